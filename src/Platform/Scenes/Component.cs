@@ -1,0 +1,138 @@
+using System.Collections;
+using System.Numerics;
+using FoodMerge.Platform.Time;
+
+namespace FoodMerge.Platform.Scenes;
+
+/// <summary>
+/// Behaviour attached to a scene object. The runtime calls the lifecycle methods in this order:
+/// Awake → OnEnable → Start (once, before the first Update) → Update / LateUpdate every frame;
+/// OnDisable → OnDestroy at the end.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+
+    public SceneObject Owner { get; internal set; } = null!;
+
+    /// <summary>The runtime of the owner; only valid on live objects.</summary>
+    public SceneRuntime Runtime => Owner.Runtime ?? throw new InvalidOperationException($"'{Owner.Name}' is a template.");
+
+    public GameClock Clock => Runtime.Clock;
+
+    public bool IsDestroyed => Owner is null || Owner.IsDestroyed || Detached;
+
+    internal bool Detached { get; set; }
+
+    internal bool Awoken { get; set; }
+
+    internal bool Started { get; set; }
+
+    /// <summary>Whether OnEnable has run without a matching OnDisable.</summary>
+    internal bool EnabledCalled { get; set; }
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+
+            _enabled = value;
+            Owner.Runtime?.OnComponentEnabledChanged(this);
+        }
+    }
+
+    /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && Owner.ActiveInHierarchy;
+
+    protected internal virtual void Awake()
+    {
+    }
+
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    protected internal virtual void Start()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    protected internal virtual void OnApplicationPause(bool paused)
+    {
+    }
+
+    protected internal virtual void OnApplicationQuit()
+    {
+    }
+
+    /// <summary>A press went down on the owner's hit area.</summary>
+    protected internal virtual void OnPressed()
+    {
+    }
+
+    public T? GetComponent<T>()
+        where T : class => Owner.GetComponent<T>();
+
+    /// <summary>A field-by-field copy with fresh lifecycle state; the cloner re-points its references.</summary>
+    internal Component CloneShallow()
+    {
+        var copy = (Component)MemberwiseClone();
+        copy.Owner = null!;
+        copy.Awoken = false;
+        copy.Started = false;
+        copy.EnabledCalled = false;
+        copy.Detached = false;
+        return copy;
+    }
+
+    /// <summary>Starts a timed routine owned by this component; it stops when the component goes.</summary>
+    public Routine StartRoutine(IEnumerator steps) => Runtime.Routines.Start(this, steps, stopsWhenInactive: true);
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    public void StopAllRoutines() => Runtime.Routines.StopAll(this);
+
+    /// <summary>Runs an action once after a delay in game time. Keeps running while the object is inactive.</summary>
+    public void Invoke(string name, Action action, float delaySeconds) =>
+        Runtime.Routines.StartInvoke(this, name, action, delaySeconds, repeatSeconds: -1f);
+
+    /// <summary>Runs an action first after a delay, then every interval, in game time.</summary>
+    public void InvokeRepeating(string name, Action action, float firstSeconds, float intervalSeconds) =>
+        Runtime.Routines.StartInvoke(this, name, action, firstSeconds, intervalSeconds);
+
+    public void CancelInvoke(string name) => Runtime.Routines.CancelInvoke(this, name);
+
+    public void CancelInvoke() => Runtime.Routines.CancelInvoke(this, name: null);
+
+    public bool IsInvoking(string name) => Runtime.Routines.IsInvoking(this, name);
+
+    /// <summary>Clones a template (or any object) into the running scene.</summary>
+    public SceneObject Instantiate(SceneObject template, SceneObject? parent = null) =>
+        Runtime.Instantiate(template, parent);
+
+    public SceneObject Instantiate(SceneObject template, Vector2 position, float rotation, SceneObject? parent = null) =>
+        Runtime.Instantiate(template, position, rotation, parent);
+
+    /// <summary>Destroys an object at the end of the frame.</summary>
+    public void Destroy(SceneObject? sceneObject) => Runtime.Destroy(sceneObject);
+}

@@ -1,0 +1,542 @@
+using System.Numerics;
+using FoodMerge.Platform.Time;
+
+namespace FoodMerge.Platform.Scenes;
+
+/// <summary>
+/// Owns the live objects of a run and drives one frame at a time:
+/// start pass → systems before update → Update → routines → systems after update → LateUpdate
+/// → systems after late update → end of frame (destruction, then a pending scene load).
+/// </summary>
+public sealed class SceneRuntime
+{
+    private readonly List<SceneObject> _roots = [];
+    private readonly List<Component> _live = [];
+    private readonly List<Component> _deferred = [];
+    private readonly List<SceneObject> _pendingDestroy = [];
+    private readonly List<IFrameSystem> _systems = [];
+    private readonly Dictionary<string, Action<SceneRuntime>> _sceneBuilders = [];
+    private int _deferDepth;
+    private string? _pendingScene;
+    private SceneLoadOperation? _pendingLoad;
+
+    public SceneRuntime(GameClock clock)
+    {
+        Clock = clock;
+    }
+
+    public GameClock Clock { get; }
+
+    public RoutineScheduler Routines { get; } = new();
+
+    public string ActiveSceneName { get; private set; } = "";
+
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    /// <summary>Live components in creation order.</summary>
+    public IReadOnlyList<Component> Components => _live;
+
+    public void AddSystem(IFrameSystem system) => _systems.Add(system);
+
+    /// <summary>The registered system of a type; engine services such as tweens and input live here.</summary>
+    public T System<T>()
+        where T : class, IFrameSystem
+    {
+        foreach (var system in _systems)
+        {
+            if (system is T match)
+            {
+                return match;
+            }
+        }
+
+        throw new InvalidOperationException($"No {typeof(T).Name} is registered with this runtime.");
+    }
+
+    public SceneObject Create(string name, SceneObject? parent = null)
+    {
+        var created = new SceneObject(name, this);
+        _roots.Add(created);
+        if (parent is not null)
+        {
+            created.SetParent(parent, keepWorldPlacement: false);
+        }
+
+        return created;
+    }
+
+    public SceneObject Instantiate(SceneObject template, SceneObject? parent = null)
+    {
+        _deferDepth++;
+        var clone = TemplateCloner.Clone(template, this);
+        if (parent is not null)
+        {
+            clone.SetParent(parent, keepWorldPlacement: false);
+        }
+
+        ReleaseDeferred();
+        return clone;
+    }
+
+    public SceneObject Instantiate(SceneObject template, Vector2 position, float rotation, SceneObject? parent = null)
+    {
+        _deferDepth++;
+        var clone = TemplateCloner.Clone(template, this);
+        if (parent is not null)
+        {
+            clone.SetParent(parent, keepWorldPlacement: false);
+        }
+
+        clone.Position = position;
+        clone.Rotation = rotation;
+        ReleaseDeferred();
+        return clone;
+    }
+
+    /// <summary>Destroys an object, its children and components at the end of the frame.</summary>
+    public void Destroy(SceneObject? sceneObject)
+    {
+        if (!sceneObject.IsAlive() || sceneObject!.DestroyPending || sceneObject.IsTemplate)
+        {
+            return;
+        }
+
+        sceneObject.DestroyPending = true;
+        _pendingDestroy.Add(sceneObject);
+    }
+
+    public T? FindObjectOfType<T>()
+        where T : class
+    {
+        foreach (var component in _live)
+        {
+            if (component is T match && component.IsActiveAndEnabled)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    public void FindObjectsOfType<T>(List<T> results)
+        where T : class
+    {
+        foreach (var component in _live)
+        {
+            if (component is T match && component.IsActiveAndEnabled)
+            {
+                results.Add(match);
+            }
+        }
+    }
+
+    /// <summary>Finds a live object by a slash-separated path from a root, e.g. "Canvas/DealButton".</summary>
+    public SceneObject? Find(string path)
+    {
+        var slash = path.IndexOf('/');
+        var rootName = slash < 0 ? path : path[..slash];
+        foreach (var root in _roots)
+        {
+            if (root.Name != rootName || root.IsDestroyed)
+            {
+                continue;
+            }
+
+            var found = slash < 0 ? root : root.Find(path[(slash + 1)..]);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Finds the first live object with a name anywhere in the scene, depth first.</summary>
+    public SceneObject? FindByName(string name)
+    {
+        foreach (var root in _roots)
+        {
+            var found = FindByName(root, name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public void RegisterScene(string name, Action<SceneRuntime> builder) => _sceneBuilders[name] = builder;
+
+    public bool HasScene(string name) => _sceneBuilders.ContainsKey(name);
+
+    /// <summary>Replaces the current scene at the end of this frame.</summary>
+    public void LoadScene(string name)
+    {
+        if (!_sceneBuilders.ContainsKey(name))
+        {
+            throw new ArgumentException($"No scene named '{name}' is registered.", nameof(name));
+        }
+
+        _pendingScene = name;
+    }
+
+    /// <summary>Loads a scene in the background; it activates once loaded and allowed.</summary>
+    public SceneLoadOperation LoadSceneAsync(string name)
+    {
+        if (!_sceneBuilders.ContainsKey(name))
+        {
+            throw new ArgumentException($"No scene named '{name}' is registered.", nameof(name));
+        }
+
+        _pendingLoad = new SceneLoadOperation(name);
+        return _pendingLoad;
+    }
+
+    /// <summary>Builds a scene at once, outside the frame loop; hosts use it for the first scene.</summary>
+    public void LoadSceneNow(string name)
+    {
+        _pendingScene = name;
+        ProcessPendingScene();
+    }
+
+    /// <summary>Runs one frame of <paramref name="realSeconds"/> of real time.</summary>
+    public void Step(float realSeconds)
+    {
+        Clock.Advance(realSeconds);
+        RunStartPass();
+        TickSystems(FramePhase.BeforeUpdate);
+
+        var count = _live.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = _live[i];
+            if (component.Started && component.IsActiveAndEnabled)
+            {
+                component.Update();
+            }
+        }
+
+        Routines.Tick(Clock.DeltaTime, Clock.UnscaledDeltaTime);
+        TickSystems(FramePhase.AfterUpdate);
+
+        count = _live.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = _live[i];
+            if (component.Started && component.IsActiveAndEnabled)
+            {
+                component.LateUpdate();
+            }
+        }
+
+        TickSystems(FramePhase.AfterLateUpdate);
+        EndFrame();
+    }
+
+    /// <summary>Delivers a press on an object's hit area to its enabled components.</summary>
+    public void DeliverPress(SceneObject target)
+    {
+        if (!target.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i].IsActiveAndEnabled)
+            {
+                components[i].OnPressed();
+            }
+        }
+    }
+
+    public void SendApplicationPause(bool paused)
+    {
+        var count = _live.Count;
+        for (var i = 0; i < count; i++)
+        {
+            if (_live[i].Awoken && !_live[i].IsDestroyed)
+            {
+                _live[i].OnApplicationPause(paused);
+            }
+        }
+    }
+
+    public void SendApplicationQuit()
+    {
+        var count = _live.Count;
+        for (var i = 0; i < count; i++)
+        {
+            if (_live[i].Awoken && !_live[i].IsDestroyed)
+            {
+                _live[i].OnApplicationQuit();
+            }
+        }
+    }
+
+    internal void AddRoot(SceneObject sceneObject)
+    {
+        if (!sceneObject.IsDestroyed)
+        {
+            _roots.Add(sceneObject);
+        }
+    }
+
+    internal void RemoveRoot(SceneObject sceneObject) => _roots.Remove(sceneObject);
+
+    internal void OnComponentAdded(Component component)
+    {
+        _live.Add(component);
+        if (_deferDepth > 0)
+        {
+            _deferred.Add(component);
+        }
+        else
+        {
+            Activate(component);
+        }
+    }
+
+    internal void OnComponentEnabledChanged(Component component)
+    {
+        if (!component.Awoken || component.IsDestroyed || !component.Owner.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (component.Enabled && !component.EnabledCalled)
+        {
+            component.EnabledCalled = true;
+            component.OnEnable();
+        }
+        else if (!component.Enabled && component.EnabledCalled)
+        {
+            component.EnabledCalled = false;
+            component.OnDisable();
+        }
+    }
+
+    internal void OnActiveChanged(SceneObject sceneObject, bool wasActive)
+    {
+        var nowActive = sceneObject.ActiveInHierarchy;
+        if (wasActive == nowActive || _deferDepth > 0)
+        {
+            return;
+        }
+
+        PropagateActive(sceneObject, nowActive);
+    }
+
+    internal void BeginDeferral() => _deferDepth++;
+
+    internal void ReleaseDeferred()
+    {
+        if (--_deferDepth > 0)
+        {
+            return;
+        }
+
+        // Callbacks may create more objects; those are activated as they come.
+        for (var i = 0; i < _deferred.Count; i++)
+        {
+            Activate(_deferred[i]);
+        }
+
+        _deferred.Clear();
+    }
+
+    private static SceneObject? FindByName(SceneObject node, string name)
+    {
+        if (node.Name == name)
+        {
+            return node;
+        }
+
+        foreach (var child in node.Children)
+        {
+            var found = FindByName(child, name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private void Activate(Component component)
+    {
+        if (component.IsDestroyed || !component.Owner.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (!component.Awoken)
+        {
+            component.Awoken = true;
+            component.Awake();
+        }
+
+        if (component.Enabled && !component.EnabledCalled && !component.IsDestroyed && component.Owner.ActiveInHierarchy)
+        {
+            component.EnabledCalled = true;
+            component.OnEnable();
+        }
+    }
+
+    private void PropagateActive(SceneObject node, bool active)
+    {
+        if (node != null && !node.ActiveSelf)
+        {
+            return;
+        }
+
+        foreach (var component in node!.Components)
+        {
+            if (active)
+            {
+                Activate(component);
+            }
+            else if (component.EnabledCalled)
+            {
+                component.EnabledCalled = false;
+                component.OnDisable();
+            }
+        }
+
+        foreach (var child in node.Children)
+        {
+            PropagateActive(child, active);
+        }
+    }
+
+    private void RunStartPass()
+    {
+        var count = _live.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = _live[i];
+            if (!component.Started && component.Awoken && component.IsActiveAndEnabled)
+            {
+                component.Started = true;
+                component.Start();
+            }
+        }
+    }
+
+    private void TickSystems(FramePhase phase)
+    {
+        for (var i = 0; i < _systems.Count; i++)
+        {
+            _systems[i].Tick(phase);
+        }
+    }
+
+    private void EndFrame()
+    {
+        ProcessDestruction();
+        AdvanceBackgroundLoad();
+        ProcessPendingScene();
+    }
+
+    private void ProcessDestruction()
+    {
+        if (_pendingDestroy.Count == 0)
+        {
+            return;
+        }
+
+        // OnDestroy handlers may destroy more; keep going until nothing is pending.
+        for (var i = 0; i < _pendingDestroy.Count; i++)
+        {
+            var target = _pendingDestroy[i];
+            if (target.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (target.Parent is null)
+            {
+                _roots.Remove(target);
+            }
+
+            target.DetachFromParentForDestroy();
+            DestroyTree(target);
+        }
+
+        _pendingDestroy.Clear();
+        _live.RemoveAll(static c => c.IsDestroyed);
+    }
+
+    private void DestroyTree(SceneObject node)
+    {
+        foreach (var child in node.Children)
+        {
+            DestroyTree(child);
+        }
+
+        foreach (var component in node.Components)
+        {
+            if (component.EnabledCalled)
+            {
+                component.EnabledCalled = false;
+                component.OnDisable();
+            }
+        }
+
+        foreach (var component in node.Components)
+        {
+            if (component.Awoken)
+            {
+                component.OnDestroy();
+            }
+        }
+
+        node.IsDestroyed = true;
+    }
+
+    private void AdvanceBackgroundLoad()
+    {
+        if (_pendingLoad is null)
+        {
+            return;
+        }
+
+        // Loading is simulated over a few frames so progress is observable; it holds at 0.9 until allowed.
+        _pendingLoad.Progress = MathF.Min(0.9f, _pendingLoad.Progress + 0.3f);
+        if (_pendingLoad.Progress >= 0.9f && _pendingLoad.AllowSceneActivation)
+        {
+            _pendingScene = _pendingLoad.SceneName;
+            _pendingLoad.Complete();
+            _pendingLoad = null;
+        }
+    }
+
+    private void ProcessPendingScene()
+    {
+        if (_pendingScene is null)
+        {
+            return;
+        }
+
+        var name = _pendingScene;
+        _pendingScene = null;
+        foreach (var root in _roots.ToArray())
+        {
+            if (!root.SurvivesSceneLoad)
+            {
+                Destroy(root);
+            }
+        }
+
+        ProcessDestruction();
+        ActiveSceneName = name;
+        BeginDeferral();
+        _sceneBuilders[name](this);
+        ReleaseDeferred();
+    }
+}

@@ -1,0 +1,7 @@
+namespace FoodMerge.Platform.Time;
+
+/// <summary>Yielded from a routine: resume after this many seconds of game time.</summary>
+public sealed class WaitSeconds(float seconds)
+{
+    public float Seconds { get; } = seconds;
+}
