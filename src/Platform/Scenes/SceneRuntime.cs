@@ -14,6 +14,7 @@ public sealed class SceneRuntime
     private readonly List<Component> _live = [];
     private readonly List<Component> _deferred = [];
     private readonly List<SceneObject> _pendingDestroy = [];
+    private readonly List<object> _services = [];
     private readonly List<IFrameSystem> _systems = [];
     private readonly Dictionary<string, Action<SceneRuntime>> _sceneBuilders = [];
     private int _deferDepth;
@@ -36,21 +37,36 @@ public sealed class SceneRuntime
     /// <summary>Live components in creation order.</summary>
     public IReadOnlyList<Component> Components => _live;
 
-    public void AddSystem(IFrameSystem system) => _systems.Add(system);
-
-    /// <summary>The registered system of a type; engine services such as tweens and input live here.</summary>
-    public T System<T>()
-        where T : class, IFrameSystem
+    /// <summary>
+    /// Registers an engine service (preferences, tweens, input, audio...). Services that are frame systems
+    /// are ticked every frame in registration order.
+    /// </summary>
+    public void AddService(object service)
     {
-        foreach (var system in _systems)
+        _services.Add(service);
+        if (service is IFrameSystem system)
         {
-            if (system is T match)
+            _systems.Add(system);
+        }
+    }
+
+    /// <summary>The registered service of a type.</summary>
+    public T Service<T>()
+        where T : class =>
+        TryService<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} is registered with this runtime.");
+
+    public T? TryService<T>()
+        where T : class
+    {
+        foreach (var service in _services)
+        {
+            if (service is T match)
             {
                 return match;
             }
         }
 
-        throw new InvalidOperationException($"No {typeof(T).Name} is registered with this runtime.");
+        return null;
     }
 
     public SceneObject Create(string name, SceneObject? parent = null)
