@@ -231,7 +231,7 @@ public sealed class SceneRuntime
             var component = _live[i];
             if (component.Started && component.IsActiveAndEnabled)
             {
-                component.Update();
+                component.RunUpdate();
             }
         }
 
@@ -244,7 +244,7 @@ public sealed class SceneRuntime
             var component = _live[i];
             if (component.Started && component.IsActiveAndEnabled)
             {
-                component.LateUpdate();
+                component.RunLateUpdate();
             }
         }
 
@@ -265,7 +265,7 @@ public sealed class SceneRuntime
         {
             if (components[i].IsActiveAndEnabled)
             {
-                components[i].OnPressed();
+                components[i].RunOnPressed();
             }
         }
     }
@@ -277,7 +277,7 @@ public sealed class SceneRuntime
         {
             if (_live[i].Awoken && !_live[i].IsDestroyed)
             {
-                _live[i].OnApplicationPause(paused);
+                _live[i].RunOnApplicationPause(paused);
             }
         }
     }
@@ -289,7 +289,7 @@ public sealed class SceneRuntime
         {
             if (_live[i].Awoken && !_live[i].IsDestroyed)
             {
-                _live[i].OnApplicationQuit();
+                _live[i].RunOnApplicationQuit();
             }
         }
     }
@@ -327,12 +327,12 @@ public sealed class SceneRuntime
         if (component.Enabled && !component.EnabledCalled)
         {
             component.EnabledCalled = true;
-            component.OnEnable();
+            component.RunOnEnable();
         }
         else if (!component.Enabled && component.EnabledCalled)
         {
             component.EnabledCalled = false;
-            component.OnDisable();
+            component.RunOnDisable();
         }
     }
 
@@ -394,24 +394,19 @@ public sealed class SceneRuntime
         if (!component.Awoken)
         {
             component.Awoken = true;
-            component.Awake();
+            component.RunAwake();
         }
 
         if (component.Enabled && !component.EnabledCalled && !component.IsDestroyed && component.Owner.ActiveInHierarchy)
         {
             component.EnabledCalled = true;
-            component.OnEnable();
+            component.RunOnEnable();
         }
     }
 
     private void PropagateActive(SceneObject node, bool active)
     {
-        if (node != null && !node.ActiveSelf)
-        {
-            return;
-        }
-
-        foreach (var component in node!.Components)
+        foreach (var component in node.Components)
         {
             if (active)
             {
@@ -420,13 +415,17 @@ public sealed class SceneRuntime
             else if (component.EnabledCalled)
             {
                 component.EnabledCalled = false;
-                component.OnDisable();
+                component.RunOnDisable();
             }
         }
 
         foreach (var child in node.Children)
         {
-            PropagateActive(child, active);
+            // A child that is inactive on its own was not affected by the change.
+            if (child.ActiveSelf)
+            {
+                PropagateActive(child, active);
+            }
         }
     }
 
@@ -439,7 +438,7 @@ public sealed class SceneRuntime
             if (!component.Started && component.Awoken && component.IsActiveAndEnabled)
             {
                 component.Started = true;
-                component.Start();
+                component.RunStart();
             }
         }
     }
@@ -500,7 +499,7 @@ public sealed class SceneRuntime
             if (component.EnabledCalled)
             {
                 component.EnabledCalled = false;
-                component.OnDisable();
+                component.RunOnDisable();
             }
         }
 
@@ -508,7 +507,7 @@ public sealed class SceneRuntime
         {
             if (component.Awoken)
             {
-                component.OnDestroy();
+                component.RunOnDestroy();
             }
         }
 
