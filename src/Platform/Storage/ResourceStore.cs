@@ -1,0 +1,74 @@
+using System.Text.Json;
+using FoodMerge.Platform.Logging;
+
+namespace FoodMerge.Platform.Storage;
+
+/// <summary>
+/// Read-only content shipped beside the program, addressed by path text without extension:
+/// "LevelData/Level 12" is "&lt;root&gt;/LevelData/Level 12.json". Anything missing or unreadable yields null,
+/// with the reason in the log.
+/// </summary>
+public sealed class ResourceStore
+{
+    private readonly JsonSerializerOptions options;
+
+    /// <param name="root">Defaults to the "Assets" folder next to the program.</param>
+    /// <param name="options">Defaults to options that also bind public fields.</param>
+    public ResourceStore(string? root = null, JsonSerializerOptions? options = null)
+    {
+        Root = Path.GetFullPath(root ?? Path.Combine(AppContext.BaseDirectory, "Assets"));
+        this.options = options ?? new JsonSerializerOptions { IncludeFields = true };
+    }
+
+    public string Root { get; }
+
+    /// <summary>Reads and binds the JSON resource at <paramref name="path"/>, or returns null.</summary>
+    public T? LoadJson<T>(string path)
+        where T : class
+    {
+        var fullPath = Resolve(path, ".json");
+        if (fullPath == null)
+            return null;
+        try
+        {
+            using var stream = new FileStream(fullPath, FileMode.Open, FileAccess.Read, FileShare.Read);
+            var value = JsonSerializer.Deserialize<T>(stream, options);
+            if (value == null)
+                Log.Error($"Resource '{path}' ({fullPath}) holds null instead of a {typeof(T).Name}.");
+            return value;
+        }
+        catch (Exception exception) when (exception is FileNotFoundException or DirectoryNotFoundException)
+        {
+            Log.Warning($"Resource '{path}' not found at '{fullPath}'.");
+            return null;
+        }
+        catch (JsonException exception)
+        {
+            Log.Error($"Resource '{path}' ({fullPath}) is not a valid {typeof(T).Name}: {exception.Message}");
+            return null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Resource '{path}' ({fullPath}) could not be read: {exception.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>The file for <paramref name="path"/>, or null (logged) when the path leaves the root.</summary>
+    private string? Resolve(string path, string extension)
+    {
+        if (path.Length == 0 || Path.IsPathRooted(path))
+        {
+            Log.Error($"Resource path '{path}' must be relative to '{Root}'.");
+            return null;
+        }
+        var fullPath = Path.GetFullPath(Path.Combine(Root, path + extension));
+        var relative = Path.GetRelativePath(Root, fullPath);
+        if (relative == ".." || relative.StartsWith(".." + Path.DirectorySeparatorChar, StringComparison.Ordinal) || Path.IsPathRooted(relative))
+        {
+            Log.Error($"Resource path '{path}' leaves the resource folder '{Root}'.");
+            return null;
+        }
+        return fullPath;
+    }
+}

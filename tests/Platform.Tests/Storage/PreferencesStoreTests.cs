@@ -1,0 +1,181 @@
+using FoodMerge.Platform.Logging;
+using FoodMerge.Platform.Storage;
+
+namespace FoodMerge.Platform.Tests.Storage;
+
+public sealed class PreferencesStoreTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly CaptureLogSink log = new();
+    private readonly IDisposable capture;
+
+    public PreferencesStoreTests() => capture = Log.BeginCapture(log);
+
+    private string PrefsPath => folder.File("prefs.json");
+
+    public void Dispose()
+    {
+        capture.Dispose();
+        folder.Dispose();
+    }
+
+    [Fact]
+    public void SavedValuesComeBackInANewInstance()
+    {
+        var store = new PreferencesStore(folder.Path);
+        Assert.False(store.IsDirty);
+        store.SetInt("max", int.MaxValue);
+        store.SetInt("min", int.MinValue);
+        store.SetInt("zero", 0);
+        store.SetString("name", "Crème \"brûlée\" 🍮\n");
+        store.SetString("empty", "");
+        Assert.True(store.IsDirty);
+
+        Assert.True(store.Save());
+        Assert.False(store.IsDirty);
+
+        var reloaded = new PreferencesStore(folder.Path);
+        Assert.Equal(int.MaxValue, reloaded.GetInt("max"));
+        Assert.Equal(int.MinValue, reloaded.GetInt("min"));
+        Assert.Equal(0, reloaded.GetInt("zero", 5));
+        Assert.Equal("Crème \"brûlée\" 🍮\n", reloaded.GetString("name"));
+        Assert.True(reloaded.HasKey("empty"));
+        Assert.Equal("", reloaded.GetString("empty", "unset"));
+        Assert.False(reloaded.IsDirty);
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void MissingKeysAndKeysOfTheOtherKindGiveTheDefault()
+    {
+        var store = new PreferencesStore(folder.Path);
+        store.SetInt("coins", 40);
+        store.SetString("title", "Chef");
+
+        Assert.Equal(0, store.GetInt("absent"));
+        Assert.Equal(7, store.GetInt("absent", 7));
+        Assert.Equal("", store.GetString("absent"));
+        Assert.Equal("x", store.GetString("absent", "x"));
+        Assert.Equal("none", store.GetString("coins", "none"));
+        Assert.Equal(-1, store.GetInt("title", -1));
+
+        // A key holds one value: the newer kind replaces the older.
+        store.SetString("coins", "forty");
+        Assert.Equal(-1, store.GetInt("coins", -1));
+        store.Save();
+        Assert.Equal("forty", new PreferencesStore(folder.Path).GetString("coins"));
+    }
+
+    [Fact]
+    public void DeletionsPersistOnlyOnceSaved()
+    {
+        var store = new PreferencesStore(folder.Path);
+        store.SetInt("a", 1);
+        store.SetInt("b", 2);
+        store.SetString("c", "three");
+        store.Save();
+
+        store.DeleteKey("a");
+        store.DeleteKey("c");
+        Assert.False(store.HasKey("a"));
+        Assert.True(new PreferencesStore(folder.Path).HasKey("a"));
+        store.Save();
+        var afterDelete = new PreferencesStore(folder.Path);
+        Assert.False(afterDelete.HasKey("a"));
+        Assert.False(afterDelete.HasKey("c"));
+        Assert.Equal(2, afterDelete.GetInt("b"));
+
+        store.DeleteAll();
+        Assert.True(store.IsDirty);
+        store.Save();
+        Assert.False(new PreferencesStore(folder.Path).HasKey("b"));
+    }
+
+    [Fact]
+    public void UnsavedChangesNeverReachTheDisk()
+    {
+        var store = new PreferencesStore(folder.Path);
+        store.SetInt("level", 3);
+        Assert.False(File.Exists(PrefsPath));
+        store.Save();
+
+        store.SetInt("level", 4);
+        store.SetString("extra", "pending");
+
+        var other = new PreferencesStore(folder.Path);
+        Assert.Equal(3, other.GetInt("level"));
+        Assert.False(other.HasKey("extra"));
+        Assert.Equal(["prefs.json"], Directory.GetFiles(folder.Path).Select(Path.GetFileName));
+    }
+
+    public static TheoryData<byte[]> UnreadableContents => new(
+        [],
+        [0xFF, 0xFE, 0x00, 0x7B, 0x80],
+        [.. "{\"strings\": {\"a\": \""u8, 0xC3, 0x28, .. "\"}}"u8],
+        "{\"ints\": {\"a\": 1}"u8.ToArray(),
+        "null"u8.ToArray(),
+        "[1, 2]"u8.ToArray(),
+        "{\"ints\": 5}"u8.ToArray(),
+        "{\"ints\": {\"a\": \"1\"}}"u8.ToArray(),
+        "{\"ints\": {\"a\": 1.5}}"u8.ToArray(),
+        "{\"ints\": {\"a\": 4294967296}}"u8.ToArray(),
+        "{\"ints\": {\"a\": 1}, \"strings\": {\"b\": null}}"u8.ToArray());
+
+    [Theory]
+    [MemberData(nameof(UnreadableContents))]
+    public void UnreadableFileIsKeptAsideLoggedAndDefaultsUsed(byte[] contents)
+    {
+        File.WriteAllBytes(PrefsPath, contents);
+        log.ExpectError("could not be read");
+
+        var store = new PreferencesStore(folder.Path);
+
+        Assert.False(store.HasKey("a"));
+        Assert.Equal(9, store.GetInt("a", 9));
+        Assert.False(store.IsDirty);
+        var kept = PrefsPath + ".corrupt-1";
+        Assert.False(File.Exists(PrefsPath));
+        Assert.Equal(contents, File.ReadAllBytes(kept));
+        var error = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Contains(PrefsPath, error.Message, StringComparison.Ordinal);
+        Assert.Contains(kept, error.Message, StringComparison.Ordinal);
+        Assert.Empty(log.UnexpectedErrors());
+
+        store.SetInt("a", 2);
+        Assert.True(store.Save());
+        Assert.Equal(2, new PreferencesStore(folder.Path).GetInt("a"));
+        Assert.True(File.Exists(kept));
+    }
+
+    [Fact]
+    public void EachCorruptLoadKeepsItsOwnCopy()
+    {
+        log.ExpectError("could not be read");
+        File.WriteAllText(PrefsPath, "first");
+        _ = new PreferencesStore(folder.Path);
+        File.WriteAllText(PrefsPath, "second");
+        _ = new PreferencesStore(folder.Path);
+
+        Assert.Equal("first", File.ReadAllText(PrefsPath + ".corrupt-1"));
+        Assert.Equal("second", File.ReadAllText(PrefsPath + ".corrupt-2"));
+        Assert.Equal(2, log.Entries.Count);
+    }
+
+    [Fact]
+    public void FailedSaveLogsAndKeepsValuesInMemory()
+    {
+        var blocked = folder.File("blocked");
+        File.WriteAllText(blocked, "a file where the folder should be");
+        var store = new PreferencesStore(blocked);
+        store.SetInt("coins", 12);
+        log.ExpectError("Could not save preferences");
+
+        Assert.False(store.Save());
+
+        Assert.True(store.IsDirty);
+        Assert.Equal(12, store.GetInt("coins"));
+        Assert.True(log.Contains(LogLevel.Error, Path.Combine(blocked, "prefs.json")));
+        Assert.Empty(log.UnexpectedErrors());
+    }
+}

@@ -1,0 +1,94 @@
+using FoodMerge.Platform.Logging;
+using FoodMerge.Platform.Storage;
+
+namespace FoodMerge.Platform.Tests.Storage;
+
+public sealed class ResourceStoreTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly CaptureLogSink log = new();
+    private readonly IDisposable capture;
+    private readonly ResourceStore store;
+
+    public ResourceStoreTests()
+    {
+        capture = Log.BeginCapture(log);
+        store = new ResourceStore(Path.Combine(folder.Path, "Assets"));
+        Directory.CreateDirectory(Path.Combine(store.Root, "LevelData"));
+    }
+
+    public void Dispose()
+    {
+        capture.Dispose();
+        folder.Dispose();
+    }
+
+    [Fact]
+    public void LoadsARecordByPathTextIntoPublicFields()
+    {
+        Write("LevelData/Level 12.json", """{ "name": "Twelve", "seconds": 90.5, "cells": [3, 4], "next": { "name": "Thirteen" } }""");
+
+        var record = store.LoadJson<SampleRecord>("LevelData/Level 12");
+
+        Assert.NotNull(record);
+        Assert.Equal("Twelve", record.name);
+        Assert.Equal(90.5f, record.seconds);
+        Assert.Equal([3, 4], record.cells);
+        Assert.Equal("Thirteen", record.next?.name);
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void MissingResourceIsNullWithAWarningNamingIt()
+    {
+        Assert.Null(store.LoadJson<SampleRecord>("LevelData/Level 99"));
+        Assert.Null(store.LoadJson<SampleRecord>("NoSuchFolder/Level 1"));
+
+        Assert.Equal(2, log.Entries.Count);
+        Assert.All(log.Entries, e => Assert.Equal(LogLevel.Warning, e.Level));
+        Assert.Contains("'LevelData/Level 99'", log.Entries[0].Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("{ \"name\": \"cut off", "LineNumber: 0")]
+    [InlineData("{\n  \"name\": \"ok\",\n  \"cells\": \"not a list\"\n}", "$.cells | LineNumber: 2")]
+    [InlineData("[1, 2]", "LineNumber: 0 | BytePositionInLine: 1")]
+    [InlineData("null", "null")]
+    public void MalformedResourceIsNullWithTheReason(string contents, string reason)
+    {
+        Write("LevelData/Level 3.json", contents);
+
+        Assert.Null(store.LoadJson<SampleRecord>("LevelData/Level 3"));
+
+        var error = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Contains("'LevelData/Level 3'", error.Message, StringComparison.Ordinal);
+        Assert.Contains(reason, error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("../Outside")]
+    [InlineData("LevelData/../../Outside")]
+    [InlineData("")]
+    public void PathsLeavingTheRootAreRefused(string path)
+    {
+        Write("../Outside.json", """{ "name": "secret" }""");
+        var absolute = Path.Combine(folder.Path, "Outside");
+
+        Assert.Null(store.LoadJson<SampleRecord>(path));
+        Assert.Null(store.LoadJson<SampleRecord>(absolute));
+
+        Assert.Equal(2, log.Entries.Count);
+        Assert.All(log.Entries, e => Assert.Equal(LogLevel.Error, e.Level));
+    }
+
+    private void Write(string relativePath, string contents) => File.WriteAllText(Path.Combine(store.Root, relativePath), contents);
+
+    internal sealed class SampleRecord
+    {
+        public string name = "";
+        public float seconds = -1f;
+        public int[] cells = [];
+        public SampleRecord? next = null;
+    }
+}
