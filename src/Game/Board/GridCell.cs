@@ -1,0 +1,59 @@
+using FoodMerge.Platform.Scenes;
+
+namespace FoodMerge.Game.Board;
+
+/// <summary>One cell of the board: holds at most one tile; locked cells wait for a later level.</summary>
+public sealed class GridCell : Component
+{
+    /// <summary>Unique on the board; level records and the tutorial address cells by it.</summary>
+    public int cellIndex;
+
+    public bool isGridLocked;
+
+    /// <summary>The level from which the cell is playable; set at level start.</summary>
+    public int unlockLevel;
+
+    private Tile? _tileObject;
+
+#pragma warning disable IDE1006 // keeps the board's field name; a property so a destroyed tile reads as none
+    /// <summary>The held tile; none once that tile is destroyed.</summary>
+    public Tile? tileObject
+    {
+        get => _tileObject.OrNone();
+        set => _tileObject = value;
+    }
+#pragma warning restore IDE1006
+
+    /// <summary>True while the cell holds a tile that still exists.</summary>
+    public bool IsOccupied() => _tileObject.IsAlive();
+
+    /// <summary>
+    /// Takes <paramref name="tile"/>: releases the held one first, moves the new one onto the cell at once and
+    /// parents it here. The tile's previous cell is left to the caller.
+    /// </summary>
+    public void PlaceTile(Tile tile)
+    {
+        if (IsOccupied())
+        {
+            RemoveTile(null);
+        }
+
+        _tileObject = tile;
+        tile.Owner.Position = Owner.Position;
+        BoardPlacement.Attach(tile.Owner, Owner);
+        tile.SetCell(this);
+    }
+
+    /// <summary>Empties the cell when it holds <paramref name="who"/> (or anything, for none).</summary>
+    public void RemoveTile(Tile? who)
+    {
+        var held = tileObject;
+        if (held is null || (who is not null && who != held))
+        {
+            return;
+        }
+
+        held.ClearCell();
+        _tileObject = null;
+    }
+}

@@ -1,0 +1,9 @@
+namespace FoodMerge.Game.Board;
+
+/// <summary>An information panel that opens when the given level starts.</summary>
+public sealed class InfoData
+{
+    public int unlockLevel;
+
+    public string infoPanelName = "";
+}

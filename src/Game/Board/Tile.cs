@@ -1,0 +1,33 @@
+using FoodMerge.Platform.Scenes;
+
+namespace FoodMerge.Game.Board;
+
+/// <summary>One food tile on the board (and the component of every tile template).</summary>
+public sealed class Tile : Component
+{
+    /// <summary>The tile's kind; two tiles match when their tags are equal and not empty.</summary>
+    public string tileTag = "";
+
+    /// <summary>The template of the next kind in the family's chain; none for the top tile.</summary>
+    public SceneObject? UpgradeTileTemplate;
+
+    /// <summary>The freeze lock overlay; it hangs on the cell, not on the tile.</summary>
+    public SceneObject? FreezeObject;
+
+    public bool isFreezed;
+
+    /// <summary>Stamped on the templates at level set-up.</summary>
+    public TileGroup tileGroup;
+
+    private GridCell? _currentCell;
+
+    /// <summary>The cell that holds the tile; none once that cell is gone.</summary>
+    public GridCell? CurrentCell => _currentCell.OrNone();
+
+    public void SetCell(GridCell cell) => _currentCell = cell;
+
+    public void ClearCell() => _currentCell = null;
+
+    /// <summary>Puts the tile back on its own cell.</summary>
+    public void ResetTile() => CurrentCell?.PlaceTile(this);
+}

@@ -1,0 +1,180 @@
+using FoodMerge.Game.Flow;
+using FoodMerge.Platform.Logging;
+using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Storage;
+
+namespace FoodMerge.Game.Player;
+
+/// <summary>
+/// Run-long player data: the level the player is on, the play gate that board input and the countdown poll,
+/// an in-memory coin and life pair with change events, and named booster counts.
+/// </summary>
+public sealed class GameDataManager : Component
+{
+    private const string CurrentLevelKey = "CurrentLevel";
+
+    /// <summary>Counted from 1; level 1 is the tutorial. Replaced by the stored value when the first instance is created.</summary>
+    public int CurrentLevel = 1;
+
+    /// <summary>The play gate; change it through <see cref="SetState"/>.</summary>
+    public GameState CurrentState = GameState.Gameplay;
+
+    public List<BoosterData> boosterDatas = [];
+
+    public static GameDataManager? Instance { get; private set; }
+
+    public int Coins { get; private set; } = 100;
+
+    public int LifeCount { get; private set; } = 5;
+
+    /// <summary>Takes the stored level, keeping the present one when none is stored.</summary>
+    public void LoadLevel() => CurrentLevel = Store.GetInt(CurrentLevelKey, CurrentLevel);
+
+    /// <summary>Stores the level and flushes at once, so a crash right after a passed level keeps the progress.</summary>
+    public void SaveLevel()
+    {
+        Store.SetInt(CurrentLevelKey, CurrentLevel);
+        Store.Save();
+    }
+
+    public void SetCurrentLevel(int level)
+    {
+        CurrentLevel = level;
+        SaveManager.Instance?.SaveData(SaveKey.Level, level);
+    }
+
+    public void IncrementLevel()
+    {
+        CurrentLevel++;
+        SaveManager.Instance?.SaveData(SaveKey.Level, CurrentLevel);
+    }
+
+    public void AddCoins(int amount)
+    {
+        Coins += amount;
+        SaveManager.Instance?.SaveData(SaveKey.Coins, Coins);
+        GameEventManager.Raise(GameEventType.CoinAltered);
+    }
+
+    public void DeductCoins(int amount = 1)
+    {
+        if (Coins < amount)
+        {
+            Log.Error("Could not deduct coins");
+            return;
+        }
+
+        Coins -= amount;
+        SaveManager.Instance?.SaveData(SaveKey.Coins, Coins);
+        GameEventManager.Raise(GameEventType.CoinAltered);
+    }
+
+    public void AddLife(int amount)
+    {
+        LifeCount += amount;
+        SaveManager.Instance?.SaveData(SaveKey.LifeCount, LifeCount);
+        GameEventManager.Raise(GameEventType.LifeAltered);
+    }
+
+    public void DeductLife(int amount = 1)
+    {
+        if (LifeCount < amount)
+        {
+            Log.Error("Could not deduct life");
+            return;
+        }
+
+        LifeCount -= amount;
+        SaveManager.Instance?.SaveData(SaveKey.LifeCount, LifeCount);
+        GameEventManager.Raise(GameEventType.LifeAltered);
+    }
+
+    public void AddBooster(string boosterName, int amount = 1)
+    {
+        var booster = FindBooster(boosterName);
+        if (booster is null)
+        {
+            Log.Error("Booster data is null");
+            return;
+        }
+
+        booster.boosterCount += amount;
+    }
+
+    public void DeductBooster(string boosterName, int amount = 1)
+    {
+        var booster = FindBooster(boosterName);
+        if (booster is null)
+        {
+            Log.Error("Booster data is null");
+            return;
+        }
+
+        if (booster.boosterCount < amount)
+        {
+            Log.Error("Invalid Operation, cannot deduct!!!");
+            return;
+        }
+
+        booster.boosterCount -= amount;
+    }
+
+    /// <summary>Changes the play gate; readers poll it, so nobody is notified.</summary>
+    public void SetState(GameState newState)
+    {
+        if (newState == CurrentState)
+        {
+            return;
+        }
+
+        CurrentState = newState;
+        Log.Info($"[GameStateManager] State changed to: {newState}");
+    }
+
+    protected override void Awake()
+    {
+        if (Instance is not null && Instance != this)
+        {
+            Destroy(Owner);
+            return;
+        }
+
+        Instance = this;
+        Owner.KeepAcrossScenes();
+        LoadLevel();
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        if (Instance != this)
+        {
+            return;
+        }
+
+        SaveLevel();
+        // Quitting mid-level in "Game" costs a life once lives exist.
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    private PreferencesStore Store => Runtime.Service<PreferencesStore>();
+
+    private BoosterData? FindBooster(string boosterName)
+    {
+        foreach (var booster in boosterDatas)
+        {
+            if (booster.boosterName == boosterName)
+            {
+                return booster;
+            }
+        }
+
+        return null;
+    }
+}
