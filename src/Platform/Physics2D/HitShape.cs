@@ -1,0 +1,7 @@
+namespace FoodMerge.Platform.Physics2D;
+
+public enum HitShape
+{
+    Rectangle,
+    Circle,
+}
