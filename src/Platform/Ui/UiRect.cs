@@ -1,0 +1,174 @@
+using System.Numerics;
+using FoodMerge.Platform.Scenes;
+
+namespace FoodMerge.Platform.Ui;
+
+/// <summary>
+/// The rectangle of a UI element, laid out inside its parent's rectangle (the whole reference space when the
+/// parent has none). Coordinates are reference units with y down: anchor and pivot (0, 0) are the top-left corner,
+/// (1, 1) the bottom-right. The object's origin is its pivot, so its local scale and rotation apply about the pivot.
+/// <para>
+/// The object's local position and <see cref="AnchoredPosition"/> describe the same placement: moving the object
+/// (directly or by a tween) changes the anchored position, and the anchored position is kept when the parent's
+/// rectangle changes or the object is cloned under another parent.
+/// </para>
+/// </summary>
+public sealed class UiRect : Component
+{
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
+
+    private Vector2 _anchorMin = Middle;
+    private Vector2 _anchorMax = Middle;
+    private Vector2 _pivot = Middle;
+    private Vector2 _sizeDelta = new(100f, 100f);
+    private Vector2 _anchoredPosition;
+
+    // The placement last agreed between the object and this rectangle; a difference tells who changed since.
+    private Vector2 _syncedLocal;
+    private Rect _syncedParentRect;
+
+    public Vector2 AnchorMin
+    {
+        get => _anchorMin;
+        set
+        {
+            Sync();
+            _anchorMin = value;
+            Place();
+        }
+    }
+
+    public Vector2 AnchorMax
+    {
+        get => _anchorMax;
+        set
+        {
+            Sync();
+            _anchorMax = value;
+            Place();
+        }
+    }
+
+    /// <summary>The point of the rectangle the object's origin sits at, as a fraction of its size.</summary>
+    public Vector2 Pivot
+    {
+        get => _pivot;
+        set
+        {
+            Sync();
+            _pivot = value;
+            Place();
+        }
+    }
+
+    /// <summary>The size beyond the span between the anchors; the full size when both anchors are one point.</summary>
+    public Vector2 SizeDelta
+    {
+        get => _sizeDelta;
+        set
+        {
+            Sync();
+            _sizeDelta = value;
+            Place();
+        }
+    }
+
+    /// <summary>The pivot relative to the anchor point (the pivot's point between the two anchors).</summary>
+    public Vector2 AnchoredPosition
+    {
+        get
+        {
+            Sync();
+            return _anchoredPosition;
+        }
+
+        set
+        {
+            Sync();
+            _anchoredPosition = value;
+            Place();
+        }
+    }
+
+    /// <summary>Width and height in local units, before the object's scale.</summary>
+    public Vector2 Size => (ParentRect().Size * (_anchorMax - _anchorMin)) + _sizeDelta;
+
+    /// <summary>The pivot in world (reference) units.</summary>
+    public Vector2 PivotPosition
+    {
+        get
+        {
+            SyncWithAncestors();
+            return Owner.Position;
+        }
+    }
+
+    /// <summary>The rectangle in the object's local space, relative to the pivot, before scale and rotation.</summary>
+    public Rect GetRect()
+    {
+        var size = Size;
+        return new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
+    }
+
+    /// <summary>Writes the four corners in world (reference) units: top-left, top-right, bottom-right, bottom-left.</summary>
+    public void GetWorldCorners(Span<Vector2> corners)
+    {
+        SyncWithAncestors();
+        var rect = GetRect();
+        corners[0] = Owner.TransformPoint(rect.Min);
+        corners[1] = Owner.TransformPoint(new Vector2(rect.X + rect.Width, rect.Y));
+        corners[2] = Owner.TransformPoint(rect.Max);
+        corners[3] = Owner.TransformPoint(new Vector2(rect.X, rect.Y + rect.Height));
+    }
+
+    /// <summary>Whether a world (reference) point lies on the rectangle as drawn, scale and rotation included.</summary>
+    public bool Contains(Vector2 world)
+    {
+        SyncWithAncestors();
+        return ContainsSynced(world);
+    }
+
+    internal bool ContainsSynced(Vector2 world)
+    {
+        var scale = Owner.LossyScale;
+        return scale.X != 0f && scale.Y != 0f && GetRect().Contains(Owner.InverseTransformPoint(world));
+    }
+
+    /// <summary>Brings this rectangle and the object's placement into agreement; the parent must be in agreement already.</summary>
+    internal void Sync()
+    {
+        var parentRect = ParentRect();
+        var local = Owner.LocalPosition;
+        if (local != _syncedLocal)
+        {
+            _anchoredPosition = local - AnchorPoint(parentRect);
+        }
+        else if (parentRect != _syncedParentRect)
+        {
+            Owner.LocalPosition = _anchoredPosition + AnchorPoint(parentRect);
+        }
+
+        _syncedLocal = Owner.LocalPosition;
+        _syncedParentRect = parentRect;
+    }
+
+    private void SyncWithAncestors()
+    {
+        Owner.Parent?.GetComponent<UiRect>()?.SyncWithAncestors();
+        Sync();
+    }
+
+    private void Place()
+    {
+        var parentRect = ParentRect();
+        Owner.LocalPosition = _anchoredPosition + AnchorPoint(parentRect);
+        _syncedLocal = Owner.LocalPosition;
+        _syncedParentRect = parentRect;
+    }
+
+    private Rect ParentRect() =>
+        Owner.Parent?.GetComponent<UiRect>()?.GetRect() ?? new Rect(0f, 0f, Viewport.ReferenceWidth, Viewport.ReferenceHeight);
+
+    private Vector2 AnchorPoint(Rect parent) =>
+        parent.Min + (parent.Size * Vector2.Lerp(_anchorMin, _anchorMax, _pivot));
+}
