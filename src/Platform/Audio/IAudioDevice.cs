@@ -12,7 +12,10 @@ public interface IAudioDevice
     /// <summary>Loads mono samples in [-1, 1]; null (with the reason in the log) when they cannot be used.</summary>
     AudioClip? LoadClip(string name, ReadOnlySpan<float> samples, int sampleRate);
 
-    /// <summary>Starts a voice; <see cref="AudioVoice.None"/> when the clip cannot be played here.</summary>
+    /// <summary>
+    /// Starts a voice; <see cref="AudioVoice.None"/> when the clip cannot be played here. A clip loops on one voice at
+    /// most: looping it again restarts it and ends the earlier looping voice.
+    /// </summary>
     AudioVoice Play(AudioClip clip, float volume, float pitch, bool loop);
 
     void Stop(AudioVoice voice);

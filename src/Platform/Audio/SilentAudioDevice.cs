@@ -32,6 +32,18 @@ public sealed class SilentAudioDevice : IAudioDevice
             return AudioVoice.None;
         }
 
+        if (loop)
+        {
+            // Devices stream a looping clip once, so a second loop of it replaces the first.
+            for (var i = _voices.Count - 1; i >= 0; i--)
+            {
+                if (_voices[i].Loop && _voices[i].Clip == clip)
+                {
+                    _voices.RemoveAt(i);
+                }
+            }
+        }
+
         var voice = new AudioVoice(++_lastId);
         _voices.Add(new SilentVoice(voice, clip, volume, pitch, loop, clip.LengthSeconds));
         return voice;

@@ -35,11 +35,13 @@ public class SilentAudioDeviceTests
     }
 
     [Fact]
-    public void Looping_voices_play_until_stopped_and_ended_or_unknown_voices_are_ignored()
+    public void Looping_voices_play_until_stopped_or_replaced_and_ended_or_unknown_voices_are_ignored()
     {
         var clip = new AudioClip("tune", 0.25f);
+        var replaced = _device.Play(clip, 0.5f, 1f, loop: true);
         var looping = _device.Play(clip, 0.5f, 1f, loop: true);
         var once = _device.Play(clip, 1f, 1f, loop: false);
+        Assert.False(_device.IsPlaying(replaced));
 
         _fixture.StepSeconds(10f);
         Assert.True(_device.IsPlaying(looping));
