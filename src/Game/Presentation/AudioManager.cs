@@ -1,0 +1,345 @@
+using System.Collections;
+using FoodMerge.Platform.Audio;
+using FoodMerge.Platform.Haptics;
+using FoodMerge.Platform.Logging;
+using FoodMerge.Platform.Pooling;
+using FoodMerge.Platform.Randomness;
+using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Storage;
+
+namespace FoodMerge.Game.Presentation;
+
+/// <summary>
+/// The run-long sound and vibration service: one looping music track, short effects by name on pooled sources with a
+/// per-clip restart limit, haptics by strength, and the three player switches kept in the preferences store.
+/// </summary>
+public sealed class AudioManager : Component
+{
+    public const string PREF_SOUND = "SoundOn";
+    public const string PREF_MUSIC = "MusicOn";
+    public const string PREF_VIBRATION = "VibrationOn";
+
+    public Sound[] musicSounds = [];
+
+    public Sound[] sfxSounds = [];
+
+    /// <summary>The one source that plays music; its mute flag is the music switch.</summary>
+    public AudioSource? musicSource;
+
+    /// <summary>The music played at start; empty means none.</summary>
+    public string backgroundMusic = "";
+
+    /// <summary>The source that effect sources are copied from.</summary>
+    public AudioSource? sfxSourceTemplate;
+
+    /// <summary>Seconds that must pass between two starts of one clip unless the caller gives its own limit.</summary>
+    public float defaultGuaranteedPlayTime = 0.1f;
+
+    public Dictionary<string, Sound> musicSoundsDictionary = new(StringComparer.Ordinal);
+
+    public Dictionary<string, Sound> sfxSoundsDictionary = new(StringComparer.Ordinal);
+
+    /// <summary>The game time at which each clip last started as an effect.</summary>
+    public Dictionary<AudioClip, float> sfxLastPlayedTime = [];
+
+    public bool vibrationEnabled = true;
+
+    /// <summary>Set by <see cref="TriggerVibration"/>, cleared by <see cref="ResetVibration"/>.</summary>
+    public bool hasVibrated;
+
+    public bool sfxEnabled = true;
+
+    private readonly List<AudioSource> _sceneSources = [];
+    private ObjectPool? _sfxPool;
+
+    public static AudioManager? Instance { get; private set; }
+
+    public void PlayMusic(string name)
+    {
+        if (musicSource is null)
+        {
+            return;
+        }
+
+        if (!musicSoundsDictionary.TryGetValue(name, out var sound))
+        {
+            Log.Warning("Music sound not found: " + name);
+            return;
+        }
+
+        musicSource.Clip = sound.clip;
+        musicSource.Volume = sound.volume;
+        musicSource.Pitch = sound.pitch;
+        musicSource.Play();
+    }
+
+    public void StopMusic() => musicSource?.Stop();
+
+    /// <summary>
+    /// Plays an effect once, unless its clip started less than <paramref name="guaranteedPlayTime"/> seconds ago
+    /// (<see cref="defaultGuaranteedPlayTime"/> when negative).
+    /// </summary>
+    public void PlaySFX(string name, float guaranteedPlayTime = -1f) =>
+        PlayEffect(name, guaranteedPlayTime, randomPitch: false, 0f, 0f);
+
+    /// <summary>As <see cref="PlaySFX"/>, at a pitch drawn evenly from [<paramref name="minPitch"/>, <paramref name="maxPitch"/>].</summary>
+    public void PlaySFXWithRandomPitch(string name, float minPitch = 0.8f, float maxPitch = 1.2f, float guaranteedPlayTime = -1f) =>
+        PlayEffect(name, guaranteedPlayTime, randomPitch: true, minPitch, maxPitch);
+
+    /// <summary>Stops every effect source playing the named effect's clip and gives it back to the pool.</summary>
+    public void StopSpecificSFX(string name)
+    {
+        if (!sfxSoundsDictionary.TryGetValue(name, out var sound))
+        {
+            return;
+        }
+
+        _sceneSources.Clear();
+        Runtime.FindObjectsOfType(_sceneSources);
+        foreach (var source in _sceneSources)
+        {
+            if (source.IsPlaying && source.Clip == sound.clip)
+            {
+                source.Stop();
+                // Only the pool's own sources go back to it; any other source is just stopped.
+                if (source.Owner.Parent == Owner)
+                {
+                    _sfxPool?.Release(source.Owner);
+                }
+            }
+        }
+
+        _sceneSources.Clear();
+    }
+
+    /// <summary>
+    /// Changes the pitch of the first effect record of that name: "add" adds <paramref name="pitchValue"/>, any other
+    /// mode puts it back to 1. Later plays of the name use the new pitch.
+    /// </summary>
+    public void IncreaseSFXPitch(string soundName, float pitchValue, string mode = "add")
+    {
+        foreach (var sound in sfxSounds)
+        {
+            if (sound.name == soundName)
+            {
+                sound.pitch = mode == "add" ? sound.pitch + pitchValue : 1f;
+                return;
+            }
+        }
+
+        Log.Error("No soundName Found");
+    }
+
+    /// <summary>Mutes or unmutes the music, which keeps playing either way.</summary>
+    public void ToggleMusic()
+    {
+        if (musicSource is null)
+        {
+            return;
+        }
+
+        musicSource.Mute = !musicSource.Mute;
+        SaveSwitch(PREF_MUSIC, !musicSource.Mute);
+    }
+
+    /// <summary>Switches effects on or off; effects already playing finish.</summary>
+    public void ToggleSFX()
+    {
+        sfxEnabled = !sfxEnabled;
+        SaveSwitch(PREF_SOUND, sfxEnabled);
+    }
+
+    public void ToggleVibration()
+    {
+        vibrationEnabled = !vibrationEnabled;
+        SaveSwitch(PREF_VIBRATION, vibrationEnabled);
+    }
+
+    public bool IsMusicEnabled() => musicSource is not null && !musicSource.Mute;
+
+    public bool IsSFXEnabled() => sfxEnabled;
+
+    public bool IsVibrationEnabled() => vibrationEnabled;
+
+    public void SetMusicVolume(float volume)
+    {
+        if (musicSource is not null)
+        {
+            musicSource.Volume = Math.Clamp(volume, 0f, 1f);
+        }
+    }
+
+    public void SetSFXVolume(float volume)
+    {
+        if (sfxSourceTemplate is not null)
+        {
+            sfxSourceTemplate.Volume = Math.Clamp(volume, 0f, 1f);
+        }
+    }
+
+    /// <summary>"Light", "Medium" or "Heavy" feedback; any other text gives the plain default vibration.</summary>
+    public void VibratePhone(string mode)
+    {
+        if (!vibrationEnabled)
+        {
+            return;
+        }
+
+        var strength = mode switch
+        {
+            "Light" => HapticStrength.Light,
+            "Medium" => HapticStrength.Medium,
+            "Heavy" => HapticStrength.Heavy,
+            _ => HapticStrength.Default,
+        };
+        Runtime.Service<IHaptics>().Play(strength);
+    }
+
+    /// <summary>A heavy vibration that comes through once until <see cref="ResetVibration"/>.</summary>
+    public void TriggerVibration()
+    {
+        if (vibrationEnabled && !hasVibrated)
+        {
+            VibratePhone("Heavy");
+            hasVibrated = true;
+        }
+    }
+
+    public void ResetVibration() => hasVibrated = false;
+
+    /// <summary>Every active audio source in the scene, whatever it plays, the music source included.</summary>
+    public int GetActiveSFXCount()
+    {
+        _sceneSources.Clear();
+        Runtime.FindObjectsOfType(_sceneSources);
+        var count = _sceneSources.Count;
+        _sceneSources.Clear();
+        return count;
+    }
+
+    protected override void Awake()
+    {
+        if (Instance is not null && Instance != this)
+        {
+            Destroy(Owner);
+            return;
+        }
+
+        Instance = this;
+        Owner.KeepAcrossScenes();
+        FillMap(musicSoundsDictionary, musicSounds);
+        FillMap(sfxSoundsDictionary, sfxSounds);
+        if (sfxSourceTemplate is not null)
+        {
+            _sfxPool = new ObjectPool(Runtime, sfxSourceTemplate.Owner);
+        }
+        else
+        {
+            Log.Error("SFX source template not assigned in AudioManager!");
+        }
+
+        if (musicSource is not null)
+        {
+            musicSource.Loop = true;
+        }
+        else
+        {
+            Log.Error("Music source not assigned in AudioManager!");
+        }
+
+        if (!string.IsNullOrEmpty(backgroundMusic))
+        {
+            PlayMusic(backgroundMusic);
+        }
+    }
+
+    protected override void Start()
+    {
+        if (Instance != this)
+        {
+            return;
+        }
+
+        var store = Runtime.Service<PreferencesStore>();
+        sfxEnabled = store.GetInt(PREF_SOUND, 1) == 1;
+        vibrationEnabled = store.GetInt(PREF_VIBRATION, 1) == 1;
+        if (musicSource is not null)
+        {
+            musicSource.Mute = store.GetInt(PREF_MUSIC, 1) != 1;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    private static void FillMap(Dictionary<string, Sound> map, Sound[] table)
+    {
+        foreach (var sound in table)
+        {
+            if (!string.IsNullOrEmpty(sound.name) && sound.clip is not null)
+            {
+                map[sound.name] = sound;
+            }
+        }
+    }
+
+    private void SaveSwitch(string key, bool on)
+    {
+        var store = Runtime.Service<PreferencesStore>();
+        store.SetInt(key, on ? 1 : 0);
+        store.Save();
+    }
+
+    private static IEnumerator ReleaseWhenSilent(ObjectPool pool, AudioSource source)
+    {
+        while (source.IsPlaying)
+        {
+            yield return null;
+        }
+
+        pool.Release(source.Owner);
+    }
+
+    private void PlayEffect(string name, float guaranteedPlayTime, bool randomPitch, float minPitch, float maxPitch)
+    {
+        if (!sfxEnabled)
+        {
+            return;
+        }
+
+        if (!sfxSoundsDictionary.TryGetValue(name, out var sound))
+        {
+            Log.Warning("SFX sound not found: " + name);
+            return;
+        }
+
+        var clip = sound.clip!;
+        var now = Clock.Time;
+        if (sfxLastPlayedTime.TryGetValue(clip, out var lastPlayed))
+        {
+            var limit = guaranteedPlayTime >= 0f ? guaranteedPlayTime : defaultGuaranteedPlayTime;
+            if (now - lastPlayed < limit)
+            {
+                return;
+            }
+        }
+
+        if (_sfxPool is null)
+        {
+            return;
+        }
+
+        var source = _sfxPool.Get(Owner).GetComponent<AudioSource>()!;
+        source.Clip = clip;
+        source.Volume = sound.volume;
+        source.Pitch = randomPitch ? Runtime.Service<SeededRandom>().Range(minPitch, maxPitch) : sound.pitch;
+        source.Play();
+        StartRoutine(ReleaseWhenSilent(_sfxPool, source));
+        sfxLastPlayedTime[clip] = now;
+    }
+}
