@@ -191,6 +191,33 @@ public class UiPressTests
         Assert.Equal(["first", "second", "second"], clicked);
     }
 
+    [Fact]
+    public void Routing_presses_and_hit_tests_allocate_nothing_once_warm()
+    {
+        Button("button", new Vector2(100f, 100f)).AddClickHandler(() => { });
+        var hits = new List<HitArea>(4);
+        void Frames()
+        {
+            for (var i = 0; i < 10; i++)
+            {
+                _fixture.Input.Inject(true, Screen(new Vector2(150f + i, 150f)));
+                _fixture.Step();
+            }
+
+            _fixture.Input.Release();
+            _fixture.Tap(TileCentre + new Vector2(150f, 0f));
+            hits.Clear();
+            HitTester.For(_fixture.Runtime).OverlapPointAll(TileCentre, HitTester.AllLayers, hits);
+        }
+
+        Frames();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(2, _tile.Presses);
+    }
+
     private Vector2 Screen(Vector2 reference) => _fixture.Viewport.ReferenceToScreen(reference);
 
     private UiButton Button(string name, Vector2 topLeft)
