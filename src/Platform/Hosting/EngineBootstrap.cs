@@ -1,0 +1,42 @@
+using FoodMerge.Platform.Audio;
+using FoodMerge.Platform.Haptics;
+using FoodMerge.Platform.Input;
+using FoodMerge.Platform.Physics2D;
+using FoodMerge.Platform.Randomness;
+using FoodMerge.Platform.Rendering;
+using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Storage;
+using FoodMerge.Platform.Time;
+using FoodMerge.Platform.Tweens;
+using FoodMerge.Platform.Ui;
+
+namespace FoodMerge.Platform.Hosting;
+
+/// <summary>
+/// Builds a runtime with the standard engine services, the same for the window and for headless runs.
+/// Frame systems tick in the order added: input, then the UI (which routes presses), then tweens, shake and audio.
+/// </summary>
+public static class EngineBootstrap
+{
+    public static SceneRuntime Create(EngineOptions options)
+    {
+        var clock = new GameClock(options.Wall);
+        var runtime = new SceneRuntime(clock);
+        var camera = new WorldCamera(new Viewport(options.WindowWidth, options.WindowHeight));
+        var input = new PointerInput();
+
+        runtime.AddService(new PreferencesStore(options.DataFolder));
+        runtime.AddService(new ResourceStore(options.AssetsFolder));
+        runtime.AddService(new SeededRandom(options.Seed));
+        runtime.AddService(options.Pictures);
+        runtime.AddService(camera);
+        runtime.AddService(input);
+        HitTester.For(runtime);
+        runtime.AddService(new UiSystem(runtime, input, camera));
+        runtime.AddService(new TweenRunner(clock));
+        runtime.AddService(new ScreenShakeHaptics(clock));
+        runtime.AddService(options.Audio);
+        runtime.AddService(new AudioSystem(options.Audio, clock));
+        return runtime;
+    }
+}

@@ -1,0 +1,26 @@
+using FoodMerge.Platform.Audio;
+using FoodMerge.Platform.Rendering;
+using FoodMerge.Platform.Time;
+
+namespace FoodMerge.Platform.Hosting;
+
+/// <summary>What a host hands the bootstrap: where data lives, which clock and seed to use, and the devices it has.</summary>
+public sealed class EngineOptions
+{
+    public required IWallClock Wall { get; init; }
+
+    public required string DataFolder { get; init; }
+
+    public required IAudioDevice Audio { get; init; }
+
+    public required PictureLibrary Pictures { get; init; }
+
+    public int Seed { get; init; } = 1;
+
+    /// <summary>The folder level records and other assets are read from; null means the "Assets" folder beside the program.</summary>
+    public string? AssetsFolder { get; init; }
+
+    public float WindowWidth { get; init; } = 1080f;
+
+    public float WindowHeight { get; init; } = 1920f;
+}

@@ -1,0 +1,19 @@
+using FoodMerge.Platform.Rendering.Baking;
+
+namespace FoodMerge.Platform.Hosting;
+
+/// <summary>How a headless run is set up; every value has a test-friendly default.</summary>
+public sealed class HeadlessHostOptions
+{
+    /// <summary>The data folder; null makes a temporary one that is deleted with the host.</summary>
+    public string? DataFolder { get; init; }
+
+    public int Seed { get; init; } = 1;
+
+    public DateTime StartUtc { get; init; } = new(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc);
+
+    /// <summary>The pictures the content asks for by key.</summary>
+    public IReadOnlyList<PictureRequest> Pictures { get; init; } = [];
+
+    public string? AssetsFolder { get; init; }
+}
