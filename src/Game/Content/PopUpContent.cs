@@ -1,0 +1,56 @@
+using System.Numerics;
+using FoodMerge.Game.Screens;
+using FoodMerge.Platform;
+using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Ui;
+
+namespace FoodMerge.Game.Content;
+
+/// <summary>The authored pop-up: a rounded dark pill with white text over the upper middle of the board.</summary>
+public static class PopUpContent
+{
+    /// <summary>Where the pill's centre starts, from the top of the screen; it rises from here over the board's upper rows.</summary>
+    public const float StartY = 760f;
+
+    private static readonly Vector2 PillSize = new(760f, 120f);
+
+    /// <summary>A template for <see cref="PopUpManager.popUpTemplate"/>: centred horizontally, its root carrying the <see cref="PopUp"/>.</summary>
+    public static SceneObject CreateTemplate()
+    {
+        var root = new SceneObject("PopUp");
+        var rect = root.AddComponent<UiRect>();
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0f);
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.SizeDelta = PillSize;
+        rect.AnchoredPosition = new Vector2(0f, StartY);
+        var pill = root.AddComponent<UiImage>();
+        pill.Color = Color.FromRgb(0x1E1B24, 0.9f);
+        pill.CornerRadius = PillSize.Y * 0.5f;
+        pill.Shadow = true;
+        // A notice must never swallow the press meant for the board beneath it.
+        pill.RaycastTarget = false;
+
+        var text = new SceneObject("Text");
+        text.SetParent(root);
+        var textRect = text.AddComponent<UiRect>();
+        textRect.AnchorMin = Vector2.Zero;
+        textRect.AnchorMax = Vector2.One;
+        textRect.SizeDelta = new Vector2(-48f, 0f);
+        var label = text.AddComponent<UiLabel>();
+        label.Color = Color.White;
+        label.FontSize = 54f;
+        label.Alignment = LabelAlignment.Center;
+
+        root.AddComponent<PopUp>().popUpText = label;
+        return root;
+    }
+
+    /// <summary>Creates the scene's "PopUpManager" showing pop-ups on <paramref name="canvas"/>. Call it from a scene builder.</summary>
+    public static PopUpManager CreatePopUpManager(SceneRuntime runtime, UiRoot canvas)
+    {
+        var manager = runtime.Create("PopUpManager").AddComponent<PopUpManager>();
+        manager.popUpTemplate = CreateTemplate();
+        manager.canvas = canvas;
+        return manager;
+    }
+}
