@@ -1,3 +1,7 @@
+using System.Globalization;
+using FoodMerge.Game.Flow;
+using FoodMerge.Game.Player;
+using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Scenes;
 
 namespace FoodMerge.Game.Board;
@@ -55,5 +59,19 @@ public sealed class GridCell : Component
 
         held.ClearCell();
         _tileObject = null;
+    }
+
+    /// <summary>A locked cell tells the level it opens at; during a pause or a panel nothing answers.</summary>
+    protected override void OnPressed()
+    {
+        if (GameDataManager.Instance?.CurrentState != GameState.Gameplay)
+        {
+            return;
+        }
+
+        if (Owner.Layer == Layers.Default && isGridLocked)
+        {
+            PopUpManager.Instance?.ShowPopUp(string.Format(CultureInfo.InvariantCulture, "Unlocks at Level {0}", unlockLevel));
+        }
     }
 }

@@ -1,4 +1,6 @@
+using FoodMerge.Game.Presentation;
 using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Tweens;
 
 namespace FoodMerge.Game.Board;
 
@@ -19,6 +21,9 @@ public sealed class Tile : Component
     /// <summary>Stamped on the templates at level set-up.</summary>
     public TileGroup tileGroup;
 
+    /// <summary>The running pop, so a new pop can stop it.</summary>
+    public Tween? scaleTween;
+
     private GridCell? _currentCell;
 
     /// <summary>The cell that holds the tile; none once that cell is gone.</summary>
@@ -30,4 +35,20 @@ public sealed class Tile : Component
 
     /// <summary>Puts the tile back on its own cell.</summary>
     public void ResetTile() => CurrentCell?.PlaceTile(this);
+
+    /// <summary>Press feedback: a tap sound and a short swell from <paramref name="origScale"/> and back.</summary>
+    public void AnimatedPop(float origScale)
+    {
+        if (scaleTween is { IsActive: true })
+        {
+            scaleTween.Kill();
+        }
+
+        AudioManager.Instance?.PlaySFX("TileTap");
+        Owner.LocalScale = new(origScale);
+        scaleTween = Owner.TweenScale(origScale + 0.1f, 0.1f)
+            .SetEase(Ease.OutQuad)
+            .SetLoops(2, LoopType.Yoyo)
+            .OnComplete(() => scaleTween = Owner.TweenScale(origScale, 0.1f).SetEase(Ease.InQuad));
+    }
 }

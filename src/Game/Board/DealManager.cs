@@ -1,0 +1,269 @@
+using FoodMerge.Game.Screens;
+using FoodMerge.Platform.Logging;
+using FoodMerge.Platform.Randomness;
+using FoodMerge.Platform.Rendering;
+using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Tweens;
+
+namespace FoodMerge.Game.Board;
+
+/// <summary>
+/// Owns the tiles of the level: takes the level's families and starting tiles, places the starting tiles and
+/// deals new tiles into the first free playable cell. Merges and collection keep <see cref="allTiles"/> current.
+/// </summary>
+public sealed class DealManager : Component
+{
+    private const string PlayableCellLayer = "GridCell";
+
+    /// <summary>Each family's top tileTag, in family order; a merge of one of these pays a coin.</summary>
+    public List<string> lastTags = [];
+
+    public List<TileGroupData> allTileGroups = [];
+
+    public List<GoodSpawnData> allGoodSpawnData = [];
+
+    /// <summary>Every tile on the board, in creation order, until it is merged, smashed, upgraded or collected.</summary>
+    public List<Tile> allTiles = [];
+
+    public List<GridCell> allGridCells = [];
+
+    /// <summary>The merge-order strip of the family the target information panel shows.</summary>
+    public List<Picture> allInfoSprites = [];
+
+    /// <summary>The family of the target last pressed.</summary>
+    public TileGroup currentTileGroup = TileGroup.Bakery;
+
+    /// <summary>The tileTag of the target last pressed.</summary>
+    public string? currentInfoSprite;
+
+    /// <summary>The freeze lock placed over a frozen starting tile's cell.</summary>
+    public SceneObject? FreezeLock;
+
+    /// <summary>The scale of a tile at rest on the board.</summary>
+    public float initialScale = 0.6f;
+
+    private readonly List<GridCell> validGridCells = [];
+
+    public static DealManager? Instance { get; private set; }
+
+    /// <summary>Appends the level's families and starting tiles and stamps each family on its templates.</summary>
+    public void AssignDealManagerData(List<TileGroupData> refTileGroupData, List<GoodSpawnData> refGoodSpawnData)
+    {
+        allTileGroups.AddRange(refTileGroupData);
+        allGoodSpawnData.AddRange(refGoodSpawnData);
+        foreach (var family in allTileGroups)
+        {
+            StampFamily(family.spawnTileTemplates, family.tileGroupName);
+            StampFamily(family.mergeTileTemplates, family.tileGroupName);
+            var top = family.mergeTileTemplates.Count > 0 ? family.mergeTileTemplates[^1].GetComponent<Tile>() : null;
+            var tag = top?.tileTag ?? "";
+            lastTags.Add(tag);
+            family.lastTag = tag;
+        }
+    }
+
+    /// <summary>Collects the playable cells and places the starting tiles, frozen ones under their lock.</summary>
+    public void SpawnTileInitial()
+    {
+        allGridCells.Clear();
+        Runtime.FindObjectsOfType(allGridCells);
+        validGridCells.Clear();
+        foreach (var cell in allGridCells)
+        {
+            if (cell.Owner.Layer == PlayableCellLayer)
+            {
+                validGridCells.Add(cell);
+            }
+        }
+
+        foreach (var spawn in allGoodSpawnData)
+        {
+            var cell = FindPlayableCell(spawn.gridCellIndex);
+            if (cell is null)
+            {
+                Log.Error("TargetCell is null");
+                continue;
+            }
+
+            var tile = Instantiate(spawn.targetTileTemplate).GetComponent<Tile>();
+            if (tile is null)
+            {
+                continue;
+            }
+
+            allTiles.Add(tile);
+            cell.PlaceTile(tile);
+            if (spawn.isFreezed)
+            {
+                Freeze(tile, cell);
+            }
+        }
+    }
+
+    /// <summary>The same as <see cref="SpawnTileInitial"/>.</summary>
+    public void StartInitialDeal() => SpawnTileInitial();
+
+    /// <summary>Deals a random tile into the first free playable cell.</summary>
+    public void SpawnTile()
+    {
+        GridCell? free = null;
+        foreach (var cell in validGridCells)
+        {
+            if (!cell.IsOccupied())
+            {
+                free = cell;
+                break;
+            }
+        }
+
+        Deal(free);
+    }
+
+    /// <summary>Deals a random tile into the playable cell numbered <paramref name="refIndex"/>, free or not.</summary>
+    public void SpawnTile(int refIndex) => Deal(FindPlayableCell(refIndex));
+
+    /// <summary>Rebuilds the strip of the pressed target's family, up to and including the target's kind.</summary>
+    public void GetInfoSprites()
+    {
+        allInfoSprites.Clear();
+        foreach (var family in allTileGroups)
+        {
+            if (family.tileGroupName != currentTileGroup)
+            {
+                continue;
+            }
+
+            if (AppendUntilTarget(family.spawnTileTemplates) || AppendUntilTarget(family.mergeTileTemplates))
+            {
+                return;
+            }
+        }
+    }
+
+    /// <summary>The top tileTag of the first family named <paramref name="tg"/>, or the empty string.</summary>
+    public string GetLastTag(TileGroup tg)
+    {
+        foreach (var family in allTileGroups)
+        {
+            if (family.tileGroupName == tg)
+            {
+                return family.lastTag;
+            }
+        }
+
+        return "";
+    }
+
+    protected override void Awake()
+    {
+        if (!Instance.IsAlive())
+        {
+            Instance = this;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    private static void StampFamily(List<SceneObject> templates, TileGroup group)
+    {
+        foreach (var template in templates)
+        {
+            var tile = template.GetComponent<Tile>();
+            if (tile is not null)
+            {
+                tile.tileGroup = group;
+            }
+        }
+    }
+
+    private GridCell? FindPlayableCell(int index)
+    {
+        foreach (var cell in validGridCells)
+        {
+            if (cell.cellIndex == index)
+            {
+                return cell;
+            }
+        }
+
+        return null;
+    }
+
+    private void Freeze(Tile tile, GridCell cell)
+    {
+        tile.isFreezed = true;
+        if (FreezeLock is null)
+        {
+            return;
+        }
+
+        var freezeLock = Instantiate(FreezeLock, cell.Owner.Position, 0f);
+        BoardPlacement.Attach(freezeLock, cell.Owner);
+        tile.FreezeObject = freezeLock;
+    }
+
+    private void Deal(GridCell? cell)
+    {
+        if (cell is null)
+        {
+            PopUpManager.Instance?.ShowPopUp("Board is Full");
+            return;
+        }
+
+        if (allTileGroups.Count == 0)
+        {
+            Log.Warning("No tile family to deal from");
+            return;
+        }
+
+        var random = Runtime.Service<SeededRandom>();
+        var family = allTileGroups[random.Range(0, allTileGroups.Count)];
+        if (family.spawnTileTemplates.Count == 0)
+        {
+            Log.Warning($"Tile family {family.tileGroupName} has no dealable tile");
+            return;
+        }
+
+        var template = family.spawnTileTemplates[random.Range(0, family.spawnTileTemplates.Count)];
+        var tile = Instantiate(template).GetComponent<Tile>();
+        if (tile is null)
+        {
+            return;
+        }
+
+        // Shows on its cell at half size and grows; the move step holds it on the cell.
+        var tileObject = tile.Owner;
+        tileObject.LocalScale = new(0.5f);
+        tileObject.Tweens().Sequence()
+            .Append(tileObject.TweenScale(initialScale, 0.3f).SetEase(Ease.OutBack))
+            .Append(tileObject.TweenPosition(cell.Owner.Position, 0.3f).SetEase(Ease.Linear));
+        allTiles.Add(tile);
+        cell.PlaceTile(tile);
+    }
+
+    /// <summary>Appends the templates' pictures; true once the pressed target's kind was appended.</summary>
+    private bool AppendUntilTarget(List<SceneObject> templates)
+    {
+        foreach (var template in templates)
+        {
+            var picture = template.GetComponent<Sprite>()?.Picture;
+            if (picture is not null)
+            {
+                allInfoSprites.Add(picture);
+            }
+
+            if (template.GetComponent<Tile>()?.tileTag == currentInfoSprite)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

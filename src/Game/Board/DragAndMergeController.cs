@@ -1,0 +1,280 @@
+using System.Numerics;
+using FoodMerge.Game.Flow;
+using FoodMerge.Game.Player;
+using FoodMerge.Game.Presentation;
+using FoodMerge.Platform.Input;
+using FoodMerge.Platform.Physics2D;
+using FoodMerge.Platform.Rendering;
+using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Tweens;
+
+namespace FoodMerge.Game.Board;
+
+/// <summary>
+/// Turns the first touch into play: a press picks a tile up, moving drags it, releasing drops it into a free
+/// playable cell, merges it with a tile of its kind, or snaps it back to where it was picked up.
+/// </summary>
+public sealed class DragAndMergeController : Component
+{
+    /// <summary>Converts screen points to board points; taken when the component starts.</summary>
+    public WorldCamera? mainCamera;
+
+    /// <summary>Tile position minus press point, fixed at the press.</summary>
+    public Vector2 offset;
+
+    public bool isDragging;
+
+    public SceneObject? selectedObject;
+
+    public Vector2 originalPosition;
+
+    public GridCell? previousGridCell;
+
+    /// <summary>The coin that pops out of a top-tile merge.</summary>
+    public SceneObject? coinTemplate;
+
+    /// <summary>Layers a press may pick up: the tiles' layer.</summary>
+    public int draggableLayer;
+
+    /// <summary>Layers a drop may land on: the playable cells' layer.</summary>
+    public int gridCellLayer;
+
+    public DealManager? dealManager;
+
+    /// <summary>Merges counted on the tutorial level.</summary>
+    public int tutMergeCount;
+
+    private PointerInput? input;
+
+    protected override void Start()
+    {
+        mainCamera ??= Runtime.TryService<WorldCamera>();
+        input = Runtime.TryService<PointerInput>();
+    }
+
+    protected override void Update()
+    {
+        // Without its dealer the board has no tiles to play with.
+        if (GameDataManager.Instance?.CurrentState != GameState.Gameplay || dealManager is null || input is null || input.TouchCount == 0)
+        {
+            return;
+        }
+
+        var touch = input.GetTouch(0);
+        switch (touch.Phase)
+        {
+            case TouchPhase.Began:
+                Press(touch.Position);
+                break;
+            case TouchPhase.Moved or TouchPhase.Stationary:
+                if (isDragging)
+                {
+                    Drag(touch.Position);
+                }
+
+                break;
+            default:
+                if (isDragging)
+                {
+                    Release();
+                }
+
+                break;
+        }
+    }
+
+    private static bool IsTutorialLevel => GameDataManager.Instance?.CurrentLevel == 1;
+
+    private Vector2 ToBoard(Vector2 screen) => mainCamera?.ScreenToWorld(screen) ?? screen;
+
+    private void Press(Vector2 screen)
+    {
+        var point = ToBoard(screen);
+        var hit = HitTester.For(Runtime).OverlapPoint(point, draggableLayer);
+        if (hit is null)
+        {
+            return;
+        }
+
+        // Outside level 1 the first press on a tile starts the countdown here, once the timer exists.
+        selectedObject = hit.Owner;
+        var tile = selectedObject.GetComponent<Tile>();
+        tile?.AnimatedPop(dealManager!.initialScale);
+        // An armed power-up is applied to the tile here, once power-ups exist.
+        ShiftSortingOrder(selectedObject, 1);
+        originalPosition = selectedObject.Position;
+        offset = originalPosition - point;
+        isDragging = true;
+        previousGridCell = tile?.CurrentCell;
+    }
+
+    private void Drag(Vector2 screen)
+    {
+        if (!selectedObject.IsAlive())
+        {
+            return;
+        }
+
+        selectedObject!.Position = ToBoard(screen) + offset;
+    }
+
+    private void Release()
+    {
+        isDragging = false;
+        if (!selectedObject.IsAlive())
+        {
+            return;
+        }
+
+        ShiftSortingOrder(selectedObject!, -1);
+        Drop(selectedObject!);
+        selectedObject = null;
+    }
+
+    private static void ShiftSortingOrder(SceneObject tileObject, int by)
+    {
+        var sprite = tileObject.GetComponent<Sprite>();
+        if (sprite is not null)
+        {
+            sprite.SortingOrder += by;
+        }
+    }
+
+    private void Drop(SceneObject dropped)
+    {
+        var tile = dropped.GetComponent<Tile>();
+        var at = dropped.Position;
+        var ownCell = previousGridCell.OrNone();
+        if (tile is null || (ownCell?.GetComponent<HitArea>()?.Contains(at) ?? false))
+        {
+            SnapBack(dropped, tile);
+            return;
+        }
+
+        var cell = HitTester.For(Runtime).OverlapPoint(at, gridCellLayer)?.Owner.GetComponent<GridCell>();
+        if (cell is null || cell == ownCell)
+        {
+            SnapBack(dropped, tile);
+            return;
+        }
+
+        var held = cell.tileObject;
+        if (held is null)
+        {
+            ReleaseOwnCell(tile);
+            cell.PlaceTile(tile);
+        }
+        else if (held != tile && tile.tileTag.Length > 0 && tile.tileTag == held.tileTag)
+        {
+            Merge(tile, held, cell);
+        }
+        else
+        {
+            SnapBack(dropped, tile);
+        }
+    }
+
+    private void ReleaseOwnCell(Tile tile)
+    {
+        var ownCell = previousGridCell.OrNone();
+        if (ownCell is not null && ownCell.tileObject == tile)
+        {
+            ownCell.RemoveTile(null);
+        }
+    }
+
+    /// <summary>Back to the exact place of the press, held again by the cell it was picked up from.</summary>
+    private void SnapBack(SceneObject dropped, Tile? tile)
+    {
+        dropped.Position = originalPosition;
+        var ownCell = previousGridCell.OrNone();
+        if (ownCell is null || tile is null)
+        {
+            return;
+        }
+
+        if (ownCell.tileObject != tile)
+        {
+            ownCell.tileObject = tile;
+        }
+
+        tile.SetCell(ownCell);
+        BoardPlacement.Attach(dropped, ownCell.Owner);
+    }
+
+    private void Merge(Tile dropped, Tile target, GridCell cell)
+    {
+        var cellPosition = cell.Owner.Position;
+        if (target.isFreezed)
+        {
+            VFXManager.Instance?.SpawnVFX("freezedBrokenTileVFX", cellPosition, 0f);
+            Destroy(target.FreezeObject);
+        }
+        else
+        {
+            VFXManager.Instance?.SpawnVFX("brokenTileVFX", cellPosition, 0f);
+        }
+
+        var upgrade = dropped.UpgradeTileTemplate;
+        ReleaseOwnCell(dropped);
+        var kind = target.tileTag;
+        Destroy(target.Owner);
+        Destroy(dropped.Owner);
+        dealManager!.allTiles.Remove(target);
+        dealManager.allTiles.Remove(dropped);
+        Upgrade(kind, upgrade, cell);
+    }
+
+    /// <summary>The next kind grows in the cell, or a coin pops out when the pair was a family's top tile.</summary>
+    private void Upgrade(string kind, SceneObject? upgrade, GridCell cell)
+    {
+        AudioManager.Instance?.PlaySFX("TileMerge");
+        AudioManager.Instance?.VibratePhone("Medium");
+        if (IsTutorialLevel)
+        {
+            // The tutorial's first four merges make tiles; later ones only clear the pair.
+            if (tutMergeCount > 3)
+            {
+                return;
+            }
+
+            tutMergeCount++;
+        }
+
+        var cellPosition = cell.Owner.Position;
+        if (upgrade is null || dealManager!.lastTags.Contains(kind))
+        {
+            PopCoin(cellPosition);
+            return;
+        }
+
+        var grown = Instantiate(upgrade, cellPosition, 0f);
+        grown.LocalScale = Vector2.Zero;
+        grown.TweenScale(dealManager.initialScale, 0.2f).SetEase(Ease.OutBack);
+        var tile = grown.GetComponent<Tile>();
+        if (tile is not null)
+        {
+            dealManager.allTiles.Add(tile);
+            cell.PlaceTile(tile);
+        }
+    }
+
+    private void PopCoin(Vector2 position)
+    {
+        if (coinTemplate is null)
+        {
+            return;
+        }
+
+        var coin = Instantiate(coinTemplate, position, 0f);
+        coin.Tweens().Sequence()
+            .Append(coin.TweenScale(1f, 0.1f))
+            .Append(coin.TweenScale(0f, 0.3f))
+            .SetEase(Ease.InBack)
+            .OnComplete(() =>
+            {
+                // The coin is paid here (one coin) once the coin balance exists.
+                Destroy(coin);
+            });
+    }
+}

@@ -1,0 +1,85 @@
+using FoodMerge.Game.Player;
+using FoodMerge.Game.Presentation;
+using FoodMerge.Platform.Scenes;
+
+namespace FoodMerge.Game.Flow;
+
+/// <summary>
+/// Turns one game event into its authored responses, and holds the level outcome: a pass moves the player on,
+/// the first failure is a time-out, every later one a failed level.
+/// </summary>
+public sealed class GameEventListener : Component
+{
+    /// <summary>Authored calls, run in order on every raise.</summary>
+    public List<Action> onEventRaised = [];
+
+    /// <summary>The event listened to; set by the scene builder.</summary>
+    internal GameEventType eventType = GameEventType.LevelWin;
+
+    private bool isEventTriggered;
+    private bool TimeOutOccurred;
+
+    /// <summary>Handles the event as a level pass or a level failure; bound in the response list.</summary>
+    public void PerformEventAction()
+    {
+        if (eventType == GameEventType.LevelLose)
+        {
+            HandleLevelFail();
+        }
+        else if (eventType == GameEventType.LevelWin)
+        {
+            HandleLevelPass();
+        }
+
+        isEventTriggered = true;
+    }
+
+    protected override void OnEnable() => GameEventManager.Register(eventType, OnEvent);
+
+    protected override void OnDisable() => GameEventManager.Unregister(eventType, OnEvent);
+
+    private void OnEvent()
+    {
+        foreach (var response in onEventRaised)
+        {
+            response();
+        }
+    }
+
+    private void HandleLevelPass()
+    {
+        // One level pass per listener.
+        if (isEventTriggered)
+        {
+            return;
+        }
+
+        AudioManager.Instance?.VibratePhone("Heavy");
+        AudioManager.Instance?.PlaySFX("LevelPassed");
+        var data = GameDataManager.Instance;
+        if (data is not null)
+        {
+            // On the field itself: the "level" mirror key stays as it was.
+            data.CurrentLevel += 1;
+            data.SaveLevel();
+        }
+
+        // 0.25 s (real time) later the level-passed panel and the reward wheel, 0.5 s later the stars, once they exist.
+    }
+
+    private void HandleLevelFail()
+    {
+        if (!TimeOutOccurred)
+        {
+            // The first failure takes a life first, and ends by opening the time-out panel, once both exist.
+            AudioManager.Instance?.VibratePhone("Heavy");
+            AudioManager.Instance?.PlaySFX("timeOut");
+            TimeOutOccurred = true;
+            return;
+        }
+
+        AudioManager.Instance?.VibratePhone("Heavy");
+        AudioManager.Instance?.PlaySFX("LevelFailed");
+        // The level-failed panel opens here once panels exist.
+    }
+}

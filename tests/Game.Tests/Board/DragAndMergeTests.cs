@@ -1,0 +1,236 @@
+using System.Numerics;
+using FoodMerge.Game.Flow;
+using FoodMerge.Platform.Rendering;
+using FoodMerge.Platform.Scenes;
+
+namespace FoodMerge.Game.Tests.Board;
+
+public class DragAndMergeTests
+{
+    // Pressed off the tile's centre, so the snap back has to undo the grab offset as well.
+    private static readonly Vector2 Grip = new(20f, -15f);
+
+    public static TheoryData<string, Vector2> RefusedDrops => new()
+    {
+        { "own cell", TestBoard.CellPosition(0) + new Vector2(60f, 50f) },
+        { "off the board", new Vector2(100f, 1800f) },
+        { "locked cell", TestBoard.CellPosition(12) },
+        { "other kind", TestBoard.CellPosition(1) },
+        { "gap between cells", TestBoard.CellPosition(0) + new Vector2(TestBoard.CellSpacing / 2f, 0f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedDrops))]
+    public void A_drop_that_fits_no_rule_returns_the_tile_to_its_exact_place_on_its_own_cell(string where, Vector2 to)
+    {
+        using var board = new TestBoard();
+        board.Record = board.RecordWith((0, board.A[0], false), (1, board.B[0], false));
+        board.Start();
+        var tile = board.TileAt(0)!;
+        var order = tile.GetComponent<Sprite>()!.SortingOrder;
+
+        board.Host.Drag(TestBoard.CellPosition(0) + Grip, to + Grip);
+
+        Assert.True(where.Length > 0);
+        Assert.Equal(TestBoard.CellPosition(0), tile.Owner.Position);
+        Assert.Same(tile, board.TileAt(0));
+        Assert.Same(board.Cell(0), tile.CurrentCell);
+        Assert.Same(board.Cell(0).Owner, tile.Owner.Parent);
+        Assert.Equal("B1", board.TagAt(1));
+        Assert.False(board.Cell(12).IsOccupied());
+        Assert.Equal(order, tile.GetComponent<Sprite>()!.SortingOrder);
+        Assert.False(board.Controller.isDragging);
+        Assert.Null(board.Controller.selectedObject);
+    }
+
+    [Fact]
+    public void A_tile_dropped_on_a_free_playable_cell_moves_to_its_centre_and_frees_the_cell_it_left()
+    {
+        using var board = new TestBoard();
+        board.Record = board.RecordWith((0, board.A[0], false));
+        board.Start();
+        var tile = board.TileAt(0)!;
+
+        board.Host.Drag(TestBoard.CellPosition(0) + Grip, TestBoard.CellPosition(6) + new Vector2(40f, 30f));
+
+        Assert.Equal(TestBoard.CellPosition(6), tile.Owner.Position);
+        Assert.Same(tile, board.TileAt(6));
+        Assert.Same(board.Cell(6), tile.CurrentCell);
+        Assert.False(board.Cell(0).IsOccupied());
+    }
+
+    [Fact]
+    public void The_tile_follows_the_finger_keeping_its_grab_offset_and_draws_above_the_others_while_dragged()
+    {
+        using var board = new TestBoard();
+        board.Record = board.RecordWith((0, board.A[0], false));
+        board.Start();
+        var tile = board.TileAt(0)!;
+        var order = tile.GetComponent<Sprite>()!.SortingOrder;
+
+        board.Host.PressAt(TestBoard.CellPosition(0) + Grip);
+        board.Host.MoveTo(new Vector2(700f, 1200f));
+
+        Assert.True(board.Controller.isDragging);
+        Assert.Same(tile.Owner, board.Controller.selectedObject);
+        Assert.Same(board.Cell(0), board.Controller.previousGridCell);
+        Assert.Equal(new Vector2(700f, 1200f) - Grip, tile.Owner.Position);
+        Assert.Equal(order + 1, tile.GetComponent<Sprite>()!.SortingOrder);
+        Assert.Same(tile, board.TileAt(0));
+    }
+
+    [Fact]
+    public void Two_tiles_of_a_kind_merge_into_the_next_kind_that_grows_from_nothing_to_rest_size_in_two_tenths()
+    {
+        using var board = new TestBoard();
+        board.Record = board.RecordWith((0, board.A[0], false), (5, board.A[0], false), (9, board.B[0], false));
+        board.Start();
+        var dropped = board.TileAt(0)!;
+        var target = board.TileAt(5)!;
+
+        board.Host.Drag(TestBoard.CellPosition(0), TestBoard.CellPosition(5));
+
+        var grown = board.TileAt(5)!;
+        Assert.Equal("A2", grown.tileTag);
+        Assert.Equal(TestBoard.CellPosition(5), grown.Owner.Position);
+        Assert.Equal(Vector2.Zero, grown.Owner.LocalScale);
+        Assert.False(board.Cell(0).IsOccupied());
+        Assert.False(dropped.Owner.IsAlive() || target.Owner.IsAlive());
+        Assert.Equal(["B1", "A2"], board.Dealer.allTiles.ConvertAll(t => t.tileTag));
+        Assert.Equal(1, board.EffectsShowing("brokenTileVFX"));
+
+        board.Host.StepSeconds(0.1f);
+        Assert.InRange(grown.Owner.LocalScale.X, 0.01f, 0.7f);
+        board.Host.StepSeconds(0.11f);
+        Assert.Equal(new Vector2(0.6f), grown.Owner.LocalScale);
+    }
+
+    [Fact]
+    public void Two_top_tiles_make_a_coin_that_pops_and_goes_after_four_tenths_leaving_the_cell_empty()
+    {
+        using var board = new TestBoard();
+        board.Record = board.RecordWith((0, board.A[3], false), (1, board.A[3], false));
+        board.Start();
+
+        board.Host.Drag(TestBoard.CellPosition(0), TestBoard.CellPosition(1));
+
+        var coin = board.Host.Runtime.FindByName("Coin");
+        Assert.NotNull(coin);
+        Assert.Equal(TestBoard.CellPosition(1), coin!.Position);
+        Assert.False(board.Cell(0).IsOccupied());
+        Assert.False(board.Cell(1).IsOccupied());
+        Assert.Empty(board.Dealer.allTiles);
+
+        board.Host.StepSeconds(0.35f);
+        Assert.True(coin.IsAlive());
+        board.Host.StepSeconds(0.1f);
+        Assert.False(coin.IsAlive());
+    }
+
+    [Fact]
+    public void A_tile_dropped_on_a_frozen_tile_of_its_kind_merges_and_breaks_the_lock_with_the_frozen_effect()
+    {
+        using var board = new TestBoard();
+        board.Record = board.RecordWith((0, board.A[1], false), (1, board.A[1], true));
+        board.Start();
+        var freezeLock = board.TileAt(1)!.FreezeObject!;
+
+        board.Host.Drag(TestBoard.CellPosition(0), TestBoard.CellPosition(1));
+
+        Assert.Equal("A3", board.TagAt(1));
+        Assert.False(board.TileAt(1)!.isFreezed);
+        Assert.False(freezeLock.IsAlive());
+        Assert.Equal(1, board.EffectsShowing("freezedBrokenTileVFX"));
+        Assert.Equal(0, board.EffectsShowing("brokenTileVFX"));
+    }
+
+    [Fact]
+    public void A_frozen_tile_can_be_dragged_away_and_its_lock_stays_on_the_cell_it_left()
+    {
+        using var board = new TestBoard();
+        board.Record = board.RecordWith((0, board.A[0], true));
+        board.Start();
+        var tile = board.TileAt(0)!;
+        var freezeLock = tile.FreezeObject!;
+
+        board.Host.Drag(TestBoard.CellPosition(0), TestBoard.CellPosition(3));
+
+        Assert.Same(tile, board.TileAt(3));
+        Assert.True(freezeLock.IsAlive());
+        Assert.Same(board.Cell(0).Owner, freezeLock.Parent);
+        Assert.Equal(TestBoard.CellPosition(0), freezeLock.Position);
+    }
+
+    [Theory]
+    [InlineData(GameState.Gameplay, true)]
+    [InlineData(GameState.Pause, false)]
+    public void Touches_are_read_only_while_play_is_live(GameState state, bool picked)
+    {
+        using var board = new TestBoard();
+        board.Record = board.RecordWith((0, board.A[0], false));
+        board.Start();
+        board.Data.SetState(state);
+
+        board.Host.PressAt(TestBoard.CellPosition(0));
+
+        Assert.Equal(picked, board.Controller.isDragging);
+    }
+
+    [Fact]
+    public void A_press_on_an_empty_spot_picks_nothing_up()
+    {
+        using var board = new TestBoard();
+        board.Record = board.RecordWith((0, board.A[0], false));
+        board.Start();
+
+        board.Host.PressAt(TestBoard.CellPosition(2));
+        board.Host.MoveTo(TestBoard.CellPosition(0));
+        board.Host.Release();
+
+        Assert.False(board.Controller.isDragging);
+        Assert.Null(board.Controller.selectedObject);
+        Assert.Equal(TestBoard.CellPosition(0), board.TileAt(0)!.Owner.Position);
+    }
+
+    [Fact]
+    public void A_press_swells_the_tile_from_the_dealers_rest_size()
+    {
+        using var board = new TestBoard();
+        board.Record = board.RecordWith((0, board.A[0], false));
+        board.Start();
+        board.Dealer.initialScale = 0.5f;
+        var tile = board.TileAt(0)!;
+
+        board.Host.PressAt(TestBoard.CellPosition(0));
+
+        Assert.Equal(new Vector2(0.5f), tile.Owner.LocalScale);
+        Assert.True(tile.scaleTween!.IsActive);
+        board.Host.StepSeconds(0.1f);
+        Assert.True(tile.Owner.LocalScale.X > 0.55f);
+    }
+
+    [Fact]
+    public void On_the_tutorial_level_the_fifth_merge_clears_the_pair_and_makes_nothing()
+    {
+        using var board = new TestBoard(level: 1);
+        var tiles = new (int, SceneObject, bool)[10];
+        for (var i = 0; i < tiles.Length; i++)
+        {
+            tiles[i] = (i, board.A[0], false);
+        }
+
+        board.Record = board.RecordWith(tiles);
+        board.Start();
+
+        for (var pair = 0; pair < 5; pair++)
+        {
+            board.Host.Drag(TestBoard.CellPosition(2 * pair), TestBoard.CellPosition((2 * pair) + 1));
+        }
+
+        Assert.Equal(new[] { "A2", "A2", "A2", "A2", null }, new[] { board.TagAt(1), board.TagAt(3), board.TagAt(5), board.TagAt(7), board.TagAt(9) });
+        Assert.False(board.Cell(8).IsOccupied());
+        Assert.Equal(4, board.Dealer.allTiles.Count);
+        Assert.Equal(4, board.Controller.tutMergeCount);
+        Assert.Null(board.Host.Runtime.FindByName("Coin"));
+    }
+}

@@ -1,0 +1,217 @@
+using System.Numerics;
+using FoodMerge.Game.Board;
+using FoodMerge.Game.Flow;
+using FoodMerge.Game.Player;
+using FoodMerge.Game.Presentation;
+using FoodMerge.Game.Screens;
+using FoodMerge.Platform.Hosting;
+using FoodMerge.Platform.Physics2D;
+using FoodMerge.Platform.Rendering;
+using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Ui;
+
+namespace FoodMerge.Game.Tests.Board;
+
+/// <summary>
+/// A small play scene on the headless host: a 4 × 4 board (cells 0 to 15, row-major) whose last row unlocks at
+/// <see cref="LockedLevel"/>, two families (A1..A4 with A1, A2 dealable; B1..B3 with B1 dealable), the dealer,
+/// the level set-up, the drag controller, pop-ups and effects.
+/// </summary>
+internal sealed class TestBoard : IDisposable
+{
+    public const string TileLayer = "Tile";
+    public const float CellSpacing = 200f;
+    public const float CellSize = 180f;
+    public static readonly Vector2 FirstCell = new(240f, 500f);
+
+    public TestBoard(int level = 5, int seed = 1)
+    {
+        GameEventManager.Clear();
+        Level = level;
+        A = MakeFamily("A", 4);
+        B = MakeFamily("B", 3);
+        Host = new HeadlessHost(Register, new HeadlessHostOptions { Seed = seed });
+    }
+
+    public HeadlessHost Host { get; }
+
+    /// <summary>The current level stored before the scene starts.</summary>
+    public int Level { get; }
+
+    public SceneObject[] A { get; }
+
+    public SceneObject[] B { get; }
+
+    /// <summary>The level of the last row (cells 12 to 15).</summary>
+    public int LockedLevel { get; set; } = 6;
+
+    /// <summary>What the level loader hands back; null plays a missing record.</summary>
+    public LevelData? Record { get; set; }
+
+    /// <summary>Where the loader was asked to look.</summary>
+    public string? RequestedPath { get; private set; }
+
+    /// <summary>The play gate authored on the player data before set-up runs.</summary>
+    public GameState AuthoredState { get; set; } = GameState.Gameplay;
+
+    public DealManager Dealer => DealManager.Instance!;
+
+    public GameDataManager Data => GameDataManager.Instance!;
+
+    public DragAndMergeController Controller => Host.Get<DragAndMergeController>();
+
+    public static Vector2 CellPosition(int index) =>
+        FirstCell + new Vector2(index % 4 * CellSpacing, index / 4 * CellSpacing);
+
+    /// <summary>A record of both families with starting tiles of the given kinds in the given cells.</summary>
+    public LevelData RecordWith(params (int Cell, SceneObject Template, bool Frozen)[] tiles)
+    {
+        var record = new LevelData { timerValue = 90f };
+        record.allTileGroups.Add(Family(TileGroup.Bakery, A, dealable: 2));
+        record.allTileGroups.Add(Family(TileGroup.Coffee, B, dealable: 1));
+        foreach (var (cell, template, frozen) in tiles)
+        {
+            record.allTileSpawnData.Add(new GoodSpawnData { gridCellIndex = cell, targetTileTemplate = template, isFreezed = frozen });
+        }
+
+        return record;
+    }
+
+    public static TileGroupData Family(TileGroup group, SceneObject[] chain, int dealable)
+    {
+        var family = new TileGroupData { tileGroupName = group };
+        family.spawnTileTemplates.AddRange(chain[..dealable]);
+        family.mergeTileTemplates.AddRange(chain[dealable..]);
+        return family;
+    }
+
+    /// <summary>Stores the level, builds the scene and runs its first frame.</summary>
+    public void Start()
+    {
+        Host.Preferences.SetInt("CurrentLevel", Level);
+        Host.Start("Game");
+    }
+
+    public GridCell Cell(int index)
+    {
+        var cells = new List<GridCell>();
+        Host.Runtime.FindObjectsOfType(cells);
+        return cells.Find(c => c.cellIndex == index) ?? throw new InvalidOperationException($"No cell {index}.");
+    }
+
+    public Tile? TileAt(int index) => Cell(index).tileObject;
+
+    public string? TagAt(int index) => TileAt(index)?.tileTag;
+
+    /// <summary>The text of the pop-up on screen, or null.</summary>
+    public string? PopUpText()
+    {
+        var popUp = PopUpManager.Instance?.activePopUp;
+        return popUp.IsAlive() ? popUp!.GetComponent<PopUp>()?.popUpText?.Text : null;
+    }
+
+    /// <summary>How many effects of a name are out of their pool now.</summary>
+    public int EffectsShowing(string name)
+    {
+        var count = 0;
+        foreach (var root in Host.Runtime.Roots)
+        {
+            if (root.Name == name && root.ActiveInHierarchy)
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
+
+    public void Dispose() => Host.EndRun();
+
+    private static SceneObject[] MakeFamily(string prefix, int length)
+    {
+        var chain = new SceneObject[length];
+        for (var i = length - 1; i >= 0; i--)
+        {
+            var template = new SceneObject(prefix + (i + 1)) { Layer = TileLayer };
+            var tile = template.AddComponent<Tile>();
+            tile.tileTag = template.Name;
+            tile.UpgradeTileTemplate = i + 1 < length ? chain[i + 1] : null;
+            template.AddComponent<HitArea>().Size = new Vector2(CellSize);
+            template.AddComponent<Sprite>().Picture = new Picture(template.Name, 0, 0, 1, 1);
+            template.LocalScale = new Vector2(0.6f);
+            chain[i] = template;
+        }
+
+        return chain;
+    }
+
+    private static SceneObject Template(string name, Action<SceneObject>? build = null)
+    {
+        var template = new SceneObject(name);
+        build?.Invoke(template);
+        return template;
+    }
+
+    private void Register(SceneRuntime runtime) => runtime.RegisterScene("Game", Build);
+
+    private void Build(SceneRuntime runtime)
+    {
+        var data = runtime.Create("GameData").AddComponent<GameDataManager>();
+        data.CurrentState = AuthoredState;
+        runtime.Create("SaveManager").AddComponent<SaveManager>();
+        var effects = runtime.Create("VFXManager").AddComponent<VFXManager>();
+        effects.namedVFXList.Add(new NamedVFX("brokenTileVFX", Template("brokenTileVFX")));
+        effects.namedVFXList.Add(new NamedVFX("freezedBrokenTileVFX", Template("freezedBrokenTileVFX")));
+
+        var canvas = runtime.Create("Canvas");
+        canvas.AddComponent<UiRoot>();
+        var popUps = runtime.Create("PopUps").AddComponent<PopUpManager>();
+        popUps.popUpTemplate = Template("PopUp", t =>
+        {
+            var label = new SceneObject("Text");
+            label.SetParent(t);
+            t.AddComponent<PopUp>().popUpText = label.AddComponent<UiLabel>();
+        });
+
+        var board = runtime.Create("Board");
+        var playable = new GridUnlock { UnlockLevel = 1 };
+        var lastRow = new GridUnlock { UnlockLevel = LockedLevel };
+        for (var index = 0; index < 16; index++)
+        {
+            var cellObject = runtime.Create("Cell " + index, board);
+            cellObject.Position = CellPosition(index);
+            cellObject.AddComponent<HitArea>().Size = new Vector2(CellSize);
+            var cell = cellObject.AddComponent<GridCell>();
+            cell.cellIndex = index;
+            (index < 12 ? playable : lastRow).gridCells.Add(cell);
+        }
+
+        var cells = runtime.Create("GridCellManager").AddComponent<GridCellManager>();
+        cells.gridUnlockData.Add(playable);
+        cells.gridUnlockData.Add(lastRow);
+        cells.LockedObjectTemplate = Template("Lock", t =>
+        {
+            var label = new SceneObject("Level");
+            label.SetParent(t);
+            label.AddComponent<UiLabel>();
+        });
+
+        var dealer = runtime.Create("DealManager").AddComponent<DealManager>();
+        dealer.FreezeLock = Template("FreezeLock");
+
+        var setUp = runtime.Create("LevelManager").AddComponent<LevelManager>();
+        setUp.dealManager = dealer;
+        setUp.gridCellManager = cells;
+        setUp.loadLevelData = path =>
+        {
+            RequestedPath = path;
+            return Record;
+        };
+
+        var controller = runtime.Create("DragAndMerge").AddComponent<DragAndMergeController>();
+        controller.dealManager = dealer;
+        controller.draggableLayer = Layers.Mask(TileLayer);
+        controller.gridCellLayer = Layers.Mask("GridCell");
+        controller.coinTemplate = Template("Coin");
+    }
+}
