@@ -14,7 +14,8 @@ namespace FoodMerge.Platform.Hosting;
 /// <summary>
 /// Runs the real frame loop without a window: a manual clock at a fixed 1/60 s a frame, a seeded random source,
 /// a silent audio device, a data folder of its own, and input injected by the test. The window is 1080 × 1920,
-/// so screen points and world points coincide. Disposing fails when the run logged an error the test did not expect.
+/// so screen points and world points coincide. Disposing ends the run (every object is destroyed) and fails when
+/// the run logged an error the test did not expect.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -169,6 +170,9 @@ public sealed class HeadlessHost : IDisposable
         }
 
         _disposed = true;
+
+        // Ending the run destroys everything, so single instances clear themselves before the next run starts.
+        Runtime.DestroyAll();
         _captureScope.Dispose();
         if (_ownsDataFolder)
         {

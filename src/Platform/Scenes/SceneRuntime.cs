@@ -218,6 +218,17 @@ public sealed class SceneRuntime
         ProcessPendingScene();
     }
 
+    /// <summary>Ends the run: every object goes, run-long ones included, with their disable and destroy callbacks.</summary>
+    public void DestroyAll()
+    {
+        foreach (var root in _roots.ToArray())
+        {
+            Destroy(root);
+        }
+
+        ProcessDestruction();
+    }
+
     /// <summary>Runs one frame of <paramref name="realSeconds"/> of real time.</summary>
     public void Step(float realSeconds)
     {
