@@ -1,0 +1,251 @@
+using System.Globalization;
+using FoodMerge.Game.Board;
+using FoodMerge.Platform.Logging;
+using FoodMerge.Platform.Storage;
+
+namespace FoodMerge.Game.Content;
+
+/// <summary>
+/// Reads a level record from the resource store and turns it into <see cref="LevelData"/> that points at the
+/// catalogue's templates. A record with any fault is refused as a whole: every fault is logged as an error naming
+/// the file, the field and the value, and the result is null, exactly as for a missing record.
+/// </summary>
+public sealed class LevelRecordLoader
+{
+    private readonly ResourceStore _store;
+    private readonly TileCatalogue _catalogue;
+
+    public LevelRecordLoader(ResourceStore store, TileCatalogue catalogue)
+    {
+        _store = store;
+        _catalogue = catalogue;
+    }
+
+    /// <summary>
+    /// The record at a resource path ("LevelData/Level 12"), or null when it is missing, unreadable or invalid; the
+    /// reason is in the log. Fits <c>LevelManager.loadLevelData</c>.
+    /// </summary>
+    public LevelData? Load(string path)
+    {
+        var record = _store.LoadJson<LevelRecordFile>(path);
+        if (record is null)
+        {
+            return null;
+        }
+
+        return new RecordReader(_catalogue, Path.Combine(_store.Root, path + ".json")).Read(record);
+    }
+
+    private sealed class RecordReader(TileCatalogue catalogue, string file)
+    {
+        // Where each family, target kind and cell first appeared, for the messages about repeats.
+        private readonly Dictionary<TileGroup, int> _families = [];
+        private readonly Dictionary<string, int> _targetKinds = new(StringComparer.Ordinal);
+        private readonly Dictionary<int, int> _cells = [];
+        private bool _failed;
+
+        public LevelData? Read(LevelRecordFile record)
+        {
+            var data = new LevelData
+            {
+                levelType = ReadLevelType(record.LevelType),
+                timerValue = ReadTimer(record.TimerValue),
+            };
+            ReadFamilies(record.Families, data.allTileGroups);
+            ReadTargets(record.Targets, data.allTargetData);
+            ReadStartingTiles(record.StartingTiles, data.allTileSpawnData);
+            return _failed ? null : data;
+        }
+
+        private LevelType ReadLevelType(string? text)
+        {
+            if (text is not null && Array.IndexOf(Enum.GetNames<LevelType>(), text) >= 0)
+            {
+                return Enum.Parse<LevelType>(text);
+            }
+
+            Fail(text is null ? "levelType is missing" : $"levelType '{text}' is not one of {string.Join(", ", Enum.GetNames<LevelType>())}");
+            return LevelType.Normal;
+        }
+
+        private float ReadTimer(float seconds)
+        {
+            if (!(seconds > 0f) || !float.IsFinite(seconds))
+            {
+                Fail(string.Create(CultureInfo.InvariantCulture, $"timerValue {seconds} must be a number of seconds above 0"));
+            }
+
+            return seconds;
+        }
+
+        private void ReadFamilies(List<LevelRecordFileFamily?>? families, List<TileGroupData> groups)
+        {
+            if (families is null || families.Count == 0)
+            {
+                Fail("families is empty: the dealer needs at least one family");
+                return;
+            }
+
+            for (var i = 0; i < families.Count; i++)
+            {
+                var field = $"families[{i}]";
+                var entry = families[i];
+                if (entry is null)
+                {
+                    Fail($"{field} is empty");
+                    continue;
+                }
+
+                if (!TryParseFamily(entry.Family, out var group))
+                {
+                    Fail(entry.Family is null ? $"{field}.family is missing" : $"{field}.family '{entry.Family}' is not a tile family");
+                    continue;
+                }
+
+                if (!_families.TryAdd(group, i))
+                {
+                    Fail($"{field}.family '{group}' is already listed at families[{_families[group]}]");
+                    continue;
+                }
+
+                var chain = catalogue.Chain(group);
+                if (entry.Dealable < 1)
+                {
+                    Fail($"{field}.dealable {entry.Dealable} leaves {group} nothing to deal: it must be at least 1");
+                    continue;
+                }
+
+                if (entry.Dealable >= chain.Count)
+                {
+                    Fail($"{field}.dealable {entry.Dealable} leaves {group} no merge-only tile: its chain has {chain.Count} tiles, so at most {chain.Count - 1} can be dealt");
+                    continue;
+                }
+
+                var data = new TileGroupData { tileGroupName = group };
+                for (var rung = 0; rung < chain.Count; rung++)
+                {
+                    (rung < entry.Dealable ? data.spawnTileTemplates : data.mergeTileTemplates).Add(chain[rung]);
+                }
+
+                groups.Add(data);
+            }
+        }
+
+        private void ReadTargets(List<LevelRecordFileTarget?>? targets, List<TargetData> results)
+        {
+            if (targets is null || targets.Count == 0)
+            {
+                Fail("targets is empty: the level could never be won");
+                return;
+            }
+
+            for (var i = 0; i < targets.Count; i++)
+            {
+                var field = $"targets[{i}]";
+                var entry = targets[i];
+                if (entry is null)
+                {
+                    Fail($"{field} is empty");
+                    continue;
+                }
+
+                var kind = ReadKind($"{field}.kind", entry.Kind);
+                if (kind is not null && !_targetKinds.TryAdd(kind.Id, i))
+                {
+                    Fail($"{field}.kind '{kind.Id}' is already the target at targets[{_targetKinds[kind.Id]}]");
+                    kind = null;
+                }
+
+                if (entry.Count < 1)
+                {
+                    Fail($"{field}.count {entry.Count} must be at least 1");
+                    continue;
+                }
+
+                if (kind is not null)
+                {
+                    results.Add(new TargetData { targetObject = catalogue.Template(kind.Id)!, targetCount = entry.Count, targetGroup = kind.Family });
+                }
+            }
+        }
+
+        private void ReadStartingTiles(List<LevelRecordFileTile?>? tiles, List<GoodSpawnData> results)
+        {
+            if (tiles is null)
+            {
+                return;
+            }
+
+            for (var i = 0; i < tiles.Count; i++)
+            {
+                var field = $"startingTiles[{i}]";
+                var entry = tiles[i];
+                if (entry is null)
+                {
+                    Fail($"{field} is empty");
+                    continue;
+                }
+
+                var cellOk = ReadCell($"{field}.cell", entry.Cell, i);
+                var kind = ReadKind($"{field}.kind", entry.Kind);
+                if (cellOk && kind is not null)
+                {
+                    results.Add(new GoodSpawnData { gridCellIndex = entry.Cell, targetTileTemplate = catalogue.Template(kind.Id)!, isFreezed = entry.Frozen });
+                }
+            }
+        }
+
+        private bool ReadCell(string field, int cell, int index)
+        {
+            if (!BoardLayout.IsCell(cell))
+            {
+                Fail($"{field} {cell} is not a board cell (0 to {BoardLayout.CellCount - 1})");
+                return false;
+            }
+
+            if (!_cells.TryAdd(cell, index))
+            {
+                Fail($"{field} {cell} already holds startingTiles[{_cells[cell]}]");
+                return false;
+            }
+
+            return true;
+        }
+
+        // A tile must come from a dealt family: only those templates get their family stamped at set-up.
+        private TileKind? ReadKind(string field, string? id)
+        {
+            if (string.IsNullOrEmpty(id))
+            {
+                Fail($"{field} is missing");
+                return null;
+            }
+
+            if (!catalogue.TryGetKind(id, out var kind))
+            {
+                Fail($"{field} '{id}' is not in the tile catalogue");
+                return null;
+            }
+
+            if (!_families.ContainsKey(kind.Family))
+            {
+                Fail($"{field} '{id}' is a {kind.Family} tile, but the level deals no {kind.Family}");
+                return null;
+            }
+
+            return kind;
+        }
+
+        private static bool TryParseFamily(string? text, out TileGroup group)
+        {
+            group = default;
+            return text is not null && Array.IndexOf(Enum.GetNames<TileGroup>(), text) >= 0 && Enum.TryParse(text, out group);
+        }
+
+        private void Fail(string problem)
+        {
+            _failed = true;
+            Log.Error($"{file}: {problem}.");
+        }
+    }
+}
