@@ -1,0 +1,68 @@
+using System.Globalization;
+using FoodMerge.Game.Flow;
+using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Ui;
+
+namespace FoodMerge.Game.Player;
+
+/// <summary>
+/// Home-screen labels for the counters of <see cref="GameDataManager"/> (its own coin and life pair, not the
+/// balance of <see cref="CoinManager"/> or the lives of <see cref="LifeManager"/>), following their change events.
+/// </summary>
+public sealed class HomeData : Component
+{
+    public UiLabel? coinTextField;
+
+    public UiLabel? levelTextField;
+
+    public UiLabel? lifeTextField;
+
+    protected override void Awake()
+    {
+        GameEventManager.Register(GameEventType.CoinAltered, OnCoinAltered);
+        GameEventManager.Register(GameEventType.LifeAltered, OnLifeAltered);
+    }
+
+    protected override void Start()
+    {
+        if (GameDataManager.Instance.OrNone() is not { } data)
+        {
+            return;
+        }
+
+        Show(coinTextField, data.Coins);
+        Show(levelTextField, data.CurrentLevel);
+        Show(lifeTextField, data.LifeCount);
+    }
+
+    protected override void OnDestroy()
+    {
+        // Delegates of the same method on the same object compare equal, so this removes what Awake added.
+        GameEventManager.Unregister(GameEventType.CoinAltered, OnCoinAltered);
+        GameEventManager.Unregister(GameEventType.LifeAltered, OnLifeAltered);
+    }
+
+    private static void Show(UiLabel? label, int value)
+    {
+        if (label.OrNone() is { } shown)
+        {
+            shown.Text = value.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private void OnCoinAltered()
+    {
+        if (GameDataManager.Instance.OrNone() is { } data)
+        {
+            Show(coinTextField, data.Coins);
+        }
+    }
+
+    private void OnLifeAltered()
+    {
+        if (GameDataManager.Instance.OrNone() is { } data)
+        {
+            Show(lifeTextField, data.LifeCount);
+        }
+    }
+}
