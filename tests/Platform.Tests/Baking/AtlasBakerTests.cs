@@ -98,6 +98,20 @@ public sealed class AtlasBakerTests
     }
 
     [Fact]
+    public void EmojiPicturesCarryTheirTierAsACornerMark()
+    {
+        using var face = EmojiFaceLocator.Find();
+        using var baker = new AtlasBaker(face, FontLocator.Find());
+        var atlas = baker.Bake([TestPictures.Croissant(1) with { Key = "t1" }, TestPictures.Croissant(2) with { Key = "t2" }]);
+
+        // The mark sits in the bottom band; above it the two pictures are the same glyph, pixel for pixel.
+        const int Band = 88;
+        var size = AtlasBaker.DefaultCellSize;
+        Assert.Equal(TestPictures.Rows(atlas, atlas.Regions[0], 0, Band), TestPictures.Rows(atlas, atlas.Regions[1], 0, Band));
+        Assert.NotEqual(TestPictures.Rows(atlas, atlas.Regions[0], Band, size), TestPictures.Rows(atlas, atlas.Regions[1], Band, size));
+    }
+
+    [Fact]
     public void HalfTransparentPixelsKeepTheirFullColour()
     {
         using var baker = new AtlasBaker(null, null);

@@ -17,7 +17,8 @@ public sealed class AtlasBaker : IDisposable
     public const int Padding = 4;
 
     // Part of the cache key: bump it when the drawing changes, so old caches stop matching.
-    private const int DrawingVersion = 1;
+    private const int DrawingVersion = 2;
+    private const float TierMarkRadius = 0.15f;
 
     // Share of the cell the emoji's box fills; the box includes the glyph's own margins.
     private const float GlyphFill = 0.96f;
@@ -179,7 +180,27 @@ public sealed class AtlasBaker : IDisposable
             else
                 warn?.Invoke($"Picture atlas: {emojiFace.FamilyName} has no glyph for the badge of '{request.Key}'; left off.");
         }
+
+        if (request.Tier > 0)
+            DrawTierMark(canvas, request.Tier);
         return true;
+    }
+
+    // The rung of the chain as a numeral in the corner opposite the badge, so kinds never differ by colour alone.
+    private void DrawTierMark(SKCanvas canvas, int tier)
+    {
+        var radius = CellSize * TierMarkRadius;
+        var x = radius + 1f;
+        var y = CellSize - radius - 1f;
+        using (var disc = new SKPaint { IsAntialias = true, Color = new SKColor(45, 35, 60, 230) })
+            canvas.DrawCircle(x, y, radius, disc);
+        using (var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = CellSize / 48f, Color = SKColors.White })
+            canvas.DrawCircle(x, y, radius, ring);
+        using var font = new SKFont(labelFace, radius * 1.35f);
+        using var text = new SKPaint { IsAntialias = true, Color = SKColors.White };
+        var label = tier.ToString(CultureInfo.InvariantCulture);
+        font.MeasureText(label, out var bounds);
+        canvas.DrawText(label, x, y - bounds.MidY, SKTextAlign.Center, font, text);
     }
 
     private bool HasGlyph(string text) =>
