@@ -2,6 +2,7 @@ using System.Numerics;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.Presentation;
+using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Input;
 using FoodMerge.Platform.Physics2D;
 using FoodMerge.Platform.Rendering;
@@ -96,11 +97,17 @@ public sealed class DragAndMergeController : Component
             return;
         }
 
-        // Outside level 1 the first press on a tile starts the countdown here, once the timer exists.
+        // Outside level 1 the first press on a tile starts the countdown.
+        if (!IsTutorialLevel && TimerManager.Instance is { } timer)
+        {
+            timer.isGameStarted = true;
+        }
+
         selectedObject = hit.Owner;
         var tile = selectedObject.GetComponent<Tile>();
         tile?.AnimatedPop(dealManager!.initialScale);
-        // An armed power-up is applied to the tile here, once power-ups exist.
+        // An armed power-up is applied to the tile here, once power-ups exist; either way the open panel closes.
+        PanelManager.PM_Instance?.HideCurrentPanel();
         ShiftSortingOrder(selectedObject, 1);
         originalPosition = selectedObject.Position;
         offset = originalPosition - point;
