@@ -1,6 +1,8 @@
 using FoodMerge.Game.Player;
 using FoodMerge.Game.Presentation;
+using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Tweens;
 
 namespace FoodMerge.Game.Flow;
 
@@ -64,22 +66,26 @@ public sealed class GameEventListener : Component
             data.SaveLevel();
         }
 
-        // 0.25 s (real time) later the level-passed panel and the reward wheel, 0.5 s later the stars, once they exist.
+        // Real time, so the game's time scale cannot hold the reward back; the wheel and the stars follow once they exist.
+        Runtime.Service<TweenRunner>().DelayedCall(0.25f, ShowLevelPassedPanel, realTime: true).SetTarget(Owner);
     }
 
     private void HandleLevelFail()
     {
         if (!TimeOutOccurred)
         {
-            // The first failure takes a life first, and ends by opening the time-out panel, once both exist.
+            // The first failure takes a life first, once lives exist.
             AudioManager.Instance?.VibratePhone("Heavy");
             AudioManager.Instance?.PlaySFX("timeOut");
+            PanelManager.PM_Instance?.ShowPanel("TimeOutPanel");
             TimeOutOccurred = true;
             return;
         }
 
         AudioManager.Instance?.VibratePhone("Heavy");
         AudioManager.Instance?.PlaySFX("LevelFailed");
-        // The level-failed panel opens here once panels exist.
+        PanelManager.PM_Instance?.ShowPanel("LevelFailedPanel");
     }
+
+    private static void ShowLevelPassedPanel() => PanelManager.PM_Instance?.ShowPanel("LevelPassedPanel");
 }

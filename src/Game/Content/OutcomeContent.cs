@@ -1,0 +1,21 @@
+using FoodMerge.Game.Flow;
+using FoodMerge.Platform.Scenes;
+
+namespace FoodMerge.Game.Content;
+
+/// <summary>The level outcome of the play screen: one listener for the pass and one for the failure.</summary>
+public static class OutcomeContent
+{
+    public static void CreateOutcomeListeners(SceneRuntime runtime)
+    {
+        Listener(runtime, "LevelWinListener", GameEventType.LevelWin);
+        Listener(runtime, "LevelLoseListener", GameEventType.LevelLose);
+    }
+
+    private static void Listener(SceneRuntime runtime, string name, GameEventType eventType)
+    {
+        var listener = runtime.Create(name).AddComponent<GameEventListener>();
+        listener.eventType = eventType;
+        listener.onEventRaised.Add(listener.PerformEventAction);
+    }
+}

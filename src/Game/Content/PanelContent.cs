@@ -1,0 +1,226 @@
+using System.Numerics;
+using System.Text;
+using FoodMerge.Game.Screens;
+using FoodMerge.Platform;
+using FoodMerge.Platform.Rendering;
+using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Ui;
+
+namespace FoodMerge.Game.Content;
+
+/// <summary>
+/// The dialogs of the play screen: each a rounded card over a dimmed screen, with a title, its text and its buttons,
+/// hidden until the panel manager shows it. Build them on the canvas after the rest of the screen, so they draw
+/// over it; a close button hides the current panel, and Esc presses it.
+/// </summary>
+public static class PanelContent
+{
+    public const string TargetInfoPanelName = "TargetInfoPanel";
+    public const string LevelPassedPanelName = "LevelPassedPanel";
+    public const string TimeOutPanelName = "TimeOutPanel";
+    public const string LevelFailedPanelName = "LevelFailedPanel";
+
+    /// <summary>Slots of the merge-order strip: enough for the longest food chain.</summary>
+    public const int TargetInfoSlotCount = 8;
+
+    private const float CardWidth = 880f;
+    private const float TitleSize = 76f;
+    private const float TextSize = 46f;
+    private const int TextLineChars = 30;
+
+    private static readonly Color Backdrop = new(0f, 0f, 0f, 0.6f);
+    private static readonly Color CardColor = Color.FromRgb(0xFFF6E5);
+    private static readonly Color TitleColor = Color.FromRgb(0x6B3E1F);
+    private static readonly Color TextColor = Color.FromRgb(0x5C4A3D);
+    private static readonly Color ButtonColor = Color.FromRgb(0x4CAF50);
+
+    /// <summary>Shown by a press on a target marker: the target's kind as the title and the family's merge order below.</summary>
+    public static TargetInfoPanelParts TargetInfoPanel(SceneObject canvas)
+    {
+        var (panel, card) = Panel(canvas, TargetInfoPanelName, 620f);
+        var title = Title(card, "", 60f);
+        Label(card, "Text", "Merge order", TextSize, 170f, 70f);
+
+        const float slotSize = 96f;
+        const float gap = 8f;
+        var strip = Create("Strip", card);
+        Place(strip, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 280f), new Vector2((TargetInfoSlotCount * (slotSize + gap)) - gap, slotSize));
+        var slots = new List<UiImage>(TargetInfoSlotCount);
+        for (var i = 0; i < TargetInfoSlotCount; i++)
+        {
+            var slot = Create("Slot " + (i + 1), strip);
+            Place(slot, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(i * (slotSize + gap), 0f), new Vector2(slotSize));
+            var image = slot.AddComponent<UiImage>();
+            image.RaycastTarget = false;
+            image.Enabled = false;
+            slots.Add(image);
+        }
+
+        CloseButton(panel.panelRoot!, card, "OK");
+        return new TargetInfoPanelParts(panel, title, slots);
+    }
+
+    /// <summary>Shown 0.25 s after the last target goes; the wheel and the way onward add their own buttons.</summary>
+    public static OverlayPanel LevelPassedPanel(SceneObject canvas) =>
+        Notice(canvas, LevelPassedPanelName, GamePictures.Star, "Level Passed!", "Every target collected.\nWell done!");
+
+    /// <summary>Shown at the first time-out of a level; the extra-time offers add their own buttons.</summary>
+    public static OverlayPanel TimeOutPanel(SceneObject canvas) =>
+        Notice(canvas, TimeOutPanelName, GamePictures.Hourglass, "Time's Up!", "The clock ran out before\nevery target was collected.");
+
+    /// <summary>Shown when the clock runs out again; restarting and going home add their own buttons.</summary>
+    public static OverlayPanel LevelFailedPanel(SceneObject canvas) =>
+        Notice(canvas, LevelFailedPanelName, GamePictures.Heart, "Level Failed", "Out of time again.\nBetter luck next try!");
+
+    /// <summary>A panel that introduces a mechanic, closed with its button or Esc.</summary>
+    public static OverlayPanel InfoPanel(SceneObject canvas, InfoPanelEntry entry)
+    {
+        var text = Wrap(entry.Text);
+        var lines = text.Split('\n').Length;
+        var textHeight = lines * TextSize * 1.15f;
+        var (panel, card) = Panel(canvas, entry.PanelName, 170f + textHeight + 240f);
+        Title(card, entry.Title, 60f);
+        Label(card, "Text", text, TextSize, 170f, textHeight);
+        CloseButton(panel.panelRoot!, card, "Got it");
+        return panel;
+    }
+
+    /// <summary>One information panel for every entry of the level set.</summary>
+    public static List<OverlayPanel> InfoPanels(SceneObject canvas)
+    {
+        var panels = new List<OverlayPanel>(LevelInfoPanels.Entries.Count);
+        foreach (var entry in LevelInfoPanels.Entries)
+        {
+            panels.Add(InfoPanel(canvas, entry));
+        }
+
+        return panels;
+    }
+
+    /// <summary>A card with a picture above its title and a short text; its buttons come from the flows that use it.</summary>
+    private static OverlayPanel Notice(SceneObject canvas, string name, string pictureKey, string title, string text)
+    {
+        var (panel, card) = Panel(canvas, name, 700f);
+        var icon = Create("Icon", card);
+        Place(icon, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, -90f), new Vector2(180f));
+        Decoration(icon, pictureKey);
+
+        Title(card, title, 110f);
+        Label(card, "Text", text, TextSize, 260f, 2f * TextSize * 1.15f);
+        return panel;
+    }
+
+    /// <summary>A picture that only decorates: a screen built without the atlas (a test) simply leaves it out.</summary>
+    internal static void Decoration(SceneObject node, string pictureKey)
+    {
+        var image = node.AddComponent<UiImage>();
+        image.RaycastTarget = false;
+        var pictures = node.Runtime?.TryService<PictureLibrary>();
+        if (pictures is not null && pictures.TryGet(pictureKey, out var picture))
+        {
+            image.Picture = picture;
+        }
+        else
+        {
+            image.Enabled = false;
+        }
+    }
+
+    /// <summary>The hidden full-screen root, its dimmed backdrop and the card in the middle.</summary>
+    private static (OverlayPanel Panel, SceneObject Card) Panel(SceneObject canvas, string name, float cardHeight)
+    {
+        var root = Create(name, canvas);
+        Place(root, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+
+        // Three screens wide and high, so the backdrop still covers the screen while the panel pops in from 0.6.
+        var backdrop = Create("Backdrop", root);
+        Place(backdrop, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, Viewport.ReferenceSize * 3f);
+        backdrop.AddComponent<UiImage>().Color = Backdrop;
+
+        var card = Create("Card", root);
+        Place(card, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(CardWidth, cardHeight));
+        var image = card.AddComponent<UiImage>();
+        image.Color = CardColor;
+        image.CornerRadius = 56f;
+        image.Shadow = true;
+
+        root.SetActive(false);
+        return (new OverlayPanel { panelName = name, panelRoot = root }, card);
+    }
+
+    private static UiLabel Title(SceneObject card, string text, float top) =>
+        Label(card, "Title", text, TitleSize, top, 100f, TitleColor);
+
+    /// <summary>A label across the card's width, <paramref name="top"/> below the card's top edge.</summary>
+    private static UiLabel Label(SceneObject card, string name, string text, float size, float top, float height, Color? color = null)
+    {
+        var node = Create(name, card);
+        Place(node, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, top), new Vector2(-80f, height));
+        var label = node.AddComponent<UiLabel>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = color ?? TextColor;
+        label.Alignment = LabelAlignment.Center;
+        return label;
+    }
+
+    /// <summary>The card's button at its bottom edge: it hides the current panel, and Esc presses it while the panel is up.</summary>
+    private static void CloseButton(SceneObject root, SceneObject card, string caption)
+    {
+        var node = Create("CloseButton", card);
+        Place(node, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -56f), new Vector2(420f, 130f));
+        var image = node.AddComponent<UiImage>();
+        image.Color = ButtonColor;
+        image.CornerRadius = 65f;
+        image.Shadow = true;
+        var button = node.AddComponent<UiButton>();
+        button.AddClickHandler(static () => PanelManager.PM_Instance?.HideCurrentPanel());
+
+        var text = Create("Text", node);
+        Place(text, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        var label = text.AddComponent<UiLabel>();
+        label.Text = caption;
+        label.FontSize = 56f;
+        label.Color = Color.White;
+
+        root.AddComponent<PanelCloseKey>().closeButton = button;
+    }
+
+    private static SceneObject Create(string name, SceneObject parent) =>
+        (parent.Runtime ?? throw new InvalidOperationException("Panels are built on a live canvas.")).Create(name, parent);
+
+    private static void Place(SceneObject node, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 sizeDelta)
+    {
+        var rect = node.AddComponent<UiRect>();
+        rect.AnchorMin = anchorMin;
+        rect.AnchorMax = anchorMax;
+        rect.Pivot = pivot;
+        rect.SizeDelta = sizeDelta;
+        rect.AnchoredPosition = position;
+    }
+
+    /// <summary>Breaks a text into lines of at most <see cref="TextLineChars"/> characters at spaces; labels do not wrap.</summary>
+    private static string Wrap(string text)
+    {
+        var wrapped = new StringBuilder(text.Length + 8);
+        var lineLength = 0;
+        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (lineLength > 0 && lineLength + 1 + word.Length > TextLineChars)
+            {
+                wrapped.Append('\n');
+                lineLength = 0;
+            }
+            else if (lineLength > 0)
+            {
+                wrapped.Append(' ');
+                lineLength++;
+            }
+
+            wrapped.Append(word);
+            lineLength += word.Length;
+        }
+
+        return wrapped.ToString();
+    }
+}

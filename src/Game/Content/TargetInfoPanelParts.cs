@@ -1,0 +1,8 @@
+using FoodMerge.Game.Screens;
+using FoodMerge.Platform.Ui;
+
+namespace FoodMerge.Game.Content;
+
+/// <summary>The target information panel and the widgets its filler writes: the kind's title and the merge-order strip.</summary>
+/// <param name="Slots">The strip's picture slots, left to right, hidden until filled.</param>
+public sealed record TargetInfoPanelParts(OverlayPanel Panel, UiLabel Title, IReadOnlyList<UiImage> Slots);

@@ -1,0 +1,294 @@
+using System.Collections;
+using System.Globalization;
+using FoodMerge.Game.Player;
+using FoodMerge.Platform;
+using FoodMerge.Platform.Logging;
+using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Time;
+using FoodMerge.Platform.Ui;
+
+namespace FoodMerge.Game.Flow;
+
+/// <summary>
+/// The level countdown of the play screen. It counts real time (the game's time scale does not touch it) once the
+/// first tile has been pressed, only while play is live and no freeze holds it, shows minutes and seconds, turns red
+/// and pulses a warning overlay near the end, and loses the level at zero.
+/// </summary>
+public sealed class TimerManager : Component
+{
+    /// <summary>Label colour outside the warning range.</summary>
+    public Color normalColor = Color.White;
+
+    /// <summary>Label colour in the warning range.</summary>
+    public Color warningColor = new(1f, 0f, 0f, 1f);
+
+    /// <summary>Seconds left.</summary>
+    public float currentTime = 120f;
+
+    /// <summary>Held by a freeze.</summary>
+    public bool isPaused;
+
+    /// <summary>Set by the first press on a tile; the countdown waits until then.</summary>
+    public bool isGameStarted;
+
+    /// <summary>Shows the time left; may be unassigned.</summary>
+    internal UiLabel? timerText;
+
+    /// <summary>Shown and pulsing while the time left is in the warning range; may be unassigned.</summary>
+    internal SceneObject? warningOverlay;
+
+    /// <summary>Used by <see cref="InitializeTimer"/> when it gets no positive duration.</summary>
+    internal float defaultLevelTimer = 60f;
+
+    /// <summary>The warning range is every time left up to and including this.</summary>
+    internal float warningTime = 11f;
+
+    /// <summary>Half-cycles of the overlay pulse per second.</summary>
+    internal float fadeSpeed = 2f;
+
+    internal float minAlpha = 0.3f;
+
+    internal float maxAlpha = 1f;
+
+    private float levelTimer;
+    private bool gameFinished;
+    private bool wasInWarningState;
+    private string cachedTimeString = "";
+    private float lastDisplayedTime = -1f;
+    private Routine? fadeRoutine;
+
+    public static TimerManager? Instance { get; private set; }
+
+    public void SetTimer(float refValue) => currentTime = refValue;
+
+    /// <summary>Starts the level afresh with a duration; a duration that is not positive takes the default.</summary>
+    public void InitializeTimer(float timerDuration)
+    {
+        var duration = timerDuration > 0f ? timerDuration : defaultLevelTimer;
+        levelTimer = currentTime = duration;
+        gameFinished = false;
+        wasInWarningState = false;
+        lastDisplayedTime = -1f;
+        cachedTimeString = "";
+        if (timerText is not null)
+        {
+            timerText.Color = normalColor;
+        }
+
+        ResetOverlay();
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Timer initialized with {levelTimer} seconds for current level"));
+    }
+
+    /// <summary>Releases a hold; starting the countdown itself is the first press on a tile.</summary>
+    public void StartTimer()
+    {
+        isPaused = false;
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Timer started with {currentTime} seconds remaining"));
+    }
+
+    /// <summary>Ends the countdown quietly after some game time: no event, no panel.</summary>
+    public void StopTimerWithDelay(float delay)
+    {
+        if (!gameFinished)
+        {
+            StartRoutine(FinishAfter(delay));
+        }
+    }
+
+    /// <summary>Back to the duration of the last initialisation, waiting for the first press again.</summary>
+    public void ResetGame()
+    {
+        ResetOverlay();
+        gameFinished = false;
+        wasInWarningState = false;
+        currentTime = levelTimer;
+        lastDisplayedTime = -1f;
+        cachedTimeString = "";
+        isGameStarted = false;
+        if (timerText is not null)
+        {
+            timerText.Color = normalColor;
+        }
+    }
+
+    /// <summary>Held by a freeze: the overlay hides, the label keeps its colour.</summary>
+    public void PauseTimer()
+    {
+        if (isPaused)
+        {
+            return;
+        }
+
+        isPaused = true;
+        warningOverlay?.SetActive(false);
+    }
+
+    /// <summary>The freeze is over; a time left in the warning range shows the overlay again with a fresh pulse.</summary>
+    public void ResumeTimer()
+    {
+        if (!isPaused)
+        {
+            return;
+        }
+
+        isPaused = false;
+        if (currentTime <= warningTime)
+        {
+            wasInWarningState = false;
+        }
+    }
+
+    /// <summary>Ends the countdown as lost, once: the loss is announced before the countdown counts as finished.</summary>
+    public void LoseGame()
+    {
+        if (gameFinished)
+        {
+            return;
+        }
+
+        GameEventManager.Raise(GameEventType.LevelLose);
+        warningOverlay?.SetActive(false);
+        gameFinished = true;
+    }
+
+    /// <summary>A developer shortcut to the time-out.</summary>
+    public void TestTimeOut() => LoseGame();
+
+    protected override void Awake()
+    {
+        isPaused = false;
+        isGameStarted = false;
+        if (!Instance.IsAlive())
+        {
+            Instance = this;
+        }
+    }
+
+    protected override void Update()
+    {
+        var runs = isGameStarted && !gameFinished && !isPaused && currentTime > 0f
+            && GameDataManager.Instance?.CurrentState == GameState.Gameplay;
+        if (!runs)
+        {
+            if (timerText is not null && currentTime != lastDisplayedTime)
+            {
+                DisplayTime(currentTime);
+            }
+
+            return;
+        }
+
+        currentTime -= Clock.UnscaledDeltaTime;
+        if (currentTime <= 0f)
+        {
+            currentTime = 0f;
+            LoseGame();
+            return;
+        }
+
+        if (MathF.Abs(currentTime - lastDisplayedTime) >= 0.1f)
+        {
+            DisplayTime(currentTime);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    private void DisplayTime(float t)
+    {
+        if (timerText is null)
+        {
+            return;
+        }
+
+        lastDisplayedTime = t;
+        var inWarning = t <= warningTime;
+        if (inWarning != wasInWarningState)
+        {
+            timerText.Color = inWarning ? warningColor : normalColor;
+            if (warningOverlay is not null)
+            {
+                warningOverlay.SetActive(inWarning);
+                StopRoutine(fadeRoutine);
+                fadeRoutine = null;
+                if (inWarning)
+                {
+                    fadeRoutine = StartRoutine(FadeWarningOverlay());
+                }
+                else
+                {
+                    SetOverlayOpaque();
+                }
+            }
+
+            wasInWarningState = inWarning;
+        }
+
+        // Formatted on the stack and compared with the shown text, so the label string is only made when it changes.
+        Span<char> text = stackalloc char[24];
+        var minutes = (int)MathF.Floor(t / 60f);
+        var seconds = (int)MathF.Floor(t % 60f);
+        minutes.TryFormat(text, out var length, "00", CultureInfo.InvariantCulture);
+        text[length++] = ':';
+        seconds.TryFormat(text[length..], out var secondsLength, "00", CultureInfo.InvariantCulture);
+        length += secondsLength;
+        if (!text[..length].SequenceEqual(cachedTimeString))
+        {
+            cachedTimeString = new string(text[..length]);
+            timerText.Text = cachedTimeString;
+        }
+    }
+
+    /// <summary>A triangle wave between the two opacities, one rise and fall per second with the defaults.</summary>
+    private IEnumerator FadeWarningOverlay()
+    {
+        if (warningOverlay is null)
+        {
+            yield break;
+        }
+
+        var group = warningOverlay.GetComponent<OpacityGroup>() ?? warningOverlay.AddComponent<OpacityGroup>();
+        var t = 0f;
+        while (true)
+        {
+            var x = t * fadeSpeed;
+            var r = x - (2f * MathF.Floor(x / 2f));
+            var p = Math.Clamp(1f - MathF.Abs(MathF.Min(r, 2f) - 1f), 0f, 1f);
+            group.Alpha = minAlpha + (p * (maxAlpha - minAlpha));
+            t += Clock.UnscaledDeltaTime;
+            yield return null;
+        }
+    }
+
+    private IEnumerator FinishAfter(float delay)
+    {
+        yield return new WaitSeconds(delay);
+        gameFinished = true;
+    }
+
+    private void ResetOverlay()
+    {
+        if (warningOverlay is null)
+        {
+            return;
+        }
+
+        warningOverlay.SetActive(false);
+        SetOverlayOpaque();
+    }
+
+    private void SetOverlayOpaque()
+    {
+        var group = warningOverlay?.GetComponent<OpacityGroup>();
+        if (group is not null)
+        {
+            group.Alpha = 1f;
+        }
+    }
+}

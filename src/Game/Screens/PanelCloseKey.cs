@@ -1,0 +1,26 @@
+using FoodMerge.Platform.Input;
+using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Ui;
+
+namespace FoodMerge.Game.Screens;
+
+/// <summary>
+/// On a panel's root: Esc presses the panel's close button while the panel is up, as desktop players expect.
+/// A panel without a close button carries none of these, so Esc leaves it alone.
+/// </summary>
+public sealed class PanelCloseKey : Component
+{
+    public UiButton? closeButton;
+
+    private PointerInput? input;
+
+    protected override void Start() => input = Runtime.TryService<PointerInput>();
+
+    protected override void Update()
+    {
+        if (input is not null && input.WasKeyPressed(Key.Escape))
+        {
+            closeButton.OrNone()?.Click();
+        }
+    }
+}

@@ -1,0 +1,151 @@
+using System.Numerics;
+using FoodMerge.Game.Flow;
+using FoodMerge.Game.Player;
+using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Tweens;
+using FoodMerge.Platform.Ui;
+
+namespace FoodMerge.Game.Screens;
+
+/// <summary>
+/// Knows the scene's dialogs by name: shows one with a pop-in, hides it with a shrink-and-fade, and holds play
+/// while a dialog is up. Every hide that finishes gives play back, whatever was shown in the meantime.
+/// </summary>
+public sealed class PanelManager : Component
+{
+    /// <summary>The one panel that leaves the board playable while it is up.</summary>
+    public const string PowerInfoPanelName = "PowerInfoPanel";
+
+    /// <summary>All dialogs of the scene, in authored order.</summary>
+    public List<OverlayPanel> gameOverlayPanels = [];
+
+    /// <summary>Seconds of the pop-in's scale; the fades take 0.8 of it.</summary>
+    public float animDuration = 0.2f;
+
+    public Ease showEase = Ease.OutBack;
+
+    public Ease hideEase = Ease.InBack;
+
+    private OverlayPanel? currentActivePanel;
+
+    public static PanelManager? PM_Instance { get; private set; }
+
+    /// <summary>The panel most recently shown and not hidden since by name or as the current one.</summary>
+    public OverlayPanel? GetCurrentPanel() => currentActivePanel;
+
+    /// <summary>Shows the named panel and switches every other one off at once; an unknown name switches them all off.</summary>
+    public void ShowPanel(string panelName)
+    {
+        foreach (var panel in gameOverlayPanels)
+        {
+            var match = panel.panelName == panelName;
+            var root = panel.panelRoot.OrNone();
+            root?.SetActive(match);
+            if (!match)
+            {
+                continue;
+            }
+
+            currentActivePanel = panel;
+            if (panelName != PowerInfoPanelName)
+            {
+                GameDataManager.Instance?.SetState(GameState.Pause);
+            }
+
+            if (root is null)
+            {
+                continue;
+            }
+
+            root.SetActive(true);
+            var group = OpacityOf(root);
+            group.Alpha = 0f;
+            root.LocalScale = new Vector2(0.6f);
+            group.TweenAlpha(1f, animDuration * 0.8f).SetEase(Ease.OutQuad);
+            root.TweenScale(1f, animDuration).SetEase(showEase);
+        }
+    }
+
+    /// <summary>Hides every panel of that name, shown or not; each hide ends by giving play back.</summary>
+    public void HidePanel(string panelName)
+    {
+        foreach (var panel in gameOverlayPanels)
+        {
+            if (panel.panelName != panelName)
+            {
+                continue;
+            }
+
+            AnimateHide(panel.panelRoot);
+            if (panel == currentActivePanel)
+            {
+                currentActivePanel = null;
+            }
+        }
+    }
+
+    public void HideCurrentPanel()
+    {
+        if (currentActivePanel is null)
+        {
+            return;
+        }
+
+        AnimateHide(currentActivePanel.panelRoot);
+        currentActivePanel = null;
+    }
+
+    /// <summary>Hides every panel that is up; the current panel stays recorded.</summary>
+    public void HideAllPanel()
+    {
+        foreach (var panel in gameOverlayPanels)
+        {
+            if (panel.panelRoot.IsAlive() && panel.panelRoot!.ActiveSelf)
+            {
+                AnimateHide(panel.panelRoot);
+            }
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (PM_Instance.IsAlive() && PM_Instance != this)
+        {
+            Destroy(Owner);
+            return;
+        }
+
+        PM_Instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (PM_Instance == this)
+        {
+            PM_Instance = null;
+        }
+    }
+
+    private static OpacityGroup OpacityOf(SceneObject root) =>
+        root.GetComponent<OpacityGroup>() ?? root.AddComponent<OpacityGroup>();
+
+    private void AnimateHide(SceneObject? panelRoot)
+    {
+        var root = panelRoot.OrNone();
+        if (root is null)
+        {
+            return;
+        }
+
+        var group = OpacityOf(root);
+        var duration = animDuration * 0.8f;
+        root.Tweens().Sequence()
+            .Append(root.TweenScale(0.7f, duration).SetEase(hideEase))
+            .Join(group.TweenAlpha(0f, duration).SetEase(Ease.InQuad))
+            .OnComplete(() =>
+            {
+                root.SetActive(false);
+                GameDataManager.Instance?.SetState(GameState.Gameplay);
+            });
+    }
+}
