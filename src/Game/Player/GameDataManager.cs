@@ -152,7 +152,11 @@ public sealed class GameDataManager : Component
         }
 
         SaveLevel();
-        // Quitting mid-level in "Game" costs a life once lives exist.
+        // Leaving in the middle of a normal level costs a life; the tutorial and the menus cost nothing.
+        if (Runtime.ActiveSceneName == "Game")
+        {
+            LifeManager.Instance?.DecreaseLive();
+        }
     }
 
     protected override void OnDestroy()
