@@ -40,8 +40,8 @@ internal sealed class EconomyStage : IDisposable
     /// <summary>The store of the coming or current run; values set before <see cref="Launch"/> are what it finds.</summary>
     public PreferencesStore Stored => Host.Preferences;
 
-    /// <summary>Builds the scene with the services and runs its first frame.</summary>
-    public void Launch() => Host.Start(SceneName);
+    /// <summary>Builds a scene with the services and runs its first frame.</summary>
+    public void Launch(string scene = SceneName) => Host.Start(scene);
 
     /// <summary>Quits the running game, lets <paramref name="away"/> pass on the wall clock and starts it again.</summary>
     public void Relaunch(TimeSpan away)
@@ -85,8 +85,10 @@ internal sealed class EconomyStage : IDisposable
         return new HeadlessHost(
             runtime =>
             {
-                runtime.RegisterScene(SceneName, Build);
-                runtime.RegisterScene(NextSceneName, Build);
+                foreach (var scene in new[] { SceneName, NextSceneName, "Game", "TutScene", "Home" })
+                {
+                    runtime.RegisterScene(scene, Build);
+                }
             },
             new HeadlessHostOptions { DataFolder = folder, StartUtc = startUtc });
     }

@@ -204,6 +204,19 @@ public sealed class LifeManagerTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Game", 4)]
+    [InlineData("TutScene", 5)]
+    [InlineData("Home", 5)]
+    public void Quitting_in_the_middle_of_a_normal_level_costs_a_life(string scene, int lives)
+    {
+        stage.Launch(scene);
+
+        stage.Relaunch(TimeSpan.FromMinutes(1));
+
+        Assert.Equal(lives, stage.Lives.currentLives);
+    }
+
+    [Theory]
     [InlineData(100, 4, 0, 5, null, "Life purchased! Current lives: 5")]
     [InlineData(99, 4, 99, 4, "Not Enough Coins", "Not enough coins! Need 100 coins to purchase a life.")]
     [InlineData(250, 2, 150, 3, null, "Life purchased! Current lives: 3")]
