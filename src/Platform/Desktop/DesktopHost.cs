@@ -1,0 +1,144 @@
+using System.Runtime.InteropServices;
+using FoodMerge.Platform.Audio;
+using FoodMerge.Platform.Hosting;
+using FoodMerge.Platform.Input;
+using FoodMerge.Platform.Logging;
+using FoodMerge.Platform.Rendering;
+using FoodMerge.Platform.Storage;
+using FoodMerge.Platform.Time;
+using FoodMerge.Platform.Ui;
+using Raylib_cs;
+
+namespace FoodMerge.Platform.Desktop;
+
+/// <summary>
+/// Runs a game in a native window: a resizable portrait window that letterboxes the reference space, the mouse as
+/// the first touch, the pictures and the text font on the GPU, the sound device, and the log on standard error and
+/// in the data folder.
+/// </summary>
+public static class DesktopHost
+{
+    /// <summary>Quits once the first frame is on screen: for timing start-up.</summary>
+    public const string ExitAfterFirstFrameOption = "--exit-after-first-frame";
+
+    /// <summary>Exit code when there is no display to open a window on.</summary>
+    public const int NoDisplayExitCode = 2;
+
+    /// <summary>Exit code when the window could not be opened.</summary>
+    public const int NoWindowExitCode = 3;
+
+    private const ConfigFlags WindowFlags = ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+    private const int FallbackFramesPerSecond = 60;
+
+    /// <summary>Runs until the window is closed or the process is asked to stop; returns the exit code.</summary>
+    /// <param name="args">The command line: <c>--data-dir PATH</c> and <see cref="ExitAfterFirstFrameOption"/> are read here.</param>
+    public static int Run(string[] args, DesktopGame game)
+    {
+        var startup = new FrameTimer();
+        var standardError = new StandardErrorLogSink();
+        Log.AddSink(standardError);
+        var problem = DisplayCheck.Problem(OperatingSystem.IsLinux(), Environment.GetEnvironmentVariable);
+        if (problem is not null)
+        {
+            Log.Error(problem);
+            Log.RemoveSink(standardError);
+            return NoDisplayExitCode;
+        }
+
+        var wall = new SystemWallClock();
+        var folders = DataFolder.FromEnvironment(game.Name, args);
+        using var logFile = new FileLogSink(folders.DataPath, game.Name.ToLowerInvariant() + ".log", clock: () => wall.UtcNow);
+        Log.AddSink(logFile);
+        try
+        {
+            return RunWindow(args, game, wall, folders, startup);
+        }
+        finally
+        {
+            Log.RemoveSink(logFile);
+            Log.RemoveSink(standardError);
+        }
+    }
+
+    private static int RunWindow(string[] args, DesktopGame game, SystemWallClock wall, DataFolder folders, FrameTimer startup)
+    {
+        Log.Info($"{game.Name}: saves and log in {folders.DataPath}, picture cache in {folders.CachePath}.");
+
+        // The pictures bake (or load from the cache) while the window and the sound device open.
+        var content = Task.Run(() => StartupContent.Load(game.Pictures, folders.CachePath));
+
+        // Read before the runtime's own store exists, so the window opens at its remembered size straight away.
+        var window = WindowPreferences.Read(new PreferencesStore(folders.DataPath));
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(WindowFlags);
+        Raylib.InitWindow(window.Width, window.Height, game.Name);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("Window: the window could not be opened (no usable OpenGL?).");
+            content.Wait();
+            return NoWindowExitCode;
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(WindowPreferences.MinWidth, WindowPreferences.MinHeight);
+        var refreshRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        var framesPerSecond = refreshRate > 0 ? refreshRate : FallbackFramesPerSecond;
+        Raylib.SetTargetFPS(framesPerSecond);
+        if (window.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        var audio = AudioDevices.Open();
+        var loaded = content.Result;
+        var font = DesktopFont.Load(loaded.TextFont, TextCharacters.CodePoints(game.Characters));
+        var atlas = AtlasTexture.Upload(loaded.Pictures.Atlas);
+        atlas.UseForShapes();
+        Log.Info($"Text: {font.Description}.");
+        var loop = CreateLoop(game, wall, folders, audio, loaded, font, atlas, framesPerSecond);
+
+        // Asked to stop (Ctrl+C, a service manager): leave the loop the way closing the window does.
+        using (PosixSignalRegistration.Create(PosixSignal.SIGINT, StopGracefully))
+        using (PosixSignalRegistration.Create(PosixSignal.SIGTERM, StopGracefully))
+        {
+            loop.Run(Array.IndexOf(args, ExitAfterFirstFrameOption) >= 0, startup);
+        }
+
+        // Textures go while the window's GL context still exists.
+        audio.Close();
+        atlas.Dispose();
+        font.Dispose();
+        Raylib.CloseWindow();
+        Log.Info($"{game.Name}: closed.");
+        return 0;
+
+        void StopGracefully(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            loop.RequestQuit();
+        }
+    }
+
+    private static DesktopLoop CreateLoop(
+        DesktopGame game, SystemWallClock wall, DataFolder folders, IAudioDevice audio, StartupContent loaded, DesktopFont font, AtlasTexture atlas, int framesPerSecond)
+    {
+        var runtime = EngineBootstrap.Create(new EngineOptions
+        {
+            Wall = wall,
+            DataFolder = folders.DataPath,
+            Audio = audio,
+            Pictures = new PictureLibrary(loaded.Pictures.Atlas),
+            Seed = (int)(wall.UtcNow.Ticks & int.MaxValue),
+            WindowWidth = Raylib.GetScreenWidth(),
+            WindowHeight = Raylib.GetScreenHeight(),
+        });
+        var camera = runtime.Service<WorldCamera>();
+        var text = new TextRenderer(font);
+        var ui = runtime.TryService<UiSystem>() is { } uiSystem ? new UiRenderer(uiSystem, atlas, text) : null;
+        var renderer = new FrameRenderer(camera, new WorldRenderer(runtime, camera, atlas), ui, text, game.Background);
+        var loop = new DesktopLoop(runtime, new DesktopInput(runtime.Service<PointerInput>()), renderer, framesPerSecond);
+        game.RegisterScenes(runtime);
+        runtime.LoadSceneNow(game.FirstScene);
+        return loop;
+    }
+}

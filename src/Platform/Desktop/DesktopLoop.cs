@@ -1,0 +1,154 @@
+using System.Numerics;
+using FoodMerge.Platform.Haptics;
+using FoodMerge.Platform.Logging;
+using FoodMerge.Platform.Rendering;
+using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Storage;
+using FoodMerge.Platform.Time;
+using Raylib_cs;
+
+namespace FoodMerge.Platform.Desktop;
+
+/// <summary>
+/// The window's frame loop: keys and full screen, the window's size, pausing while the window is away, one runtime
+/// frame, one drawn frame; and at the end the quitting callbacks and the final save.
+/// </summary>
+internal sealed class DesktopLoop
+{
+    /// <summary>A longer stall (a dragged window, a breakpoint) counts as this much game time, no more.</summary>
+    private const float MaxFrameSeconds = 0.25f;
+
+    /// <summary>While away the window only needs to notice that it is back.</summary>
+    private const int PausedFramesPerSecond = 10;
+
+    private readonly SceneRuntime _runtime;
+    private readonly PreferencesStore _preferences;
+    private readonly WorldCamera _camera;
+    private readonly ScreenShakeHaptics? _shake;
+    private readonly DesktopInput _input;
+    private readonly FrameRenderer _renderer;
+    private readonly int _framesPerSecond;
+    private readonly FrameTimer _timer = new();
+    private volatile bool _quitAsked;
+    private bool _paused;
+    private bool _hadFocus;
+    private int _windowedWidth;
+    private int _windowedHeight;
+    private long _frame;
+
+    public DesktopLoop(SceneRuntime runtime, DesktopInput input, FrameRenderer renderer, int framesPerSecond)
+    {
+        _runtime = runtime;
+        _preferences = runtime.Service<PreferencesStore>();
+        _camera = runtime.Service<WorldCamera>();
+        _shake = runtime.TryService<ScreenShakeHaptics>();
+        _input = input;
+        _renderer = renderer;
+        _framesPerSecond = framesPerSecond;
+        _windowedWidth = Raylib.GetScreenWidth();
+        _windowedHeight = Raylib.GetScreenHeight();
+    }
+
+    /// <summary>Ends the loop after the current frame; safe to call from a signal handler.</summary>
+    public void RequestQuit() => _quitAsked = true;
+
+    /// <param name="startup">Started when the host began, to report how long the first frame took.</param>
+    public void Run(bool exitAfterFirstFrame, FrameTimer startup)
+    {
+        _timer.Lap();
+        while (!_quitAsked && !Raylib.WindowShouldClose())
+        {
+            if (_input.ReadKeys(deliver: !_paused))
+            {
+                ToggleFullscreen();
+            }
+
+            FollowWindowSize();
+            FollowFocus();
+            var delta = _timer.Lap();
+            if (!_paused)
+            {
+                _input.ReadPointer();
+                _runtime.Step(MathF.Min(delta, MaxFrameSeconds));
+            }
+
+            _camera.ShakeOffset = _shake?.Offset ?? Vector2.Zero;
+            Raylib.BeginDrawing();
+            _renderer.Draw(_paused, _frame);
+            Raylib.EndDrawing();
+            if (_frame++ == 0)
+            {
+                Log.Info($"Start-up: first frame drawn {startup.Lap() * 1000f:F0} ms after the host started.");
+                if (exitAfterFirstFrame)
+                {
+                    break;
+                }
+            }
+        }
+
+        _runtime.SendApplicationQuit();
+        new WindowPreferences(_windowedWidth, _windowedHeight, IsFullscreen()).Write(_preferences);
+        _preferences.Save();
+    }
+
+    private static bool IsFullscreen() => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    private void ToggleFullscreen()
+    {
+        // A borderless window over the whole screen: no video mode change, and the desktop stays one key away.
+        Raylib.ToggleBorderlessWindowed();
+        _preferences.SetInt(WindowPreferences.FullscreenKey, IsFullscreen() ? 1 : 0);
+        _preferences.Save();
+    }
+
+    private void FollowWindowSize()
+    {
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        var viewport = _camera.Viewport;
+        if (width == (int)viewport.WindowSize.X && height == (int)viewport.WindowSize.Y)
+        {
+            return;
+        }
+
+        viewport.Resize(width, height);
+        if (!IsFullscreen() && !Raylib.IsWindowMinimized() && width > 0 && height > 0)
+        {
+            _windowedWidth = width;
+            _windowedHeight = height;
+        }
+    }
+
+    /// <summary>
+    /// Minimised or left for another window: the game is told it is paused and stops stepping, so nothing counts down.
+    /// Focus only counts once the window has had it: without a window manager it may never get any.
+    /// </summary>
+    private void FollowFocus()
+    {
+        var focused = Raylib.IsWindowFocused();
+        _hadFocus |= focused;
+        var away = Raylib.IsWindowMinimized() || (_hadFocus && !focused);
+        if (away == _paused)
+        {
+            return;
+        }
+
+        _paused = away;
+        if (away)
+        {
+            _input.CancelPointer();
+            Raylib.SetTargetFPS(PausedFramesPerSecond);
+            _runtime.SendApplicationPause(true);
+            Log.Info("Window: away; the game is paused.");
+        }
+        else
+        {
+            Raylib.SetTargetFPS(_framesPerSecond);
+            _runtime.SendApplicationPause(false);
+
+            // The time away is not game time.
+            _timer.Lap();
+            Log.Info("Window: back; the game resumes.");
+        }
+    }
+}

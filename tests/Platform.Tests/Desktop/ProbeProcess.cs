@@ -1,0 +1,130 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Text;
+
+namespace FoodMerge.Platform.Tests.Desktop;
+
+/// <summary>
+/// The DesktopProbe program running in its own process, with its log lines (standard error) readable in order
+/// as they come. Every wait has a deadline, so a hung window fails the test instead of stalling it.
+/// </summary>
+internal sealed class ProbeProcess : IDisposable
+{
+    private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(20);
+
+    private readonly Process _process;
+    private readonly BlockingCollection<string> _lines = [];
+    private readonly StringBuilder _seen = new();
+
+    private ProbeProcess(Process process, string? display)
+    {
+        _process = process;
+        Display = display;
+        process.ErrorDataReceived += (_, line) =>
+        {
+            if (line.Data is null)
+            {
+                _lines.CompleteAdding();
+            }
+            else
+            {
+                _lines.Add(line.Data);
+            }
+        };
+        process.BeginErrorReadLine();
+    }
+
+    public string? Display { get; }
+
+    /// <summary>Starts the probe on a display (none: with DISPLAY and WAYLAND_DISPLAY unset) with its own data folder.</summary>
+    public static ProbeProcess Start(string? display, string dataFolder)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "DesktopProbe.dll"));
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(dataFolder);
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        if (display is null)
+        {
+            start.Environment.Remove("DISPLAY");
+        }
+        else
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+
+        return new ProbeProcess(Process.Start(start)!, display);
+    }
+
+    /// <summary>Reads log lines until one contains <paramref name="text"/>; returns the lines read, that one last.</summary>
+    public List<string> ReadUntil(string text)
+    {
+        var read = new List<string>();
+        while (_lines.TryTake(out var line, Deadline))
+        {
+            _seen.AppendLine(line);
+            read.Add(line);
+            if (line.Contains(text, StringComparison.Ordinal))
+            {
+                return read;
+            }
+        }
+
+        Assert.Fail($"The probe never logged '{text}'. Its log so far:{Environment.NewLine}{_seen}");
+        return read;
+    }
+
+    /// <summary>The X window id of the probe's window, waiting for it to be mapped.</summary>
+    public string FindWindow() =>
+        Encoding.ASCII.GetString(Xdotool("search", "--sync", "--name", "^DesktopProbe$")).Split('\n')[0].Trim();
+
+    public byte[] Xdotool(params string[] arguments) => Tools.Run(Display!, "xdotool", arguments);
+
+    public Screenshot Capture(string window) => new(Tools.Run(Display!, "import", "-window", window, "-depth", "8", "ppm:-"));
+
+    /// <summary>Waits for the process to end by itself and returns its exit code.</summary>
+    public int WaitForExit()
+    {
+        Assert.True(_process.WaitForExit(Deadline), $"The probe did not exit. Its log:{Environment.NewLine}{_seen}");
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    /// <summary>Asks the probe to stop as a service manager would, and returns its exit code.</summary>
+    public int Terminate()
+    {
+        Tools.Terminate(_process);
+        return WaitForExit();
+    }
+
+    /// <summary>Everything the probe logged so far, for failure messages.</summary>
+    public string Log
+    {
+        get
+        {
+            while (_lines.TryTake(out var line))
+            {
+                _seen.AppendLine(line);
+            }
+
+            return _seen.ToString();
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+        {
+            _process.Kill();
+        }
+
+        // Also waits for the last log lines, so none arrives after the queue is gone.
+        _process.WaitForExit();
+        _process.Dispose();
+        _lines.Dispose();
+    }
+}
