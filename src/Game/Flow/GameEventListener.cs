@@ -74,7 +74,8 @@ public sealed class GameEventListener : Component
     {
         if (!TimeOutOccurred)
         {
-            // The first failure takes a life first, once lives exist.
+            // The first failure takes a life at once, whatever the player does next.
+            LifeManager.Instance?.DecreaseLive();
             AudioManager.Instance?.VibratePhone("Heavy");
             AudioManager.Instance?.PlaySFX("timeOut");
             PanelManager.PM_Instance?.ShowPanel("TimeOutPanel");
