@@ -280,7 +280,7 @@ public sealed class DragAndMergeController : Component
             .SetEase(Ease.InBack)
             .OnComplete(() =>
             {
-                // The coin is paid here (one coin) once the coin balance exists.
+                CoinManager.Instance?.AddCoins(1);
                 Destroy(coin);
             });
     }
