@@ -15,6 +15,9 @@ public static class TimerContent
     private static readonly Color PillColor = Color.FromRgb(0x2B2233, 0.85f);
     private static readonly Color Glow = Color.FromRgb(0xFF1E1E);
 
+    // Width and opacity of each band of the glow, from the screen's edge inwards.
+    private static readonly (float Width, float Alpha)[] GlowBands = [(18f, 0.85f), (18f, 0.6f), (22f, 0.4f), (26f, 0.24f), (30f, 0.12f), (36f, 0.05f)];
+
     /// <summary>Creates the scene's "TimerManager" with its label and warning glow on <paramref name="canvas"/>.</summary>
     public static TimerManager CreateTimerManager(SceneRuntime runtime, SceneObject canvas)
     {
@@ -66,9 +69,14 @@ public static class TimerContent
         var overlay = Create("WarningOverlay", canvas);
         Stretch(overlay, 0f);
         overlay.AddComponent<OpacityGroup>().BlocksRaycasts = false;
-        Ring(overlay, "Outer", 0f, 28f, 0.85f);
-        Ring(overlay, "Middle", 28f, 36f, 0.45f);
-        Ring(overlay, "Inner", 64f, 56f, 0.2f);
+        // Bands that fade towards the middle read as one soft glow.
+        var inset = 0f;
+        for (var band = 0; band < GlowBands.Length; band++)
+        {
+            var (width, alpha) = GlowBands[band];
+            Ring(overlay, "Glow " + (band + 1), inset, width, alpha);
+            inset += width;
+        }
         overlay.SetActive(false);
         return overlay;
     }
@@ -81,7 +89,6 @@ public static class TimerContent
         image.Color = Color.Clear;
         image.OutlineColor = Glow.WithAlpha(alpha);
         image.OutlineWidth = width;
-        image.CornerRadius = 24f;
         image.RaycastTarget = false;
     }
 
