@@ -32,7 +32,7 @@ public static class PanelContent
     private static readonly Color CardColor = Color.FromRgb(0xFFF6E5);
     private static readonly Color TitleColor = Color.FromRgb(0x6B3E1F);
     private static readonly Color TextColor = Color.FromRgb(0x5C4A3D);
-    private static readonly Color ButtonColor = Color.FromRgb(0x4CAF50);
+    internal static readonly Color ButtonColor = Color.FromRgb(0x4CAF50);
 
     /// <summary>Shown by a press on a target marker: the target's kind as the title and the family's merge order below.</summary>
     public static TargetInfoPanelParts TargetInfoPanel(SceneObject canvas)
@@ -78,9 +78,9 @@ public static class PanelContent
         var text = Wrap(entry.Text);
         var lines = text.Split('\n').Length;
         var textHeight = lines * TextSize * 1.15f;
-        var (panel, card) = Panel(canvas, entry.PanelName, 190f + textHeight + 250f);
+        var (panel, card) = Panel(canvas, entry.PanelName, 170f + textHeight + 240f);
         Title(card, entry.Title, 60f);
-        Label(card, "Text", text, TextSize, 190f, textHeight);
+        Label(card, "Text", text, TextSize, 170f, textHeight);
         CloseButton(panel.panelRoot!, card, "Got it");
         return panel;
     }
@@ -100,7 +100,7 @@ public static class PanelContent
     /// <summary>A card with a picture above its title and a short text; its buttons come from the flows that use it.</summary>
     private static OverlayPanel Notice(SceneObject canvas, string name, string pictureKey, string title, string text)
     {
-        var (panel, card) = Panel(canvas, name, 600f);
+        var (panel, card) = Panel(canvas, name, 700f);
         var icon = Create("Icon", card);
         Place(icon, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, -90f), new Vector2(180f));
         Decoration(icon, pictureKey);
@@ -127,7 +127,7 @@ public static class PanelContent
     }
 
     /// <summary>The hidden full-screen root, its dimmed backdrop and the card in the middle.</summary>
-    private static (OverlayPanel Panel, SceneObject Card) Panel(SceneObject canvas, string name, float cardHeight)
+    internal static (OverlayPanel Panel, SceneObject Card) Panel(SceneObject canvas, string name, float cardHeight)
     {
         var root = Create(name, canvas);
         Place(root, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
@@ -148,11 +148,11 @@ public static class PanelContent
         return (new OverlayPanel { panelName = name, panelRoot = root }, card);
     }
 
-    private static UiLabel Title(SceneObject card, string text, float top) =>
+    internal static UiLabel Title(SceneObject card, string text, float top) =>
         Label(card, "Title", text, TitleSize, top, 100f, TitleColor);
 
     /// <summary>A label across the card's width, <paramref name="top"/> below the card's top edge.</summary>
-    private static UiLabel Label(SceneObject card, string name, string text, float size, float top, float height, Color? color = null)
+    internal static UiLabel Label(SceneObject card, string name, string text, float size, float top, float height, Color? color = null)
     {
         var node = Create(name, card);
         Place(node, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, top), new Vector2(-80f, height));
@@ -165,7 +165,7 @@ public static class PanelContent
     }
 
     /// <summary>The card's button at its bottom edge: it hides the current panel, and Esc presses it while the panel is up.</summary>
-    private static void CloseButton(SceneObject root, SceneObject card, string caption)
+    internal static void CloseButton(SceneObject root, SceneObject card, string caption)
     {
         var node = Create("CloseButton", card);
         Place(node, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -56f), new Vector2(420f, 130f));
@@ -186,10 +186,10 @@ public static class PanelContent
         root.AddComponent<PanelCloseKey>().closeButton = button;
     }
 
-    private static SceneObject Create(string name, SceneObject parent) =>
+    internal static SceneObject Create(string name, SceneObject parent) =>
         (parent.Runtime ?? throw new InvalidOperationException("Panels are built on a live canvas.")).Create(name, parent);
 
-    private static void Place(SceneObject node, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 sizeDelta)
+    internal static void Place(SceneObject node, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 sizeDelta)
     {
         var rect = node.AddComponent<UiRect>();
         rect.AnchorMin = anchorMin;
