@@ -95,7 +95,7 @@ public static class DesktopHost
         var atlas = AtlasTexture.Upload(loaded.Pictures.Atlas);
         atlas.UseForShapes();
         Log.Info($"Text: {font.Description}.");
-        var loop = CreateLoop(game, wall, folders, audio, loaded, font, atlas, framesPerSecond);
+        var loop = CreateLoop(game, wall, folders, audio, loaded, font, atlas, framesPerSecond, window);
 
         // Asked to stop (Ctrl+C, a service manager): leave the loop the way closing the window does.
         using (PosixSignalRegistration.Create(PosixSignal.SIGINT, StopGracefully))
@@ -120,7 +120,15 @@ public static class DesktopHost
     }
 
     private static DesktopLoop CreateLoop(
-        DesktopGame game, SystemWallClock wall, DataFolder folders, IAudioDevice audio, StartupContent loaded, DesktopFont font, AtlasTexture atlas, int framesPerSecond)
+        DesktopGame game,
+        SystemWallClock wall,
+        DataFolder folders,
+        IAudioDevice audio,
+        StartupContent loaded,
+        DesktopFont font,
+        AtlasTexture atlas,
+        int framesPerSecond,
+        WindowPreferences window)
     {
         var runtime = EngineBootstrap.Create(new EngineOptions
         {
@@ -136,7 +144,7 @@ public static class DesktopHost
         var text = new TextRenderer(font);
         var ui = runtime.TryService<UiSystem>() is { } uiSystem ? new UiRenderer(uiSystem, atlas, text) : null;
         var renderer = new FrameRenderer(camera, new WorldRenderer(runtime, camera, atlas), ui, text, game.Background);
-        var loop = new DesktopLoop(runtime, new DesktopInput(runtime.Service<PointerInput>()), renderer, framesPerSecond);
+        var loop = new DesktopLoop(runtime, new DesktopInput(runtime.Service<PointerInput>()), renderer, framesPerSecond, window);
         game.RegisterScenes(runtime);
         runtime.LoadSceneNow(game.FirstScene);
         return loop;

@@ -36,7 +36,8 @@ internal sealed class DesktopLoop
     private int _windowedHeight;
     private long _frame;
 
-    public DesktopLoop(SceneRuntime runtime, DesktopInput input, FrameRenderer renderer, int framesPerSecond)
+    /// <param name="opened">The window as opened: its size out of full screen is what the next start gets unless it changes.</param>
+    public DesktopLoop(SceneRuntime runtime, DesktopInput input, FrameRenderer renderer, int framesPerSecond, WindowPreferences opened)
     {
         _runtime = runtime;
         _preferences = runtime.Service<PreferencesStore>();
@@ -45,8 +46,8 @@ internal sealed class DesktopLoop
         _input = input;
         _renderer = renderer;
         _framesPerSecond = framesPerSecond;
-        _windowedWidth = Raylib.GetScreenWidth();
-        _windowedHeight = Raylib.GetScreenHeight();
+        _windowedWidth = opened.Width;
+        _windowedHeight = opened.Height;
     }
 
     /// <summary>Ends the loop after the current frame; safe to call from a signal handler.</summary>
