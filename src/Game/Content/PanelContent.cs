@@ -78,9 +78,9 @@ public static class PanelContent
         var text = Wrap(entry.Text);
         var lines = text.Split('\n').Length;
         var textHeight = lines * TextSize * 1.15f;
-        var (panel, card) = Panel(canvas, entry.PanelName, 170f + textHeight + 240f);
+        var (panel, card) = Panel(canvas, entry.PanelName, 190f + textHeight + 250f);
         Title(card, entry.Title, 60f);
-        Label(card, "Text", text, TextSize, 170f, textHeight);
+        Label(card, "Text", text, TextSize, 190f, textHeight);
         CloseButton(panel.panelRoot!, card, "Got it");
         return panel;
     }
@@ -100,7 +100,7 @@ public static class PanelContent
     /// <summary>A card with a picture above its title and a short text; its buttons come from the flows that use it.</summary>
     private static OverlayPanel Notice(SceneObject canvas, string name, string pictureKey, string title, string text)
     {
-        var (panel, card) = Panel(canvas, name, 700f);
+        var (panel, card) = Panel(canvas, name, 600f);
         var icon = Create("Icon", card);
         Place(icon, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, -90f), new Vector2(180f));
         Decoration(icon, pictureKey);
