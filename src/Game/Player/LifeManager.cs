@@ -110,6 +110,22 @@ public sealed class LifeManager : Component
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Life purchased! Current lives: {currentLives}"));
     }
 
+    /// <summary>Replays the game scene when a life is held; no life is taken here, the failed level already took one.</summary>
+    public void RetryGame()
+    {
+        if (currentLives <= 0)
+        {
+            PanelManager.PM_Instance?.ShowPanel("LivesPanel");
+            Log.Info("No lives left!");
+            return;
+        }
+
+        Runtime.LoadScene("Game");
+        PanelManager.PM_Instance?.HideAllPanel();
+        SaveLives();
+        UpdateAllUI();
+    }
+
     public void UpdateLifeObjectsUI()
     {
         for (var i = 0; i < lifeObjects.Count; i++)

@@ -19,6 +19,9 @@ internal sealed class EconomyStage : IDisposable
     public const string SceneName = "Boot";
     public const string NextSceneName = "Next";
 
+    /// <summary>The play screen: the services, the top bar and "LivesPanel".</summary>
+    public const string GameSceneName = "Game";
+
     public static readonly DateTime FirstStartUtc = new(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc);
 
     private readonly string folder = Directory.CreateTempSubdirectory("economy-").FullName;
@@ -85,21 +88,31 @@ internal sealed class EconomyStage : IDisposable
         return new HeadlessHost(
             runtime =>
             {
-                foreach (var scene in new[] { SceneName, NextSceneName, "Game", "TutScene", "Home" })
+                foreach (var scene in new[] { SceneName, NextSceneName, "TutScene", "Home" })
                 {
-                    runtime.RegisterScene(scene, Build);
+                    runtime.RegisterScene(scene, r => Build(r));
                 }
+
+                runtime.RegisterScene(GameSceneName, BuildGame);
             },
             new HeadlessHostOptions { DataFolder = folder, StartUtc = startUtc });
     }
 
     // Every scene carries its own copy of the run-long services, as authored scenes do.
-    private void Build(SceneRuntime runtime)
+    private UiRoot Build(SceneRuntime runtime)
     {
         runtime.Create(nameof(GameDataManager)).AddComponent<GameDataManager>();
         runtime.Create(nameof(CoinManager)).AddComponent<CoinManager>();
         runtime.Create(nameof(LifeManager)).AddComponent<LifeManager>().rechargeTimeMinutes = RechargeMinutes;
         var canvas = runtime.Create("Canvas").AddComponent<UiRoot>();
         PopUpContent.CreatePopUpManager(runtime, canvas);
+        return canvas;
+    }
+
+    private void BuildGame(SceneRuntime runtime)
+    {
+        var canvas = Build(runtime).Owner;
+        var topBar = TopBarContent.Create(canvas);
+        runtime.Create(nameof(PanelManager)).AddComponent<PanelManager>().gameOverlayPanels.Add(LivesPanelContent.Create(canvas, topBar));
     }
 }

@@ -1,0 +1,89 @@
+using System.Numerics;
+using FoodMerge.Game.Player;
+using FoodMerge.Platform;
+using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Ui;
+
+namespace FoodMerge.Game.Content;
+
+/// <summary>
+/// The counters along the top of a screen: the coin balance on the left, the five life slots with the time to the
+/// next life on the right. A <see cref="DataHelper"/> on the bar hands them to the coin and life services.
+/// </summary>
+public static class TopBarContent
+{
+    public const float Height = 160f;
+
+    public const int LifeSlotCount = 5;
+
+    private const float PillHeight = 96f;
+    private const float Margin = 28f;
+    private const float HeartSize = 72f;
+    private const float HeartSpacing = 80f;
+    private const float SlotsInset = 24f;
+    private const float TimerWidth = 170f;
+
+    private static readonly Color PillColor = Color.FromRgb(0x2B2440, 0.82f);
+    private static readonly Color EmptySlotColor = new(0f, 0f, 0f, 0.35f);
+
+    /// <summary>
+    /// Creates "TopBar" on <paramref name="canvas"/> and returns its binder, so that the screen can hand it a price
+    /// label before it wakes up. Call it from a scene builder.
+    /// </summary>
+    public static DataHelper Create(SceneObject canvas)
+    {
+        var bar = PanelContent.Create("TopBar", canvas);
+        PanelContent.Place(bar, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, Height));
+        var helper = bar.AddComponent<DataHelper>();
+
+        var coins = Pill(bar, "CoinCounter", new Vector2(0f, 0.5f), new Vector2(Margin + (PillHeight * 0.5f), 0f), 300f);
+        // Centred on the pill's left end, so the coin stands out of it.
+        Icon(coins, "CoinIcon", GamePictures.Coin, Color.White, new Vector2(0f, 0.5f), Vector2.Zero, 112f);
+        helper.coinField.Add(Label(coins, "CoinText", 64f, 24f, 56f));
+
+        var slotsWidth = SlotsInset + (LifeSlotCount * HeartSpacing);
+        var lives = Pill(bar, "LivesCounter", new Vector2(1f, 0.5f), new Vector2(-Margin, 0f), slotsWidth + TimerWidth + 20f);
+        for (var i = 0; i < LifeSlotCount; i++)
+        {
+            var position = new Vector2(SlotsInset + (HeartSpacing * 0.5f) + (i * HeartSpacing), 0f);
+            // The empty slot stays behind the heart, so a missing life reads as a hole rather than a gap.
+            var slot = Icon(lives, "LifeSlot " + (i + 1), GamePictures.Heart, EmptySlotColor, new Vector2(0f, 0.5f), position, HeartSize);
+            var heart = Icon(slot, "Heart", GamePictures.Heart, Color.White, new Vector2(0.5f), Vector2.Zero, HeartSize);
+            helper.lifeObjects.Add(heart);
+        }
+
+        helper.lifeTimerField.Add(Label(lives, "LifeTimerText", slotsWidth, 20f, 48f));
+        return helper;
+    }
+
+    private static SceneObject Pill(SceneObject parent, string name, Vector2 anchor, Vector2 position, float width)
+    {
+        var pill = PanelContent.Create(name, parent);
+        PanelContent.Place(pill, anchor, anchor, anchor, position, new Vector2(width, PillHeight));
+        var image = pill.AddComponent<UiImage>();
+        image.Color = PillColor;
+        image.CornerRadius = PillHeight * 0.5f;
+        image.RaycastTarget = false;
+        return pill;
+    }
+
+    private static SceneObject Icon(SceneObject parent, string name, string pictureKey, Color color, Vector2 anchor, Vector2 position, float size)
+    {
+        var icon = PanelContent.Create(name, parent);
+        PanelContent.Place(icon, anchor, anchor, new Vector2(0.5f), position, new Vector2(size));
+        PanelContent.Decoration(icon, pictureKey);
+        icon.GetComponent<UiImage>()!.Color = color;
+        return icon;
+    }
+
+    /// <summary>White text over the parent's full height, between the given distances from its left and right edges.</summary>
+    private static UiLabel Label(SceneObject parent, string name, float left, float right, float fontSize)
+    {
+        var node = PanelContent.Create(name, parent);
+        PanelContent.Place(node, Vector2.Zero, Vector2.One, new Vector2(0f, 0.5f), new Vector2(left, 0f), new Vector2(-(left + right), 0f));
+        var label = node.AddComponent<UiLabel>();
+        label.FontSize = fontSize;
+        label.Color = Color.White;
+        return label;
+    }
+}
