@@ -1,0 +1,364 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+using FoodMerge.Game.Flow;
+using FoodMerge.Game.Player;
+using FoodMerge.Game.Screens;
+using FoodMerge.Platform.Logging;
+using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Storage;
+using FoodMerge.Platform.Tweens;
+using FoodMerge.Platform.Ui;
+
+namespace FoodMerge.Game.PowerUps;
+
+/// <summary>
+/// The power-up bar of the play screen: the held counts and their stored copies, unlocks by level with a one-time
+/// announcement, purchases for coins, and activation. Freeze acts at once; Upgrade and Hammer are only armed here
+/// and applied (and paid for) by drag and merge on the next tile the player presses.
+/// </summary>
+public sealed class PowerUpManager : Component
+{
+    /// <summary>How long a freeze holds the countdown, in game time.</summary>
+    public const float FreezeSeconds = 10f;
+
+    public static readonly IReadOnlyList<string> COUNT_KEYS = ["FreezeCount", "UpgradeCount", "HammerCount"];
+
+    public static readonly IReadOnlyList<string> UNLOCK_KEYS = ["FreezeUnlocked", "UpgradeUnlocked", "HammerUnlocked"];
+
+    public static readonly IReadOnlyList<string> BUY_PANEL_KEYS = ["FreezeBuyPanel", "UpgradeBuyPanel", "HammerBuyPanel"];
+
+    public static readonly IReadOnlyList<string> UNLOCK_PANEL_KEYS = ["FreezeUnlockPanel", "UpgradeUnlockPanel", "HammerUnlockPanel"];
+
+    /// <summary>The button bar, which drops out of the way while Upgrade or Hammer is armed.</summary>
+    public SceneObject? powerUpParent;
+
+    /// <summary>How far the bar drops, in world units.</summary>
+    public float dropOffset;
+
+    /// <summary>Seconds of the bar's drop and of its return.</summary>
+    public float delay;
+
+    /// <summary>The bar's resting height, taken at start-up.</summary>
+    public float originalY;
+
+    /// <summary>Freeze, Upgrade and Hammer, in that order.</summary>
+    public PowerUpUIData[] powerUpDatas = [new(), new(), new()];
+
+    /// <summary>Coins for one power-up of any kind.</summary>
+    public int purchaseCost = 100;
+
+    /// <summary>Price labels of the three buy panels; unassigned slots are skipped.</summary>
+    public UiLabel?[] costTexts = new UiLabel?[3];
+
+    /// <summary>The freeze in force, or the power-up armed and waiting for its tile; drag and merge resets it.</summary>
+    public PowerType activePower = PowerType.None;
+
+    /// <summary>The info panel's explanation text.</summary>
+    public PowerInfo? powerInfo;
+
+    /// <summary>Shown while a freeze runs.</summary>
+    public SceneObject? freezeOverlay;
+
+    /// <summary>Consumes one of that power-up; at none held nothing happens.</summary>
+    public void DecresePowerUpCount(PowerType powerType)
+    {
+        if (!TryRecord(powerType, out var record) || record.count <= 0)
+        {
+            return;
+        }
+
+        record.count--;
+        StoreCount(powerType, record);
+        UpdateUI();
+    }
+
+    /// <summary>Grants power-ups (a purchase or a rewarded ad); there is no upper bound.</summary>
+    public void AddPowerUp(PowerType powerType, int amount = 1)
+    {
+        if (!TryRecord(powerType, out var record))
+        {
+            return;
+        }
+
+        record.count += amount;
+        StoreCount(powerType, record);
+        UpdateUI();
+    }
+
+    /// <summary>The buy button of a buy panel: one power-up for <see cref="purchaseCost"/> coins.</summary>
+    public void PurchasePowerUp(PowerType powerType)
+    {
+        if (!TryRecord(powerType, out _))
+        {
+            return;
+        }
+
+        var coins = CoinManager.Instance;
+        if (coins is null || coins.Coins < purchaseCost)
+        {
+            PopUpManager.Instance?.ShowPopUp("Not Enough Coins");
+            Log.Info("Not enough coins!");
+            return;
+        }
+
+        coins.SpendCoins(purchaseCost);
+        AddPowerUp(powerType, 1);
+        CloseBuyPanel(powerType);
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Purchased {0} power-up for {1} coins!", powerType, purchaseCost));
+    }
+
+    public void PurchaseFreeze() => PurchasePowerUp(PowerType.Freeze);
+
+    public void PurchaseUpgrade() => PurchasePowerUp(PowerType.Upgrade);
+
+    public void PurchaseHammer() => PurchasePowerUp(PowerType.Hammer);
+
+    public void CloseBuyPanel(PowerType powerType)
+    {
+        if (powerType is >= PowerType.Freeze and < PowerType.None)
+        {
+            PanelManager.PM_Instance?.HidePanel(BUY_PANEL_KEYS[(int)powerType]);
+        }
+    }
+
+    /// <summary>Drops the bar, then runs <paramref name="onComplete"/> and opens the info panel, which leaves the board playable.</summary>
+    public void PositionUI(Action? onComplete)
+    {
+        if (powerUpParent is null)
+        {
+            OpenPowerInfo(onComplete);
+            return;
+        }
+
+        // y points down on screen, so dropping means a larger y.
+        powerUpParent.TweenPositionY(originalY + dropOffset, delay)
+            .SetEase(Ease.OutBack)
+            .OnComplete(() => OpenPowerInfo(onComplete));
+    }
+
+    /// <summary>Returns the bar to its resting height; earlier tweens of the bar keep running.</summary>
+    public void RepositionUI() =>
+        powerUpParent?.TweenPositionY(originalY, delay).SetEase(Ease.InBack);
+
+    /// <summary>The info panel's close button: disarms the armed power-up without consuming it.</summary>
+    public void ClosePowerInfoPanel()
+    {
+        activePower = PowerType.None;
+        PanelManager.PM_Instance?.HideCurrentPanel();
+        RepositionUI();
+    }
+
+    protected override void Start()
+    {
+        // The tutorial level has no power-ups; the bar would only show dead buttons there.
+        if ((GameDataManager.Instance?.CurrentLevel ?? 1) == 1)
+        {
+            powerUpParent?.SetActive(false);
+            return;
+        }
+
+        originalY = powerUpParent?.Position.Y ?? 0f;
+        InitializePowerUps();
+        LoadCounts();
+        SetupButtons();
+        SetupCostDisplay();
+        UpdateUI();
+    }
+
+    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static void Show(SceneObject? sceneObject, bool shown) => sceneObject?.SetActive(shown);
+
+    private int RecordCount => Math.Min(powerUpDatas.Length, COUNT_KEYS.Count);
+
+    private PreferencesStore Store => Runtime.Service<PreferencesStore>();
+
+    private bool TryRecord(PowerType powerType, [NotNullWhen(true)] out PowerUpUIData? record)
+    {
+        var index = (int)powerType;
+        if (index >= 0 && index < RecordCount)
+        {
+            record = powerUpDatas[index];
+            return true;
+        }
+
+        Log.Warning("No power-up record for " + powerType);
+        record = null;
+        return false;
+    }
+
+    private void StoreCount(PowerType powerType, PowerUpUIData record)
+    {
+        Store.SetInt(COUNT_KEYS[(int)powerType], record.count);
+        Store.Save();
+    }
+
+    private void InitializePowerUps()
+    {
+        for (var i = 0; i < RecordCount; i++)
+        {
+            var record = powerUpDatas[i];
+            record.powerType = (PowerType)i;
+            if (record.lockLevelText is not null)
+            {
+                record.lockLevelText.Text = string.Format(CultureInfo.InvariantCulture, "Lv. {0}", record.unlockLevel);
+            }
+        }
+    }
+
+    private void LoadCounts()
+    {
+        for (var i = 0; i < RecordCount; i++)
+        {
+            var record = powerUpDatas[i];
+            record.count = Store.GetInt(COUNT_KEYS[i], record.count);
+            if (record.countText is not null)
+            {
+                record.countText.Text = Decimal(record.count);
+            }
+        }
+    }
+
+    private void SetupButtons()
+    {
+        for (var i = 0; i < RecordCount; i++)
+        {
+            var button = powerUpDatas[i].button;
+            if (button is null)
+            {
+                continue;
+            }
+
+            var powerType = (PowerType)i;
+            button.ClearClickHandlers();
+            button.AddClickHandler(() => OnPowerUpClick(powerType));
+        }
+    }
+
+    private void SetupCostDisplay()
+    {
+        foreach (var label in costTexts)
+        {
+            if (label is not null)
+            {
+                label.Text = Decimal(purchaseCost);
+            }
+        }
+    }
+
+    private void UpdateUI()
+    {
+        var level = GameDataManager.Instance?.CurrentLevel ?? 1;
+        for (var i = 0; i < RecordCount; i++)
+        {
+            var record = powerUpDatas[i];
+            var locked = level < record.unlockLevel;
+            if (record.button is not null)
+            {
+                record.button.Interactable = !locked;
+            }
+
+            if (record.countText is not null)
+            {
+                record.countText.Text = Decimal(record.count);
+            }
+
+            Show(record.lockOverlay, locked);
+            if (locked)
+            {
+                Show(record.countCover, false);
+                Show(record.plusCover, false);
+                continue;
+            }
+
+            Show(record.countCover, record.count > 0);
+            Show(record.plusCover, record.count <= 0);
+            CheckUnlock(i, level);
+        }
+    }
+
+    /// <summary>Announces a power-up once, on its own level; a player who first arrives later never sees it.</summary>
+    private void CheckUnlock(int index, int currentLevel)
+    {
+        if (currentLevel != powerUpDatas[index].unlockLevel || Store.GetInt(UNLOCK_KEYS[index]) != 0)
+        {
+            return;
+        }
+
+        Store.SetInt(UNLOCK_KEYS[index], 1);
+        Store.Save();
+        PanelManager.PM_Instance?.ShowPanel(UNLOCK_PANEL_KEYS[index]);
+    }
+
+    private void OnPowerUpClick(PowerType powerType)
+    {
+        if (powerUpDatas[(int)powerType].count < 1)
+        {
+            PanelManager.PM_Instance?.ShowPanel(BUY_PANEL_KEYS[(int)powerType]);
+            return;
+        }
+
+        ExecutePowerUp(powerType);
+    }
+
+    private void ExecutePowerUp(PowerType powerType)
+    {
+        switch (powerType)
+        {
+            case PowerType.Freeze:
+                OnFreezeClicked();
+                break;
+            case PowerType.Upgrade:
+                OnUpgradeClicked();
+                break;
+            case PowerType.Hammer:
+                OnHammerClicked();
+                break;
+            default:
+                break;
+        }
+    }
+
+    private void OnFreezeClicked()
+    {
+        if (activePower == PowerType.Freeze)
+        {
+            return;
+        }
+
+        activePower = PowerType.Freeze;
+        TimerManager.Instance?.PauseTimer();
+        Show(freezeOverlay, true);
+        DecresePowerUpCount(PowerType.Freeze);
+        Log.Info("Freeze Power-Up Activated!");
+        // Every activation schedules its own stop; none is cancelled or moved.
+        Invoke(nameof(FreezeStop), FreezeStop, FreezeSeconds);
+    }
+
+    private void OnUpgradeClicked() => PositionUI(() =>
+    {
+        activePower = PowerType.Upgrade;
+        Log.Info("Upgrade UI positioned!");
+    });
+
+    private void OnHammerClicked() => PositionUI(() =>
+    {
+        activePower = PowerType.Hammer;
+        Log.Info("Hammer UI positioned!");
+    });
+
+    private void FreezeStop()
+    {
+        TimerManager.Instance?.ResumeTimer();
+        Show(freezeOverlay, false);
+        activePower = PowerType.None;
+        Log.Info("Freeze Power-Up Deactivated!");
+    }
+
+    private void OpenPowerInfo(Action? onComplete)
+    {
+        onComplete?.Invoke();
+        PanelManager.PM_Instance?.ShowPanel(PanelManager.PowerInfoPanelName);
+        powerInfo?.RefreshInfo();
+    }
+}
