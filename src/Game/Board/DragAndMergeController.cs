@@ -1,6 +1,7 @@
 using System.Numerics;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
+using FoodMerge.Game.PowerUps;
 using FoodMerge.Game.Presentation;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Input;
@@ -41,6 +42,9 @@ public sealed class DragAndMergeController : Component
     public int gridCellLayer;
 
     public DealManager? dealManager;
+
+    /// <summary>Its armed power-up is applied to the next pressed tile.</summary>
+    public PowerUpManager? powerUpManager;
 
     /// <summary>Merges counted on the tutorial level.</summary>
     public int tutMergeCount;
@@ -106,13 +110,57 @@ public sealed class DragAndMergeController : Component
         selectedObject = hit.Owner;
         var tile = selectedObject.GetComponent<Tile>();
         tile?.AnimatedPop(dealManager!.initialScale);
-        // An armed power-up is applied to the tile here, once power-ups exist; either way the open panel closes.
-        PanelManager.PM_Instance?.HideCurrentPanel();
+        ApplyPowerUp(tile);
         ShiftSortingOrder(selectedObject, 1);
         originalPosition = selectedObject.Position;
         offset = originalPosition - point;
         isDragging = true;
         previousGridCell = tile?.CurrentCell;
+    }
+
+    /// <summary>Any press on a tile disarms what was armed and closes the open panel, after applying an armed power-up.</summary>
+    private void ApplyPowerUp(Tile? tile)
+    {
+        if (tile is not null && powerUpManager is { activePower: PowerType.Upgrade or PowerType.Hammer } powerUps)
+        {
+            var power = powerUps.activePower;
+            var cell = tile.CurrentCell;
+            dealManager!.allTiles.Remove(tile);
+            RemoveWithPowerUp(tile, cell, power);
+            if (power == PowerType.Upgrade && cell is not null)
+            {
+                Upgrade(tile.tileTag, tile.UpgradeTileTemplate, cell);
+            }
+        }
+
+        if (powerUpManager is not null)
+        {
+            powerUpManager.activePower = PowerType.None;
+        }
+
+        PanelManager.PM_Instance?.HideCurrentPanel();
+        powerUpManager?.RepositionUI();
+    }
+
+    /// <summary>Shrinks the tile away; the power-up is paid for only once the tile is gone.</summary>
+    private void RemoveWithPowerUp(Tile tile, GridCell? cell, PowerType power)
+    {
+        var effect = "brokenTileVFX";
+        if (tile.isFreezed && tile.FreezeObject is { } freezeLock)
+        {
+            effect = "freezedBrokenTileVFX";
+            freezeLock.TweenScale(0f, 0.2f).SetEase(Ease.InBack).OnComplete(() => Destroy(freezeLock));
+        }
+
+        // The press's swell would fight the shrink over the scale.
+        tile.scaleTween?.Kill();
+        var tileObject = tile.Owner;
+        tileObject.TweenScale(0f, 0.2f).SetEase(Ease.InBack).OnComplete(() =>
+        {
+            powerUpManager.OrNone()?.DecresePowerUpCount(power);
+            Destroy(tileObject);
+        });
+        VFXManager.Instance?.SpawnVFX(effect, (cell?.Owner ?? tileObject).Position, 0f);
     }
 
     private void Drag(Vector2 screen)
