@@ -24,11 +24,12 @@ public sealed class SceneRuntime
     public SceneRuntime(GameClock clock)
     {
         Clock = clock;
+        Routines = new RoutineScheduler(clock);
     }
 
     public GameClock Clock { get; }
 
-    public RoutineScheduler Routines { get; } = new();
+    public RoutineScheduler Routines { get; }
 
     public string ActiveSceneName { get; private set; } = "";
 

@@ -31,6 +31,9 @@ public sealed class Routine
 
     internal string? InvokeName { get; }
 
+    /// <summary>The frame in which the routine was started.</summary>
+    internal int StartFrame { get; init; }
+
     public void Stop()
     {
         IsRunning = false;

@@ -4,7 +4,7 @@ using FoodMerge.Platform.Scenes;
 namespace FoodMerge.Platform.Time;
 
 /// <summary>Runs every live routine of a runtime once per frame, after the frame updates.</summary>
-public sealed class RoutineScheduler
+public sealed class RoutineScheduler(GameClock clock)
 {
     private readonly List<Routine> _routines = [];
 
@@ -12,7 +12,7 @@ public sealed class RoutineScheduler
 
     internal Routine Start(Component owner, IEnumerator steps, bool stopsWhenInactive, string? invokeName = null)
     {
-        var routine = new Routine(owner, steps, stopsWhenInactive, invokeName);
+        var routine = new Routine(owner, steps, stopsWhenInactive, invokeName) { StartFrame = clock.FrameCount };
         _routines.Add(routine);
         routine.PrimeFirstStep();
         routine.Advance(0f, 0f);
@@ -64,7 +64,9 @@ public sealed class RoutineScheduler
         for (var i = 0; i < count; i++)
         {
             var routine = _routines[i];
-            if (!routine.IsRunning)
+
+            // A routine started during this frame has taken its first step; its waits count from the next frame.
+            if (!routine.IsRunning || routine.StartFrame == clock.FrameCount)
             {
                 continue;
             }

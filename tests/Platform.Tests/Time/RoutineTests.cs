@@ -41,6 +41,22 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_routine_started_during_a_frame_update_waits_from_the_next_frame()
+    {
+        var starter = _fixture.Runtime.Create("starter").AddComponent<StartsInUpdate>();
+        starter.Routine = () => starter.StartRoutine(Steps(null, new WaitSeconds(1f)));
+
+        _fixture.Step();
+        Assert.Equal(["step 0"], _log);
+        _fixture.Step();
+        Assert.Equal(["step 0", "step 1"], _log);
+        _fixture.Step(59);
+        Assert.Equal(2, _log.Count);
+        _fixture.Step();
+        Assert.Equal(3, _log.Count);
+    }
+
+    [Fact]
     public void Game_time_waits_hold_under_a_zero_time_scale_and_real_time_waits_do_not()
     {
         _fixture.Clock.TimeScale = 0f;
@@ -143,5 +159,16 @@ public class RoutineTests
 
     private sealed class Host : Component
     {
+    }
+
+    private sealed class StartsInUpdate : Component
+    {
+        public Action? Routine;
+
+        protected override void Update()
+        {
+            Routine?.Invoke();
+            Routine = null;
+        }
     }
 }
