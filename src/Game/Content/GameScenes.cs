@@ -1,0 +1,31 @@
+using FoodMerge.Game.Player;
+using FoodMerge.Platform.Scenes;
+
+namespace FoodMerge.Game.Content;
+
+/// <summary>The game's scenes by name: the start-up scene that creates the run-long services, and the play screen.</summary>
+public static class GameScenes
+{
+    public const string Boot = "Boot";
+    public const string Game = "Game";
+
+    public static void Register(SceneRuntime runtime)
+    {
+        runtime.RegisterScene(Boot, BuildBoot);
+        runtime.RegisterScene(Game, PlayScreenContent.Build);
+    }
+
+    /// <summary>The run-long services keep themselves across scene loads as they wake up.</summary>
+    private static void BuildBoot(SceneRuntime runtime)
+    {
+        runtime.Create("GameDataManager").AddComponent<GameDataManager>();
+        runtime.Create("SaveManager").AddComponent<SaveManager>();
+        runtime.Create("CoinManager").AddComponent<CoinManager>();
+        runtime.Create("LifeManager").AddComponent<LifeManager>();
+        AudioContent.CreateAudioManager(runtime);
+        EffectsContent.CreateVFXManager(runtime);
+
+        // Straight to the play screen at the stored level, until a loading screen routes by level and lives.
+        runtime.LoadScene(Game);
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using FoodMerge.Game.Board;
+using FoodMerge.Platform;
+using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Ui;
+
+namespace FoodMerge.Game.Content;
+
+/// <summary>
+/// The interface of the play screen around the board, in reference units from the top-left. Every area is an empty,
+/// named slot under "Canvas" that the screen's other pieces fill: the counters, the countdown and the target row
+/// above the board, the power-up bar below it, and at the bottom the deal button with the collect button beside it.
+/// Slots come before everything else on the canvas, so panels and pop-ups always draw over what fills them.
+/// </summary>
+public static class PlayScreenLayout
+{
+    public const string CanvasName = "Canvas";
+    public const string TopBarSlotName = "TopBarSlot";
+    public const string CountdownSlotName = "CountdownSlot";
+    public const string TargetRowName = "TargetRow";
+    public const string PowerUpBarName = "PowerUpBar";
+    public const string DealButtonName = "DealButton";
+    public const string CollectButtonSlotName = "CollectButtonSlot";
+
+    private const float ButtonCorner = 80f;
+
+    private static readonly Color DealColor = Color.FromRgb(0x3FA85A);
+    private static readonly Color DealOutline = Color.FromRgb(0xFFFFFF, 0.85f);
+
+    /// <summary>The coin counter and the lives, across the top.</summary>
+    public static Rect TopBarArea { get; } = new(0f, 0f, 1080f, 160f);
+
+    /// <summary>The level's countdown, centred under the top bar.</summary>
+    public static Rect CountdownArea { get; } = new(360f, 166f, 360f, 92f);
+
+    /// <summary>The target markers, in a row just above the board.</summary>
+    public static Rect TargetRowArea { get; } = new(40f, 266f, 1000f, 156f);
+
+    /// <summary>Freeze, Upgrade and Hammer, in a row just below the board.</summary>
+    public static Rect PowerUpBarArea { get; } = new(40f, 1492f, 1000f, 150f);
+
+    public static Rect DealButtonArea { get; } = new(100f, 1696f, 420f, 160f);
+
+    /// <summary>The collect button's place, beside the deal button.</summary>
+    public static Rect CollectButtonArea { get; } = new(560f, 1696f, 420f, 160f);
+
+    /// <summary>Creates "Canvas" with the slots and the deal button bound to <see cref="DealManager.SpawnTile()"/>.</summary>
+    public static UiRoot CreateCanvas(SceneRuntime runtime, DealManager dealer)
+    {
+        var canvas = runtime.Create(CanvasName);
+        var root = canvas.AddComponent<UiRoot>();
+        Slot(runtime, canvas, TopBarSlotName, TopBarArea);
+        Slot(runtime, canvas, CountdownSlotName, CountdownArea);
+        Slot(runtime, canvas, TargetRowName, TargetRowArea);
+        Slot(runtime, canvas, PowerUpBarName, PowerUpBarArea);
+        CreateDealButton(runtime, canvas, dealer);
+        Slot(runtime, canvas, CollectButtonSlotName, CollectButtonArea);
+        return root;
+    }
+
+    /// <summary>A named rectangle placed by its top-left corner; it draws nothing and catches no press.</summary>
+    private static SceneObject Slot(SceneRuntime runtime, SceneObject parent, string name, Rect area)
+    {
+        var slot = runtime.Create(name, parent);
+        var rect = slot.AddComponent<UiRect>();
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
+        rect.SizeDelta = area.Size;
+        rect.AnchoredPosition = area.Min;
+        return slot;
+    }
+
+    private static void CreateDealButton(SceneRuntime runtime, SceneObject canvas, DealManager dealer)
+    {
+        var button = Slot(runtime, canvas, DealButtonName, DealButtonArea);
+        var image = button.AddComponent<UiImage>();
+        image.Color = DealColor;
+        image.CornerRadius = ButtonCorner;
+        image.OutlineColor = DealOutline;
+        image.OutlineWidth = 6f;
+        image.Shadow = true;
+        button.AddComponent<UiButton>().AddClickHandler(dealer.SpawnTile);
+
+        var text = runtime.Create("Label", button);
+        var textRect = text.AddComponent<UiRect>();
+        textRect.AnchorMin = Vector2.Zero;
+        textRect.AnchorMax = Vector2.One;
+        textRect.SizeDelta = Vector2.Zero;
+        var label = text.AddComponent<UiLabel>();
+        label.Text = "Deal";
+        label.FontSize = 76f;
+        label.Color = Color.White;
+    }
+}
