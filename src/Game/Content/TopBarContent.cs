@@ -7,21 +7,23 @@ using FoodMerge.Platform.Ui;
 namespace FoodMerge.Game.Content;
 
 /// <summary>
-/// The counters along the top of a screen: the coin balance on the left, the five life slots with the time to the
-/// next life on the right. A <see cref="DataHelper"/> on the bar hands them to the coin and life services.
+/// The counters along the top of a screen: the coin balance on the left, the five life slots on the right with the
+/// time to the next life just below them, which keeps the middle free for the level's countdown. A
+/// <see cref="DataHelper"/> on the bar hands them to the coin and life services.
 /// </summary>
 public static class TopBarContent
 {
+    /// <summary>The bar's height; the time to the next life hangs just below it.</summary>
     public const float Height = 160f;
 
     public const int LifeSlotCount = 5;
 
     private const float PillHeight = 96f;
     private const float Margin = 28f;
-    private const float HeartSize = 72f;
-    private const float HeartSpacing = 80f;
-    private const float SlotsInset = 24f;
-    private const float TimerWidth = 170f;
+    private const float HeartSize = 58f;
+    private const float HeartSpacing = 62f;
+    private const float SlotsInset = 18f;
+    private static readonly Vector2 TimerSize = new(170f, 56f);
 
     private static readonly Color PillColor = Color.FromRgb(0x2B2440, 0.82f);
     private static readonly Color EmptySlotColor = new(0f, 0f, 0f, 0.35f);
@@ -36,13 +38,15 @@ public static class TopBarContent
         PanelContent.Place(bar, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, Height));
         var helper = bar.AddComponent<DataHelper>();
 
-        var coins = Pill(bar, "CoinCounter", new Vector2(0f, 0.5f), new Vector2(Margin + (PillHeight * 0.5f), 0f), 300f);
+        var left = new Vector2(0f, 0.5f);
+        var right = new Vector2(1f, 0.5f);
+        var coins = Pill(bar, "CoinCounter", left, left, new Vector2(Margin + (PillHeight * 0.5f), 0f), new Vector2(300f, PillHeight));
         // Centred on the pill's left end, so the coin stands out of it.
         Icon(coins, "CoinIcon", GamePictures.Coin, Color.White, new Vector2(0f, 0.5f), Vector2.Zero, 112f);
         helper.coinField.Add(Label(coins, "CoinText", 64f, 24f, 56f));
 
-        var slotsWidth = SlotsInset + (LifeSlotCount * HeartSpacing);
-        var lives = Pill(bar, "LivesCounter", new Vector2(1f, 0.5f), new Vector2(-Margin, 0f), slotsWidth + TimerWidth + 20f);
+        var livesSize = new Vector2((2f * SlotsInset) + (LifeSlotCount * HeartSpacing), PillHeight);
+        var lives = Pill(bar, "LivesCounter", right, right, new Vector2(-Margin, 0f), livesSize);
         for (var i = 0; i < LifeSlotCount; i++)
         {
             var position = new Vector2(SlotsInset + (HeartSpacing * 0.5f) + (i * HeartSpacing), 0f);
@@ -52,17 +56,18 @@ public static class TopBarContent
             helper.lifeObjects.Add(heart);
         }
 
-        helper.lifeTimerField.Add(Label(lives, "LifeTimerText", slotsWidth, 20f, 48f));
+        var timer = Pill(lives, "LifeTimer", new Vector2(0.5f, 1f), new Vector2(0.5f, 0f), new Vector2(0f, 6f), TimerSize);
+        helper.lifeTimerField.Add(Label(timer, "LifeTimerText", 0f, 0f, 40f));
         return helper;
     }
 
-    private static SceneObject Pill(SceneObject parent, string name, Vector2 anchor, Vector2 position, float width)
+    private static SceneObject Pill(SceneObject parent, string name, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
     {
         var pill = PanelContent.Create(name, parent);
-        PanelContent.Place(pill, anchor, anchor, anchor, position, new Vector2(width, PillHeight));
+        PanelContent.Place(pill, anchor, anchor, pivot, position, size);
         var image = pill.AddComponent<UiImage>();
         image.Color = PillColor;
-        image.CornerRadius = PillHeight * 0.5f;
+        image.CornerRadius = size.Y * 0.5f;
         image.RaycastTarget = false;
         return pill;
     }
