@@ -19,7 +19,7 @@ internal sealed class EconomyStage : IDisposable
     public const string SceneName = "Boot";
     public const string NextSceneName = "Next";
 
-    /// <summary>The play screen: the services, the top bar and "LivesPanel".</summary>
+    /// <summary>The play screen: the services, the top bar, "LivesPanel" and the level outcome listeners.</summary>
     public const string GameSceneName = "Game";
 
     public static readonly DateTime FirstStartUtc = new(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc);
@@ -114,5 +114,6 @@ internal sealed class EconomyStage : IDisposable
         var canvas = Build(runtime).Owner;
         var topBar = TopBarContent.Create(canvas);
         runtime.Create(nameof(PanelManager)).AddComponent<PanelManager>().gameOverlayPanels.Add(LivesPanelContent.Create(canvas, topBar));
+        OutcomeContent.CreateOutcomeListeners(runtime);
     }
 }

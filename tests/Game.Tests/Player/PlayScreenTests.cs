@@ -1,3 +1,4 @@
+using FoodMerge.Game.Flow;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Logging;
 using FoodMerge.Platform.Scenes;
@@ -58,6 +59,20 @@ public sealed class PlayScreenTests : IDisposable
         stage.Host.StepSeconds(0.3f);
 
         Assert.False(LivesPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void Only_the_first_time_out_of_a_level_takes_a_life()
+    {
+        stage.Launch(EconomyStage.GameSceneName);
+
+        GameEventManager.Raise(GameEventType.LevelLose);
+        GameEventManager.Raise(GameEventType.LevelLose);
+        stage.Host.Step();
+
+        Assert.Equal(4, stage.Lives.currentLives);
+        Assert.Equal(4, stage.OnDisk().GetInt("Lives"));
+        Assert.Equal(4, HeartsOn());
     }
 
     [Theory]
