@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using FoodMerge.Platform.Logging;
 using FoodMerge.Platform.Rendering.Baking;
 using Raylib_cs;
@@ -35,6 +37,7 @@ internal sealed class DesktopFont : IDisposable
             if (Raylib.IsFontValid(font) && font.GlyphCount > 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
             {
                 font.Texture = WithMipmaps(font.Texture);
+                WarnAboutMissing(font, file.FamilyName);
                 return new DesktopFont(font, ownsFont: true, $"{file.FamilyName} at {BaseSize} px, {font.GlyphCount} characters");
             }
 
@@ -53,6 +56,26 @@ internal sealed class DesktopFont : IDisposable
         if (_ownsFont)
         {
             Raylib.UnloadFont(Font);
+        }
+    }
+
+    // Characters the face lacks still get a glyph, with no width: they would vanish from the text without a word.
+    private static unsafe void WarnAboutMissing(Font font, string familyName)
+    {
+        var missing = new StringBuilder();
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            var glyph = font.Glyphs[i];
+            var rune = new Rune(glyph.Value);
+            if (glyph.AdvanceX == 0 && !Rune.IsWhiteSpace(rune) && Rune.GetUnicodeCategory(rune) != UnicodeCategory.Format)
+            {
+                missing.Append(char.ConvertFromUtf32(glyph.Value)).Append(' ');
+            }
+        }
+
+        if (missing.Length > 0)
+        {
+            Log.Warning($"Text: {familyName} has no glyph for {missing.ToString().TrimEnd()}; they draw as blanks.");
         }
     }
 

@@ -41,8 +41,9 @@ public sealed class DesktopWindowTests
             probe.Xdotool("windowmove", window, "0", "0");
             var shown = probe.Capture(window);
 
-            // The emoji picture covers its place, the space between pictures and board is background, the title is white text.
+            // The emoji and the procedural picture cover their places, the space between pictures and board is background, the title is white text.
             Assert.False(Screenshot.Near(shown.Pixel(135, 350), Background, 60), $"no picture at its place: {shown.Pixel(135, 350)}");
+            Assert.False(Screenshot.Near(shown.Pixel(405, 350), Background, 60), $"no procedural picture at its place: {shown.Pixel(405, 350)}");
             Assert.True(Screenshot.Near(shown.Pixel(270, 465), Background, 3), $"background expected: {shown.Pixel(270, 465)}");
             Assert.InRange(shown.Count(60, 50, 420, 55, White, 40), 800, 12000);
 
