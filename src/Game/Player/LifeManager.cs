@@ -17,8 +17,8 @@ public sealed class LifeManager : Component
 {
     public const string LivesKey = "Lives";
     public const string NextLifeTimeKey = "NextLifeTime";
-    public const string FullText = "Full";
 
+    private const string FullText = "Full";
     private const string RechargeCheckName = "CheckLifeRecharge";
 
     /// <summary>Lives are full at this count and the recharge stops.</summary>
