@@ -29,12 +29,13 @@ public static class TopBarContent
     private static readonly Color EmptySlotColor = new(0f, 0f, 0f, 0.35f);
 
     /// <summary>
-    /// Creates "TopBar" on <paramref name="canvas"/> and returns its binder, so that the screen can hand it a price
-    /// label before it wakes up. Call it from a scene builder.
+    /// Creates "TopBar" across the top of <paramref name="parent"/> (the canvas, or a 160-unit-high slot at the top of
+    /// it) and returns its binder, so that the screen can hand it a price label before it wakes up. Call it from a
+    /// scene builder.
     /// </summary>
-    public static DataHelper Create(SceneObject canvas)
+    public static DataHelper Create(SceneObject parent)
     {
-        var bar = PanelContent.Create("TopBar", canvas);
+        var bar = PanelContent.Create("TopBar", parent);
         PanelContent.Place(bar, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, Height));
         var helper = bar.AddComponent<DataHelper>();
 
