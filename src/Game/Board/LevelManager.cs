@@ -16,6 +16,8 @@ public sealed class LevelManager : Component
 
     public GridCellManager? gridCellManager;
 
+    public TargetManager? targetManager;
+
     /// <summary>Information panels that open on the level that introduces them.</summary>
     public List<InfoData> allInfoData = [];
 
@@ -47,7 +49,7 @@ public sealed class LevelManager : Component
             return;
         }
 
-        // The targets go to the target row first, once it exists.
+        targetManager?.AssignTargetData(currentLevelData.allTargetData);
         dealManager?.AssignDealManagerData(currentLevelData.allTileGroups, currentLevelData.allTileSpawnData);
         // Outside level 1 the countdown takes timerValue here, once the timer exists.
     }

@@ -1,0 +1,152 @@
+using System.Numerics;
+using FoodMerge.Game.Flow;
+using FoodMerge.Game.Presentation;
+using FoodMerge.Game.Screens;
+using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Tweens;
+
+namespace FoodMerge.Game.Board;
+
+/// <summary>
+/// Runs the collect button: every matching, unfrozen tile on the board, up to the count still missing, flies into
+/// its marker and bursts there; half a second later the marker's count drops. When the last marker is gone the
+/// level is won.
+/// </summary>
+public sealed class CollectManager : Component
+{
+    public const string NoMatchMessage = "No matching Target!";
+
+    /// <summary>Seconds a collected tile takes to reach its marker.</summary>
+    public const float FlightSeconds = 0.4f;
+
+    /// <summary>Seconds a collected tile takes to shrink to <see cref="FlightScale"/> on its way.</summary>
+    public const float ShrinkSeconds = 0.15f;
+
+    public const float FlightScale = 0.3f;
+
+    /// <summary>Real seconds from the press until the markers' counts drop.</summary>
+    public const float CountDelaySeconds = 0.5f;
+
+    /// <summary>Seconds of the marker's punch when a tile lands in it.</summary>
+    public const float PunchSeconds = 0.3f;
+
+    /// <summary>The dealer, for its tile list.</summary>
+    public DealManager? dealManager;
+
+    /// <summary>The markers still open, in creation order.</summary>
+    public List<Target> allTargets = [];
+
+    /// <summary>A landing tile punches its marker's scale by this times 0.2.</summary>
+    public Vector2 targetVector = Vector2.One;
+
+    private readonly List<Tile> _matches = [];
+
+    public static CollectManager? Instance { get; private set; }
+
+    /// <summary>The collect button of the play screen.</summary>
+    public void OnCollectClicked()
+    {
+        var collected = false;
+        for (var i = 0; i < allTargets.Count; i++)
+        {
+            collected |= Collect(allTargets[i]);
+        }
+
+        if (!collected)
+        {
+            PopUpManager.Instance?.ShowPopUp(NoMatchMessage);
+        }
+    }
+
+    /// <summary>Wins the level once no marker is left open; runs each time a finished marker is destroyed.</summary>
+    public void CheckForTargetMeet()
+    {
+        if (allTargets.Count == 0)
+        {
+            GameEventManager.Raise(GameEventType.LevelWin);
+        }
+    }
+
+    /// <summary>A developer shortcut: the level is won at once.</summary>
+    public void SimulateLevelPass() => GameEventManager.Raise(GameEventType.LevelWin);
+
+    /// <summary>A developer shortcut: the level is lost at once.</summary>
+    public void SimulateLevelFail() => GameEventManager.Raise(GameEventType.LevelLose);
+
+    protected override void Awake()
+    {
+        if (!Instance.IsAlive())
+        {
+            Instance = this;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    /// <summary>Sends the marker's matching tiles on their way; false when the board holds none it can take.</summary>
+    private bool Collect(Target target)
+    {
+        // Markers are screen widgets, drawn over every tile, so no drawing order needs raising for the tiles flying in.
+        if (dealManager is null)
+        {
+            return false;
+        }
+
+        _matches.Clear();
+        foreach (var tile in dealManager.allTiles)
+        {
+            // A frozen tile must be merged or smashed first.
+            if (tile.tileTag == target.tileTag && !tile.isFreezed)
+            {
+                _matches.Add(tile);
+            }
+        }
+
+        if (_matches.Count == 0)
+        {
+            return false;
+        }
+
+        var required = Math.Min(target.tileCount, _matches.Count);
+        for (var i = 0; i < required; i++)
+        {
+            Fly(_matches[i], target);
+        }
+
+        Owner.Tweens().DelayedCall(CountDelaySeconds, () => target.TargetCollected(required), realTime: true).SetTarget(target.Owner);
+        return true;
+    }
+
+    private void Fly(Tile tile, Target target)
+    {
+        // The cell keeps holding the tile until it is destroyed on landing.
+        tile.ClearCell();
+        dealManager!.allTiles.Remove(tile);
+        var tileObject = tile.Owner;
+        var marker = target.Owner;
+        var landing = marker.Position;
+        tileObject.Tweens().Sequence()
+            .Append(tileObject.TweenScale(FlightScale, ShrinkSeconds))
+            .Join(tileObject.TweenPosition(landing, FlightSeconds))
+            .OnComplete(() =>
+            {
+                AudioManager.Instance?.PlaySFX("tileCollect");
+                AudioManager.Instance?.VibratePhone("Medium");
+                // A marker finished by an earlier press may be gone by the time a later tile lands.
+                var live = marker.IsAlive();
+                VFXManager.Instance?.SpawnVFX("sparkyVFX", live ? marker.Position : landing, 0f);
+                if (live)
+                {
+                    marker.TweenPunchScale(targetVector * 0.2f, PunchSeconds, vibrato: 1, elasticity: 1f);
+                }
+
+                Destroy(tileObject);
+            });
+    }
+}
