@@ -145,7 +145,7 @@ public static class BoardContent
         veil.SortingOrder = CoverOrder;
 
         var badge = new SceneObject("Level");
-        badge.SetParent(overlay);
+        badge.SetParent(overlay, keepWorldPlacement: false);
         badge.AddComponent<UiRoot>().SortingOrder = -1;
         var rect = badge.AddComponent<UiRect>();
         // Anchored at the origin of the (rectless) reference space, the anchored position is the offset from the cell.
@@ -162,7 +162,7 @@ public static class BoardContent
         label.Color = Color.White;
 
         var padlock = new SceneObject("Padlock");
-        padlock.SetParent(overlay);
+        padlock.SetParent(overlay, keepWorldPlacement: false);
         padlock.LocalPosition = new Vector2(0f, -16f);
         var padlockSprite = padlock.AddComponent<Sprite>();
         padlockSprite.SortingOrder = CoverOrder;
@@ -185,7 +185,7 @@ public static class BoardContent
         cover.SortingOrder = CoverOrder;
 
         var shine = new SceneObject("Shine");
-        shine.SetParent(freezeLock);
+        shine.SetParent(freezeLock, keepWorldPlacement: false);
         shine.LocalPosition = new Vector2(-18f, -22f);
         shine.LocalRotation = -40f;
         var shineSprite = shine.AddComponent<Sprite>();
@@ -195,7 +195,7 @@ public static class BoardContent
         shineSprite.SortingOrder = CoverOrder;
 
         var cube = new SceneObject("Ice");
-        cube.SetParent(freezeLock);
+        cube.SetParent(freezeLock, keepWorldPlacement: false);
         var corner = (CellSize * 0.5f) - 24f;
         cube.LocalPosition = new Vector2(corner, -corner);
         var cubeSprite = cube.AddComponent<Sprite>();

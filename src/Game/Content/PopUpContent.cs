@@ -31,7 +31,8 @@ public static class PopUpContent
         pill.RaycastTarget = false;
 
         var text = new SceneObject("Text");
-        text.SetParent(root);
+        // The root already stands at its anchored place: the label must not be shifted to keep the world origin.
+        text.SetParent(root, keepWorldPlacement: false);
         var textRect = text.AddComponent<UiRect>();
         textRect.AnchorMin = Vector2.Zero;
         textRect.AnchorMax = Vector2.One;

@@ -164,6 +164,11 @@ public sealed class GameSceneTests : IDisposable
 
         Assert.Equal("Board is Full", PopUpText());
         Assert.Equal(playable, Dealer.allTiles.Count);
+
+        // Once grown, the text sits on its pill, not off towards the corner of the screen.
+        Host.StepSeconds(0.3f);
+        var popUp = PopUpManager.Instance!.activePopUp!;
+        Assert.Equal(popUp.Position, popUp.GetComponent<PopUp>()!.popUpText!.Owner.Position);
     }
 
     public void Dispose()
