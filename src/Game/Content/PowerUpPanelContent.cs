@@ -1,0 +1,174 @@
+using System.Numerics;
+using FoodMerge.Game.PowerUps;
+using FoodMerge.Game.Screens;
+using FoodMerge.Platform;
+using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Ui;
+
+namespace FoodMerge.Game.Content;
+
+/// <summary>
+/// The dialogs of the power-ups: "PowerInfoPanel", which takes the dropped bar's place and leaves the board
+/// playable while Upgrade or Hammer waits for its tile; a buy panel per power-up with its price; and the panel that
+/// announces each one on the level it opens at.
+/// </summary>
+public static class PowerUpPanelContent
+{
+    public const string UpgradeInfo = "Tap a tile to turn it into\nthe next one of its chain.";
+    public const string HammerInfo = "Tap a tile to smash it\noff the board.";
+
+    private const float CardWidth = 880f;
+    private const float BuyCardHeight = 780f;
+
+    private static readonly Color Backdrop = new(0f, 0f, 0f, 0.6f);
+    private static readonly Color CardColor = Color.FromRgb(0xFFF6E5);
+    private static readonly Color TitleColor = Color.FromRgb(0x6B3E1F);
+    private static readonly Color TextColor = Color.FromRgb(0x5C4A3D);
+    private static readonly Color BuyColor = Color.FromRgb(0x4CAF50);
+    private static readonly Color CloseColor = Color.FromRgb(0xE07A5F);
+
+    private static IReadOnlyList<string> Explanations { get; } =
+    [
+        "Stops the countdown\nfor 10 seconds.",
+        "Turns a tile into the next\none of its chain.",
+        "Smashes a tile\noff the board.",
+    ];
+
+    private static IReadOnlyList<string> UnlockTexts { get; } =
+    [
+        "Press the snowflake on the power-up bar to stop the countdown for 10 seconds.",
+        "Press the arrow on the power-up bar, then tap a tile to turn it into the next one of its chain.",
+        "Press the hammer on the power-up bar, then tap a tile to smash it off the board.",
+    ];
+
+    /// <summary>
+    /// Builds every power-up dialog on <paramref name="canvas"/> and wires the manager's info text and price labels;
+    /// add the result to the scene's panel list. Call it after the bar exists and after the rest of the screen.
+    /// </summary>
+    public static List<OverlayPanel> CreatePanels(SceneObject canvas, PowerUpManager manager)
+    {
+        var panels = new List<OverlayPanel> { PowerInfoPanel(canvas, manager) };
+        for (var i = 0; i < PowerUpManager.BUY_PANEL_KEYS.Count; i++)
+        {
+            panels.Add(BuyPanel(canvas, manager, (PowerType)i));
+        }
+
+        for (var i = 0; i < PowerUpManager.UNLOCK_PANEL_KEYS.Count; i++)
+        {
+            var type = (PowerType)i;
+            var entry = new InfoPanelEntry(manager.powerUpDatas[i].unlockLevel, PowerUpManager.UNLOCK_PANEL_KEYS[i], type + " Unlocked!", UnlockTexts[i]);
+            panels.Add(PanelContent.InfoPanel(canvas, entry));
+        }
+
+        return panels;
+    }
+
+    /// <summary>A strip where the bar rests, with the armed power-up's explanation and a button that disarms it.</summary>
+    private static OverlayPanel PowerInfoPanel(SceneObject canvas, PowerUpManager manager)
+    {
+        var centre = new Vector2(0.5f);
+        // No backdrop: the board around the strip must keep taking presses.
+        var (barCentre, barSize) = BarPlace(manager);
+        var root = PowerUpBarContent.Node(PanelManager.PowerInfoPanelName, canvas, Vector2.Zero, Vector2.Zero, centre, barCentre, barSize);
+        var card = root.AddComponent<UiImage>();
+        card.Color = CardColor;
+        card.CornerRadius = barSize.Y * 0.5f;
+        card.Shadow = true;
+
+        var textNode = PowerUpBarContent.Node("Text", root, Vector2.Zero, Vector2.One, new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(-220f, 0f));
+        var text = textNode.AddComponent<UiLabel>();
+        text.FontSize = 44f;
+        text.Color = TextColor;
+        text.Alignment = LabelAlignment.Left;
+
+        var info = root.AddComponent<PowerInfo>();
+        info.powerUpManager = manager;
+        info.powerUpInfoText = text;
+        info.upgradeInfo = UpgradeInfo;
+        info.hammerInfo = HammerInfo;
+        manager.powerInfo = info;
+
+        var close = CloseButton(root, new Vector2(1f, 0.5f), new Vector2(-90f, 0f));
+        close.AddClickHandler(manager.ClosePowerInfoPanel);
+        root.AddComponent<PanelCloseKey>().closeButton = close;
+        root.SetActive(false);
+        return new OverlayPanel { panelName = PanelManager.PowerInfoPanelName, panelRoot = root };
+    }
+
+    /// <summary>A card with the power-up's picture, what it does, and a buy button with the price.</summary>
+    private static OverlayPanel BuyPanel(SceneObject canvas, PowerUpManager manager, PowerType type)
+    {
+        var index = (int)type;
+        var name = PowerUpManager.BUY_PANEL_KEYS[index];
+        var centre = new Vector2(0.5f);
+        var top = new Vector2(0.5f, 0f);
+        var root = PowerUpBarContent.Node(name, canvas, Vector2.Zero, Vector2.One, centre, Vector2.Zero, Vector2.Zero);
+        // Three screens wide and high, so the backdrop still covers the screen while the panel pops in from 0.6.
+        PowerUpBarContent.Node("Backdrop", root, centre, centre, centre, Vector2.Zero, Viewport.ReferenceSize * 3f)
+            .AddComponent<UiImage>().Color = Backdrop;
+
+        var card = PowerUpBarContent.Node("Card", root, centre, centre, centre, Vector2.Zero, new Vector2(CardWidth, BuyCardHeight));
+        var cardImage = card.AddComponent<UiImage>();
+        cardImage.Color = CardColor;
+        cardImage.CornerRadius = 56f;
+        cardImage.Shadow = true;
+
+        var icon = PowerUpBarContent.Node("Icon", card, top, top, top, new Vector2(0f, -90f), new Vector2(200f));
+        PanelContent.Decoration(icon, PowerUpBarContent.PictureKeys[index]);
+        var title = PowerUpBarContent.Node("Title", card, top, top, top, new Vector2(0f, 130f), new Vector2(CardWidth - 80f, 100f));
+        PowerUpBarContent.Label(title, "Text", type.ToString(), 76f, TitleColor);
+        var text = PowerUpBarContent.Node("Text", card, top, top, top, new Vector2(0f, 260f), new Vector2(CardWidth - 80f, 120f));
+        PowerUpBarContent.Label(text, "Text", Explanations[index], 46f, TextColor);
+
+        var buy = PowerUpBarContent.Node("BuyButton", card, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(460f, 140f));
+        var buyImage = buy.AddComponent<UiImage>();
+        buyImage.Color = BuyColor;
+        buyImage.CornerRadius = 70f;
+        buyImage.Shadow = true;
+        var buyButton = buy.AddComponent<UiButton>();
+        buyButton.AddClickHandler(type switch
+        {
+            PowerType.Freeze => manager.PurchaseFreeze,
+            PowerType.Upgrade => manager.PurchaseUpgrade,
+            _ => manager.PurchaseHammer,
+        });
+        var coin = PowerUpBarContent.Node("Coin", buy, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), centre, new Vector2(110f, 0f), new Vector2(86f));
+        PanelContent.Decoration(coin, GamePictures.Coin);
+        var price = PowerUpBarContent.Node("Price", buy, Vector2.Zero, Vector2.One, new Vector2(0f, 0.5f), new Vector2(170f, 0f), new Vector2(-200f, 0f));
+        var priceLabel = price.AddComponent<UiLabel>();
+        priceLabel.FontSize = 64f;
+        priceLabel.Color = Color.White;
+        priceLabel.Alignment = LabelAlignment.Left;
+        manager.costTexts[index] = priceLabel;
+
+        var close = CloseButton(card, new Vector2(1f, 0f), new Vector2(-30f, 30f));
+        close.AddClickHandler(() => manager.CloseBuyPanel(type));
+        root.AddComponent<PanelCloseKey>().closeButton = close;
+        root.SetActive(false);
+        return new OverlayPanel { panelName = name, panelRoot = root };
+    }
+
+    /// <summary>A round cross button centred on a point of its parent's edge.</summary>
+    private static UiButton CloseButton(SceneObject parent, Vector2 anchor, Vector2 position)
+    {
+        var node = PowerUpBarContent.Node("CloseButton", parent, anchor, anchor, new Vector2(0.5f), position, new Vector2(110f));
+        var image = node.AddComponent<UiImage>();
+        image.Color = CloseColor;
+        image.CornerRadius = 55f;
+        image.OutlineColor = Color.White;
+        image.OutlineWidth = 6f;
+        image.Shadow = true;
+        PowerUpBarContent.Label(node, "Text", "X", 60f, Color.White);
+        return node.AddComponent<UiButton>();
+    }
+
+    /// <summary>The bar's centre and size in the reference space, so the strip takes the bar's place while the bar is away.</summary>
+    private static (Vector2 Centre, Vector2 Size) BarPlace(PowerUpManager manager)
+    {
+        var rect = manager.powerUpParent?.GetComponent<UiRect>()
+            ?? throw new InvalidOperationException("The power-up bar is a UI rectangle, placed before the panels are built.");
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rect.GetWorldCorners(corners);
+        return ((corners[0] + corners[2]) * 0.5f, corners[2] - corners[0]);
+    }
+}

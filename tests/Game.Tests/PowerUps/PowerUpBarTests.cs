@@ -1,0 +1,154 @@
+using FoodMerge.Game.Flow;
+using FoodMerge.Game.PowerUps;
+
+namespace FoodMerge.Game.Tests.PowerUps;
+
+/// <summary>Counts and their stored copies, the bar's badges and locks, and the one-time unlock announcements.</summary>
+public sealed class PowerUpBarTests : IDisposable
+{
+    private readonly PowerUpStage stage = new();
+
+    public void Dispose() => stage.Dispose();
+
+    [Fact]
+    public void A_player_with_nothing_stored_starts_with_the_authored_counts_and_the_first_change_writes_its_key()
+    {
+        stage.Open(level: 9);
+
+        Assert.Equal([2, 2, 2], [stage.Record(PowerType.Freeze).count, stage.Record(PowerType.Upgrade).count, stage.Record(PowerType.Hammer).count]);
+        Assert.Equal("2", stage.Record(PowerType.Upgrade).countText!.Text);
+        foreach (var key in PowerUpManager.COUNT_KEYS)
+        {
+            Assert.False(stage.OnDisk().HasKey(key));
+        }
+
+        stage.Manager.AddPowerUp(PowerType.Upgrade, 3);
+
+        Assert.Equal(5, stage.OnDisk().GetInt("UpgradeCount"));
+        Assert.Equal("5", stage.Record(PowerType.Upgrade).countText!.Text);
+        Assert.False(stage.OnDisk().HasKey("FreezeCount"));
+    }
+
+    [Fact]
+    public void Stored_counts_survive_a_restart_and_none_goes_below_zero()
+    {
+        stage.Host.Preferences.SetInt("HammerCount", 1);
+        stage.Open(level: 9);
+        Assert.Equal(1, stage.Record(PowerType.Hammer).count);
+
+        stage.Manager.DecresePowerUpCount(PowerType.Hammer);
+        stage.Manager.DecresePowerUpCount(PowerType.Hammer);
+        stage.Manager.DecresePowerUpCount(PowerType.None);
+
+        Assert.Equal(0, stage.Record(PowerType.Hammer).count);
+        Assert.Equal(0, stage.OnDisk().GetInt("HammerCount", -1));
+        stage.Reopen();
+        Assert.Equal(0, stage.Record(PowerType.Hammer).count);
+    }
+
+    [Theory]
+    [InlineData(5, 0, true, "Lv. 6")]
+    [InlineData(6, 2, false, "Lv. 6")]
+    [InlineData(12, 0, false, "Lv. 6")]
+    public void The_button_shows_its_lock_its_count_or_its_plus_badge(int level, int held, bool locked, string lockText)
+    {
+        stage.Host.Preferences.SetInt("UpgradeCount", held);
+        stage.Open(level);
+        var record = stage.Record(PowerType.Upgrade);
+
+        Assert.Equal(!locked, record.button!.Interactable);
+        Assert.Equal(locked, record.lockOverlay!.ActiveSelf);
+        Assert.Equal(lockText, record.lockLevelText!.Text);
+        Assert.Equal(!locked && held > 0, record.countCover!.ActiveSelf);
+        Assert.Equal(!locked && held <= 0, record.plusCover!.ActiveSelf);
+        Assert.Equal(held.ToString(), record.countText!.Text);
+    }
+
+    [Fact]
+    public void A_locked_button_ignores_presses()
+    {
+        stage.Open(level: 7);
+
+        stage.Click(PowerType.Hammer);
+        stage.Host.StepSeconds(1f);
+
+        Assert.Null(stage.CurrentPanel);
+        Assert.Equal(PowerType.None, stage.Manager.activePower);
+    }
+
+    [Fact]
+    public void The_tutorial_level_hides_the_bar_and_touches_nothing()
+    {
+        stage.Open(level: 1);
+
+        Assert.False(stage.Bar.ActiveSelf);
+        Assert.Equal(0f, stage.Manager.originalY);
+        Assert.Equal("", stage.Record(PowerType.Freeze).lockLevelText!.Text);
+        Assert.False(stage.OnDisk().HasKey("FreezeUnlocked"));
+    }
+
+    [Theory]
+    [InlineData(3, "FreezeUnlockPanel", "FreezeUnlocked")]
+    [InlineData(6, "UpgradeUnlockPanel", "UpgradeUnlocked")]
+    [InlineData(8, "HammerUnlockPanel", "HammerUnlocked")]
+    public void Each_power_up_announces_itself_once_on_its_own_level(int level, string panel, string key)
+    {
+        stage.Open(level);
+
+        Assert.Equal(panel, stage.CurrentPanel);
+        Assert.Equal(GameState.Pause, stage.State);
+        Assert.Equal(1, stage.OnDisk().GetInt(key));
+
+        stage.Reopen();
+
+        Assert.Null(stage.CurrentPanel);
+        Assert.Equal(GameState.Gameplay, stage.State);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(7)]
+    public void A_level_that_is_no_unlock_level_announces_nothing_even_above_one(int level)
+    {
+        stage.Open(level);
+
+        Assert.Null(stage.CurrentPanel);
+        foreach (var key in PowerUpManager.UNLOCK_KEYS)
+        {
+            Assert.False(stage.OnDisk().HasKey(key));
+        }
+    }
+
+    [Fact]
+    public void Power_ups_sharing_an_unlock_level_are_all_marked_and_the_last_panel_asked_for_stays()
+    {
+        stage.Author = manager => manager.powerUpDatas[(int)PowerType.Upgrade].unlockLevel = 3;
+        stage.Open(level: 3);
+
+        Assert.Equal("UpgradeUnlockPanel", stage.CurrentPanel);
+        Assert.False(stage.IsShown("FreezeUnlockPanel"));
+        Assert.Equal(1, stage.OnDisk().GetInt("FreezeUnlocked"));
+        Assert.Equal(1, stage.OnDisk().GetInt("UpgradeUnlocked"));
+    }
+
+    [Fact]
+    public void The_unlock_panel_closes_with_its_button_and_play_resumes()
+    {
+        stage.Open(level: 3);
+
+        stage.Host.Click("Canvas/FreezeUnlockPanel/Card/CloseButton");
+        stage.Host.Step(PowerUpStage.HideFrames);
+
+        Assert.False(stage.IsShown("FreezeUnlockPanel"));
+        Assert.Equal(GameState.Gameplay, stage.State);
+    }
+
+    [Fact]
+    public void Every_buy_panel_shows_the_price()
+    {
+        stage.Open(level: 9);
+
+        Assert.All(stage.Manager.costTexts, label => Assert.Equal("100", label!.Text));
+    }
+}
