@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using FoodMerge.Game.Player;
+using FoodMerge.Game.Screens;
 using FoodMerge.Platform;
 using FoodMerge.Platform.Logging;
 using FoodMerge.Platform.Scenes;
@@ -16,6 +17,12 @@ namespace FoodMerge.Game.Flow;
 /// </summary>
 public sealed class TimerManager : Component
 {
+    /// <summary>Coins that buy the extra time after a time-out.</summary>
+    public const int ExtraTimePrice = 100;
+
+    /// <summary>Seconds of extra time unless the scene authors another amount.</summary>
+    public const float DefaultTimeToAdd = 120f;
+
     /// <summary>Label colour outside the warning range.</summary>
     public Color normalColor = Color.White;
 
@@ -49,6 +56,9 @@ public sealed class TimerManager : Component
     internal float minAlpha = 0.3f;
 
     internal float maxAlpha = 1f;
+
+    /// <summary>Seconds granted after a time-out.</summary>
+    internal float timeToAdd = DefaultTimeToAdd;
 
     private float levelTimer;
     private bool gameFinished;
@@ -149,6 +159,26 @@ public sealed class TimerManager : Component
         GameEventManager.Raise(GameEventType.LevelLose);
         warningOverlay?.SetActive(false);
         gameFinished = true;
+    }
+
+    /// <summary>After a time-out: more time for coins. Without the coins only the pop-up says so; the panel stays up.</summary>
+    public void AddTimerAfterGameOver()
+    {
+        if (CoinManager.Instance.OrNone() is not { } coins)
+        {
+            Log.Error("CoinManager instance not found!");
+            return;
+        }
+
+        if (coins.Coins < ExtraTimePrice)
+        {
+            PopUpManager.Instance?.ShowPopUp("Not Enough Coins");
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Not enough coins! Need {ExtraTimePrice} coins for more time."));
+            return;
+        }
+
+        coins.SpendCoins(ExtraTimePrice);
+        AddTimeAndResumeGame();
     }
 
     /// <summary>A developer shortcut to the time-out.</summary>
@@ -264,6 +294,18 @@ public sealed class TimerManager : Component
             t += Clock.UnscaledDeltaTime;
             yield return null;
         }
+    }
+
+    /// <summary>
+    /// The time-out panel goes, and play comes back when its hide ends; the countdown then runs on, since it was
+    /// started already. A freeze still pending lets go at once.
+    /// </summary>
+    private void AddTimeAndResumeGame()
+    {
+        PanelManager.PM_Instance?.HideCurrentPanel();
+        currentTime += timeToAdd;
+        gameFinished = false;
+        ResumeTimer();
     }
 
     private IEnumerator FinishAfter(float delay)
