@@ -1,5 +1,8 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text;
+using FoodMerge.Game.Flow;
+using FoodMerge.Game.Player;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform;
 using FoodMerge.Platform.Rendering;
@@ -62,15 +65,29 @@ public static class PanelContent
 
     /// <summary>Shown 0.25 s after the last target goes; the wheel and the way onward add their own buttons.</summary>
     public static OverlayPanel LevelPassedPanel(SceneObject canvas) =>
-        Notice(canvas, LevelPassedPanelName, GamePictures.Star, "Level Passed!", "Every target collected.\nWell done!");
+        Notice(canvas, LevelPassedPanelName, GamePictures.Star, "Level Passed!", "Every target collected.\nWell done!").Panel;
 
-    /// <summary>Shown at the first time-out of a level; the extra-time offers add their own buttons.</summary>
-    public static OverlayPanel TimeOutPanel(SceneObject canvas) =>
-        Notice(canvas, TimeOutPanelName, GamePictures.Hourglass, "Time's Up!", "The clock ran out before\nevery target was collected.");
+    /// <summary>Shown at the first time-out of a level, with more time for coins; the ad offer adds its own button.</summary>
+    public static OverlayPanel TimeOutPanel(SceneObject canvas)
+    {
+        var (panel, card) = Notice(canvas, TimeOutPanelName, GamePictures.Hourglass, "Time's Up!", "The clock ran out before\nevery target was collected.");
+        var buy = CardButton(card, "BuyTimeButton", new Vector2(560f, 130f), static () => TimerManager.Instance?.AddTimerAfterGameOver());
+        ButtonLabel(buy, "Text", string.Create(CultureInfo.InvariantCulture, $"+{TimerManager.DefaultTimeToAdd}s"), 40f, 250f);
+        var coin = Create("CoinIcon", buy);
+        Place(coin, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0.5f), new Vector2(305f, 0f), new Vector2(84f));
+        Decoration(coin, GamePictures.Coin);
+        ButtonLabel(buy, "PriceText", TimerManager.ExtraTimePrice.ToString(CultureInfo.InvariantCulture), 355f, 520f);
+        return panel;
+    }
 
-    /// <summary>Shown when the clock runs out again; restarting and going home add their own buttons.</summary>
-    public static OverlayPanel LevelFailedPanel(SceneObject canvas) =>
-        Notice(canvas, LevelFailedPanelName, GamePictures.Heart, "Level Failed", "Out of time again.\nBetter luck next try!");
+    /// <summary>Shown when the clock runs out again, with a retry that needs a life; going home adds its own button.</summary>
+    public static OverlayPanel LevelFailedPanel(SceneObject canvas)
+    {
+        var (panel, card) = Notice(canvas, LevelFailedPanelName, GamePictures.Heart, "Level Failed", "Out of time again.\nBetter luck next try!");
+        var retry = CardButton(card, "RetryButton", new Vector2(420f, 130f), static () => LifeManager.Instance?.RetryGame());
+        ButtonLabel(retry, "Text", "Retry", 0f, 420f);
+        return panel;
+    }
 
     /// <summary>A panel that introduces a mechanic, closed with its button or Esc.</summary>
     public static OverlayPanel InfoPanel(SceneObject canvas, InfoPanelEntry entry)
@@ -98,7 +115,7 @@ public static class PanelContent
     }
 
     /// <summary>A card with a picture above its title and a short text; its buttons come from the flows that use it.</summary>
-    private static OverlayPanel Notice(SceneObject canvas, string name, string pictureKey, string title, string text)
+    private static (OverlayPanel Panel, SceneObject Card) Notice(SceneObject canvas, string name, string pictureKey, string title, string text)
     {
         var (panel, card) = Panel(canvas, name, 600f);
         var icon = Create("Icon", card);
@@ -107,7 +124,7 @@ public static class PanelContent
 
         Title(card, title, 110f);
         Label(card, "Text", text, TextSize, 260f, 2f * TextSize * 1.15f);
-        return panel;
+        return (panel, card);
     }
 
     /// <summary>A picture that only decorates: a screen built without the atlas (a test) simply leaves it out.</summary>
@@ -167,23 +184,34 @@ public static class PanelContent
     /// <summary>The card's button at its bottom edge: it hides the current panel, and Esc presses it while the panel is up.</summary>
     internal static void CloseButton(SceneObject root, SceneObject card, string caption)
     {
-        var node = Create("CloseButton", card);
-        Place(node, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -56f), new Vector2(420f, 130f));
+        var node = CardButton(card, "CloseButton", new Vector2(420f, 130f), static () => PanelManager.PM_Instance?.HideCurrentPanel());
+        ButtonLabel(node, "Text", caption, 0f, 420f);
+        root.AddComponent<PanelCloseKey>().closeButton = node.GetComponent<UiButton>();
+    }
+
+    /// <summary>A rounded button centred at the card's bottom edge that runs <paramref name="onClick"/>.</summary>
+    private static SceneObject CardButton(SceneObject card, string name, Vector2 size, Action onClick)
+    {
+        var node = Create(name, card);
+        Place(node, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -56f), size);
         var image = node.AddComponent<UiImage>();
         image.Color = ButtonColor;
-        image.CornerRadius = 65f;
+        image.CornerRadius = size.Y * 0.5f;
         image.Shadow = true;
-        var button = node.AddComponent<UiButton>();
-        button.AddClickHandler(static () => PanelManager.PM_Instance?.HideCurrentPanel());
+        node.AddComponent<UiButton>().AddClickHandler(onClick);
+        return node;
+    }
 
-        var text = Create("Text", node);
-        Place(text, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
-        var label = text.AddComponent<UiLabel>();
-        label.Text = caption;
+    /// <summary>White text on a button, centred between two distances from its left edge.</summary>
+    private static UiLabel ButtonLabel(SceneObject button, string name, string text, float left, float right)
+    {
+        var node = Create(name, button);
+        Place(node, Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(left, 0f), new Vector2(right - left, 0f));
+        var label = node.AddComponent<UiLabel>();
+        label.Text = text;
         label.FontSize = 56f;
         label.Color = Color.White;
-
-        root.AddComponent<PanelCloseKey>().closeButton = button;
+        return label;
     }
 
     internal static SceneObject Create(string name, SceneObject parent) =>
