@@ -1,6 +1,7 @@
 using System.Globalization;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
+using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Logging;
 using FoodMerge.Platform.Scenes;
 
@@ -36,7 +37,7 @@ public sealed class LevelManager : Component
         var level = GameDataManager.Instance?.CurrentLevel ?? 1;
         LoadLevelConfiguration(level);
         SetUpGame();
-        // The level's information panels (allInfoData entries whose unlockLevel is this level) open here once panels exist.
+        ShowInfoPanels(level);
     }
 
     private void LoadLevelConfiguration(int level)
@@ -51,7 +52,11 @@ public sealed class LevelManager : Component
 
         targetManager?.AssignTargetData(currentLevelData.allTargetData);
         dealManager?.AssignDealManagerData(currentLevelData.allTileGroups, currentLevelData.allTileSpawnData);
-        // Outside level 1 the countdown takes timerValue here, once the timer exists.
+        // The tutorial level keeps the countdown's own starting value.
+        if (level != 1 && TimerManager.Instance.OrNone() is { } timer)
+        {
+            timer.currentTime = currentLevelData.timerValue;
+        }
     }
 
     private void SetUpGame()
@@ -59,5 +64,23 @@ public sealed class LevelManager : Component
         GameDataManager.Instance?.SetState(GameState.Gameplay);
         gridCellManager?.InitializeGrid();
         dealManager?.SpawnTileInitial();
+    }
+
+    /// <summary>Each panel shown hides the one before, so of several for this level the last stays open.</summary>
+    private void ShowInfoPanels(int level)
+    {
+        var panels = PanelManager.PM_Instance.OrNone();
+        if (panels is null)
+        {
+            return;
+        }
+
+        foreach (var info in allInfoData)
+        {
+            if (info.unlockLevel == level)
+            {
+                panels.ShowPanel(info.infoPanelName);
+            }
+        }
     }
 }
