@@ -1,0 +1,104 @@
+using FoodMerge.Game.Board;
+using FoodMerge.Game.Flow;
+using FoodMerge.Game.Player;
+using FoodMerge.Game.Screens;
+using FoodMerge.Platform.Hosting;
+using FoodMerge.Platform.Scenes;
+
+namespace FoodMerge.Game.Tests.Board;
+
+/// <summary>
+/// What level set-up hands the countdown and which information panels it opens, on a play scene without a board:
+/// player data, the countdown, three bare information panels that note when they appear, and the level set-up.
+/// </summary>
+public sealed class LevelSetUpTests : IDisposable
+{
+    private readonly List<string> shown = [];
+    private readonly List<InfoData> infoData = [];
+    private readonly HeadlessHost host;
+
+    public LevelSetUpTests()
+    {
+        GameEventManager.Clear();
+        host = new HeadlessHost(runtime => runtime.RegisterScene("Game", Build));
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        GameEventManager.Clear();
+    }
+
+    [Theory]
+    [InlineData(7, 90f)]
+    [InlineData(1, 120f)]
+    public void The_countdown_waits_with_the_levels_timer_value_except_on_the_tutorial_level(int level, float expected)
+    {
+        Start(level);
+
+        Assert.Equal(expected, TimerManager.Instance!.currentTime);
+        Assert.False(TimerManager.Instance.isGameStarted);
+    }
+
+    [Fact]
+    public void Every_information_panel_of_the_level_opens_in_list_order_and_the_last_stays_open()
+    {
+        Info(7, "InfoA");
+        Info(3, "InfoC");
+        Info(7, "InfoB");
+
+        Start(7);
+
+        Assert.Equal(["InfoA", "InfoB"], shown);
+        Assert.Equal("InfoB", PanelManager.PM_Instance!.GetCurrentPanel()?.panelName);
+        Assert.False(host.Runtime.FindByName("InfoA")!.ActiveSelf);
+        Assert.True(host.Runtime.FindByName("InfoB")!.ActiveSelf);
+        Assert.Equal(GameState.Pause, GameDataManager.Instance!.CurrentState);
+    }
+
+    [Fact]
+    public void A_level_without_information_panels_opens_none_and_stays_in_play()
+    {
+        Info(3, "InfoC");
+
+        Start(7);
+
+        Assert.Empty(shown);
+        Assert.Null(PanelManager.PM_Instance!.GetCurrentPanel());
+        Assert.Equal(GameState.Gameplay, GameDataManager.Instance!.CurrentState);
+    }
+
+    private void Info(int level, string panelName) => infoData.Add(new InfoData { unlockLevel = level, infoPanelName = panelName });
+
+    private void Start(int level)
+    {
+        host.Preferences.SetInt("CurrentLevel", level);
+        host.Start("Game");
+    }
+
+    private void Build(SceneRuntime runtime)
+    {
+        runtime.Create(nameof(GameDataManager)).AddComponent<GameDataManager>();
+        runtime.Create(nameof(TimerManager)).AddComponent<TimerManager>();
+        var panels = runtime.Create(nameof(PanelManager)).AddComponent<PanelManager>();
+        foreach (var name in new[] { "InfoA", "InfoB", "InfoC" })
+        {
+            var root = runtime.Create(name);
+            root.SetActive(false);
+            root.AddComponent<ShowNote>().shown = shown;
+            panels.gameOverlayPanels.Add(new OverlayPanel { panelName = name, panelRoot = root });
+        }
+
+        var setUp = runtime.Create(nameof(LevelManager)).AddComponent<LevelManager>();
+        setUp.allInfoData = infoData;
+        setUp.loadLevelData = _ => new LevelData { timerValue = 90f };
+    }
+
+    /// <summary>Notes its panel's name each time the panel appears.</summary>
+    private sealed class ShowNote : Component
+    {
+        public List<string> shown = [];
+
+        protected override void OnEnable() => shown.Add(Owner.Name);
+    }
+}

@@ -1,0 +1,167 @@
+using FoodMerge.Game.Content;
+using FoodMerge.Game.Flow;
+using FoodMerge.Game.Player;
+using FoodMerge.Game.Screens;
+using FoodMerge.Platform.Hosting;
+using FoodMerge.Platform.Logging;
+using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Storage;
+using FoodMerge.Platform.Ui;
+
+namespace FoodMerge.Game.Tests.Flow;
+
+/// <summary>
+/// The time-out and failed panels' buttons on a play screen without a board: coins, lives, pop-ups, the countdown,
+/// the outcome panels with "LivesPanel" and the outcome listeners, pressed through the real input path.
+/// </summary>
+public sealed class ExtraTimeTests : IDisposable
+{
+    private readonly HeadlessHost host;
+
+    public ExtraTimeTests()
+    {
+        GameEventManager.Clear();
+        host = new HeadlessHost(runtime => runtime.RegisterScene("Game", Build));
+        host.Preferences.SetInt("CurrentLevel", 5);
+    }
+
+    private TimerManager Timer => TimerManager.Instance!;
+
+    private PanelManager Panels => PanelManager.PM_Instance!;
+
+    private GameState State => GameDataManager.Instance!.CurrentState;
+
+    public void Dispose()
+    {
+        host.Dispose();
+        GameEventManager.Clear();
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Exactly_100_coins_buy_120_seconds_and_the_countdown_runs_on_once_the_panel_has_gone(bool frozen)
+    {
+        Launch(coins: 100);
+        TimeOut();
+        if (frozen)
+        {
+            Timer.PauseTimer();
+        }
+
+        host.Click("BuyTimeButton");
+
+        Assert.Equal(0, CoinManager.Instance!.Coins);
+        Assert.Equal(0, new PreferencesStore(host.DataFolder).GetInt("Coins", -1));
+        Assert.Equal(120f, Timer.currentTime);
+        Assert.False(Timer.isPaused);
+        Assert.Null(Panels.GetCurrentPanel());
+
+        host.StepSeconds(0.25f);
+        Assert.False(IsShown("TimeOutPanel"));
+        Assert.Equal(GameState.Gameplay, State);
+        var resumed = Timer.currentTime;
+        Assert.InRange(resumed, 119.8f, 119.99f);
+
+        host.StepSeconds(1f);
+        Assert.Equal(resumed - 1f, Timer.currentTime, 0.001f);
+
+        // Running out again fails the level.
+        Timer.SetTimer(0.1f);
+        host.StepSeconds(0.5f);
+        Assert.Equal("LevelFailedPanel", Panels.GetCurrentPanel()?.panelName);
+    }
+
+    [Fact]
+    public void With_99_coins_only_the_pop_up_answers_and_the_time_out_stays()
+    {
+        Launch(coins: 99);
+        TimeOut();
+
+        host.Click("BuyTimeButton");
+        host.StepSeconds(1f);
+
+        Assert.Equal("Not Enough Coins", PopUpText());
+        Assert.True(host.LogCapture.Contains(LogLevel.Info, "Not enough coins! Need 100 coins for more time."));
+        Assert.Equal(99, CoinManager.Instance!.Coins);
+        Assert.Equal(99, new PreferencesStore(host.DataFolder).GetInt("Coins", -1));
+        Assert.Equal(0f, Timer.currentTime);
+        Assert.Equal("TimeOutPanel", Panels.GetCurrentPanel()?.panelName);
+        Assert.True(IsShown("TimeOutPanel"));
+        Assert.Equal(GameState.Pause, State);
+    }
+
+    [Fact]
+    public void The_time_out_panel_shows_the_price_on_its_buy_button()
+    {
+        Launch(coins: 100);
+
+        var button = host.Runtime.FindByName("BuyTimeButton")!;
+        Assert.Equal("100", button.Find("PriceText")!.GetComponent<UiLabel>()!.Text);
+        Assert.Equal("+120s", button.Find("Text")!.GetComponent<UiLabel>()!.Text);
+    }
+
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(1, false)]
+    public void Retry_replays_the_level_with_a_life_in_hand_and_otherwise_opens_the_lives_panel(int livesBefore, bool replayed)
+    {
+        host.Preferences.SetInt("Lives", livesBefore);
+        Launch(coins: 0);
+        TimeOut();
+        GameEventManager.Raise(GameEventType.LevelLose);
+        host.StepSeconds(0.25f);
+        Assert.Equal(livesBefore - 1, LifeManager.Instance!.currentLives);
+        var failedTimer = Timer;
+
+        host.Click("RetryButton");
+        host.StepSeconds(0.25f);
+
+        Assert.Equal(livesBefore - 1, LifeManager.Instance!.currentLives);
+        Assert.Equal(!replayed, failedTimer.IsAlive());
+        Assert.Equal(replayed ? 120f : 0f, Timer.currentTime);
+        Assert.Equal(replayed ? null : LivesPanelContent.PanelName, Panels.GetCurrentPanel()?.panelName);
+        Assert.Equal(!replayed, IsShown(LivesPanelContent.PanelName));
+        Assert.False(IsShown("LevelFailedPanel"));
+    }
+
+    private void Launch(int coins)
+    {
+        host.Preferences.SetInt("Coins", coins);
+        host.Start("Game");
+    }
+
+    /// <summary>Lets the countdown run out and the time-out panel pop in.</summary>
+    private void TimeOut()
+    {
+        Timer.SetTimer(0.5f);
+        Timer.isGameStarted = true;
+        host.StepSeconds(1f);
+        Assert.Equal("TimeOutPanel", Panels.GetCurrentPanel()?.panelName);
+    }
+
+    private bool IsShown(string panelName) => host.Runtime.FindByName(panelName)!.ActiveSelf;
+
+    private static string? PopUpText()
+    {
+        var popUp = PopUpManager.Instance?.activePopUp;
+        return popUp.IsAlive() ? popUp!.GetComponent<PopUp>()?.popUpText?.Text : null;
+    }
+
+    private static void Build(SceneRuntime runtime)
+    {
+        runtime.Create(nameof(GameDataManager)).AddComponent<GameDataManager>();
+        runtime.Create(nameof(CoinManager)).AddComponent<CoinManager>();
+        runtime.Create(nameof(LifeManager)).AddComponent<LifeManager>();
+        var root = runtime.Create("Canvas").AddComponent<UiRoot>();
+        var canvas = root.Owner;
+        var topBar = TopBarContent.Create(canvas);
+        TimerContent.CreateTimerManager(runtime, canvas);
+        var panels = runtime.Create(nameof(PanelManager)).AddComponent<PanelManager>();
+        panels.gameOverlayPanels.Add(PanelContent.TimeOutPanel(canvas));
+        panels.gameOverlayPanels.Add(PanelContent.LevelFailedPanel(canvas));
+        panels.gameOverlayPanels.Add(LivesPanelContent.Create(canvas, topBar));
+        PopUpContent.CreatePopUpManager(runtime, root);
+        OutcomeContent.CreateOutcomeListeners(runtime);
+    }
+}
