@@ -8,15 +8,14 @@ namespace FoodMerge.Game.Content;
 
 /// <summary>
 /// The interface of the play screen around the board, in reference units from the top-left. Every area is an empty,
-/// named slot under "Canvas" that the screen's other pieces fill: the counters, the countdown and the target row
-/// above the board, the power-up bar below it, and at the bottom the deal button with the collect button beside it.
-/// Slots come before everything else on the canvas, so panels and pop-ups always draw over what fills them.
+/// named slot under "Canvas" that the screen's other pieces fill: the counters (with the countdown between them)
+/// and the target row above the board, the power-up bar below it, and at the bottom the deal button with the collect
+/// button beside it. Slots come before everything else on the canvas, so panels and pop-ups draw over what fills them.
 /// </summary>
 public static class PlayScreenLayout
 {
     public const string CanvasName = "Canvas";
     public const string TopBarSlotName = "TopBarSlot";
-    public const string CountdownSlotName = "CountdownSlot";
     public const string TargetRowName = "TargetRow";
     public const string PowerUpBarName = "PowerUpBar";
     public const string DealButtonName = "DealButton";
@@ -27,14 +26,11 @@ public static class PlayScreenLayout
     private static readonly Color DealColor = Color.FromRgb(0x3FA85A);
     private static readonly Color DealOutline = Color.FromRgb(0xFFFFFF, 0.85f);
 
-    /// <summary>The coin counter and the lives, across the top.</summary>
+    /// <summary>The coin counter and the lives, across the top, with the level's countdown between them.</summary>
     public static Rect TopBarArea { get; } = new(0f, 0f, 1080f, 160f);
 
-    /// <summary>The level's countdown, centred under the top bar.</summary>
-    public static Rect CountdownArea { get; } = new(360f, 166f, 360f, 92f);
-
-    /// <summary>The target markers, in a row just above the board.</summary>
-    public static Rect TargetRowArea { get; } = new(40f, 266f, 1000f, 156f);
+    /// <summary>The target markers, in a row between the countdown and the board; their count badges hang below.</summary>
+    public static Rect TargetRowArea { get; } = new(40f, 226f, 1000f, 156f);
 
     /// <summary>Freeze, Upgrade and Hammer, in a row just below the board.</summary>
     public static Rect PowerUpBarArea { get; } = new(40f, 1492f, 1000f, 150f);
@@ -50,7 +46,6 @@ public static class PlayScreenLayout
         var canvas = runtime.Create(CanvasName);
         var root = canvas.AddComponent<UiRoot>();
         Slot(runtime, canvas, TopBarSlotName, TopBarArea);
-        Slot(runtime, canvas, CountdownSlotName, CountdownArea);
         Slot(runtime, canvas, TargetRowName, TargetRowArea);
         Slot(runtime, canvas, PowerUpBarName, PowerUpBarArea);
         CreateDealButton(runtime, canvas, dealer);

@@ -6,6 +6,7 @@ using FoodMerge.Game.Player;
 using FoodMerge.Game.Presentation;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Hosting;
+using FoodMerge.Platform.Input;
 using FoodMerge.Platform.Rendering;
 using FoodMerge.Platform.Scenes;
 using FoodMerge.Platform.Ui;
@@ -67,7 +68,7 @@ public sealed class GameSceneTests : IDisposable
 
         // The pieces still to come slot in above and below the board without covering it.
         var frame = BoardContent.FrameArea;
-        Assert.All([PlayScreenLayout.TopBarSlotName, PlayScreenLayout.CountdownSlotName, PlayScreenLayout.TargetRowName], name => Assert.True(Bounds(name).Max.Y <= frame.Y, name));
+        Assert.All([PlayScreenLayout.TopBarSlotName, PlayScreenLayout.TargetRowName], name => Assert.True(Bounds(name).Max.Y <= frame.Y, name));
         Assert.All([PlayScreenLayout.PowerUpBarName, PlayScreenLayout.DealButtonName, PlayScreenLayout.CollectButtonSlotName], name => Assert.True(Bounds(name).Y >= frame.Max.Y, name));
         Assert.True(Bounds(PlayScreenLayout.CollectButtonSlotName).X > Bounds(PlayScreenLayout.DealButtonName).Max.X);
     }
@@ -94,6 +95,11 @@ public sealed class GameSceneTests : IDisposable
             }
         }
 
+        // The level that opens the outer ring explains it, holding play until the player closes the panel.
+        Assert.Equal((LevelInfoPanels.LockedCellsInfoPanel, GameState.Pause), (PanelManager.PM_Instance!.GetCurrentPanel()?.panelName, GameDataManager.Instance!.CurrentState));
+        CloseInfoPanel();
+        Assert.Equal(GameState.Gameplay, GameDataManager.Instance.CurrentState);
+
         // Level 5 starts with frozen tiles: each stands under an ice cover that hangs on its cell.
         var frozen = Dealer.allTiles.Where(t => t.isFreezed).ToList();
         Assert.NotEmpty(frozen);
@@ -107,6 +113,7 @@ public sealed class GameSceneTests : IDisposable
     public void A_press_on_a_locked_cell_tells_the_level_it_opens_at(int level, int cellIndex, string? expected)
     {
         Boot(level);
+        CloseInfoPanel();
 
         // On the level badge, where a finger reading the number lands: the badge must let the press through.
         Host.Tap(BoardContent.CellPosition(cellIndex) + new Vector2(0f, 38f));
@@ -117,7 +124,7 @@ public sealed class GameSceneTests : IDisposable
     [Fact]
     public void The_deal_button_grows_a_new_tile_into_the_first_free_playable_cell()
     {
-        Boot(level: 2);
+        Boot(level: 3);
         var before = Dealer.allTiles.Count;
         var firstFree = Cells().First(c => c.Owner.Layer == "GridCell" && !c.IsOccupied());
 
@@ -186,6 +193,13 @@ public sealed class GameSceneTests : IDisposable
 
         // The start-up scene hands over to the play screen at the end of its first frame; this one starts it.
         Host.Step();
+    }
+
+    /// <summary>Esc closes an information panel, as its close button does.</summary>
+    private void CloseInfoPanel()
+    {
+        Host.Input.InjectKeyPressed(Key.Escape);
+        Host.StepSeconds(0.5f);
     }
 
     private List<GridCell> Cells()
