@@ -25,10 +25,10 @@ public sealed class GameSceneTests : IDisposable
     [Fact]
     public void Start_up_opens_the_play_screen_at_the_stored_level_and_keeps_the_run_long_services()
     {
-        Boot(level: 3);
+        Boot(level: 7);
 
         Assert.Equal(GameScenes.Game, Host.ActiveScene);
-        Assert.Equal(3, GameDataManager.Instance!.CurrentLevel);
+        Assert.Equal(7, GameDataManager.Instance!.CurrentLevel);
         Component?[] services = [GameDataManager.Instance, SaveManager.Instance, AudioManager.Instance, VFXManager.Instance, CoinManager.Instance, LifeManager.Instance];
         Assert.All(services, service => Assert.True(service.IsAlive() && service!.Owner.SurvivesSceneLoad));
 
@@ -124,7 +124,7 @@ public sealed class GameSceneTests : IDisposable
     [Fact]
     public void The_deal_button_grows_a_new_tile_into_the_first_free_playable_cell()
     {
-        Boot(level: 3);
+        Boot(level: 7);
         var before = Dealer.allTiles.Count;
         var firstFree = Cells().First(c => c.Owner.Layer == "GridCell" && !c.IsOccupied());
 
