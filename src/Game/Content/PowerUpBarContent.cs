@@ -29,7 +29,7 @@ public static class PowerUpBarContent
     private static readonly Color CaptionColor = Color.White;
     private static readonly Color CountBadgeColor = Color.FromRgb(0xE63946);
     private static readonly Color PlusBadgeColor = Color.FromRgb(0x4CAF50);
-    private static readonly Color LockShade = Color.FromRgb(0x1B1B2F, 0.72f);
+    private static readonly Color LockShade = Color.FromRgb(0x2E2E40);
     private static readonly Color Frost = Color.FromRgb(0xBDE8F5);
 
     /// <summary>The levels the three open at, in bar order; one apart from the levels that bring an information panel.</summary>
@@ -65,15 +65,20 @@ public static class PowerUpBarContent
         return manager;
     }
 
-    /// <summary>Icy rings along the screen's edges and a snowflake in the corner; hidden, and transparent to presses.</summary>
+    /// <summary>
+    /// A faint icy haze over the screen with rings along its edges, strongest at the edge; hidden, and transparent
+    /// to presses.
+    /// </summary>
     public static SceneObject FreezeOverlay(SceneObject canvas)
     {
         var overlay = Node("FreezeOverlay", canvas, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
         overlay.AddComponent<OpacityGroup>().BlocksRaycasts = false;
-        Ring(overlay, "Outer", 0f, 40f, 0.8f);
-        Ring(overlay, "Inner", 40f, 60f, 0.3f);
-        var flake = Node("Snowflake", overlay, Vector2.One, Vector2.One, Vector2.One, new Vector2(-60f, -320f), new Vector2(150f));
-        PanelContent.Decoration(flake, GamePictures.Snowflake);
+        var haze = overlay.AddComponent<UiImage>();
+        haze.Color = Frost.WithAlpha(0.08f);
+        haze.RaycastTarget = false;
+        Ring(overlay, "Outer", 0f, 24f, 0.8f);
+        Ring(overlay, "Middle", 24f, 28f, 0.3f);
+        Ring(overlay, "Inner", 52f, 44f, 0.15f);
         overlay.SetActive(false);
         return overlay;
     }

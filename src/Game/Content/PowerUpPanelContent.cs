@@ -77,7 +77,7 @@ public static class PowerUpPanelContent
 
         var textNode = PowerUpBarContent.Node("Text", root, Vector2.Zero, Vector2.One, new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(-220f, 0f));
         var text = textNode.AddComponent<UiLabel>();
-        text.FontSize = 44f;
+        text.FontSize = 50f;
         text.Color = TextColor;
         text.Alignment = LabelAlignment.Left;
 
