@@ -1,3 +1,4 @@
+using FoodMerge.Game.Player;
 using FoodMerge.Game.PowerUps;
 using FoodMerge.Platform.Logging;
 
@@ -78,6 +79,31 @@ public sealed class FreezeTests : IDisposable
         Assert.False(stage.Timer.isPaused);
         Assert.False(stage.FreezeOverlay.ActiveSelf);
         Assert.Equal(PowerType.None, stage.Manager.activePower);
+    }
+
+    [Fact]
+    public void Extra_time_bought_while_a_freeze_is_pending_lets_the_countdown_run_at_once()
+    {
+        stage.Timer.SetTimer(0.5f);
+        stage.Host.StepSeconds(1f);
+        Assert.Equal(0f, stage.Timer.currentTime);
+        // The handler takes a press whatever the play state, so a freeze can start over the time-out.
+        stage.Record(PowerType.Freeze).button!.Click();
+        Assert.True(stage.Timer.isPaused);
+
+        stage.Timer.AddTimerAfterGameOver();
+
+        Assert.False(stage.Timer.isPaused);
+        Assert.Equal(0, CoinManager.Instance!.Coins);
+        stage.Host.StepSeconds(1f);
+        Assert.InRange(stage.Timer.currentTime, 118.8f, 119.2f);
+        Assert.True(stage.FreezeOverlay.ActiveSelf);
+
+        // The freeze's own stop still comes, and finds nothing left to release.
+        stage.Host.StepSeconds(9.1f);
+        Assert.False(stage.FreezeOverlay.ActiveSelf);
+        Assert.Equal(PowerType.None, stage.Manager.activePower);
+        Assert.InRange(stage.Timer.currentTime, 109.6f, 110.1f);
     }
 
     [Fact]
