@@ -1,3 +1,4 @@
+using System.Numerics;
 using FoodMerge.Platform.Rendering;
 using FoodMerge.Platform.Scenes;
 using FoodMerge.Platform.Ui;
@@ -6,7 +7,8 @@ namespace FoodMerge.Game.Board;
 
 /// <summary>
 /// Fills the target information panel each time it shows: the pressed target's kind as its title and the family's
-/// merge order up to that kind in the strip. Slots beyond the pictures stay hidden.
+/// merge order up to that kind in the strip. Slots beyond the pictures stay hidden, and the strip shrinks to the shown
+/// ones so a short chain stands centred.
 /// </summary>
 public sealed class TileInfo : Component
 {
@@ -15,6 +17,9 @@ public sealed class TileInfo : Component
 
     /// <summary>The slots of the merge-order strip, in order.</summary>
     public List<UiImage> allImages = [];
+
+    /// <summary>The rectangle the slots stand in, from its left edge; its width is fitted to the shown slots.</summary>
+    public UiRect? strip;
 
     private readonly List<Picture> _pictures = [];
 
@@ -43,6 +48,11 @@ public sealed class TileInfo : Component
         {
             allImages[i].Enabled = true;
             allImages[i].Picture = _pictures[i];
+        }
+
+        if (strip is not null && shown > 0 && allImages[shown - 1].Rect is { } last)
+        {
+            strip.SizeDelta = new Vector2(last.AnchoredPosition.X + last.SizeDelta.X, strip.SizeDelta.Y);
         }
     }
 

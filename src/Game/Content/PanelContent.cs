@@ -44,10 +44,11 @@ public static class PanelContent
         var title = Title(card, "", 60f);
         Label(card, "Text", "Merge order", TextSize, 170f, 70f);
 
-        const float slotSize = 96f;
-        const float gap = 8f;
+        // Apart enough that a picture's tier badge never touches its neighbour.
+        const float slotSize = 90f;
+        const float gap = 14f;
         var strip = Create("Strip", card);
-        Place(strip, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 280f), new Vector2((TargetInfoSlotCount * (slotSize + gap)) - gap, slotSize));
+        var stripRect = Place(strip, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 280f), new Vector2((TargetInfoSlotCount * (slotSize + gap)) - gap, slotSize));
         var slots = new List<UiImage>(TargetInfoSlotCount);
         for (var i = 0; i < TargetInfoSlotCount; i++)
         {
@@ -60,7 +61,7 @@ public static class PanelContent
         }
 
         CloseButton(panel.panelRoot!, card, "OK");
-        return new TargetInfoPanelParts(panel, title, slots);
+        return new TargetInfoPanelParts(panel, title, slots, stripRect);
     }
 
     /// <summary>Shown 0.25 s after the last target goes; the wheel and the way onward add their own buttons.</summary>
@@ -217,7 +218,7 @@ public static class PanelContent
     internal static SceneObject Create(string name, SceneObject parent) =>
         (parent.Runtime ?? throw new InvalidOperationException("Panels are built on a live canvas.")).Create(name, parent);
 
-    internal static void Place(SceneObject node, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 sizeDelta)
+    internal static UiRect Place(SceneObject node, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 sizeDelta)
     {
         var rect = node.AddComponent<UiRect>();
         rect.AnchorMin = anchorMin;
@@ -225,6 +226,7 @@ public static class PanelContent
         rect.Pivot = pivot;
         rect.SizeDelta = sizeDelta;
         rect.AnchoredPosition = position;
+        return rect;
     }
 
     /// <summary>Breaks a text into lines of at most <see cref="TextLineChars"/> characters at spaces; labels do not wrap.</summary>

@@ -81,6 +81,7 @@ public static class TargetRowContent
         var info = root.AddComponent<TileInfo>();
         info.infoText = panel.Title;
         info.allImages.AddRange(panel.Slots);
+        info.strip = panel.Strip;
         return info;
     }
 

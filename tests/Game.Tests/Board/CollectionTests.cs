@@ -4,6 +4,7 @@ using FoodMerge.Game.Content;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Ui;
 
 namespace FoodMerge.Game.Tests.Board;
 
@@ -208,6 +209,14 @@ public class CollectionTests
         var pictures = strip.Split(' ');
         Assert.Equal(pictures, stage.TargetInfo.Slots.Where(s => s.Enabled).Select(s => s.Picture!.Key));
         Assert.All(stage.TargetInfo.Slots.Skip(pictures.Length), s => Assert.Equal((false, null), (s.Enabled, s.Picture)));
+
+        // However short the chain, the shown pictures stand centred on the card.
+        Span<Vector2> first = stackalloc Vector2[4];
+        Span<Vector2> last = stackalloc Vector2[4];
+        stage.TargetInfo.Slots[0].Rect!.GetWorldCorners(first);
+        stage.TargetInfo.Slots[pictures.Length - 1].Rect!.GetWorldCorners(last);
+        var card = stage.TargetInfo.Panel.panelRoot!.Find("Card")!.GetComponent<UiRect>()!;
+        Assert.Equal(card.PivotPosition.X, (first[0].X + last[1].X) / 2f, 0.5f);
     }
 
     [Fact]
