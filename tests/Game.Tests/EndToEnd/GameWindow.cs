@@ -1,0 +1,165 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using FoodMerge.Platform.Tests.Desktop;
+using Xunit.Sdk;
+
+namespace FoodMerge.Game.Tests.EndToEnd;
+
+/// <summary>
+/// The built game (FoodMerge.dll, copied beside the tests) in its own process on a screen with its own data folder,
+/// driven with the real mouse through xdotool and looked at through captures of its window. Points are in the
+/// game's reference units; the default 540 × 960 window shows them at half size.
+/// </summary>
+internal sealed class GameWindow : IDisposable
+{
+    private const float WindowScale = 0.5f;
+
+    // A capture takes a good fraction of a frame or more, so this many give an animation a few seconds to settle.
+    private const int CaptureAttempts = 60;
+
+    private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(20);
+
+    private readonly Process _process;
+    private readonly string _display;
+    private readonly BlockingCollection<string> _lines = [];
+    private readonly StringBuilder _seen = new();
+
+    private GameWindow(Process process, string display)
+    {
+        _process = process;
+        _display = display;
+        process.ErrorDataReceived += (_, line) =>
+        {
+            if (line.Data is null)
+            {
+                _lines.CompleteAdding();
+            }
+            else
+            {
+                _lines.Add(line.Data);
+            }
+        };
+        process.BeginErrorReadLine();
+        process.OutputDataReceived += static (_, _) => { };
+        process.BeginOutputReadLine();
+    }
+
+    /// <summary>The X window id, known once the first frame is on screen.</summary>
+    public string Id { get; private set; } = "";
+
+    /// <summary>Starts the game and waits until its first frame is drawn.</summary>
+    public static GameWindow Start(string display, string dataFolder)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "FoodMerge.dll"));
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(dataFolder);
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        start.Environment["DISPLAY"] = display;
+
+        var game = new GameWindow(Process.Start(start)!, display);
+        game.ReadUntil("Start-up: first frame drawn");
+        game.Id = Encoding.ASCII.GetString(game.Xdotool("search", "--sync", "--name", "^FoodMerge$")).Split('\n')[0].Trim();
+        return game;
+    }
+
+    /// <summary>A press and release at one point, held long enough to count as a real click.</summary>
+    public void Click(Vector2 point)
+    {
+        var (x, y) = Pixel(point);
+        Xdotool("mousemove", "--window", Id, x, y, "mousedown", "1", "sleep", "0.08", "mouseup", "1");
+    }
+
+    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> in a few steps a frame or more apart, and releases there.</summary>
+    public void Drag(Vector2 from, Vector2 to)
+    {
+        const int steps = 5;
+        var (x, y) = Pixel(from);
+        var arguments = new List<string> { "mousemove", "--window", Id, x, y, "mousedown", "1", "sleep", "0.08" };
+        for (var step = 1; step <= steps; step++)
+        {
+            (x, y) = Pixel(Vector2.Lerp(from, to, step / (float)steps));
+            arguments.AddRange(["mousemove", "--window", Id, x, y, "sleep", "0.05"]);
+        }
+
+        arguments.AddRange(["mouseup", "1"]);
+        Xdotool([.. arguments]);
+    }
+
+    /// <summary>Captures the window until a capture satisfies <paramref name="shows"/>; fails the test when none does.</summary>
+    public Screenshot CaptureUntil(Func<Screenshot, bool> shows, string what)
+    {
+        for (var attempt = 0; attempt < CaptureAttempts; attempt++)
+        {
+            var shot = new Screenshot(Tools.Run(_display, "import", "-window", Id, "-depth", "8", "ppm:-"));
+            if (shows(shot))
+            {
+                return shot;
+            }
+        }
+
+        throw new XunitException($"The window never showed {what}. The game's log:{Environment.NewLine}{Log}");
+    }
+
+    /// <summary>Asks the game to stop as a service manager would, and returns its exit code.</summary>
+    public int Terminate()
+    {
+        Tools.Terminate(_process);
+        Assert.True(_process.WaitForExit(Deadline), $"The game did not exit. Its log:{Environment.NewLine}{Log}");
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    /// <summary>Everything the game logged so far, for failure messages.</summary>
+    public string Log
+    {
+        get
+        {
+            while (_lines.TryTake(out var line))
+            {
+                _seen.AppendLine(line);
+            }
+
+            return _seen.ToString();
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+        {
+            _process.Kill();
+        }
+
+        // Also waits for the last log lines, so none arrives after the queue is gone.
+        _process.WaitForExit();
+        _process.Dispose();
+        _lines.Dispose();
+    }
+
+    private static (string X, string Y) Pixel(Vector2 point) =>
+        (((int)(point.X * WindowScale)).ToString(CultureInfo.InvariantCulture), ((int)(point.Y * WindowScale)).ToString(CultureInfo.InvariantCulture));
+
+    private byte[] Xdotool(params string[] arguments) => Tools.Run(_display, "xdotool", arguments);
+
+    private void ReadUntil(string text)
+    {
+        while (_lines.TryTake(out var line, Deadline))
+        {
+            _seen.AppendLine(line);
+            if (line.Contains(text, StringComparison.Ordinal))
+            {
+                return;
+            }
+        }
+
+        Assert.Fail($"The game never logged '{text}'. Its log so far:{Environment.NewLine}{_seen}");
+    }
+}

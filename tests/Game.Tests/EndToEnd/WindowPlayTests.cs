@@ -1,0 +1,85 @@
+using System.Numerics;
+using FoodMerge.Platform.Storage;
+using FoodMerge.Platform.Tests.Desktop;
+using FoodMerge.Platform.Tests.Storage;
+
+namespace FoodMerge.Game.Tests.EndToEnd;
+
+/// <summary>
+/// The real game in a real window on a virtual screen, played with the mouse. The game neither logs nor stores a
+/// deal or a merge, so the board is read from the screen: two cells showing the same picture compare equal pixel for
+/// pixel, which holds whether the pictures come from the emoji font or are drawn procedurally.
+/// </summary>
+public sealed class WindowPlayTests
+{
+    // The middle of a cell, clear of its rounded corners and the neighbouring cells, in window pixels.
+    private const int CellProbeHalf = 26;
+
+    // Mean difference per channel: equal pictures differ by rounding at most, a food and an empty cell by far more.
+    private const double SameAtMost = 4;
+    private const double DifferentAtLeast = 25;
+
+    private static readonly Vector2 DealButton = new(310f, 1776f);
+
+    [SkippableFact]
+    public void Dealing_and_merging_with_the_mouse_change_the_tutorial_board_on_screen()
+    {
+        using var screen = VirtualScreen.Open();
+        Skip.If(screen.Display is null, screen.SkipReason);
+        using var folder = new TempFolder();
+
+        using (var game = GameWindow.Start(screen.Display, folder.Path))
+        {
+            // Level 1: one kind of food, two of it on cells 23 and 25, and cells 9 and 11 (same shade) still free.
+            var start = game.CaptureUntil(shot => Same(shot, 23, 25) && Different(shot, 23, 11), "the two starting tiles");
+            Assert.Equal((540, 960), (start.Width, start.Height));
+            Assert.True(Same(start, 9, 11), "cell 9 should start empty");
+
+            // The deal drops that one dealable kind into the first free cell, 9.
+            game.Click(DealButton);
+            game.CaptureUntil(shot => Same(shot, 9, 25), "the dealt tile on cell 9");
+
+            // Dragged onto its twin, the tile leaves its cell and the pair becomes the next food of the chain; the dealt
+            // tile stays as it was (compared with the starting picture once the merge's camera shake has settled).
+            game.Drag(Cell(23), Cell(25));
+            game.CaptureUntil(
+                shot => Same(shot, 23, 11) && Different(shot, 25, 11) && Difference(shot, 25, start, 25) >= DifferentAtLeast
+                    && Difference(shot, 9, start, 23) <= SameAtMost,
+                "cell 23 emptied, a new food on cell 25 and the dealt tile unchanged on cell 9");
+
+            Assert.Equal(0, game.Terminate());
+            Assert.DoesNotContain("[Error]", game.Log, StringComparison.Ordinal);
+        }
+
+        // Stopped from outside, the game still saved and closed in order.
+        Assert.Equal(1, new PreferencesStore(folder.Path).GetInt("CurrentLevel"));
+        var log = File.ReadAllLines(folder.File("foodmerge.log"));
+        Assert.EndsWith("FoodMerge: closed.", log[^1], StringComparison.Ordinal);
+    }
+
+    /// <summary>A board cell's centre in reference units: 7 × 7 cells 144 apart around (540, 950).</summary>
+    private static Vector2 Cell(int index) => new(540f + ((index % 7) - 3) * 144f, 950f + ((index / 7) - 3) * 144f);
+
+    private static bool Same(Screenshot shot, int a, int b) => Difference(shot, a, shot, b) <= SameAtMost;
+
+    private static bool Different(Screenshot shot, int a, int b) => Difference(shot, a, shot, b) >= DifferentAtLeast;
+
+    /// <summary>The mean difference per colour channel between the middle of cell <paramref name="a"/> in one capture and of cell <paramref name="b"/> in another.</summary>
+    private static double Difference(Screenshot one, int a, Screenshot other, int b)
+    {
+        var (ax, ay) = ((int)(Cell(a).X / 2f), (int)(Cell(a).Y / 2f));
+        var (bx, by) = ((int)(Cell(b).X / 2f), (int)(Cell(b).Y / 2f));
+        long total = 0;
+        for (var dy = -CellProbeHalf; dy < CellProbeHalf; dy++)
+        {
+            for (var dx = -CellProbeHalf; dx < CellProbeHalf; dx++)
+            {
+                var p = one.Pixel(ax + dx, ay + dy);
+                var q = other.Pixel(bx + dx, by + dy);
+                total += Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B);
+            }
+        }
+
+        return total / (3.0 * 4 * CellProbeHalf * CellProbeHalf);
+    }
+}
