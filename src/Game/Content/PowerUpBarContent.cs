@@ -40,8 +40,9 @@ public static class PowerUpBarContent
 
     internal static IReadOnlyList<string> PictureKeys { get; } = [GamePictures.Snowflake, GamePictures.UpArrow, GamePictures.Hammer];
 
+    // Deep enough that the white captions read (3.5:1 or better) and the pale snowflake stands out of its face.
     private static IReadOnlyList<Color> ButtonColors { get; } =
-        [Color.FromRgb(0x4FC3F7), Color.FromRgb(0x66BB6A), Color.FromRgb(0xA1887F)];
+        [Color.FromRgb(0x1E88E5), Color.FromRgb(0x388E3C), Color.FromRgb(0x8D6E63)];
 
     /// <summary>
     /// Fills <paramref name="bar"/> (a placed UI rectangle at least 1000 × 130, the play screen's "PowerUpBar") with
