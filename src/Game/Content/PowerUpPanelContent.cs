@@ -18,7 +18,7 @@ public static class PowerUpPanelContent
     public const string HammerInfo = "Tap a tile to smash it\noff the board.";
 
     private const float CardWidth = 880f;
-    private const float BuyCardHeight = 780f;
+    private const float BuyCardHeight = 660f;
 
     private static readonly Color Backdrop = new(0f, 0f, 0f, 0.6f);
     private static readonly Color CardColor = Color.FromRgb(0xFFF6E5);
