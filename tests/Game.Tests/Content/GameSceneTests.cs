@@ -178,6 +178,23 @@ public sealed class GameSceneTests : IDisposable
         Assert.Equal(popUp.Position, popUp.GetComponent<PopUp>()!.popUpText!.Owner.Position);
     }
 
+    [Fact]
+    public void Every_text_of_the_play_screen_hidden_panels_included_uses_only_characters_the_interface_font_draws()
+    {
+        Boot(level: 8);
+        var labels = new List<UiLabel>();
+        foreach (var root in Host.Runtime.Roots)
+        {
+            root.GetComponentsInChildren(labels, includeInactive: true);
+        }
+
+        // The rounded interface font has Latin letters and the usual punctuation, but no arrows, stars, hearts or ticks.
+        static bool Drawn(char c) => c == '\n' || c is >= ' ' and <= '~' || c is >= '\u00A0' and <= '\u00FF' || "–—‘’“”…•".Contains(c);
+        Assert.NotEmpty(labels);
+        Assert.All(labels, label => Assert.True(label.Text.All(Drawn), $"{label.Owner.Parent?.Name}/{label.Owner.Name}: \"{label.Text}\""));
+        Assert.All([PowerUpPanelContent.UpgradeInfo, PowerUpPanelContent.HammerInfo], text => Assert.True(text.All(Drawn), text));
+    }
+
     public void Dispose()
     {
         _host?.Dispose();
