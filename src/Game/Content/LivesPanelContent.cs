@@ -18,6 +18,9 @@ public static class LivesPanelContent
     private const float CardHeight = 820f;
     private static readonly Vector2 BuySize = new(520f, 130f);
 
+    // Closing is the lesser choice beside buying, so it does not wear the same green.
+    private static readonly Color CloseColor = Color.FromRgb(0x8D6E63);
+
     /// <summary>Builds the hidden panel on <paramref name="canvas"/> and gives its price label to <paramref name="screenData"/>.</summary>
     public static OverlayPanel Create(SceneObject canvas, DataHelper screenData)
     {
@@ -41,7 +44,7 @@ public static class LivesPanelContent
         PanelContent.Decoration(coin, GamePictures.Coin);
         screenData.lifeCostText = ButtonLabel(buy, "PriceText", "", 315f, 480f);
 
-        PanelContent.CloseButton(panel.panelRoot!, card, "Close");
+        PanelContent.CloseButton(panel.panelRoot!, card, "Close").Color = CloseColor;
         return panel;
     }
 

@@ -183,11 +183,13 @@ public static class PanelContent
     }
 
     /// <summary>The card's button at its bottom edge: it hides the current panel, and Esc presses it while the panel is up.</summary>
-    internal static void CloseButton(SceneObject root, SceneObject card, string caption)
+    /// <returns>The button's face, for a card where closing is the lesser choice and wears another colour.</returns>
+    internal static UiImage CloseButton(SceneObject root, SceneObject card, string caption)
     {
         var node = CardButton(card, "CloseButton", new Vector2(420f, 130f), static () => PanelManager.PM_Instance?.HideCurrentPanel());
         ButtonLabel(node, "Text", caption, 0f, 420f);
         root.AddComponent<PanelCloseKey>().closeButton = node.GetComponent<UiButton>();
+        return node.GetComponent<UiImage>()!;
     }
 
     /// <summary>A rounded button centred at the card's bottom edge that runs <paramref name="onClick"/>.</summary>
