@@ -15,8 +15,11 @@ public static class TimerContent
     private static readonly Color PillColor = Color.FromRgb(0x2B2233, 0.85f);
     private static readonly Color Glow = Color.FromRgb(0xFF1E1E);
 
-    // Width and opacity of each band of the glow, from the screen's edge inwards.
-    private static readonly (float Width, float Alpha)[] GlowBands = [(18f, 0.85f), (18f, 0.6f), (22f, 0.4f), (26f, 0.24f), (30f, 0.12f), (36f, 0.05f)];
+    // The glow is drawn as thin bands from the screen's edge inwards, each fainter than the last; bands a few pixels
+    // wide read as one smooth fade where a handful of broad ones showed as stripes.
+    private const int GlowBandCount = 24;
+    private const float GlowBandWidth = 6f;
+    private const float GlowEdgeAlpha = 0.85f;
 
     /// <summary>Creates the scene's "TimerManager" with its label and warning glow on <paramref name="canvas"/>.</summary>
     public static TimerManager CreateTimerManager(SceneRuntime runtime, SceneObject canvas)
@@ -69,13 +72,10 @@ public static class TimerContent
         var overlay = Create("WarningOverlay", canvas);
         Stretch(overlay, 0f);
         overlay.AddComponent<OpacityGroup>().BlocksRaycasts = false;
-        // Bands that fade towards the middle read as one soft glow.
-        var inset = 0f;
-        for (var band = 0; band < GlowBands.Length; band++)
+        for (var band = 0; band < GlowBandCount; band++)
         {
-            var (width, alpha) = GlowBands[band];
-            Ring(overlay, "Glow " + (band + 1), inset, width, alpha);
-            inset += width;
+            var fade = 1f - (band / (float)GlowBandCount);
+            Ring(overlay, "Glow " + (band + 1), band * GlowBandWidth, GlowBandWidth, GlowEdgeAlpha * fade * fade);
         }
         overlay.SetActive(false);
         return overlay;
