@@ -1,0 +1,167 @@
+using System.Numerics;
+using FoodMerge.Game.Board;
+using FoodMerge.Game.Content;
+using FoodMerge.Game.Flow;
+using FoodMerge.Game.Screens;
+using FoodMerge.Platform.Hosting;
+using FoodMerge.Platform.Ui;
+
+namespace FoodMerge.Game.Tests.Levels;
+
+/// <summary>
+/// A simple player of the real play screen, one action at a time through the host's input: close the open panel,
+/// otherwise collect when a target's tile is on the board, otherwise merge the lowest pair, otherwise deal.
+/// Between actions it runs only the frames the animations need.
+/// </summary>
+internal sealed class GreedyPlayer
+{
+    // What each action waits for: a merged tile to have grown, a dealt one to have settled on its cell, collected
+    // markers to be gone, a dialog to have shrunk away.
+    private const float MergeSettle = 0.2f;
+    private const float DealSettle = 0.6f;
+    private const float CollectSettle = 0.75f;
+    private const float PanelSettle = 0.2f;
+
+    private static readonly Dictionary<string, int> Tiers = BuildTiers();
+
+    private readonly HeadlessHost _host;
+    private int _wins;
+
+    public GreedyPlayer(HeadlessHost host)
+    {
+        _host = host;
+        GameEventManager.Register(GameEventType.LevelWin, () => _wins++);
+    }
+
+    public int Actions { get; private set; }
+
+    public bool Won => _wins > 0;
+
+    /// <summary>Why play stopped short of a win; null while it could go on.</summary>
+    public string? StuckReason { get; private set; }
+
+    /// <summary>Plays until the level is won, the player is stuck, or <paramref name="maxActions"/> are spent.</summary>
+    public void Play(int maxActions)
+    {
+        while (!Won && StuckReason is null && Actions < maxActions)
+        {
+            Act();
+        }
+    }
+
+    private static Dictionary<string, int> BuildTiers()
+    {
+        var tiers = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var family in TileFamilies.All)
+        {
+            foreach (var kind in family.Kinds)
+            {
+                tiers[kind.DisplayName] = kind.Tier;
+            }
+        }
+
+        return tiers;
+    }
+
+    private void Act()
+    {
+        Actions++;
+        if (PanelManager.PM_Instance?.GetCurrentPanel() is { } panel)
+        {
+            ClosePanel(panel);
+        }
+        else if (CanCollect())
+        {
+            _host.Click(TargetRowContent.CollectButtonName);
+            _host.StepSeconds(CollectSettle);
+        }
+        else if (LowestPair() is var (dragged, onto))
+        {
+            _host.Drag(dragged.Owner.Position, onto.CurrentCell!.Owner.Position, moveFrames: 1);
+            _host.StepSeconds(MergeSettle);
+        }
+        else if (HasFreeCell())
+        {
+            _host.Click(PlayScreenLayout.DealButtonName);
+            _host.StepSeconds(DealSettle);
+        }
+        else
+        {
+            Actions--;
+            StuckReason = "the board is full and holds no pair";
+        }
+    }
+
+    private void ClosePanel(OverlayPanel panel)
+    {
+        var buttons = new List<UiButton>();
+        panel.panelRoot!.GetComponentsInChildren(buttons);
+        if (buttons.Count == 0)
+        {
+            StuckReason = $"'{panel.panelName}' holds play and has no button";
+            return;
+        }
+
+        Span<Vector2> corners = stackalloc Vector2[4];
+        buttons[0].Owner.GetComponent<UiRect>()!.GetWorldCorners(corners);
+        _host.Tap((corners[0] + corners[2]) * 0.5f);
+        _host.StepSeconds(PanelSettle);
+    }
+
+    private static bool CanCollect()
+    {
+        foreach (var target in CollectManager.Instance!.allTargets)
+        {
+            foreach (var tile in DealManager.Instance!.allTiles)
+            {
+                if (tile.tileTag == target.tileTag && !tile.isFreezed)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The two tiles of the lowest kind that has a pair on the board: one to drag and one to drop it on (a frozen one first, to free it).</summary>
+    private static (Tile Dragged, Tile Onto)? LowestPair()
+    {
+        (Tile Dragged, Tile Onto)? best = null;
+        var bestTier = int.MaxValue;
+        var tiles = DealManager.Instance!.allTiles;
+        for (var i = 0; i < tiles.Count; i++)
+        {
+            var tier = Tiers[tiles[i].tileTag];
+            if (tier >= bestTier || tiles[i].CurrentCell is null)
+            {
+                continue;
+            }
+
+            for (var j = i + 1; j < tiles.Count; j++)
+            {
+                if (tiles[j].tileTag == tiles[i].tileTag && tiles[j].CurrentCell is not null)
+                {
+                    best = tiles[i].isFreezed ? (tiles[j], tiles[i]) : (tiles[i], tiles[j]);
+                    bestTier = tier;
+                    break;
+                }
+            }
+        }
+
+        return best;
+    }
+
+    private static bool HasFreeCell()
+    {
+        foreach (var cell in DealManager.Instance!.allGridCells)
+        {
+            if (cell.Owner.Layer == "GridCell" && !cell.IsOccupied())
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

@@ -1,0 +1,44 @@
+using System.Globalization;
+using FoodMerge.Game.Board;
+using FoodMerge.Game.Content;
+using FoodMerge.Game.Flow;
+using FoodMerge.Platform.Hosting;
+using Xunit.Abstractions;
+
+namespace FoodMerge.Game.Tests.Levels;
+
+/// <summary>
+/// Every shipped level can be won by a simple greedy player on the real start-up and play screen, within the
+/// level's countdown, counting each of its actions at a human pace.
+/// </summary>
+public sealed class LevelWinnabilityTests(ITestOutputHelper output)
+{
+    private const int LastLevel = 30;
+
+    /// <summary>Seconds a person needs for one tap, drag or button press.</summary>
+    private const float SecondsPerAction = 1.5f;
+
+    public static TheoryData<int> Levels() => [.. Enumerable.Range(1, LastLevel)];
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_greedy_player_wins_the_level_within_its_countdown_at_a_human_pace(int level)
+    {
+        GameEventManager.Clear();
+        using var host = new HeadlessHost(GameScenes.Register, new HeadlessHostOptions { Pictures = GamePictures.Requests, Seed = 7 });
+        host.Preferences.SetInt("CurrentLevel", level);
+        host.Start(GameScenes.Boot);
+        host.Step();
+        var record = host.Get<LevelManager>().currentLevelData!;
+        var player = new GreedyPlayer(host);
+
+        player.Play(maxActions: (int)(record.timerValue / SecondsPerAction) + 1);
+
+        var margin = record.timerValue - (player.Actions * SecondsPerAction);
+        output.WriteLine(string.Create(
+            CultureInfo.InvariantCulture,
+            $"level {level,2}: timer {record.timerValue,4:0} s, {player.Actions,3} actions = {player.Actions * SecondsPerAction,5:0.0} s, margin {margin,6:0.0} s{(level == 1 ? " (tutorial: no countdown)" : "")}"));
+        Assert.True(player.Won, $"level {level} was not won after {player.Actions} actions: {player.StuckReason ?? "out of time"}");
+        Assert.True(margin >= 0f, $"level {level} took {player.Actions} actions");
+    }
+}
