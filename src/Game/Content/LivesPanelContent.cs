@@ -1,4 +1,5 @@
 using System.Numerics;
+using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform;
@@ -17,6 +18,8 @@ public static class LivesPanelContent
 
     private const float CardHeight = 820f;
     private static readonly Vector2 BuySize = new(520f, 130f);
+
+    private const float ButtonFontSize = 60f;
 
     // Closing is the lesser choice beside buying, so it does not wear the same green.
     private static readonly Color CloseColor = Color.FromRgb(0x8D6E63);
@@ -38,25 +41,26 @@ public static class LivesPanelContent
         image.CornerRadius = BuySize.Y * 0.5f;
         image.Shadow = true;
         buy.AddComponent<UiButton>().AddClickHandler(static () => LifeManager.Instance?.AddLive());
-        ButtonLabel(buy, "Text", "Buy", 40f, 200f);
+        PanelContent.ButtonLabel(buy, "Text", "Buy", 40f, 200f, ButtonFontSize);
         var coin = PanelContent.Create("CoinIcon", buy);
         PanelContent.Place(coin, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0.5f), new Vector2(265f, 0f), new Vector2(84f));
         PanelContent.Decoration(coin, GamePictures.Coin);
-        screenData.lifeCostText = ButtonLabel(buy, "PriceText", "", 315f, 480f);
+        screenData.lifeCostText = PanelContent.ButtonLabel(buy, "PriceText", "", 315f, 480f, ButtonFontSize);
 
-        PanelContent.CloseButton(panel.panelRoot!, card, "Close").Color = CloseColor;
+        PanelContent.CloseButton(panel.panelRoot!, card, "Close", Close).Color = CloseColor;
         return panel;
     }
 
-    /// <summary>White text on the button between two distances from its left edge.</summary>
-    private static UiLabel ButtonLabel(SceneObject button, string name, string text, float left, float right)
+    // A level whose time ran out stays lost: closing leads back to its failure panel rather than to a board with no time.
+    private static void Close()
     {
-        var node = PanelContent.Create(name, button);
-        PanelContent.Place(node, Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(left, 0f), new Vector2(right - left, 0f));
-        var label = node.AddComponent<UiLabel>();
-        label.Text = text;
-        label.FontSize = 60f;
-        label.Color = Color.White;
-        return label;
+        if (TimerManager.Instance is { IsTimeUp: true })
+        {
+            PanelManager.PM_Instance?.ShowPanel(PanelContent.LevelFailedPanelName);
+        }
+        else
+        {
+            PanelManager.PM_Instance?.HideCurrentPanel();
+        }
     }
 }

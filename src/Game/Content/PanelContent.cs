@@ -182,11 +182,14 @@ public static class PanelContent
         return label;
     }
 
-    /// <summary>The card's button at its bottom edge: it hides the current panel, and Esc presses it while the panel is up.</summary>
+    /// <summary>
+    /// The card's button at its bottom edge: it hides the current panel (or does <paramref name="onClick"/> instead),
+    /// and Esc presses it while the panel is up.
+    /// </summary>
     /// <returns>The button's face, for a card where closing is the lesser choice and wears another colour.</returns>
-    internal static UiImage CloseButton(SceneObject root, SceneObject card, string caption)
+    internal static UiImage CloseButton(SceneObject root, SceneObject card, string caption, Action? onClick = null)
     {
-        var node = CardButton(card, "CloseButton", new Vector2(420f, 130f), static () => PanelManager.PM_Instance?.HideCurrentPanel());
+        var node = CardButton(card, "CloseButton", new Vector2(420f, 130f), onClick ?? (static () => PanelManager.PM_Instance?.HideCurrentPanel()));
         ButtonLabel(node, "Text", caption, 0f, 420f);
         root.AddComponent<PanelCloseKey>().closeButton = node.GetComponent<UiButton>();
         return node.GetComponent<UiImage>()!;
@@ -206,13 +209,13 @@ public static class PanelContent
     }
 
     /// <summary>White text on a button, centred between two distances from its left edge.</summary>
-    private static UiLabel ButtonLabel(SceneObject button, string name, string text, float left, float right)
+    internal static UiLabel ButtonLabel(SceneObject button, string name, string text, float left, float right, float fontSize = 56f)
     {
         var node = Create(name, button);
         Place(node, Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(left, 0f), new Vector2(right - left, 0f));
         var label = node.AddComponent<UiLabel>();
         label.Text = text;
-        label.FontSize = 56f;
+        label.FontSize = fontSize;
         label.Color = Color.White;
         return label;
     }

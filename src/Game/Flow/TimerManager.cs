@@ -69,6 +69,9 @@ public sealed class TimerManager : Component
 
     public static TimerManager? Instance { get; private set; }
 
+    /// <summary>The countdown reached zero and nothing has added time since.</summary>
+    public bool IsTimeUp => gameFinished && currentTime <= 0f;
+
     public void SetTimer(float refValue) => currentTime = refValue;
 
     /// <summary>Starts the level afresh with a duration; a duration that is not positive takes the default.</summary>

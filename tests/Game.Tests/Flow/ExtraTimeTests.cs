@@ -125,6 +125,38 @@ public sealed class ExtraTimeTests : IDisposable
         Assert.False(IsShown("LevelFailedPanel"));
     }
 
+    [Fact]
+    public void Closing_the_lives_panel_of_a_lost_level_leads_back_to_the_failure_not_to_a_board_without_time()
+    {
+        host.Preferences.SetInt("Lives", 1);
+        Launch(coins: 0);
+        TimeOut();
+        GameEventManager.Raise(GameEventType.LevelLose);
+        host.StepSeconds(0.25f);
+        host.Click("RetryButton");
+        host.StepSeconds(0.25f);
+
+        host.Click("Canvas/LivesPanel/Card/CloseButton");
+        host.StepSeconds(0.5f);
+
+        Assert.Equal("LevelFailedPanel", Panels.GetCurrentPanel()?.panelName);
+        Assert.Equal(GameState.Pause, State);
+    }
+
+    [Fact]
+    public void Closing_the_lives_panel_during_play_just_hides_it()
+    {
+        Launch(coins: 0);
+        Panels.ShowPanel(LivesPanelContent.PanelName);
+        host.StepSeconds(0.25f);
+
+        host.Click("Canvas/LivesPanel/Card/CloseButton");
+        host.StepSeconds(0.5f);
+
+        Assert.Null(Panels.GetCurrentPanel());
+        Assert.Equal(GameState.Gameplay, State);
+    }
+
     private void Launch(int coins)
     {
         host.Preferences.SetInt("Coins", coins);
