@@ -41,7 +41,7 @@ public static class TextCharacters
             text.Append((char)c);
         }
 
-        text.Append("•×…→←↑↓✓★♥–—‘’“”€");
+        text.Append("•×…–—‘’“”€");
         return text.ToString();
     }
 }
