@@ -1,5 +1,5 @@
-using RlColor = Raylib_cs.Color;
 using Raylib_cs;
+using RlColor = Raylib_cs.Color;
 
 namespace FoodMerge.Platform.Desktop;
 
