@@ -125,7 +125,7 @@ internal sealed class TestBoard : IDisposable
         return count;
     }
 
-    public void Dispose() => Host.EndRun();
+    public void Dispose() => Host.Dispose();
 
     private static SceneObject[] MakeFamily(string prefix, int length)
     {

@@ -23,7 +23,7 @@ public sealed class GameEventListenerTests : IDisposable
         host.Start("Game");
     }
 
-    public void Dispose() => host.EndRun();
+    public void Dispose() => host.Dispose();
 
     [Fact]
     public void A_level_pass_stores_the_next_level_at_once_and_a_second_pass_does_nothing()

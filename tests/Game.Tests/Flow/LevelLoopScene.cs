@@ -23,7 +23,6 @@ internal sealed class LevelLoopScene : IDisposable
 
     public LevelLoopScene(int level = 5)
     {
-        EndEarlierRuns();
         GameEventManager.Clear();
         Host = new HeadlessHost(runtime => runtime.RegisterScene("Game", Build));
         Host.Preferences.SetInt("CurrentLevel", level);
@@ -77,33 +76,8 @@ internal sealed class LevelLoopScene : IDisposable
 
     public void Dispose()
     {
-        TearDown(Host.Runtime);
         Host.Dispose();
         GameEventManager.Clear();
-    }
-
-    /// <summary>Destroys everything, so the single instances are released for the next run.</summary>
-    private static void TearDown(SceneRuntime runtime)
-    {
-        foreach (var root in runtime.Roots.ToArray())
-        {
-            runtime.Destroy(root);
-        }
-
-        runtime.Step(0f);
-    }
-
-    /// <summary>A run another test left standing still holds the single instances; end it before building this one.</summary>
-    private static void EndEarlierRuns()
-    {
-        SceneRuntime?[] holders = [GameDataManager.Instance?.Owner.Runtime, PanelManager.PM_Instance?.Owner.Runtime, TimerManager.Instance?.Owner.Runtime];
-        foreach (var runtime in holders)
-        {
-            if (runtime is not null)
-            {
-                TearDown(runtime);
-            }
-        }
     }
 
     private void Build(SceneRuntime runtime)

@@ -51,7 +51,7 @@ internal sealed class EconomyStage : IDisposable
     {
         var later = Host.Wall.UtcNow + away;
         Host.Quit();
-        Host.EndRun();
+        Host.Dispose();
         Host = NewHost(later);
         Launch();
     }
@@ -78,7 +78,7 @@ internal sealed class EconomyStage : IDisposable
 
     public void Dispose()
     {
-        Host.EndRun();
+        Host.Dispose();
         Directory.Delete(folder, recursive: true);
     }
 

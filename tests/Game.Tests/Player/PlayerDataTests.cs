@@ -36,7 +36,7 @@ public sealed class PlayerDataTests : IDisposable
 
     private CaptureLogSink Log => host.LogCapture;
 
-    public void Dispose() => host.EndRun();
+    public void Dispose() => host.Dispose();
 
     [Fact]
     public void A_first_run_starts_at_level_one_in_play_with_the_default_counters()

@@ -112,7 +112,7 @@ internal sealed class PowerUpStage : IDisposable
 
     public void Dispose()
     {
-        Host.EndRun();
+        Host.Dispose();
         GameEventManager.Clear();
     }
 

@@ -71,7 +71,7 @@ internal sealed class PresentationStage : IDisposable
         }
     }
 
-    public void Dispose() => Host.EndRun();
+    public void Dispose() => Host.Dispose();
 
     private void Build(SceneRuntime runtime, Action<PresentationStage>? wire)
     {
