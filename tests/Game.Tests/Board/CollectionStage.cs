@@ -6,8 +6,6 @@ using FoodMerge.Game.Player;
 using FoodMerge.Game.Presentation;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Hosting;
-using FoodMerge.Platform.Physics2D;
-using FoodMerge.Platform.Rendering;
 using FoodMerge.Platform.Scenes;
 using FoodMerge.Platform.Ui;
 
@@ -22,7 +20,6 @@ namespace FoodMerge.Game.Tests.Board;
 /// </summary>
 internal sealed class CollectionStage : IDisposable
 {
-    public const string TileLayer = "Tile";
     public const float CellSpacing = 200f;
     public static readonly Vector2 FirstCell = new(240f, 700f);
 
@@ -33,10 +30,10 @@ internal sealed class CollectionStage : IDisposable
         GameEventManager.Clear();
         GameEventManager.Register(GameEventType.LevelWin, () => WinsRaised++);
         Level = level;
-        A = MakeFamily("A", 4);
-        B = MakeFamily("B", 3);
-        _record.allTileGroups.Add(Family(TileGroup.Bakery, A, dealable: 2));
-        _record.allTileGroups.Add(Family(TileGroup.Coffee, B, dealable: 1));
+        A = BoardScene.MakeFamily("A", 4);
+        B = BoardScene.MakeFamily("B", 3);
+        _record.allTileGroups.Add(BoardScene.Family(TileGroup.Bakery, A, dealable: 2));
+        _record.allTileGroups.Add(BoardScene.Family(TileGroup.Coffee, B, dealable: 1));
         Host = new HeadlessHost(runtime => runtime.RegisterScene("Game", Build));
     }
 
@@ -152,32 +149,6 @@ internal sealed class CollectionStage : IDisposable
         GameEventManager.Clear();
     }
 
-    private static TileGroupData Family(TileGroup group, SceneObject[] chain, int dealable)
-    {
-        var family = new TileGroupData { tileGroupName = group };
-        family.spawnTileTemplates.AddRange(chain[..dealable]);
-        family.mergeTileTemplates.AddRange(chain[dealable..]);
-        return family;
-    }
-
-    private static SceneObject[] MakeFamily(string prefix, int length)
-    {
-        var chain = new SceneObject[length];
-        for (var i = length - 1; i >= 0; i--)
-        {
-            var template = new SceneObject(prefix + (i + 1)) { Layer = TileLayer };
-            var tile = template.AddComponent<Tile>();
-            tile.tileTag = template.Name;
-            tile.UpgradeTileTemplate = i + 1 < length ? chain[i + 1] : null;
-            template.AddComponent<HitArea>().Size = new Vector2(180f);
-            template.AddComponent<Sprite>().Picture = new Picture(template.Name, 0, 0, 1, 1);
-            template.LocalScale = new Vector2(0.6f);
-            chain[i] = template;
-        }
-
-        return chain;
-    }
-
     private void Build(SceneRuntime runtime)
     {
         runtime.Create("GameData").AddComponent<GameDataManager>();
@@ -190,22 +161,12 @@ internal sealed class CollectionStage : IDisposable
         Row = Slot(runtime, canvas, "TargetRow", new Vector2(40f, 266f), new Vector2(1000f, 156f));
         var collectSlot = Slot(runtime, canvas, "CollectButtonSlot", new Vector2(560f, 1696f), new Vector2(420f, 160f));
 
-        var board = runtime.Create("Board");
         var playable = new GridUnlock { UnlockLevel = 1 };
-        for (var index = 0; index < 16; index++)
-        {
-            var cellObject = runtime.Create("Cell " + index, board);
-            cellObject.Position = CellPosition(index);
-            cellObject.AddComponent<HitArea>().Size = new Vector2(180f);
-            var cell = cellObject.AddComponent<GridCell>();
-            cell.cellIndex = index;
-            playable.gridCells.Add(cell);
-        }
+        playable.gridCells.AddRange(BoardScene.CreateCells(runtime, 16, CellPosition));
 
         var cells = runtime.Create("GridCellManager").AddComponent<GridCellManager>();
         cells.gridUnlockData.Add(playable);
-        var dealer = runtime.Create("DealManager").AddComponent<DealManager>();
-        dealer.FreezeLock = new SceneObject("FreezeLock");
+        var dealer = BoardScene.CreateDealer(runtime);
 
         var setUp = runtime.Create("LevelManager").AddComponent<LevelManager>();
         setUp.dealManager = dealer;
@@ -215,10 +176,7 @@ internal sealed class CollectionStage : IDisposable
         var collect = TargetRowContent.CreateCollectManager(runtime, dealer);
         TargetRowContent.CreateCollectButton(collectSlot, collect);
 
-        var controller = runtime.Create("DragAndMerge").AddComponent<DragAndMergeController>();
-        controller.dealManager = dealer;
-        controller.draggableLayer = Layers.Mask(TileLayer);
-        controller.gridCellLayer = Layers.Mask("GridCell");
+        BoardScene.CreateController(runtime, dealer);
 
         // Dialogs draw over everything else, so they come last on the canvas.
         PopUpContent.CreatePopUpManager(runtime, root);

@@ -130,7 +130,7 @@ public class DealManagerTests
     {
         using var board = new TestBoard();
         var record = new LevelData();
-        record.allTileGroups.Add(TestBoard.Family(TileGroup.Coffee, board.B, dealable: 1));
+        record.allTileGroups.Add(BoardScene.Family(TileGroup.Coffee, board.B, dealable: 1));
         board.Record = record;
         board.Start();
 

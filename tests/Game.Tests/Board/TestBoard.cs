@@ -2,11 +2,8 @@ using System.Numerics;
 using FoodMerge.Game.Board;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
-using FoodMerge.Game.Presentation;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Hosting;
-using FoodMerge.Platform.Physics2D;
-using FoodMerge.Platform.Rendering;
 using FoodMerge.Platform.Scenes;
 using FoodMerge.Platform.Ui;
 
@@ -19,17 +16,15 @@ namespace FoodMerge.Game.Tests.Board;
 /// </summary>
 internal sealed class TestBoard : IDisposable
 {
-    public const string TileLayer = "Tile";
     public const float CellSpacing = 200f;
-    public const float CellSize = 180f;
     public static readonly Vector2 FirstCell = new(240f, 500f);
 
     public TestBoard(int level = 5, int seed = 1)
     {
         GameEventManager.Clear();
         Level = level;
-        A = MakeFamily("A", 4);
-        B = MakeFamily("B", 3);
+        A = BoardScene.MakeFamily("A", 4);
+        B = BoardScene.MakeFamily("B", 3);
         Host = new HeadlessHost(Register, new HeadlessHostOptions { Seed = seed });
     }
 
@@ -67,22 +62,14 @@ internal sealed class TestBoard : IDisposable
     public LevelData RecordWith(params (int Cell, SceneObject Template, bool Frozen)[] tiles)
     {
         var record = new LevelData { timerValue = 90f };
-        record.allTileGroups.Add(Family(TileGroup.Bakery, A, dealable: 2));
-        record.allTileGroups.Add(Family(TileGroup.Coffee, B, dealable: 1));
+        record.allTileGroups.Add(BoardScene.Family(TileGroup.Bakery, A, dealable: 2));
+        record.allTileGroups.Add(BoardScene.Family(TileGroup.Coffee, B, dealable: 1));
         foreach (var (cell, template, frozen) in tiles)
         {
             record.allTileSpawnData.Add(new GoodSpawnData { gridCellIndex = cell, targetTileTemplate = template, isFreezed = frozen });
         }
 
         return record;
-    }
-
-    public static TileGroupData Family(TileGroup group, SceneObject[] chain, int dealable)
-    {
-        var family = new TileGroupData { tileGroupName = group };
-        family.spawnTileTemplates.AddRange(chain[..dealable]);
-        family.mergeTileTemplates.AddRange(chain[dealable..]);
-        return family;
     }
 
     /// <summary>Stores the level, builds the scene and runs its first frame.</summary>
@@ -127,31 +114,6 @@ internal sealed class TestBoard : IDisposable
 
     public void Dispose() => Host.Dispose();
 
-    private static SceneObject[] MakeFamily(string prefix, int length)
-    {
-        var chain = new SceneObject[length];
-        for (var i = length - 1; i >= 0; i--)
-        {
-            var template = new SceneObject(prefix + (i + 1)) { Layer = TileLayer };
-            var tile = template.AddComponent<Tile>();
-            tile.tileTag = template.Name;
-            tile.UpgradeTileTemplate = i + 1 < length ? chain[i + 1] : null;
-            template.AddComponent<HitArea>().Size = new Vector2(CellSize);
-            template.AddComponent<Sprite>().Picture = new Picture(template.Name, 0, 0, 1, 1);
-            template.LocalScale = new Vector2(0.6f);
-            chain[i] = template;
-        }
-
-        return chain;
-    }
-
-    private static SceneObject Template(string name, Action<SceneObject>? build = null)
-    {
-        var template = new SceneObject(name);
-        build?.Invoke(template);
-        return template;
-    }
-
     private void Register(SceneRuntime runtime) => runtime.RegisterScene("Game", Build);
 
     private void Build(SceneRuntime runtime)
@@ -159,45 +121,30 @@ internal sealed class TestBoard : IDisposable
         var data = runtime.Create("GameData").AddComponent<GameDataManager>();
         data.CurrentState = AuthoredState;
         runtime.Create("SaveManager").AddComponent<SaveManager>();
-        var effects = runtime.Create("VFXManager").AddComponent<VFXManager>();
-        effects.namedVFXList.Add(new NamedVFX("brokenTileVFX", Template("brokenTileVFX")));
-        effects.namedVFXList.Add(new NamedVFX("freezedBrokenTileVFX", Template("freezedBrokenTileVFX")));
+        BoardScene.CreateStandInEffects(runtime);
 
         var canvas = runtime.Create("Canvas");
         canvas.AddComponent<UiRoot>();
-        var popUps = runtime.Create("PopUps").AddComponent<PopUpManager>();
-        popUps.popUpTemplate = Template("PopUp", t =>
-        {
-            var label = new SceneObject("Text");
-            label.SetParent(t);
-            t.AddComponent<PopUp>().popUpText = label.AddComponent<UiLabel>();
-        });
+        BoardScene.CreateStandInPopUps(runtime);
 
-        var board = runtime.Create("Board");
         var playable = new GridUnlock { UnlockLevel = 1 };
         var lastRow = new GridUnlock { UnlockLevel = LockedLevel };
-        for (var index = 0; index < 16; index++)
+        foreach (var cell in BoardScene.CreateCells(runtime, 16, CellPosition))
         {
-            var cellObject = runtime.Create("Cell " + index, board);
-            cellObject.Position = CellPosition(index);
-            cellObject.AddComponent<HitArea>().Size = new Vector2(CellSize);
-            var cell = cellObject.AddComponent<GridCell>();
-            cell.cellIndex = index;
-            (index < 12 ? playable : lastRow).gridCells.Add(cell);
+            (cell.cellIndex < 12 ? playable : lastRow).gridCells.Add(cell);
         }
 
         var cells = runtime.Create("GridCellManager").AddComponent<GridCellManager>();
         cells.gridUnlockData.Add(playable);
         cells.gridUnlockData.Add(lastRow);
-        cells.LockedObjectTemplate = Template("Lock", t =>
+        cells.LockedObjectTemplate = BoardScene.Template("Lock", t =>
         {
             var label = new SceneObject("Level");
             label.SetParent(t);
             label.AddComponent<UiLabel>();
         });
 
-        var dealer = runtime.Create("DealManager").AddComponent<DealManager>();
-        dealer.FreezeLock = Template("FreezeLock");
+        var dealer = BoardScene.CreateDealer(runtime);
 
         var setUp = runtime.Create("LevelManager").AddComponent<LevelManager>();
         setUp.dealManager = dealer;
@@ -208,10 +155,6 @@ internal sealed class TestBoard : IDisposable
             return Record;
         };
 
-        var controller = runtime.Create("DragAndMerge").AddComponent<DragAndMergeController>();
-        controller.dealManager = dealer;
-        controller.draggableLayer = Layers.Mask(TileLayer);
-        controller.gridCellLayer = Layers.Mask("GridCell");
-        controller.coinTemplate = Template("Coin");
+        BoardScene.CreateController(runtime, dealer).coinTemplate = BoardScene.Template("Coin");
     }
 }

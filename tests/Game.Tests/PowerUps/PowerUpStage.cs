@@ -4,14 +4,11 @@ using FoodMerge.Game.Content;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.PowerUps;
-using FoodMerge.Game.Presentation;
 using FoodMerge.Game.Screens;
+using FoodMerge.Game.Tests.Board;
 using FoodMerge.Platform.Hosting;
-using FoodMerge.Platform.Physics2D;
-using FoodMerge.Platform.Rendering;
 using FoodMerge.Platform.Scenes;
 using FoodMerge.Platform.Storage;
-using FoodMerge.Platform.Ui;
 
 namespace FoodMerge.Game.Tests.PowerUps;
 
@@ -22,9 +19,6 @@ namespace FoodMerge.Game.Tests.PowerUps;
 /// </summary>
 internal sealed class PowerUpStage : IDisposable
 {
-    public const string TileLayer = "Tile";
-    public const float CellSize = 180f;
-
     /// <summary>Frames of the bar's drop, of a tile's shrink (0.2 s) and of a panel's hide (0.16 s), rounded up.</summary>
     public const int DropFrames = 22;
     public const int ShrinkFrames = 13;
@@ -33,7 +27,7 @@ internal sealed class PowerUpStage : IDisposable
     public PowerUpStage()
     {
         GameEventManager.Clear();
-        Family = MakeFamily("A", 4);
+        Family = BoardScene.MakeFamily("A", 4);
         Host = new HeadlessHost(runtime => runtime.RegisterScene("Game", Build));
     }
 
@@ -116,31 +110,6 @@ internal sealed class PowerUpStage : IDisposable
         GameEventManager.Clear();
     }
 
-    private static SceneObject[] MakeFamily(string prefix, int length)
-    {
-        var chain = new SceneObject[length];
-        for (var i = length - 1; i >= 0; i--)
-        {
-            var template = new SceneObject(prefix + (i + 1)) { Layer = TileLayer };
-            var tile = template.AddComponent<Tile>();
-            tile.tileTag = template.Name;
-            tile.UpgradeTileTemplate = i + 1 < length ? chain[i + 1] : null;
-            template.AddComponent<HitArea>().Size = new Vector2(CellSize);
-            template.AddComponent<Sprite>().Picture = new Picture(template.Name, 0, 0, 1, 1);
-            template.LocalScale = new Vector2(0.6f);
-            chain[i] = template;
-        }
-
-        return chain;
-    }
-
-    private static SceneObject Template(string name, Action<SceneObject>? build = null)
-    {
-        var template = new SceneObject(name);
-        build?.Invoke(template);
-        return template;
-    }
-
     private List<GridCell> Cells()
     {
         var cells = new List<GridCell>();
@@ -151,11 +120,8 @@ internal sealed class PowerUpStage : IDisposable
 
     private LevelData Record()
     {
-        var family = new TileGroupData { tileGroupName = TileGroup.Bakery };
-        family.spawnTileTemplates.AddRange(Family[..2]);
-        family.mergeTileTemplates.AddRange(Family[2..]);
         var record = new LevelData { timerValue = 90f };
-        record.allTileGroups.Add(family);
+        record.allTileGroups.Add(BoardScene.Family(TileGroup.Bakery, Family, dealable: 2));
         for (var i = 0; i < Family.Length; i++)
         {
             record.allTileSpawnData.Add(new GoodSpawnData { gridCellIndex = i, targetTileTemplate = Family[i], isFreezed = i == 1 });
@@ -168,29 +134,16 @@ internal sealed class PowerUpStage : IDisposable
     {
         runtime.Create("GameData").AddComponent<GameDataManager>();
         runtime.Create("Coins").AddComponent<CoinManager>();
-        var effects = runtime.Create("VFXManager").AddComponent<VFXManager>();
-        effects.namedVFXList.Add(new NamedVFX("brokenTileVFX", Template("brokenTileVFX")));
-        effects.namedVFXList.Add(new NamedVFX("freezedBrokenTileVFX", Template("freezedBrokenTileVFX")));
+        BoardScene.CreateStandInEffects(runtime);
 
-        var dealer = runtime.Create("DealManager").AddComponent<DealManager>();
-        dealer.FreezeLock = Template("FreezeLock");
+        var dealer = BoardScene.CreateDealer(runtime);
         var canvas = PlayScreenLayout.CreateCanvas(runtime, dealer).Owner;
-        runtime.Create("PopUps").AddComponent<PopUpManager>().popUpTemplate = Template("PopUp", t =>
-        {
-            var label = new SceneObject("Text");
-            label.SetParent(t);
-            t.AddComponent<PopUp>().popUpText = label.AddComponent<UiLabel>();
-        });
+        BoardScene.CreateStandInPopUps(runtime);
         TimerContent.CreateTimerManager(runtime, canvas);
 
-        var board = runtime.Create("Board");
-        for (var index = 0; index < Family.Length; index++)
+        foreach (var cell in BoardScene.CreateCells(runtime, Family.Length, CellPosition))
         {
-            var cellObject = runtime.Create("Cell " + index, board);
-            cellObject.Layer = "GridCell";
-            cellObject.Position = CellPosition(index);
-            cellObject.AddComponent<HitArea>().Size = new Vector2(CellSize);
-            cellObject.AddComponent<GridCell>().cellIndex = index;
+            cell.Owner.Layer = "GridCell";
         }
 
         // Set-up starts before the power-ups, so an unlock panel's pause is not undone by it.
@@ -201,12 +154,9 @@ internal sealed class PowerUpStage : IDisposable
         var bar = canvas.Find(PlayScreenLayout.PowerUpBarName)!;
         var manager = PowerUpBarContent.CreatePowerUpManager(runtime, bar, canvas);
 
-        var controller = runtime.Create("DragAndMerge").AddComponent<DragAndMergeController>();
-        controller.dealManager = dealer;
+        var controller = BoardScene.CreateController(runtime, dealer);
         controller.powerUpManager = manager;
-        controller.draggableLayer = Layers.Mask(TileLayer);
-        controller.gridCellLayer = Layers.Mask("GridCell");
-        controller.coinTemplate = Template("Coin");
+        controller.coinTemplate = BoardScene.Template("Coin");
 
         var panels = runtime.Create("PanelManager").AddComponent<PanelManager>();
         panels.gameOverlayPanels.AddRange(PowerUpPanelContent.CreatePanels(canvas, manager));
