@@ -98,36 +98,15 @@ internal sealed class CollectionStage : IDisposable
         return markers;
     }
 
-    public GridCell Cell(int index)
-    {
-        var cells = new List<GridCell>();
-        Host.Runtime.FindObjectsOfType(cells);
-        return cells.Find(c => c.cellIndex == index) ?? throw new InvalidOperationException($"No cell {index}.");
-    }
+    public GridCell Cell(int index) => SceneQueries.Cell(Host.Runtime, index);
 
     public Tile? TileAt(int index) => Cell(index).tileObject;
 
     /// <summary>The text of the pop-up on screen, or null.</summary>
-    public string? PopUpText()
-    {
-        var popUp = PopUpManager.Instance?.activePopUp;
-        return popUp.IsAlive() ? popUp!.GetComponent<PopUp>()?.popUpText?.Text : null;
-    }
+    public string? PopUpText() => SceneQueries.PopUpText();
 
     /// <summary>Where the named effects are out of their pool now.</summary>
-    public List<Vector2> EffectsShowing(string name)
-    {
-        var positions = new List<Vector2>();
-        foreach (var root in Host.Runtime.Roots)
-        {
-            if (root.Name == name && root.ActiveInHierarchy)
-            {
-                positions.Add(root.Position);
-            }
-        }
-
-        return positions;
-    }
+    public List<Vector2> EffectsShowing(string name) => SceneQueries.ActiveRoots(Host.Runtime, name).ConvertAll(root => root.Position);
 
     /// <summary>The game time the named sound effect last started at, or null when it never played.</summary>
     public float? PlayedAt(string soundName)

@@ -2,7 +2,6 @@ using System.Numerics;
 using FoodMerge.Game.Board;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
-using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Hosting;
 using FoodMerge.Platform.Scenes;
 using FoodMerge.Platform.Ui;
@@ -79,38 +78,17 @@ internal sealed class TestBoard : IDisposable
         Host.Start("Game");
     }
 
-    public GridCell Cell(int index)
-    {
-        var cells = new List<GridCell>();
-        Host.Runtime.FindObjectsOfType(cells);
-        return cells.Find(c => c.cellIndex == index) ?? throw new InvalidOperationException($"No cell {index}.");
-    }
+    public GridCell Cell(int index) => SceneQueries.Cell(Host.Runtime, index);
 
     public Tile? TileAt(int index) => Cell(index).tileObject;
 
     public string? TagAt(int index) => TileAt(index)?.tileTag;
 
     /// <summary>The text of the pop-up on screen, or null.</summary>
-    public string? PopUpText()
-    {
-        var popUp = PopUpManager.Instance?.activePopUp;
-        return popUp.IsAlive() ? popUp!.GetComponent<PopUp>()?.popUpText?.Text : null;
-    }
+    public string? PopUpText() => SceneQueries.PopUpText();
 
     /// <summary>How many effects of a name are out of their pool now.</summary>
-    public int EffectsShowing(string name)
-    {
-        var count = 0;
-        foreach (var root in Host.Runtime.Roots)
-        {
-            if (root.Name == name && root.ActiveInHierarchy)
-            {
-                count++;
-            }
-        }
-
-        return count;
-    }
+    public int EffectsShowing(string name) => SceneQueries.ActiveRoots(Host.Runtime, name).Count;
 
     public void Dispose() => Host.Dispose();
 

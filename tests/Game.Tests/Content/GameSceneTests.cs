@@ -10,6 +10,7 @@ using FoodMerge.Platform.Input;
 using FoodMerge.Platform.Rendering;
 using FoodMerge.Platform.Scenes;
 using FoodMerge.Platform.Ui;
+using static FoodMerge.Game.Tests.SceneQueries;
 
 namespace FoodMerge.Game.Tests.Content;
 
@@ -219,23 +220,12 @@ public sealed class GameSceneTests : IDisposable
         Host.StepSeconds(0.5f);
     }
 
-    private List<GridCell> Cells()
-    {
-        var cells = new List<GridCell>();
-        Host.Runtime.FindObjectsOfType(cells);
-        return [.. cells.OrderBy(c => c.cellIndex)];
-    }
+    private List<GridCell> Cells() => SceneQueries.Cells(Host.Runtime);
 
     private Rect Bounds(string name)
     {
         Span<Vector2> corners = stackalloc Vector2[4];
         Host.Runtime.FindByName(name)!.GetComponent<UiRect>()!.GetWorldCorners(corners);
         return new Rect(corners[0].X, corners[0].Y, corners[2].X - corners[0].X, corners[2].Y - corners[0].Y);
-    }
-
-    private static string? PopUpText()
-    {
-        var popUp = PopUpManager.Instance?.activePopUp;
-        return popUp.IsAlive() ? popUp!.GetComponent<PopUp>()?.popUpText?.Text : null;
     }
 }

@@ -7,6 +7,7 @@ using FoodMerge.Platform.Logging;
 using FoodMerge.Platform.Scenes;
 using FoodMerge.Platform.Storage;
 using FoodMerge.Platform.Ui;
+using static FoodMerge.Game.Tests.SceneQueries;
 
 namespace FoodMerge.Game.Tests.Flow;
 
@@ -173,12 +174,6 @@ public sealed class ExtraTimeTests : IDisposable
     }
 
     private bool IsShown(string panelName) => host.Runtime.FindByName(panelName)!.ActiveSelf;
-
-    private static string? PopUpText()
-    {
-        var popUp = PopUpManager.Instance?.activePopUp;
-        return popUp.IsAlive() ? popUp!.GetComponent<PopUp>()?.popUpText?.Text : null;
-    }
 
     private static void Build(SceneRuntime runtime)
     {

@@ -70,11 +70,7 @@ internal sealed class EconomyStage : IDisposable
     }
 
     /// <summary>The text of the pop-up on screen, or null.</summary>
-    public string? PopUpText()
-    {
-        var popUp = PopUpManager.Instance?.activePopUp;
-        return popUp.IsAlive() ? popUp!.GetComponent<PopUp>()?.popUpText?.Text : null;
-    }
+    public string? PopUpText() => SceneQueries.PopUpText();
 
     public void Dispose()
     {

@@ -78,44 +78,21 @@ internal sealed class PowerUpStage : IDisposable
         Host.Release();
     }
 
-    public Tile? TileAt(int cell) => Cells()[cell].tileObject;
+    public Tile? TileAt(int cell) => SceneQueries.Cells(Host.Runtime)[cell].tileObject;
 
     public bool IsShown(string panelName) => Host.Runtime.FindByName(panelName)!.ActiveSelf;
 
     /// <summary>The stored copy as a fresh run would read it from the disk.</summary>
     public PreferencesStore OnDisk() => new(Host.DataFolder);
 
-    public string? PopUpText()
-    {
-        var popUp = PopUpManager.Instance?.activePopUp;
-        return popUp.IsAlive() ? popUp!.GetComponent<PopUp>()?.popUpText?.Text : null;
-    }
+    public string? PopUpText() => SceneQueries.PopUpText();
 
-    public bool EffectShowing(string name)
-    {
-        foreach (var root in Host.Runtime.Roots)
-        {
-            if (root.Name == name && root.ActiveInHierarchy)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    public bool EffectShowing(string name) => SceneQueries.ActiveRoots(Host.Runtime, name).Count > 0;
 
     public void Dispose()
     {
         Host.Dispose();
         GameEventManager.Clear();
-    }
-
-    private List<GridCell> Cells()
-    {
-        var cells = new List<GridCell>();
-        Host.Runtime.FindObjectsOfType(cells);
-        cells.Sort((a, b) => a.cellIndex.CompareTo(b.cellIndex));
-        return cells;
     }
 
     private LevelData Record()

@@ -121,19 +121,7 @@ public sealed class VFXManagerTests
     }
 
     /// <summary>The copies of an effect now out in the scene, in the order they were taken.</summary>
-    private static List<SceneObject> ActiveCopies(PresentationStage stage, string name)
-    {
-        var copies = new List<SceneObject>();
-        foreach (var root in stage.Host.Runtime.Roots)
-        {
-            if (root.Name == name && root.ActiveInHierarchy)
-            {
-                copies.Add(root);
-            }
-        }
-
-        return copies;
-    }
+    private static List<SceneObject> ActiveCopies(PresentationStage stage, string name) => SceneQueries.ActiveRoots(stage.Host.Runtime, name);
 
     private static List<ParticleBurst> Bursts(SceneObject effect)
     {

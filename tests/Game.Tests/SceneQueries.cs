@@ -1,0 +1,43 @@
+using FoodMerge.Game.Board;
+using FoodMerge.Game.Screens;
+using FoodMerge.Platform.Scenes;
+
+namespace FoodMerge.Game.Tests;
+
+/// <summary>What the tests read off a running scene.</summary>
+internal static class SceneQueries
+{
+    /// <summary>The text of the pop-up on screen, or null.</summary>
+    public static string? PopUpText()
+    {
+        var popUp = PopUpManager.Instance?.activePopUp;
+        return popUp.IsAlive() ? popUp!.GetComponent<PopUp>()?.popUpText?.Text : null;
+    }
+
+    /// <summary>The roots of a name that are active now (effects out of their pool), in the order they were taken.</summary>
+    public static List<SceneObject> ActiveRoots(SceneRuntime runtime, string name)
+    {
+        var roots = new List<SceneObject>();
+        foreach (var root in runtime.Roots)
+        {
+            if (root.Name == name && root.ActiveInHierarchy)
+            {
+                roots.Add(root);
+            }
+        }
+
+        return roots;
+    }
+
+    /// <summary>The board's cells in index order.</summary>
+    public static List<GridCell> Cells(SceneRuntime runtime)
+    {
+        var cells = new List<GridCell>();
+        runtime.FindObjectsOfType(cells);
+        cells.Sort((a, b) => a.cellIndex.CompareTo(b.cellIndex));
+        return cells;
+    }
+
+    public static GridCell Cell(SceneRuntime runtime, int index) =>
+        Cells(runtime).Find(c => c.cellIndex == index) ?? throw new InvalidOperationException($"No cell {index}.");
+}
