@@ -12,7 +12,7 @@ namespace FoodMerge.Game.Board;
 /// its marker and bursts there; half a second later the marker's count drops. When the last marker is gone the
 /// level is won.
 /// </summary>
-public sealed class CollectManager : Component
+public sealed class CollectManager : SceneSingleton<CollectManager>
 {
     public const string NoMatchMessage = "No matching Target!";
 
@@ -40,8 +40,6 @@ public sealed class CollectManager : Component
     public Vector2 targetVector = Vector2.One;
 
     private readonly List<Tile> _matches = [];
-
-    public static CollectManager? Instance { get; private set; }
 
     /// <summary>The collect button of the play screen.</summary>
     public void OnCollectClicked()
@@ -72,22 +70,6 @@ public sealed class CollectManager : Component
 
     /// <summary>A developer shortcut: the level is lost at once.</summary>
     public void SimulateLevelFail() => GameEventManager.Raise(GameEventType.LevelLose);
-
-    protected override void Awake()
-    {
-        if (!Instance.IsAlive())
-        {
-            Instance = this;
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
 
     /// <summary>Sends the marker's matching tiles on their way; false when the board holds none it can take.</summary>
     private bool Collect(Target target)

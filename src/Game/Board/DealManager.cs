@@ -11,7 +11,7 @@ namespace FoodMerge.Game.Board;
 /// Owns the tiles of the level: takes the level's families and starting tiles, places the starting tiles and
 /// deals new tiles into the first free playable cell. Merges and collection keep <see cref="allTiles"/> current.
 /// </summary>
-public sealed class DealManager : Component
+public sealed class DealManager : SceneSingleton<DealManager>
 {
     private const string PlayableCellLayer = "GridCell";
 
@@ -43,8 +43,6 @@ public sealed class DealManager : Component
     public float initialScale = 0.6f;
 
     private readonly List<GridCell> validGridCells = [];
-
-    public static DealManager? Instance { get; private set; }
 
     /// <summary>Appends the level's families and starting tiles and stamps each family on its templates.</summary>
     public void AssignDealManagerData(List<TileGroupData> refTileGroupData, List<GoodSpawnData> refGoodSpawnData)
@@ -152,22 +150,6 @@ public sealed class DealManager : Component
         }
 
         return "";
-    }
-
-    protected override void Awake()
-    {
-        if (!Instance.IsAlive())
-        {
-            Instance = this;
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
     }
 
     private static void StampFamily(List<SceneObject> templates, TileGroup group)

@@ -11,7 +11,7 @@ namespace FoodMerge.Game.Screens;
 /// Shows short notices ("Board is Full", "Not Enough Coins"...) as a pop-up that springs up, drifts upwards, rests and
 /// shrinks away. At most one is on screen: a new one replaces the old one at once.
 /// </summary>
-public sealed class PopUpManager : Component
+public sealed class PopUpManager : SceneSingleton<PopUpManager>
 {
     /// <summary>Cloned for each message; its root carries a <see cref="PopUp"/>.</summary>
     public SceneObject? popUpTemplate;
@@ -36,8 +36,6 @@ public sealed class PopUpManager : Component
 
     /// <summary>The pop-up on screen.</summary>
     public SceneObject? activePopUp;
-
-    public static PopUpManager? Instance { get; private set; }
 
     public void ShowPopUp(string text)
     {
@@ -77,22 +75,6 @@ public sealed class PopUpManager : Component
             .AppendInterval(showDuration)
             .Append(popUp.TweenScale(0f, scaleDownTime).SetEase(Ease.InBack))
             .OnComplete(OnPopUpEnded);
-    }
-
-    protected override void Awake()
-    {
-        if (!Instance.IsAlive())
-        {
-            Instance = this;
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
     }
 
     private void OnPopUpEnded()
