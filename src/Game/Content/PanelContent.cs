@@ -26,15 +26,15 @@ public static class PanelContent
     /// <summary>Slots of the merge-order strip: enough for the longest food chain.</summary>
     public const int TargetInfoSlotCount = 8;
 
-    private const float CardWidth = 880f;
+    internal const float CardWidth = 880f;
     private const float TitleSize = 76f;
     private const float TextSize = 46f;
     private const int TextLineChars = 30;
 
     private static readonly Color Backdrop = new(0f, 0f, 0f, 0.6f);
-    private static readonly Color CardColor = Color.FromRgb(0xFFF6E5);
-    private static readonly Color TitleColor = Color.FromRgb(0x6B3E1F);
-    private static readonly Color TextColor = Color.FromRgb(0x5C4A3D);
+    internal static readonly Color CardColor = Color.FromRgb(0xFFF6E5);
+    internal static readonly Color TitleColor = Color.FromRgb(0x6B3E1F);
+    internal static readonly Color TextColor = Color.FromRgb(0x5C4A3D);
     internal static readonly Color ButtonColor = Color.FromRgb(0x4CAF50);
 
     /// <summary>Shown by a press on a target marker: the target's kind as the title and the family's merge order below.</summary>

@@ -17,14 +17,8 @@ public static class PowerUpPanelContent
     public const string UpgradeInfo = "Tap a tile to turn it into\nthe next one of its chain.";
     public const string HammerInfo = "Tap a tile to smash it\noff the board.";
 
-    private const float CardWidth = 880f;
     private const float BuyCardHeight = 660f;
 
-    private static readonly Color Backdrop = new(0f, 0f, 0f, 0.6f);
-    private static readonly Color CardColor = Color.FromRgb(0xFFF6E5);
-    private static readonly Color TitleColor = Color.FromRgb(0x6B3E1F);
-    private static readonly Color TextColor = Color.FromRgb(0x5C4A3D);
-    private static readonly Color BuyColor = Color.FromRgb(0x4CAF50);
     private static readonly Color CloseColor = Color.FromRgb(0xE07A5F);
 
     private static IReadOnlyList<string> Explanations { get; } =
@@ -71,14 +65,14 @@ public static class PowerUpPanelContent
         var (barCentre, barSize) = BarPlace(manager);
         var root = PowerUpBarContent.Node(PanelManager.PowerInfoPanelName, canvas, Vector2.Zero, Vector2.Zero, centre, barCentre, barSize);
         var card = root.AddComponent<UiImage>();
-        card.Color = CardColor;
+        card.Color = PanelContent.CardColor;
         card.CornerRadius = barSize.Y * 0.5f;
         card.Shadow = true;
 
         var textNode = PowerUpBarContent.Node("Text", root, Vector2.Zero, Vector2.One, new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(-220f, 0f));
         var text = textNode.AddComponent<UiLabel>();
         text.FontSize = 50f;
-        text.Color = TextColor;
+        text.Color = PanelContent.TextColor;
         text.Alignment = LabelAlignment.Left;
 
         var info = root.AddComponent<PowerInfo>();
@@ -102,27 +96,18 @@ public static class PowerUpPanelContent
         var name = PowerUpManager.BUY_PANEL_KEYS[index];
         var centre = new Vector2(0.5f);
         var top = new Vector2(0.5f, 0f);
-        var root = PowerUpBarContent.Node(name, canvas, Vector2.Zero, Vector2.One, centre, Vector2.Zero, Vector2.Zero);
-        // Three screens wide and high, so the backdrop still covers the screen while the panel pops in from 0.6.
-        PowerUpBarContent.Node("Backdrop", root, centre, centre, centre, Vector2.Zero, Viewport.ReferenceSize * 3f)
-            .AddComponent<UiImage>().Color = Backdrop;
-
-        var card = PowerUpBarContent.Node("Card", root, centre, centre, centre, Vector2.Zero, new Vector2(CardWidth, BuyCardHeight));
-        var cardImage = card.AddComponent<UiImage>();
-        cardImage.Color = CardColor;
-        cardImage.CornerRadius = 56f;
-        cardImage.Shadow = true;
+        var (panel, card) = PanelContent.Panel(canvas, name, BuyCardHeight);
 
         var icon = PowerUpBarContent.Node("Icon", card, top, top, top, new Vector2(0f, -90f), new Vector2(200f));
         PanelContent.Decoration(icon, PowerUpBarContent.PictureKeys[index]);
-        var title = PowerUpBarContent.Node("Title", card, top, top, top, new Vector2(0f, 130f), new Vector2(CardWidth - 80f, 100f));
-        PowerUpBarContent.Label(title, "Text", type.ToString(), 76f, TitleColor);
-        var text = PowerUpBarContent.Node("Text", card, top, top, top, new Vector2(0f, 260f), new Vector2(CardWidth - 80f, 120f));
-        PowerUpBarContent.Label(text, "Text", Explanations[index], 46f, TextColor);
+        var title = PowerUpBarContent.Node("Title", card, top, top, top, new Vector2(0f, 130f), new Vector2(PanelContent.CardWidth - 80f, 100f));
+        PowerUpBarContent.Label(title, "Text", type.ToString(), 76f, PanelContent.TitleColor);
+        var text = PowerUpBarContent.Node("Text", card, top, top, top, new Vector2(0f, 260f), new Vector2(PanelContent.CardWidth - 80f, 120f));
+        PowerUpBarContent.Label(text, "Text", Explanations[index], 46f, PanelContent.TextColor);
 
         var buy = PowerUpBarContent.Node("BuyButton", card, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(460f, 140f));
         var buyImage = buy.AddComponent<UiImage>();
-        buyImage.Color = BuyColor;
+        buyImage.Color = PanelContent.ButtonColor;
         buyImage.CornerRadius = 70f;
         buyImage.Shadow = true;
         var buyButton = buy.AddComponent<UiButton>();
@@ -143,9 +128,8 @@ public static class PowerUpPanelContent
 
         var close = CloseButton(card, new Vector2(1f, 0f), new Vector2(-30f, 30f));
         close.AddClickHandler(() => manager.CloseBuyPanel(type));
-        root.AddComponent<PanelCloseKey>().closeButton = close;
-        root.SetActive(false);
-        return new OverlayPanel { panelName = name, panelRoot = root };
+        panel.panelRoot!.AddComponent<PanelCloseKey>().closeButton = close;
+        return panel;
     }
 
     /// <summary>A round cross button centred on a point of its parent's edge.</summary>
