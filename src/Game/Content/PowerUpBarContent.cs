@@ -88,14 +88,8 @@ public static class PowerUpBarContent
     internal static SceneObject Node(
         string name, SceneObject parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 sizeDelta)
     {
-        var runtime = parent.Runtime ?? throw new InvalidOperationException("Power-up content is built on a live canvas.");
-        var node = runtime.Create(name, parent);
-        var rect = node.AddComponent<UiRect>();
-        rect.AnchorMin = anchorMin;
-        rect.AnchorMax = anchorMax;
-        rect.Pivot = pivot;
-        rect.SizeDelta = sizeDelta;
-        rect.AnchoredPosition = position;
+        var node = PanelContent.Create(name, parent);
+        PanelContent.Place(node, anchorMin, anchorMax, pivot, position, sizeDelta);
         return node;
     }
 
