@@ -137,12 +137,7 @@ public static class BoardContent
     /// </summary>
     public static SceneObject CreateLockOverlay(PictureLibrary pictures)
     {
-        var overlay = new SceneObject("LockOverlay");
-        var veil = overlay.AddComponent<Sprite>();
-        veil.Size = new Vector2(CellSize);
-        veil.CornerRadius = CellCorner;
-        veil.Color = LockPlate;
-        veil.SortingOrder = CoverOrder;
+        var overlay = CellCover("LockOverlay", LockPlate);
 
         var badge = new SceneObject("Level");
         badge.SetParent(overlay, keepWorldPlacement: false);
@@ -161,28 +156,14 @@ public static class BoardContent
         label.FontSize = 34f;
         label.Color = Color.White;
 
-        var padlock = new SceneObject("Padlock");
-        padlock.SetParent(overlay, keepWorldPlacement: false);
-        padlock.LocalPosition = new Vector2(0f, -16f);
-        var padlockSprite = padlock.AddComponent<Sprite>();
-        padlockSprite.SortingOrder = CoverOrder;
-        if (pictures.Get(GamePictures.Padlock) is { } picture)
-        {
-            padlockSprite.FitPicture(picture, 74f);
-        }
-
+        CoverPicture(overlay, "Padlock", pictures, GamePictures.Padlock, new Vector2(0f, -16f), 74f);
         return overlay;
     }
 
     /// <summary>The freeze lock: a sheet of ice over the cell with a shine across it and a small ice cube in the corner.</summary>
     public static SceneObject CreateFreezeLock(PictureLibrary pictures)
     {
-        var freezeLock = new SceneObject("FreezeLock");
-        var cover = freezeLock.AddComponent<Sprite>();
-        cover.Size = new Vector2(CellSize);
-        cover.CornerRadius = CellCorner;
-        cover.Color = IceCover;
-        cover.SortingOrder = CoverOrder;
+        var freezeLock = CellCover("FreezeLock", IceCover);
 
         var shine = new SceneObject("Shine");
         shine.SetParent(freezeLock, keepWorldPlacement: false);
@@ -194,17 +175,8 @@ public static class BoardContent
         shineSprite.Color = IceShine;
         shineSprite.SortingOrder = CoverOrder;
 
-        var cube = new SceneObject("Ice");
-        cube.SetParent(freezeLock, keepWorldPlacement: false);
         var corner = (CellSize * 0.5f) - 24f;
-        cube.LocalPosition = new Vector2(corner, -corner);
-        var cubeSprite = cube.AddComponent<Sprite>();
-        cubeSprite.SortingOrder = CoverOrder;
-        if (pictures.Get(GamePictures.Ice) is { } picture)
-        {
-            cubeSprite.FitPicture(picture, 44f);
-        }
-
+        CoverPicture(freezeLock, "Ice", pictures, GamePictures.Ice, new Vector2(corner, -corner), 44f);
         return freezeLock;
     }
 
@@ -220,6 +192,32 @@ public static class BoardContent
         }
 
         return coin;
+    }
+
+    /// <summary>A template the size of a cell: a rounded sheet of colour drawn over the tile.</summary>
+    private static SceneObject CellCover(string name, Color color)
+    {
+        var cover = new SceneObject(name);
+        var sprite = cover.AddComponent<Sprite>();
+        sprite.Size = new Vector2(CellSize);
+        sprite.CornerRadius = CellCorner;
+        sprite.Color = color;
+        sprite.SortingOrder = CoverOrder;
+        return cover;
+    }
+
+    /// <summary>A picture on a cell cover, fitted into a square of <paramref name="size"/>; blank when the atlas lacks it.</summary>
+    private static void CoverPicture(SceneObject cover, string name, PictureLibrary pictures, string pictureKey, Vector2 position, float size)
+    {
+        var node = new SceneObject(name);
+        node.SetParent(cover, keepWorldPlacement: false);
+        node.LocalPosition = position;
+        var sprite = node.AddComponent<Sprite>();
+        sprite.SortingOrder = CoverOrder;
+        if (pictures.Get(pictureKey) is { } picture)
+        {
+            sprite.FitPicture(picture, size);
+        }
     }
 
     private static Vector2 CellOffset(int cellIndex)
