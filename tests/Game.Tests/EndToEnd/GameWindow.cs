@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
@@ -20,29 +19,15 @@ internal sealed class GameWindow : IDisposable
     // A capture takes a good fraction of a frame or more, so this many give an animation a few seconds to settle.
     private const int CaptureAttempts = 60;
 
-    private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(20);
-
     private readonly Process _process;
     private readonly string _display;
-    private readonly BlockingCollection<string> _lines = [];
-    private readonly StringBuilder _seen = new();
+    private readonly ProcessLog _log;
 
     private GameWindow(Process process, string display)
     {
         _process = process;
         _display = display;
-        process.ErrorDataReceived += (_, line) =>
-        {
-            if (line.Data is null)
-            {
-                _lines.CompleteAdding();
-            }
-            else
-            {
-                _lines.Add(line.Data);
-            }
-        };
-        process.BeginErrorReadLine();
+        _log = new ProcessLog(process, "game");
         process.OutputDataReceived += static (_, _) => { };
         process.BeginOutputReadLine();
     }
@@ -65,7 +50,7 @@ internal sealed class GameWindow : IDisposable
         start.Environment["DISPLAY"] = display;
 
         var game = new GameWindow(Process.Start(start)!, display);
-        game.ReadUntil("Start-up: first frame drawn");
+        game._log.ReadUntil("Start-up: first frame drawn");
         game.Id = Encoding.ASCII.GetString(game.Xdotool("search", "--sync", "--name", "^FoodMerge$")).Split('\n')[0].Trim();
         return game;
     }
@@ -112,24 +97,13 @@ internal sealed class GameWindow : IDisposable
     public int Terminate()
     {
         Tools.Terminate(_process);
-        Assert.True(_process.WaitForExit(Deadline), $"The game did not exit. Its log:{Environment.NewLine}{Log}");
+        Assert.True(_process.WaitForExit(ProcessLog.Deadline), $"The game did not exit. Its log:{Environment.NewLine}{Log}");
         _process.WaitForExit();
         return _process.ExitCode;
     }
 
     /// <summary>Everything the game logged so far, for failure messages.</summary>
-    public string Log
-    {
-        get
-        {
-            while (_lines.TryTake(out var line))
-            {
-                _seen.AppendLine(line);
-            }
-
-            return _seen.ToString();
-        }
-    }
+    public string Log => _log.All;
 
     public void Dispose()
     {
@@ -141,25 +115,11 @@ internal sealed class GameWindow : IDisposable
         // Also waits for the last log lines, so none arrives after the queue is gone.
         _process.WaitForExit();
         _process.Dispose();
-        _lines.Dispose();
+        _log.Dispose();
     }
 
     private static (string X, string Y) Pixel(Vector2 point) =>
         (((int)(point.X * WindowScale)).ToString(CultureInfo.InvariantCulture), ((int)(point.Y * WindowScale)).ToString(CultureInfo.InvariantCulture));
 
     private byte[] Xdotool(params string[] arguments) => Tools.Run(_display, "xdotool", arguments);
-
-    private void ReadUntil(string text)
-    {
-        while (_lines.TryTake(out var line, Deadline))
-        {
-            _seen.AppendLine(line);
-            if (line.Contains(text, StringComparison.Ordinal))
-            {
-                return;
-            }
-        }
-
-        Assert.Fail($"The game never logged '{text}'. Its log so far:{Environment.NewLine}{_seen}");
-    }
 }

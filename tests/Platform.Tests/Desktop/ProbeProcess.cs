@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Text;
 
@@ -10,28 +9,14 @@ namespace FoodMerge.Platform.Tests.Desktop;
 /// </summary>
 internal sealed class ProbeProcess : IDisposable
 {
-    private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(20);
-
     private readonly Process _process;
-    private readonly BlockingCollection<string> _lines = [];
-    private readonly StringBuilder _seen = new();
+    private readonly ProcessLog _log;
 
     private ProbeProcess(Process process, string? display)
     {
         _process = process;
         Display = display;
-        process.ErrorDataReceived += (_, line) =>
-        {
-            if (line.Data is null)
-            {
-                _lines.CompleteAdding();
-            }
-            else
-            {
-                _lines.Add(line.Data);
-            }
-        };
-        process.BeginErrorReadLine();
+        _log = new ProcessLog(process, "probe");
     }
 
     public string? Display { get; }
@@ -61,22 +46,7 @@ internal sealed class ProbeProcess : IDisposable
     }
 
     /// <summary>Reads log lines until one contains <paramref name="text"/>; returns the lines read, that one last.</summary>
-    public List<string> ReadUntil(string text)
-    {
-        var read = new List<string>();
-        while (_lines.TryTake(out var line, Deadline))
-        {
-            _seen.AppendLine(line);
-            read.Add(line);
-            if (line.Contains(text, StringComparison.Ordinal))
-            {
-                return read;
-            }
-        }
-
-        Assert.Fail($"The probe never logged '{text}'. Its log so far:{Environment.NewLine}{_seen}");
-        return read;
-    }
+    public List<string> ReadUntil(string text) => _log.ReadUntil(text);
 
     /// <summary>The X window id of the probe's window, waiting for it to be mapped.</summary>
     public string FindWindow() =>
@@ -89,7 +59,7 @@ internal sealed class ProbeProcess : IDisposable
     /// <summary>Waits for the process to end by itself and returns its exit code.</summary>
     public int WaitForExit()
     {
-        Assert.True(_process.WaitForExit(Deadline), $"The probe did not exit. Its log:{Environment.NewLine}{_seen}");
+        Assert.True(_process.WaitForExit(ProcessLog.Deadline), $"The probe did not exit. Its log:{Environment.NewLine}{_log.ReadSoFar}");
         _process.WaitForExit();
         return _process.ExitCode;
     }
@@ -102,18 +72,7 @@ internal sealed class ProbeProcess : IDisposable
     }
 
     /// <summary>Everything the probe logged so far, for failure messages.</summary>
-    public string Log
-    {
-        get
-        {
-            while (_lines.TryTake(out var line))
-            {
-                _seen.AppendLine(line);
-            }
-
-            return _seen.ToString();
-        }
-    }
+    public string Log => _log.All;
 
     public void Dispose()
     {
@@ -125,6 +84,6 @@ internal sealed class ProbeProcess : IDisposable
         // Also waits for the last log lines, so none arrives after the queue is gone.
         _process.WaitForExit();
         _process.Dispose();
-        _lines.Dispose();
+        _log.Dispose();
     }
 }
