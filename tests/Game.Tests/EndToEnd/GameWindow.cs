@@ -19,15 +19,13 @@ internal sealed class GameWindow : IDisposable
     // A capture takes a good fraction of a frame or more, so this many give an animation a few seconds to settle.
     private const int CaptureAttempts = 60;
 
-    private readonly Process _process;
+    private readonly LoggedProcess _process;
     private readonly string _display;
-    private readonly ProcessLog _log;
 
     private GameWindow(Process process, string display)
     {
-        _process = process;
+        _process = new LoggedProcess(process, "game");
         _display = display;
-        _log = new ProcessLog(process, "game");
         process.OutputDataReceived += static (_, _) => { };
         process.BeginOutputReadLine();
     }
@@ -50,7 +48,7 @@ internal sealed class GameWindow : IDisposable
         start.Environment["DISPLAY"] = display;
 
         var game = new GameWindow(Process.Start(start)!, display);
-        game._log.ReadUntil("Start-up: first frame drawn");
+        game._process.ReadUntil("Start-up: first frame drawn");
         game.Id = Encoding.ASCII.GetString(game.Xdotool("search", "--sync", "--name", "^FoodMerge$")).Split('\n')[0].Trim();
         return game;
     }
@@ -94,29 +92,12 @@ internal sealed class GameWindow : IDisposable
     }
 
     /// <summary>Asks the game to stop as a service manager would, and returns its exit code.</summary>
-    public int Terminate()
-    {
-        Tools.Terminate(_process);
-        Assert.True(_process.WaitForExit(ProcessLog.Deadline), $"The game did not exit. Its log:{Environment.NewLine}{Log}");
-        _process.WaitForExit();
-        return _process.ExitCode;
-    }
+    public int Terminate() => _process.Terminate();
 
     /// <summary>Everything the game logged so far, for failure messages.</summary>
-    public string Log => _log.All;
+    public string Log => _process.Log;
 
-    public void Dispose()
-    {
-        if (!_process.HasExited)
-        {
-            _process.Kill();
-        }
-
-        // Also waits for the last log lines, so none arrives after the queue is gone.
-        _process.WaitForExit();
-        _process.Dispose();
-        _log.Dispose();
-    }
+    public void Dispose() => _process.Dispose();
 
     private static (string X, string Y) Pixel(Vector2 point) =>
         (((int)(point.X * WindowScale)).ToString(CultureInfo.InvariantCulture), ((int)(point.Y * WindowScale)).ToString(CultureInfo.InvariantCulture));

@@ -9,14 +9,12 @@ namespace FoodMerge.Platform.Tests.Desktop;
 /// </summary>
 internal sealed class ProbeProcess : IDisposable
 {
-    private readonly Process _process;
-    private readonly ProcessLog _log;
+    private readonly LoggedProcess _process;
 
     private ProbeProcess(Process process, string? display)
     {
-        _process = process;
+        _process = new LoggedProcess(process, "probe");
         Display = display;
-        _log = new ProcessLog(process, "probe");
     }
 
     public string? Display { get; }
@@ -46,7 +44,7 @@ internal sealed class ProbeProcess : IDisposable
     }
 
     /// <summary>Reads log lines until one contains <paramref name="text"/>; returns the lines read, that one last.</summary>
-    public List<string> ReadUntil(string text) => _log.ReadUntil(text);
+    public List<string> ReadUntil(string text) => _process.ReadUntil(text);
 
     /// <summary>The X window id of the probe's window, waiting for it to be mapped.</summary>
     public string FindWindow() =>
@@ -57,33 +55,13 @@ internal sealed class ProbeProcess : IDisposable
     public Screenshot Capture(string window) => new(Tools.Run(Display!, "import", "-window", window, "-depth", "8", "ppm:-"));
 
     /// <summary>Waits for the process to end by itself and returns its exit code.</summary>
-    public int WaitForExit()
-    {
-        Assert.True(_process.WaitForExit(ProcessLog.Deadline), $"The probe did not exit. Its log:{Environment.NewLine}{_log.ReadSoFar}");
-        _process.WaitForExit();
-        return _process.ExitCode;
-    }
+    public int WaitForExit() => _process.WaitForExit();
 
     /// <summary>Asks the probe to stop as a service manager would, and returns its exit code.</summary>
-    public int Terminate()
-    {
-        Tools.Terminate(_process);
-        return WaitForExit();
-    }
+    public int Terminate() => _process.Terminate();
 
     /// <summary>Everything the probe logged so far, for failure messages.</summary>
-    public string Log => _log.All;
+    public string Log => _process.Log;
 
-    public void Dispose()
-    {
-        if (!_process.HasExited)
-        {
-            _process.Kill();
-        }
-
-        // Also waits for the last log lines, so none arrives after the queue is gone.
-        _process.WaitForExit();
-        _process.Dispose();
-        _log.Dispose();
-    }
+    public void Dispose() => _process.Dispose();
 }

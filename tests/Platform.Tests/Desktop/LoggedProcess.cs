@@ -5,20 +5,23 @@ using System.Text;
 namespace FoodMerge.Platform.Tests.Desktop;
 
 /// <summary>
-/// The log lines (standard error) of a started program, readable in order as they come. Every wait has a deadline,
-/// so a hung program fails the test instead of stalling it. Dispose it once the program has exited.
+/// A started program owned until disposed, with its log lines (standard error) readable in order as they come.
+/// Every wait has a deadline, so a hung program fails the test instead of stalling it.
 /// </summary>
-internal sealed class ProcessLog : IDisposable
+internal sealed class LoggedProcess : IDisposable
 {
-    public static readonly TimeSpan Deadline = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(20);
 
+    private readonly Process _process;
     private readonly BlockingCollection<string> _lines = [];
     private readonly StringBuilder _seen = new();
     private readonly string _program;
 
+    /// <param name="process">Started with standard error redirected.</param>
     /// <param name="program">How failure messages name the program ("probe", "game").</param>
-    public ProcessLog(Process process, string program)
+    public LoggedProcess(Process process, string program)
     {
+        _process = process;
         _program = program;
         process.ErrorDataReceived += (_, line) =>
         {
@@ -34,11 +37,8 @@ internal sealed class ProcessLog : IDisposable
         process.BeginErrorReadLine();
     }
 
-    /// <summary>The lines <see cref="ReadUntil"/> has read so far, leaving the rest for the next read.</summary>
-    public string ReadSoFar => _seen.ToString();
-
     /// <summary>Everything the program logged so far, for failure messages.</summary>
-    public string All
+    public string Log
     {
         get
         {
@@ -69,5 +69,35 @@ internal sealed class ProcessLog : IDisposable
         return read;
     }
 
-    public void Dispose() => _lines.Dispose();
+    /// <summary>Waits for the program to end and returns its exit code.</summary>
+    public int WaitForExit()
+    {
+        if (!_process.WaitForExit(Deadline))
+        {
+            Assert.Fail($"The {_program} did not exit. Its log:{Environment.NewLine}{Log}");
+        }
+
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    /// <summary>Asks the program to stop as a service manager would, and returns its exit code.</summary>
+    public int Terminate()
+    {
+        Tools.Terminate(_process);
+        return WaitForExit();
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+        {
+            _process.Kill();
+        }
+
+        // Also waits for the last log lines, so none arrives after the queue is gone.
+        _process.WaitForExit();
+        _process.Dispose();
+        _lines.Dispose();
+    }
 }
