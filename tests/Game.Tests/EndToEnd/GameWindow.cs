@@ -36,18 +36,7 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Starts the game and waits until its first frame is drawn.</summary>
     public static GameWindow Start(string display, string dataFolder)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "FoodMerge.dll"));
-        start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(dataFolder);
-        start.Environment.Remove("WAYLAND_DISPLAY");
-        start.Environment["DISPLAY"] = display;
-
-        var game = new GameWindow(Process.Start(start)!, display);
+        var game = new GameWindow(Process.Start(LoggedProcess.BuiltProgram("FoodMerge.dll", dataFolder, display))!, display);
         game._process.ReadUntil("Start-up: first frame drawn");
         game.Id = Encoding.ASCII.GetString(game.Xdotool("search", "--sync", "--name", "^FoodMerge$")).Split('\n')[0].Trim();
         return game;

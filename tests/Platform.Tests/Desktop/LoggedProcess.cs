@@ -37,6 +37,33 @@ internal sealed class LoggedProcess : IDisposable
         process.BeginErrorReadLine();
     }
 
+    /// <summary>
+    /// How to start a program built beside the tests ("FoodMerge.dll") with its own data folder, on a display (none:
+    /// with DISPLAY unset) and never on Wayland, its standard error and output redirected.
+    /// </summary>
+    public static ProcessStartInfo BuiltProgram(string assembly, string dataFolder, string? display)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, assembly));
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(dataFolder);
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        if (display is null)
+        {
+            start.Environment.Remove("DISPLAY");
+        }
+        else
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+
+        return start;
+    }
+
     /// <summary>Everything the program logged so far, for failure messages.</summary>
     public string Log
     {

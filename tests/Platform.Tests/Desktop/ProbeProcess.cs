@@ -20,28 +20,8 @@ internal sealed class ProbeProcess : IDisposable
     public string? Display { get; }
 
     /// <summary>Starts the probe on a display (none: with DISPLAY and WAYLAND_DISPLAY unset) with its own data folder.</summary>
-    public static ProbeProcess Start(string? display, string dataFolder)
-    {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "DesktopProbe.dll"));
-        start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(dataFolder);
-        start.Environment.Remove("WAYLAND_DISPLAY");
-        if (display is null)
-        {
-            start.Environment.Remove("DISPLAY");
-        }
-        else
-        {
-            start.Environment["DISPLAY"] = display;
-        }
-
-        return new ProbeProcess(Process.Start(start)!, display);
-    }
+    public static ProbeProcess Start(string? display, string dataFolder) =>
+        new(Process.Start(LoggedProcess.BuiltProgram("DesktopProbe.dll", dataFolder, display))!, display);
 
     /// <summary>Reads log lines until one contains <paramref name="text"/>; returns the lines read, that one last.</summary>
     public List<string> ReadUntil(string text) => _process.ReadUntil(text);
