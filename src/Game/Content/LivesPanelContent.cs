@@ -2,7 +2,6 @@ using System.Numerics;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.Screens;
-using FoodMerge.Platform;
 using FoodMerge.Platform.Scenes;
 using FoodMerge.Platform.Ui;
 
@@ -21,8 +20,6 @@ public static class LivesPanelContent
 
     private const float ButtonFontSize = 60f;
 
-    // Closing is the lesser choice beside buying, so it does not wear the same green.
-    private static readonly Color CloseColor = Color.FromRgb(0x8D6E63);
 
     /// <summary>Builds the hidden panel on <paramref name="canvas"/> and gives its price label to <paramref name="screenData"/>.</summary>
     public static OverlayPanel Create(SceneObject canvas, DataHelper screenData)
@@ -47,7 +44,7 @@ public static class LivesPanelContent
         PanelContent.Decoration(coin, GamePictures.Coin);
         screenData.lifeCostText = PanelContent.ButtonLabel(buy, "PriceText", "", 315f, 480f, ButtonFontSize);
 
-        PanelContent.CloseButton(panel.panelRoot!, card, "Close", Close).Color = CloseColor;
+        PanelContent.CloseButton(panel.panelRoot!, card, "Close", Close).Color = PanelContent.LesserButtonColor;
         return panel;
     }
 

@@ -37,6 +37,9 @@ public static class PanelContent
     internal static readonly Color TextColor = Color.FromRgb(0x5C4A3D);
     internal static readonly Color ButtonColor = Color.FromRgb(0x4CAF50);
 
+    /// <summary>The face of a button that is the lesser choice beside another, so the two never look alike.</summary>
+    internal static readonly Color LesserButtonColor = Color.FromRgb(0x8D6E63);
+
     /// <summary>Shown by a press on a target marker: the target's kind as the title and the family's merge order below.</summary>
     public static TargetInfoPanelParts TargetInfoPanel(SceneObject canvas)
     {
@@ -64,20 +67,33 @@ public static class PanelContent
         return new TargetInfoPanelParts(panel, title, slots, stripRect);
     }
 
-    /// <summary>Shown 0.25 s after the last target goes; the wheel and the way onward add their own buttons.</summary>
-    public static OverlayPanel LevelPassedPanel(SceneObject canvas) =>
-        Notice(canvas, LevelPassedPanelName, GamePictures.Star, "Level Passed!", "Every target collected.\nWell done!").Panel;
+    /// <summary>
+    /// Shown 0.25 s after the last target goes. Until the wheel and the home screen exist, its one way on plays the
+    /// level just stored (with a life in hand; otherwise the lives panel opens).
+    /// </summary>
+    public static OverlayPanel LevelPassedPanel(SceneObject canvas)
+    {
+        var (panel, card) = Notice(canvas, LevelPassedPanelName, GamePictures.Star, "Level Passed!", "Every target collected.\nWell done!");
+        var next = CardButton(card, "NextLevelButton", new Vector2(420f, 130f), static () => LifeManager.Instance?.RetryGame());
+        ButtonLabel(next, "Text", "Next Level", 0f, 420f);
+        return panel;
+    }
 
     /// <summary>Shown at the first time-out of a level, with more time for coins; the ad offer adds its own button.</summary>
     public static OverlayPanel TimeOutPanel(SceneObject canvas)
     {
         var (panel, card) = Notice(canvas, TimeOutPanelName, GamePictures.Hourglass, "Time's Up!", "The clock ran out before\nevery target was collected.");
-        var buy = CardButton(card, "BuyTimeButton", new Vector2(560f, 130f), static () => TimerManager.Instance?.AddTimerAfterGameOver());
-        ButtonLabel(buy, "Text", string.Create(CultureInfo.InvariantCulture, $"+{TimerManager.DefaultTimeToAdd}s"), 40f, 250f);
+        var buy = CardButton(card, "BuyTimeButton", new Vector2(500f, 130f), static () => TimerManager.Instance?.AddTimerAfterGameOver(), -170f);
+        ButtonLabel(buy, "Text", string.Create(CultureInfo.InvariantCulture, $"+{TimerManager.DefaultTimeToAdd}s"), 30f, 230f);
         var coin = Create("CoinIcon", buy);
-        Place(coin, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0.5f), new Vector2(305f, 0f), new Vector2(84f));
+        Place(coin, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0.5f), new Vector2(280f, 0f), new Vector2(84f));
         Decoration(coin, GamePictures.Coin);
-        ButtonLabel(buy, "PriceText", TimerManager.ExtraTimePrice.ToString(CultureInfo.InvariantCulture), 355f, 520f);
+        ButtonLabel(buy, "PriceText", TimerManager.ExtraTimePrice.ToString(CultureInfo.InvariantCulture), 325f, 480f);
+
+        // Without coins the player still needs a way on: giving up is the level's second failure.
+        var giveUp = CardButton(card, "GiveUpButton", new Vector2(300f, 130f), static () => GameEventManager.Raise(GameEventType.LevelLose), 270f);
+        giveUp.GetComponent<UiImage>()!.Color = LesserButtonColor;
+        ButtonLabel(giveUp, "Text", "Give Up", 0f, 300f, 50f);
         return panel;
     }
 
@@ -195,11 +211,11 @@ public static class PanelContent
         return node.GetComponent<UiImage>()!;
     }
 
-    /// <summary>A rounded button centred at the card's bottom edge that runs <paramref name="onClick"/>.</summary>
-    private static SceneObject CardButton(SceneObject card, string name, Vector2 size, Action onClick)
+    /// <summary>A rounded button at the card's bottom edge, <paramref name="x"/> from its middle, that runs <paramref name="onClick"/>.</summary>
+    private static SceneObject CardButton(SceneObject card, string name, Vector2 size, Action onClick, float x = 0f)
     {
         var node = Create(name, card);
-        Place(node, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -56f), size);
+        Place(node, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(x, -56f), size);
         var image = node.AddComponent<UiImage>();
         image.Color = ButtonColor;
         image.CornerRadius = size.Y * 0.5f;

@@ -145,6 +145,21 @@ public sealed class ExtraTimeTests : IDisposable
     }
 
     [Fact]
+    public void Giving_up_at_the_time_out_fails_the_level_without_taking_another_life()
+    {
+        host.Preferences.SetInt("Lives", 3);
+        Launch(coins: 0);
+        TimeOut();
+        host.StepSeconds(0.25f);
+
+        host.Click("GiveUpButton");
+        host.StepSeconds(0.5f);
+
+        Assert.Equal("LevelFailedPanel", Panels.GetCurrentPanel()?.panelName);
+        Assert.Equal(2, LifeManager.Instance!.currentLives);
+    }
+
+    [Fact]
     public void Closing_the_lives_panel_during_play_just_hides_it()
     {
         Launch(coins: 0);
@@ -156,6 +171,26 @@ public sealed class ExtraTimeTests : IDisposable
 
         Assert.Null(Panels.GetCurrentPanel());
         Assert.Equal(GameState.Gameplay, State);
+    }
+
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(0, false)]
+    public void The_passed_panel_plays_the_stored_next_level_with_a_life_in_hand_and_otherwise_opens_the_lives_panel(int lives, bool played)
+    {
+        host.Preferences.SetInt("Lives", lives);
+        Launch(coins: 0);
+        GameEventManager.Raise(GameEventType.LevelWin);
+        host.StepSeconds(0.5f);
+        Assert.Equal("LevelPassedPanel", Panels.GetCurrentPanel()?.panelName);
+        var passedTimer = Timer;
+
+        host.Click("NextLevelButton");
+        host.StepSeconds(0.25f);
+
+        Assert.Equal(6, GameDataManager.Instance!.CurrentLevel);
+        Assert.Equal(!played, passedTimer.IsAlive());
+        Assert.Equal(played ? null : LivesPanelContent.PanelName, Panels.GetCurrentPanel()?.panelName);
     }
 
     private void Launch(int coins)
@@ -185,6 +220,7 @@ public sealed class ExtraTimeTests : IDisposable
         var topBar = TopBarContent.Create(canvas);
         TimerContent.CreateTimerManager(runtime, canvas);
         var panels = runtime.Create(nameof(PanelManager)).AddComponent<PanelManager>();
+        panels.gameOverlayPanels.Add(PanelContent.LevelPassedPanel(canvas));
         panels.gameOverlayPanels.Add(PanelContent.TimeOutPanel(canvas));
         panels.gameOverlayPanels.Add(PanelContent.LevelFailedPanel(canvas));
         panels.gameOverlayPanels.Add(LivesPanelContent.Create(canvas, topBar));
