@@ -1,6 +1,7 @@
 using System.Globalization;
 using FoodMerge.Platform.Logging;
 using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Tests;
 using FoodMerge.Platform.Ui;
 
 namespace FoodMerge.Game.Tests.Player;
@@ -295,17 +296,17 @@ public sealed class LifeManagerTests : IDisposable
         // The wall clock stays put from here, so the timer text is built once and then only reused.
         stage.Host.Wall.UtcNow = T0.AddSeconds(0.2);
         stage.Host.Runtime.Step(0.01f);
-        screen.LifeLabel.Text = "x";
-        screen.TimerLabel.Text = "x";
-        screen.PriceLabel!.Text = "x";
-        screen.Slots[4].SetActive(true);
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        stage.Host.Runtime.Step(0.01f);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocation.Of(() =>
+        {
+            screen.LifeLabel.Text = "x";
+            screen.TimerLabel.Text = "x";
+            screen.PriceLabel!.Text = "x";
+            screen.Slots[4].SetActive(true);
+            stage.Host.Runtime.Step(0.01f);
+        });
 
         Assert.Equal(0, allocated);
-        Assert.Equal(("3", "19:59", "100", 3), (screen.LifeLabel.Text, screen.TimerLabel.Text, screen.PriceLabel.Text, screen.SlotsOn));
+        Assert.Equal(("3", "19:59", "100", 3), (screen.LifeLabel.Text, screen.TimerLabel.Text, screen.PriceLabel!.Text, screen.SlotsOn));
     }
 
     private static string Stamp(DateTime utc) => utc.ToString("yyyy-MM-dd HH:mm:ss'Z'", CultureInfo.InvariantCulture);

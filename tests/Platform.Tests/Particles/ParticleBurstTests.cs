@@ -166,18 +166,18 @@ public class ParticleBurstTests
         burst.Play();
         _fixture.Step();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 0; frame < 120; frame++)
+        Assert.Equal(0, SteadyAllocation.Of(() =>
         {
-            if (frame % 30 == 0)
+            for (var frame = 0; frame < 120; frame++)
             {
-                burst.Play();
+                if (frame % 30 == 0)
+                {
+                    burst.Play();
+                }
+
+                _fixture.Step();
             }
-
-            _fixture.Step();
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }));
     }
 
     private ParticleBurst NewBurst() => _fixture.Runtime.Create("burst").AddComponent<ParticleBurst>();

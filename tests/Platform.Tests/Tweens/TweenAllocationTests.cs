@@ -30,11 +30,7 @@ public class TweenAllocationTests
         Assert.Equal(30, fixture.Runner.ActiveCount);
         Frames(fixture, 30);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(fixture, 600);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, SteadyAllocation.Of(() => Frames(fixture, 600)));
         Assert.True(callbacks > 100);
         Assert.Equal(30, fixture.Runner.ActiveCount);
     }

@@ -211,11 +211,9 @@ public class UiPressTests
         }
 
         Frames();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Frames();
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(2, _tile.Presses);
+        Assert.Equal(0, SteadyAllocation.Of(Frames));
+        Assert.Equal(4, _tile.Presses);
     }
 
     private Vector2 Screen(Vector2 reference) => _fixture.Viewport.ReferenceToScreen(reference);
