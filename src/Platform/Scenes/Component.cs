@@ -131,8 +131,6 @@ public abstract class Component
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
-    public void StopAllRoutines() => Runtime.Routines.StopAll(this);
-
     /// <summary>Runs an action once after a delay in game time. Keeps running while the object is inactive.</summary>
     public void Invoke(string name, Action action, float delaySeconds) =>
         Runtime.Routines.StartInvoke(this, name, action, delaySeconds, repeatSeconds: -1f);

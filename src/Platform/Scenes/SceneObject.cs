@@ -160,19 +160,6 @@ public sealed class SceneObject
         Runtime?.OnActiveChanged(this, wasActive);
     }
 
-    public void SetSiblingIndex(int index)
-    {
-        if (_parent is null)
-        {
-            return;
-        }
-
-        _parent._children.Remove(this);
-        _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
-    }
-
-    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
-
     public void SetActive(bool active)
     {
         if (ActiveSelf == active)
@@ -210,8 +197,6 @@ public sealed class SceneObject
         component.Owner = this;
         _components.Add(component);
     }
-
-    internal void Detach(Component component) => _components.Remove(component);
 
     public T? GetComponent<T>()
         where T : class

@@ -187,8 +187,6 @@ public sealed class SceneRuntime
 
     public void RegisterScene(string name, Action<SceneRuntime> builder) => _sceneBuilders[name] = builder;
 
-    public bool HasScene(string name) => _sceneBuilders.ContainsKey(name);
-
     /// <summary>Replaces the current scene at the end of this frame.</summary>
     public void LoadScene(string name)
     {

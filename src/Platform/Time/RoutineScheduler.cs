@@ -22,17 +22,6 @@ public sealed class RoutineScheduler(GameClock clock)
     internal void StartInvoke(Component owner, string name, Action action, float delaySeconds, float repeatSeconds) =>
         Start(owner, InvokeSteps(action, delaySeconds, repeatSeconds), stopsWhenInactive: false, name);
 
-    internal void StopAll(Component owner)
-    {
-        foreach (var routine in _routines)
-        {
-            if (routine.Owner == owner && routine.InvokeName is null)
-            {
-                routine.Stop();
-            }
-        }
-    }
-
     internal void CancelInvoke(Component owner, string? name)
     {
         foreach (var routine in _routines)

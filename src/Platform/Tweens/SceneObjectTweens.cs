@@ -29,9 +29,6 @@ public static class SceneObjectTweens
     public static Tween TweenPosition(this SceneObject owner, Vector2 to, float duration) =>
         owner.TweenTo(() => owner.Position, value => owner.Position = value, to, duration);
 
-    public static Tween TweenLocalPosition(this SceneObject owner, Vector2 to, float duration) =>
-        owner.TweenTo(() => owner.LocalPosition, value => owner.LocalPosition = value, to, duration);
-
     /// <summary>Moves only the vertical world position; the horizontal one stays free for others.</summary>
     public static Tween TweenPositionY(this SceneObject owner, float to, float duration) =>
         owner.TweenTo(() => owner.Position.Y, value => owner.Position = owner.Position with { Y = value }, to, duration);

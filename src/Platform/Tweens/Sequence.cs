@@ -47,26 +47,6 @@ public sealed class Sequence : Tween
         return this;
     }
 
-    /// <summary>Moves everything on the time line later by <paramref name="seconds"/>.</summary>
-    public Sequence PrependInterval(float seconds)
-    {
-        if (!CanEdit())
-        {
-            return this;
-        }
-
-        var shift = MathF.Max(0f, seconds);
-        foreach (var entry in _entries)
-        {
-            entry.Start += shift;
-            entry.End += shift;
-        }
-
-        _lastStart += shift;
-        Duration += shift;
-        return this;
-    }
-
     public Sequence AppendCallback(Action callback) => PlaceCallback(Duration, callback);
 
     public Sequence InsertCallback(float atTime, Action callback) => PlaceCallback(atTime, callback);
