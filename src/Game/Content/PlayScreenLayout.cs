@@ -29,9 +29,6 @@ public static class PlayScreenLayout
     /// <summary>The coin counter and the lives, across the top, with the level's countdown between them.</summary>
     public static Rect TopBarArea { get; } = new(0f, 0f, 1080f, 160f);
 
-    /// <summary>Where the countdown's pill stands, between the coin counter and the lives; the timer places it on the canvas itself.</summary>
-    public static Rect CountdownArea { get; } = new(390f, 85f, 300f, 110f);
-
     /// <summary>The target markers, in a row between the countdown and the board; their count badges hang below.</summary>
     public static Rect TargetRowArea { get; } = new(40f, 226f, 1000f, 156f);
 

@@ -15,9 +15,6 @@ public static class SoundRecipes
     private static readonly Envelope Pluck = new(0.003, 0.14, 0.25, 0.12);
     private static readonly Envelope Held = new(0.008, 0.1, 0.6, 0.2);
 
-    public static IReadOnlyList<string> EffectNames { get; } =
-        ["TileTap", "TileMerge", "tileCollect", "uiTap", "UIClick", "invalidTap", "LevelPassed", "LevelFailed", "timeOut"];
-
     /// <summary>The clip with this name, or null when the game has no such sound.</summary>
     public static SynthClip? Create(string name) => name switch
     {
