@@ -26,9 +26,7 @@ public sealed class UiSystem : IFrameSystem
         _runtime = runtime;
         _input = input;
         _camera = camera;
-        var existing = new List<UiRoot>();
-        runtime.FindObjectsOfType(existing);
-        _roots.AddRange(existing);
+        runtime.FindObjectsOfType(_roots);
     }
 
     /// <summary>The enabled UI roots in drawing order, bottom first.</summary>
