@@ -210,12 +210,7 @@ public sealed class PowerUpManager : Component
     {
         for (var i = 0; i < RecordCount; i++)
         {
-            var record = powerUpDatas[i];
-            record.count = Store.GetInt(COUNT_KEYS[i], record.count);
-            if (record.countText is not null)
-            {
-                record.countText.Text = Decimal(record.count);
-            }
+            powerUpDatas[i].count = Store.GetInt(COUNT_KEYS[i], powerUpDatas[i].count);
         }
     }
 
