@@ -57,7 +57,6 @@ public sealed class PanelManager : Component
                 continue;
             }
 
-            root.SetActive(true);
             var group = OpacityOf(root);
             group.Alpha = 0f;
             root.LocalScale = new Vector2(0.6f);
