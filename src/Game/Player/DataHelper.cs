@@ -62,8 +62,7 @@ public sealed class DataHelper : Component
 
     protected override void OnDestroy()
     {
-        var lives = LifeManager.Instance.OrNone();
-        if (lives is not null)
+        if (LifeManager.Instance.OrNone() is { } lives)
         {
             foreach (var label in lifeTimerField)
             {
@@ -72,6 +71,15 @@ public sealed class DataHelper : Component
 
             // Every screen's life-count labels go, not only this one's: a screen still on show stops being rewritten.
             lives.lifeCount.Clear();
+            for (var i = lives.lifeObjects.Count - 1; i >= 0; i--)
+            {
+                if (lifeObjects.Contains(lives.lifeObjects[i]))
+                {
+                    lives.lifeObjects.RemoveAt(i);
+                }
+            }
+
+            lives.UpdateLifeObjectsUI();
         }
 
         if (CoinManager.Instance.OrNone() is { } coins)
@@ -82,19 +90,6 @@ public sealed class DataHelper : Component
             }
 
             coins.UpdateCoinUI();
-        }
-
-        if (lives is not null)
-        {
-            for (var i = lives.lifeObjects.Count - 1; i >= 0; i--)
-            {
-                if (lifeObjects.Contains(lives.lifeObjects[i]))
-                {
-                    lives.lifeObjects.RemoveAt(i);
-                }
-            }
-
-            lives.UpdateLifeObjectsUI();
         }
     }
 }
