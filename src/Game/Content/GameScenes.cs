@@ -25,7 +25,7 @@ public static class GameScenes
         AudioContent.CreateAudioManager(runtime);
         EffectsContent.CreateVFXManager(runtime);
 
-        // Straight to the play screen at the stored level, until a loading screen routes by level and lives.
+        // Straight to the play screen, at the level the player has reached.
         runtime.LoadScene(Game);
     }
 }

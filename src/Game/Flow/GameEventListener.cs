@@ -66,7 +66,7 @@ public sealed class GameEventListener : Component
             data.SaveLevel();
         }
 
-        // Real time, so the game's time scale cannot hold the reward back; the wheel and the stars follow once they exist.
+        // Real time, so the game's time scale cannot hold the passed panel back.
         Runtime.Service<TweenRunner>().DelayedCall(0.25f, ShowLevelPassedPanel, realTime: true).SetTarget(Owner);
     }
 
