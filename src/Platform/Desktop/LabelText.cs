@@ -19,17 +19,13 @@ internal sealed class LabelText
     /// <summary>The frame this text was last drawn in; texts of labels that are gone are dropped after a while.</summary>
     public long LastDrawnFrame { get; set; }
 
-    /// <summary>The widest line at the font's base size.</summary>
-    public float MaxWidth { get; private set; }
-
     public float LineWidth(int line) => _lineWidths[line];
 
     /// <summary>Encodes and measures <paramref name="text"/> unless it is the text already held.</summary>
     public void Set(string text, Font font)
     {
-        if (ReferenceEquals(text, _source) || string.Equals(text, _source, StringComparison.Ordinal))
+        if (string.Equals(text, _source, StringComparison.Ordinal))
         {
-            _source = text;
             return;
         }
 
@@ -42,7 +38,6 @@ internal sealed class LabelText
 
         var length = Encoding.UTF8.GetBytes(text, _bytes);
         LineCount = 0;
-        MaxWidth = 0f;
         var start = 0;
         for (var i = 0; i <= length; i++)
         {
@@ -74,15 +69,12 @@ internal sealed class LabelText
             Array.Resize(ref _lineWidths, LineCount * 2);
         }
 
-        float width;
         fixed (byte* bytes = _bytes)
         {
-            width = Raylib.MeasureTextEx(font, (sbyte*)(bytes + start), font.BaseSize, 0f).X;
+            _lineWidths[LineCount] = Raylib.MeasureTextEx(font, (sbyte*)(bytes + start), font.BaseSize, 0f).X;
         }
 
         _lineStarts[LineCount] = start;
-        _lineWidths[LineCount] = width;
-        MaxWidth = MathF.Max(MaxWidth, width);
         LineCount++;
     }
 }
