@@ -13,8 +13,6 @@ public sealed class PictureLibrary
 
     public PictureLibrary(PictureAtlas atlas)
     {
-        AtlasWidth = atlas.Width;
-        AtlasHeight = atlas.Height;
         _byKey = new Dictionary<string, Picture>(atlas.Regions.Count, StringComparer.Ordinal);
         for (var i = 0; i < atlas.Regions.Count; i++)
         {
@@ -22,10 +20,6 @@ public sealed class PictureLibrary
             _byKey[region.Key] = new Picture(region.Key, region.X, region.Y, region.Width, region.Height);
         }
     }
-
-    public int AtlasWidth { get; }
-
-    public int AtlasHeight { get; }
 
     public int Count => _byKey.Count;
 

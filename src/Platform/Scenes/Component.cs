@@ -20,9 +20,7 @@ public abstract class Component
 
     public GameClock Clock => Runtime.Clock;
 
-    public bool IsDestroyed => Owner is null || Owner.IsDestroyed || Detached;
-
-    internal bool Detached { get; set; }
+    public bool IsDestroyed => Owner is null || Owner.IsDestroyed;
 
     internal bool Awoken { get; set; }
 
@@ -122,7 +120,6 @@ public abstract class Component
         copy.Awoken = false;
         copy.Started = false;
         copy.EnabledCalled = false;
-        copy.Detached = false;
         return copy;
     }
 
