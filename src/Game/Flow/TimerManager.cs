@@ -79,16 +79,7 @@ public sealed class TimerManager : Component
     {
         var duration = timerDuration > 0f ? timerDuration : defaultLevelTimer;
         levelTimer = currentTime = duration;
-        gameFinished = false;
-        wasInWarningState = false;
-        lastDisplayedTime = -1f;
-        cachedTimeString = "";
-        if (timerText is not null)
-        {
-            timerText.Color = normalColor;
-        }
-
-        ResetOverlay();
+        ResetCountdown();
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Timer initialized with {levelTimer} seconds for current level"));
     }
 
@@ -111,17 +102,9 @@ public sealed class TimerManager : Component
     /// <summary>Back to the duration of the last initialisation, waiting for the first press again.</summary>
     public void ResetGame()
     {
-        ResetOverlay();
-        gameFinished = false;
-        wasInWarningState = false;
         currentTime = levelTimer;
-        lastDisplayedTime = -1f;
-        cachedTimeString = "";
         isGameStarted = false;
-        if (timerText is not null)
-        {
-            timerText.Color = normalColor;
-        }
+        ResetCountdown();
     }
 
     /// <summary>Held by a freeze: the overlay hides, the label keeps its colour.</summary>
@@ -317,15 +300,23 @@ public sealed class TimerManager : Component
         gameFinished = true;
     }
 
-    private void ResetOverlay()
+    /// <summary>Not finished, out of the warning range, and the label shown afresh on the next frame.</summary>
+    private void ResetCountdown()
     {
-        if (warningOverlay is null)
+        gameFinished = false;
+        wasInWarningState = false;
+        lastDisplayedTime = -1f;
+        cachedTimeString = "";
+        if (timerText is not null)
         {
-            return;
+            timerText.Color = normalColor;
         }
 
-        warningOverlay.SetActive(false);
-        SetOverlayOpaque();
+        if (warningOverlay is not null)
+        {
+            warningOverlay.SetActive(false);
+            SetOverlayOpaque();
+        }
     }
 
     private void SetOverlayOpaque()
