@@ -10,7 +10,7 @@ namespace FoodMerge.Game.Player;
 /// Run-long coin balance. Every change is written through to the store at once, so nothing needs saving at pause
 /// or quit; the coin labels of the screens on show are handed in by each screen's <see cref="DataHelper"/>.
 /// </summary>
-public sealed class CoinManager : Component
+public sealed class CoinManager : RunSingleton<CoinManager>
 {
     public const string CoinsKey = "Coins";
 
@@ -21,8 +21,6 @@ public sealed class CoinManager : Component
     public List<UiLabel> allCoinTexts = [];
 
     private int _coins;
-
-    public static CoinManager? Instance { get; private set; }
 
     public int Coins
     {
@@ -70,22 +68,12 @@ public sealed class CoinManager : Component
 
     protected override void Awake()
     {
-        if (Instance.IsAlive() && Instance != this)
+        base.Awake();
+        if (Instance != this)
         {
-            Destroy(Owner);
             return;
         }
 
-        Instance = this;
-        Owner.KeepAcrossScenes();
         _coins = Runtime.Service<PreferencesStore>().GetInt(CoinsKey, StartingCoins);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
     }
 }

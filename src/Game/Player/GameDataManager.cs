@@ -9,7 +9,7 @@ namespace FoodMerge.Game.Player;
 /// Run-long player data: the level the player is on, the play gate that board input and the countdown poll,
 /// an in-memory coin and life pair with change events, and named booster counts.
 /// </summary>
-public sealed class GameDataManager : Component
+public sealed class GameDataManager : RunSingleton<GameDataManager>
 {
     private const string CurrentLevelKey = "CurrentLevel";
 
@@ -20,8 +20,6 @@ public sealed class GameDataManager : Component
     public GameState CurrentState = GameState.Gameplay;
 
     public List<BoosterData> boosterDatas = [];
-
-    public static GameDataManager? Instance { get; private set; }
 
     public int Coins { get; private set; } = 100;
 
@@ -133,14 +131,12 @@ public sealed class GameDataManager : Component
 
     protected override void Awake()
     {
-        if (Instance is not null && Instance != this)
+        base.Awake();
+        if (Instance != this)
         {
-            Destroy(Owner);
             return;
         }
 
-        Instance = this;
-        Owner.KeepAcrossScenes();
         LoadLevel();
     }
 
@@ -156,14 +152,6 @@ public sealed class GameDataManager : Component
         if (Runtime.ActiveSceneName == "Game")
         {
             LifeManager.Instance?.DecreaseLive();
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
         }
     }
 

@@ -13,7 +13,7 @@ namespace FoodMerge.Game.Player;
 /// started, also while the game is closed. The count and the due moment are kept in the store; the life labels of
 /// the screens on show (handed in by each screen's <see cref="DataHelper"/>) are rewritten every frame.
 /// </summary>
-public sealed class LifeManager : Component
+public sealed class LifeManager : RunSingleton<LifeManager>
 {
     public const string LivesKey = "Lives";
     public const string NextLifeTimeKey = "NextLifeTime";
@@ -51,8 +51,6 @@ public sealed class LifeManager : Component
     private string? _costText;
     private int _timerSecondsShown = int.MinValue;
     private string _timerText = "";
-
-    public static LifeManager? Instance { get; private set; }
 
     public TimeSpan RechargeInterval => TimeSpan.FromMinutes(rechargeTimeMinutes);
 
@@ -157,14 +155,12 @@ public sealed class LifeManager : Component
 
     protected override void Awake()
     {
-        if (Instance.IsAlive() && Instance != this)
+        base.Awake();
+        if (Instance != this)
         {
-            Destroy(Owner);
             return;
         }
 
-        Instance = this;
-        Owner.KeepAcrossScenes();
         LoadLives();
         InvokeRepeating(RechargeCheckName, CheckLifeRecharge, 1f, 1f);
     }
@@ -184,14 +180,6 @@ public sealed class LifeManager : Component
         if (Instance == this)
         {
             SaveLives();
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
         }
     }
 

@@ -4,10 +4,8 @@ using FoodMerge.Platform.Storage;
 namespace FoodMerge.Game.Player;
 
 /// <summary>Run-long writer of the mirrored counters into the preferences store; every write is flushed at once.</summary>
-public sealed class SaveManager : Component
+public sealed class SaveManager : RunSingleton<SaveManager>
 {
-    public static SaveManager? Instance { get; private set; }
-
     /// <summary>Writes <paramref name="value"/> under the key's lower-case name and flushes.</summary>
     public void SaveData(SaveKey saveKey, int value)
     {
@@ -22,25 +20,5 @@ public sealed class SaveManager : Component
         var store = Runtime.Service<PreferencesStore>();
         store.DeleteAll();
         store.Save();
-    }
-
-    protected override void Awake()
-    {
-        if (Instance is not null)
-        {
-            Destroy(Owner);
-            return;
-        }
-
-        Instance = this;
-        Owner.KeepAcrossScenes();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
     }
 }

@@ -13,7 +13,7 @@ namespace FoodMerge.Game.Presentation;
 /// The run-long sound and vibration service: one looping music track, short effects by name on pooled sources with a
 /// per-clip restart limit, haptics by strength, and the three player switches kept in the preferences store.
 /// </summary>
-public sealed class AudioManager : Component
+public sealed class AudioManager : RunSingleton<AudioManager>
 {
     public const string PREF_SOUND = "SoundOn";
     public const string PREF_MUSIC = "MusicOn";
@@ -51,8 +51,6 @@ public sealed class AudioManager : Component
 
     private readonly List<AudioSource> _sceneSources = [];
     private ObjectPool? _sfxPool;
-
-    public static AudioManager? Instance { get; private set; }
 
     public void PlayMusic(string name)
     {
@@ -219,14 +217,12 @@ public sealed class AudioManager : Component
 
     protected override void Awake()
     {
-        if (Instance is not null && Instance != this)
+        base.Awake();
+        if (Instance != this)
         {
-            Destroy(Owner);
             return;
         }
 
-        Instance = this;
-        Owner.KeepAcrossScenes();
         FillMap(musicSoundsDictionary, musicSounds);
         FillMap(sfxSoundsDictionary, sfxSounds);
         if (sfxSourceTemplate is not null)
@@ -266,14 +262,6 @@ public sealed class AudioManager : Component
         if (musicSource is not null)
         {
             musicSource.Mute = store.GetInt(PREF_MUSIC, 1) != 1;
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
         }
     }
 

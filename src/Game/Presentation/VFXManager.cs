@@ -11,7 +11,7 @@ namespace FoodMerge.Game.Presentation;
 /// The run-long effect service: plays a named one-shot effect at a world position from a pool and takes it back half
 /// a second later. Effect templates play by themselves when they are taken from the pool.
 /// </summary>
-public sealed class VFXManager : Component
+public sealed class VFXManager : RunSingleton<VFXManager>
 {
     /// <summary>Seconds of game time every effect stays out, whatever its own length.</summary>
     public const float EffectLifetime = 0.5f;
@@ -24,8 +24,6 @@ public sealed class VFXManager : Component
     public Dictionary<string, SceneObject> vfxDict = new(StringComparer.Ordinal);
 
     private readonly Dictionary<SceneObject, ObjectPool> _pools = [];
-
-    public static VFXManager? Instance { get; private set; }
 
     /// <summary>Plays the named effect at a world position and rotation (degrees), at the top level of the scene.</summary>
     public void SpawnVFX(string vfxName, Vector2 position, float rotation)
@@ -45,14 +43,12 @@ public sealed class VFXManager : Component
 
     protected override void Awake()
     {
-        if (Instance is not null && Instance != this)
+        base.Awake();
+        if (Instance != this)
         {
-            Destroy(Owner);
             return;
         }
 
-        Instance = this;
-        Owner.KeepAcrossScenes();
         foreach (var named in namedVFXList)
         {
             if (!vfxDict.TryAdd(named.vfxName, named.vfxTemplate))
@@ -65,14 +61,6 @@ public sealed class VFXManager : Component
             {
                 _pools[named.vfxTemplate] = new ObjectPool(Runtime, named.vfxTemplate);
             }
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
         }
     }
 
