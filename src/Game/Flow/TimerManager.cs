@@ -15,7 +15,7 @@ namespace FoodMerge.Game.Flow;
 /// first tile has been pressed, only while play is live and no freeze holds it, shows minutes and seconds, turns red
 /// and pulses a warning overlay near the end, and loses the level at zero.
 /// </summary>
-public sealed class TimerManager : Component
+public sealed class TimerManager : SceneSingleton<TimerManager>
 {
     /// <summary>Coins that buy the extra time after a time-out.</summary>
     public const int ExtraTimePrice = 100;
@@ -66,8 +66,6 @@ public sealed class TimerManager : Component
     private string cachedTimeString = "";
     private float lastDisplayedTime = -1f;
     private Routine? fadeRoutine;
-
-    public static TimerManager? Instance { get; private set; }
 
     /// <summary>The countdown reached zero and nothing has added time since.</summary>
     public bool IsTimeUp => gameFinished && currentTime <= 0f;
@@ -174,10 +172,7 @@ public sealed class TimerManager : Component
     {
         isPaused = false;
         isGameStarted = false;
-        if (!Instance.IsAlive())
-        {
-            Instance = this;
-        }
+        base.Awake();
     }
 
     protected override void Update()
@@ -205,14 +200,6 @@ public sealed class TimerManager : Component
         if (MathF.Abs(currentTime - lastDisplayedTime) >= 0.1f)
         {
             DisplayTime(currentTime);
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
         }
     }
 
