@@ -68,8 +68,8 @@ public static class PanelContent
     }
 
     /// <summary>
-    /// Shown 0.25 s after the last target goes. Until the wheel and the home screen exist, its one way on plays the
-    /// level just stored (with a life in hand; otherwise the lives panel opens).
+    /// Shown 0.25 s after the last target goes. Its one way on plays the level just stored (with a life in hand;
+    /// otherwise the lives panel opens).
     /// </summary>
     public static OverlayPanel LevelPassedPanel(SceneObject canvas)
     {
@@ -79,7 +79,7 @@ public static class PanelContent
         return panel;
     }
 
-    /// <summary>Shown at the first time-out of a level, with more time for coins; the ad offer adds its own button.</summary>
+    /// <summary>Shown at the first time-out of a level: more time for coins, or giving up.</summary>
     public static OverlayPanel TimeOutPanel(SceneObject canvas)
     {
         var (panel, card) = Notice(canvas, TimeOutPanelName, GamePictures.Hourglass, "Time's Up!", "The clock ran out before\nevery target was collected.");
@@ -97,7 +97,7 @@ public static class PanelContent
         return panel;
     }
 
-    /// <summary>Shown when the clock runs out again, with a retry that needs a life; going home adds its own button.</summary>
+    /// <summary>Shown when the clock runs out again, with a retry that needs a life.</summary>
     public static OverlayPanel LevelFailedPanel(SceneObject canvas)
     {
         var (panel, card) = Notice(canvas, LevelFailedPanelName, GamePictures.Heart, "Level Failed", "Out of time again.\nBetter luck next try!");

@@ -72,7 +72,7 @@ public sealed class PowerUpManager : Component
         UpdateUI();
     }
 
-    /// <summary>Grants power-ups (a purchase or a rewarded ad); there is no upper bound.</summary>
+    /// <summary>Grants power-ups; there is no upper bound.</summary>
     public void AddPowerUp(PowerType powerType, int amount = 1)
     {
         if (!TryRecord(powerType, out var record))
