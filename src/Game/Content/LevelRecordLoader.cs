@@ -27,7 +27,7 @@ public sealed class LevelRecordLoader
     /// </summary>
     public LevelData? Load(string path)
     {
-        var record = _store.LoadJson<LevelRecordFile>(path);
+        var record = _store.LoadJson(path, LevelRecordJson.Default.LevelRecordFile);
         if (record is null)
         {
             return null;

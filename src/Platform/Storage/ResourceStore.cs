@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using FoodMerge.Platform.Logging;
 
 namespace FoodMerge.Platform.Storage;
@@ -10,20 +11,17 @@ namespace FoodMerge.Platform.Storage;
 /// </summary>
 public sealed class ResourceStore
 {
-    private readonly JsonSerializerOptions options;
-
     /// <param name="root">Defaults to the "Assets" folder next to the program.</param>
-    /// <param name="options">Defaults to options that also bind public fields.</param>
-    public ResourceStore(string? root = null, JsonSerializerOptions? options = null)
+    public ResourceStore(string? root = null)
     {
         Root = Path.GetFullPath(root ?? Path.Combine(AppContext.BaseDirectory, "Assets"));
-        this.options = options ?? new JsonSerializerOptions { IncludeFields = true };
     }
 
     public string Root { get; }
 
     /// <summary>Reads and binds the JSON resource at <paramref name="path"/>, or returns null.</summary>
-    public T? LoadJson<T>(string path)
+    /// <param name="type">The record's generated binding, so reading needs no reflection (and survives trimming).</param>
+    public T? LoadJson<T>(string path, JsonTypeInfo<T> type)
         where T : class
     {
         var fullPath = Resolve(path, ".json");
@@ -32,7 +30,7 @@ public sealed class ResourceStore
         try
         {
             using var stream = new FileStream(fullPath, FileMode.Open, FileAccess.Read, FileShare.Read);
-            var value = JsonSerializer.Deserialize<T>(stream, options);
+            var value = JsonSerializer.Deserialize(stream, type);
             if (value == null)
                 Log.Error($"Resource '{path}' ({fullPath}) holds null instead of a {typeof(T).Name}.");
             return value;

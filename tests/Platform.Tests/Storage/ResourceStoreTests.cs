@@ -1,9 +1,10 @@
+using System.Text.Json.Serialization;
 using FoodMerge.Platform.Logging;
 using FoodMerge.Platform.Storage;
 
 namespace FoodMerge.Platform.Tests.Storage;
 
-public sealed class ResourceStoreTests : IDisposable
+public sealed partial class ResourceStoreTests : IDisposable
 {
     private readonly TempFolder folder = new();
     private readonly CaptureLogSink log = new();
@@ -28,7 +29,7 @@ public sealed class ResourceStoreTests : IDisposable
     {
         Write("LevelData/Level 12.json", """{ "name": "Twelve", "seconds": 90.5, "cells": [3, 4], "next": { "name": "Thirteen" } }""");
 
-        var record = store.LoadJson<SampleRecord>("LevelData/Level 12");
+        var record = store.LoadJson("LevelData/Level 12", SampleRecordJson.Default.SampleRecord);
 
         Assert.NotNull(record);
         Assert.Equal("Twelve", record.name);
@@ -41,8 +42,8 @@ public sealed class ResourceStoreTests : IDisposable
     [Fact]
     public void MissingResourceIsNullWithAWarningNamingIt()
     {
-        Assert.Null(store.LoadJson<SampleRecord>("LevelData/Level 99"));
-        Assert.Null(store.LoadJson<SampleRecord>("NoSuchFolder/Level 1"));
+        Assert.Null(store.LoadJson("LevelData/Level 99", SampleRecordJson.Default.SampleRecord));
+        Assert.Null(store.LoadJson("NoSuchFolder/Level 1", SampleRecordJson.Default.SampleRecord));
 
         Assert.Equal(2, log.Entries.Count);
         Assert.All(log.Entries, e => Assert.Equal(LogLevel.Warning, e.Level));
@@ -58,7 +59,7 @@ public sealed class ResourceStoreTests : IDisposable
     {
         Write("LevelData/Level 3.json", contents);
 
-        Assert.Null(store.LoadJson<SampleRecord>("LevelData/Level 3"));
+        Assert.Null(store.LoadJson("LevelData/Level 3", SampleRecordJson.Default.SampleRecord));
 
         var error = Assert.Single(log.Entries);
         Assert.Equal(LogLevel.Error, error.Level);
@@ -75,8 +76,8 @@ public sealed class ResourceStoreTests : IDisposable
         Write("../Outside.json", """{ "name": "secret" }""");
         var absolute = Path.Combine(folder.Path, "Outside");
 
-        Assert.Null(store.LoadJson<SampleRecord>(path));
-        Assert.Null(store.LoadJson<SampleRecord>(absolute));
+        Assert.Null(store.LoadJson(path, SampleRecordJson.Default.SampleRecord));
+        Assert.Null(store.LoadJson(absolute, SampleRecordJson.Default.SampleRecord));
 
         Assert.Equal(2, log.Entries.Count);
         Assert.All(log.Entries, e => Assert.Equal(LogLevel.Error, e.Level));
@@ -91,4 +92,8 @@ public sealed class ResourceStoreTests : IDisposable
         public int[] cells = [];
         public SampleRecord? next = null;
     }
+
+    [JsonSourceGenerationOptions(IncludeFields = true)]
+    [JsonSerializable(typeof(SampleRecord))]
+    internal sealed partial class SampleRecordJson : JsonSerializerContext;
 }
