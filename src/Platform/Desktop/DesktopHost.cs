@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using FoodMerge.Platform.App;
 using FoodMerge.Platform.Audio;
 using FoodMerge.Platform.Hosting;
 using FoodMerge.Platform.Input;
@@ -21,6 +22,9 @@ public static class DesktopHost
     /// <summary>Quits once the first frame is on screen: for timing start-up.</summary>
     public const string ExitAfterFirstFrameOption = "--exit-after-first-frame";
 
+    /// <summary>Prints the name and version on standard output and quits, without opening a window.</summary>
+    public const string VersionOption = "--version";
+
     /// <summary>Exit code when there is no display to open a window on.</summary>
     public const int NoDisplayExitCode = 2;
 
@@ -31,9 +35,20 @@ public static class DesktopHost
     private const int FallbackFramesPerSecond = 60;
 
     /// <summary>Runs until the window is closed or the process is asked to stop; returns the exit code.</summary>
-    /// <param name="args">The command line: <c>--data-dir PATH</c> and <see cref="ExitAfterFirstFrameOption"/> are read here.</param>
+    /// <param name="args">
+    /// The command line: <c>--data-dir PATH</c>, <see cref="ExitAfterFirstFrameOption"/> and <see cref="VersionOption"/>
+    /// are read here.
+    /// </param>
     public static int Run(string[] args, DesktopGame game)
     {
+        if (Array.IndexOf(args, VersionOption) >= 0)
+        {
+#pragma warning disable RS0030 // The version is the program's answer, not a log line: scripts read it from standard output.
+            Console.Out.WriteLine($"{game.Name} {AppInfo.Version}");
+#pragma warning restore RS0030
+            return 0;
+        }
+
         var startup = new FrameTimer();
         var standardError = new StandardErrorLogSink();
         Log.AddSink(standardError);

@@ -1,5 +1,7 @@
+using System.Diagnostics;
 using System.Text;
 using FoodMerge.DesktopProbe;
+using FoodMerge.Platform.App;
 using FoodMerge.Platform.Desktop;
 using FoodMerge.Platform.Storage;
 using FoodMerge.Platform.Tests.Storage;
@@ -26,6 +28,23 @@ public sealed class DesktopWindowTests
 
         Assert.Equal(DesktopHost.NoDisplayExitCode, probe.WaitForExit());
         Assert.Contains("xvfb-run -a", probe.Log);
+    }
+
+    [Fact]
+    public async Task TheVersionOptionPrintsTheVersionAndQuitsWithoutTouchingTheDataFolder()
+    {
+        using var folder = new TempFolder();
+        var start = LoggedProcess.BuiltProgram("DesktopProbe.dll", Path.Combine(folder.Path, "data"), display: null);
+        start.ArgumentList.Add(DesktopHost.VersionOption);
+        using var process = Process.Start(start)!;
+        using var deadline = new CancellationTokenSource(TimeSpan.FromSeconds(20));
+
+        var output = await process.StandardOutput.ReadToEndAsync(deadline.Token);
+        await process.WaitForExitAsync(deadline.Token);
+
+        Assert.Equal(0, process.ExitCode);
+        Assert.Equal($"{Program.Title} {AppInfo.VersionOf(typeof(Program).Assembly)}", output.TrimEnd());
+        Assert.False(Directory.Exists(Path.Combine(folder.Path, "data")), "--version created the data folder");
     }
 
     [SkippableFact]
