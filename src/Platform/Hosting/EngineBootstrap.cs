@@ -1,3 +1,4 @@
+using FoodMerge.Platform.Ads;
 using FoodMerge.Platform.Audio;
 using FoodMerge.Platform.Haptics;
 using FoodMerge.Platform.Input;
@@ -14,7 +15,8 @@ namespace FoodMerge.Platform.Hosting;
 
 /// <summary>
 /// Builds a runtime with the standard engine services, the same for the window and for headless runs.
-/// Frame systems tick in the order added: input, then the UI (which routes presses), then tweens, shake and audio.
+/// Frame systems tick in the order added: input, then the UI (which routes presses), then tweens, shake and audio, and last the
+/// offline ad network, which sees the press the UI routed and keeps it from the game while an ad covers it.
 /// </summary>
 public static class EngineBootstrap
 {
@@ -24,10 +26,11 @@ public static class EngineBootstrap
         var runtime = new SceneRuntime(clock);
         var camera = new WorldCamera(new Viewport(options.WindowWidth, options.WindowHeight));
         var input = new PointerInput();
+        var random = new SeededRandom(options.Seed);
 
         runtime.AddService(new PreferencesStore(options.DataFolder));
         runtime.AddService(new ResourceStore(options.AssetsFolder));
-        runtime.AddService(new SeededRandom(options.Seed));
+        runtime.AddService(random);
         runtime.AddService(options.Pictures);
         runtime.AddService(camera);
         runtime.AddService(input);
@@ -37,6 +40,7 @@ public static class EngineBootstrap
         runtime.AddService(new ScreenShakeHaptics(clock));
         runtime.AddService(options.Audio);
         runtime.AddService(new AudioSystem(options.Audio, clock));
+        runtime.AddService(new OfflineAdNetwork(runtime, input, random, options.Ads));
         return runtime;
     }
 }

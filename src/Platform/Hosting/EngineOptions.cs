@@ -1,3 +1,4 @@
+using FoodMerge.Platform.Ads;
 using FoodMerge.Platform.Audio;
 using FoodMerge.Platform.Rendering;
 using FoodMerge.Platform.Time;
@@ -16,6 +17,9 @@ public sealed class EngineOptions
     public required PictureLibrary Pictures { get; init; }
 
     public int Seed { get; init; } = 1;
+
+    /// <summary>How the offline ad network fills and shows.</summary>
+    public OfflineAdSettings Ads { get; init; } = OfflineAdSettings.AlwaysFills;
 
     /// <summary>The folder level records and other assets are read from; null means the "Assets" folder beside the program.</summary>
     public string? AssetsFolder { get; init; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using FoodMerge.Platform.Ads;
 using FoodMerge.Platform.Audio;
 using FoodMerge.Platform.Input;
 using FoodMerge.Platform.Logging;
@@ -41,6 +42,7 @@ public sealed class HeadlessHost : IDisposable
             Audio = Audio,
             Pictures = BakePictures(options.Pictures),
             Seed = options.Seed,
+            Ads = options.Ads,
             AssetsFolder = options.AssetsFolder,
         });
         registerScenes(Runtime);
@@ -62,6 +64,9 @@ public sealed class HeadlessHost : IDisposable
     public PointerInput Input => Runtime.Service<PointerInput>();
 
     public PreferencesStore Preferences => Runtime.Service<PreferencesStore>();
+
+    /// <summary>The offline ad network the run's ads come from, on the manual clock.</summary>
+    public OfflineAdNetwork Ads => Runtime.Service<OfflineAdNetwork>();
 
     public string ActiveScene => Runtime.ActiveSceneName;
 

@@ -1,3 +1,4 @@
+using FoodMerge.Platform.Ads;
 using FoodMerge.Platform.Rendering.Baking;
 
 namespace FoodMerge.Platform.Hosting;
@@ -9,6 +10,9 @@ public sealed class HeadlessHostOptions
     public string? DataFolder { get; init; }
 
     public int Seed { get; init; } = 1;
+
+    /// <summary>How the offline ad network fills and shows: "always fills", "never fills", "fails to show".</summary>
+    public OfflineAdSettings Ads { get; init; } = OfflineAdSettings.AlwaysFills;
 
     public DateTime StartUtc { get; init; } = new(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc);
 

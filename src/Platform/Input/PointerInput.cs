@@ -90,6 +90,21 @@ public sealed class PointerInput : IFrameSystem
 
     public bool WasKeyPressed(Key key) => (_keys & (1 << (int)key)) != 0;
 
+    /// <summary>Takes this frame's key press away from whatever reads the keys later in the frame: an overlay used it.</summary>
+    public void ConsumeKey(Key key) => _keys &= ~(1 << (int)key);
+
+    /// <summary>
+    /// Takes this frame's new touch away from whatever reads the pointer later in the frame: an overlay took the press.
+    /// The rest of that touch (its moves and its end) still shows, so nothing that holds an earlier touch is left hanging.
+    /// </summary>
+    public void ConsumePress()
+    {
+        if (PointerDownThisFrame)
+        {
+            _hasTouch = false;
+        }
+    }
+
     /// <summary>The touch of this frame; only index 0 exists, and only while <see cref="TouchCount"/> is 1.</summary>
     public Touch GetTouch(int index)
     {
