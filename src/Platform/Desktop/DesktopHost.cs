@@ -154,6 +154,7 @@ public static class DesktopHost
             Seed = (int)(wall.UtcNow.Ticks & int.MaxValue),
             WindowWidth = Raylib.GetScreenWidth(),
             WindowHeight = Raylib.GetScreenHeight(),
+            TextMeasure = new FontTextMeasure(font),
         });
         var camera = runtime.Service<WorldCamera>();
         var text = new TextRenderer(font);

@@ -29,7 +29,7 @@ internal sealed class TextRenderer(DesktopFont font)
         }
 
         text.LastDrawnFrame = frame;
-        text.Set(label.Text, font.Font);
+        text.Set(label.ShownText, font.Font);
         return text;
     }
 

@@ -36,6 +36,7 @@ public static class EngineBootstrap
         runtime.AddService(input);
         HitTester.For(runtime);
         runtime.AddService(new UiSystem(runtime, input, camera));
+        runtime.AddService(options.TextMeasure);
         runtime.AddService(new TweenRunner(clock));
         runtime.AddService(new ScreenShakeHaptics(clock));
         runtime.AddService(options.Audio);

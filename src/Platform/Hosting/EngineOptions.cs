@@ -2,6 +2,7 @@ using FoodMerge.Platform.Ads;
 using FoodMerge.Platform.Audio;
 using FoodMerge.Platform.Rendering;
 using FoodMerge.Platform.Time;
+using FoodMerge.Platform.Ui;
 
 namespace FoodMerge.Platform.Hosting;
 
@@ -23,6 +24,9 @@ public sealed class EngineOptions
 
     /// <summary>The folder level records and other assets are read from; null means the "Assets" folder beside the program.</summary>
     public string? AssetsFolder { get; init; }
+
+    /// <summary>How wide text is drawn, for labels that wrap; the window passes its font's measure.</summary>
+    public ITextMeasure TextMeasure { get; init; } = new FixedAdvanceTextMeasure();
 
     public float WindowWidth { get; init; } = 1080f;
 

@@ -68,6 +68,9 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>Changes whenever a child comes, goes, is switched on or off, or its UI rectangle is reshaped.</summary>
+    internal int ChildrenVersion { get; private set; }
+
     public int SiblingIndex => _parent is null ? 0 : _parent._children.IndexOf(this);
 
     public Vector2 LocalPosition
@@ -135,6 +138,7 @@ public sealed class SceneObject
         var worldPosition = Position;
         var worldRotation = Rotation;
         var wasActive = ActiveInHierarchy;
+        _parent?.MarkChildrenChanged();
         _parent?._children.Remove(this);
         if (_parent is null)
         {
@@ -149,6 +153,7 @@ public sealed class SceneObject
         else
         {
             parent._children.Add(this);
+            parent.MarkChildrenChanged();
         }
 
         if (keepWorldPlacement)
@@ -169,6 +174,7 @@ public sealed class SceneObject
 
         var wasActive = ActiveInHierarchy;
         ActiveSelf = active;
+        _parent?.MarkChildrenChanged();
         Runtime?.OnActiveChanged(this, wasActive);
     }
 
@@ -189,6 +195,15 @@ public sealed class SceneObject
         var component = new T();
         Attach(component);
         Runtime?.OnComponentAdded(component);
+        return component;
+    }
+
+    /// <summary>Adds a component and sets it up in one go: <c>node.AddComponent&lt;UiLabel&gt;(l =&gt; l.Text = "Deal")</c>.</summary>
+    public T AddComponent<T>(Action<T> initialise)
+        where T : Component, new()
+    {
+        var component = AddComponent<T>();
+        initialise(component);
         return component;
     }
 
@@ -315,8 +330,11 @@ public sealed class SceneObject
 
     public override string ToString() => IsDestroyed ? $"{Name} (destroyed)" : Name;
 
+    internal void MarkChildrenChanged() => ChildrenVersion++;
+
     internal void DetachFromParentForDestroy()
     {
+        _parent?.MarkChildrenChanged();
         _parent?._children.Remove(this);
         _parent = null;
     }

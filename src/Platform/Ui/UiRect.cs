@@ -35,6 +35,7 @@ public sealed class UiRect : Component
             Sync();
             _anchorMin = value;
             Place();
+            ParentChildrenChanged();
         }
     }
 
@@ -46,6 +47,7 @@ public sealed class UiRect : Component
             Sync();
             _anchorMax = value;
             Place();
+            ParentChildrenChanged();
         }
     }
 
@@ -70,6 +72,7 @@ public sealed class UiRect : Component
             Sync();
             _sizeDelta = value;
             Place();
+            ParentChildrenChanged();
         }
     }
 
@@ -88,6 +91,24 @@ public sealed class UiRect : Component
             _anchoredPosition = value;
             Place();
         }
+    }
+
+    /// <summary>
+    /// Places the rectangle by a preset: its anchors, and its pivot at the preset's point (the middle across a
+    /// stretched side) unless <paramref name="pivot"/> says otherwise; <paramref name="position"/> is the pivot's
+    /// offset from there and <paramref name="size"/> the size (added to the span on a stretched side).
+    /// </summary>
+    public UiRect Place(UiAnchor anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    {
+        var (min, max) = Anchors(anchor);
+        _anchorMin = min;
+        _anchorMax = max;
+        _pivot = pivot ?? Vector2.Lerp(min, max, 0.5f);
+        _sizeDelta = size;
+        _anchoredPosition = position;
+        Place();
+        ParentChildrenChanged();
+        return this;
     }
 
     /// <summary>Width and height in local units, before the object's scale.</summary>
@@ -165,6 +186,29 @@ public sealed class UiRect : Component
         _syncedLocal = Owner.LocalPosition;
         _syncedParentRect = parentRect;
     }
+
+    // A layout around this rectangle places it again when its size can have changed.
+    private void ParentChildrenChanged() => Owner.Parent?.MarkChildrenChanged();
+
+    private static (Vector2 Min, Vector2 Max) Anchors(UiAnchor anchor) => anchor switch
+    {
+        UiAnchor.TopLeft => (Vector2.Zero, Vector2.Zero),
+        UiAnchor.Top => (new Vector2(0.5f, 0f), new Vector2(0.5f, 0f)),
+        UiAnchor.TopRight => (new Vector2(1f, 0f), new Vector2(1f, 0f)),
+        UiAnchor.Left => (new Vector2(0f, 0.5f), new Vector2(0f, 0.5f)),
+        UiAnchor.Center => (Middle, Middle),
+        UiAnchor.Right => (new Vector2(1f, 0.5f), new Vector2(1f, 0.5f)),
+        UiAnchor.BottomLeft => (new Vector2(0f, 1f), new Vector2(0f, 1f)),
+        UiAnchor.Bottom => (new Vector2(0.5f, 1f), new Vector2(0.5f, 1f)),
+        UiAnchor.BottomRight => (Vector2.One, Vector2.One),
+        UiAnchor.TopStretch => (Vector2.Zero, new Vector2(1f, 0f)),
+        UiAnchor.MiddleStretch => (new Vector2(0f, 0.5f), new Vector2(1f, 0.5f)),
+        UiAnchor.BottomStretch => (new Vector2(0f, 1f), Vector2.One),
+        UiAnchor.LeftStretch => (Vector2.Zero, new Vector2(0f, 1f)),
+        UiAnchor.CenterStretch => (new Vector2(0.5f, 0f), new Vector2(0.5f, 1f)),
+        UiAnchor.RightStretch => (new Vector2(1f, 0f), Vector2.One),
+        _ => (Vector2.Zero, Vector2.One),
+    };
 
     private Rect ParentRect() =>
         Owner.Parent?.GetComponent<UiRect>()?.GetRect() ?? new Rect(0f, 0f, Viewport.ReferenceWidth, Viewport.ReferenceHeight);

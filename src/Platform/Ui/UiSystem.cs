@@ -11,7 +11,8 @@ namespace FoodMerge.Platform.Ui;
 /// frame's touch in the same frame). When a touch begins, the topmost UI raycast target under it takes the press;
 /// only when there is none does the topmost world hit area get it, delivered through
 /// <see cref="SceneRuntime.DeliverPress"/>. A button or toggle acts when the press is released over it.
-/// After late update it settles every UI rectangle, so the renderer sees final positions.
+/// After late update it settles every UI rectangle and runs the layouts whose children changed, so the renderer
+/// sees final positions.
 /// </summary>
 public sealed class UiSystem : IFrameSystem
 {
@@ -140,10 +141,18 @@ public sealed class UiSystem : IFrameSystem
 
         node.GetComponent<UiRect>()?.Sync();
         var children = node.Children;
+        if (children.Count == 0)
+        {
+            return;
+        }
+
         for (var i = 0; i < children.Count; i++)
         {
             SettleTree(children[i]);
         }
+
+        // After the children, so a layout sees the sizes the layouts inside it settled on.
+        node.GetComponent<UiLayoutGroup>()?.LayOutIfChanged();
     }
 
     private void RoutePointer()
