@@ -106,6 +106,12 @@ internal sealed class WorldRenderer(SceneRuntime runtime, WorldCamera camera, At
         var size = sprite.DrawSize;
         var scale = owner.LossyScale * camera.Viewport.Scale;
         var centre = camera.WorldToScreen(owner.Position);
+        if (owner.IsTurnedOutOfPlane)
+        {
+            DrawProjected(sprite, ProjectedFrame.Of(centre, owner.LocalOrientation, owner.Rotation, scale), size, color);
+            return;
+        }
+
         if (sprite.Picture is { } picture)
         {
             var pixels = size * scale;
@@ -125,6 +131,29 @@ internal sealed class WorldRenderer(SceneRuntime runtime, WorldCamera camera, At
 
         frame.Begin();
         ShapeDrawing.Fill(frame.Map(new Rect(-size.X * 0.5f, -size.Y * 0.5f, size.X, size.Y)), sprite.CornerRadius * frame.UniformScale, color);
+        frame.End();
+    }
+
+    /// <summary>A sprite turned out of the screen's plane, drawn in its own units through its projection.</summary>
+    private void DrawProjected(Sprite sprite, ProjectedFrame frame, Vector2 size, Raylib_cs.Color color)
+    {
+        if (frame.IsEmpty)
+        {
+            return;
+        }
+
+        frame.Begin();
+        if (sprite.Picture is { } picture)
+        {
+            var flipX = sprite.FlipX != frame.IsMirrored;
+            var source = new Rectangle(picture.X, picture.Y, flipX ? -picture.Width : picture.Width, picture.Height);
+            Raylib.DrawTexturePro(atlas.Texture, source, new Rectangle(0f, 0f, size.X, size.Y), size * 0.5f, 0f, color);
+        }
+        else
+        {
+            ShapeDrawing.Fill(new Rectangle(-size.X * 0.5f, -size.Y * 0.5f, size.X, size.Y), sprite.CornerRadius, color);
+        }
+
         frame.End();
     }
 

@@ -41,6 +41,7 @@ public sealed class ObjectPool
         item.SetParent(parent, keepWorldPlacement: false);
         item.LocalPosition = Template.LocalPosition;
         item.LocalRotation = Template.LocalRotation;
+        item.LocalOrientation = Template.LocalOrientation;
         item.LocalScale = Template.LocalScale;
         if (position is { } at)
         {

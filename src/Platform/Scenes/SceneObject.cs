@@ -4,7 +4,7 @@ namespace FoodMerge.Platform.Scenes;
 
 /// <summary>
 /// A node of a scene (or of a template, when it belongs to no runtime): a name, a layer, an active flag,
-/// a place in the hierarchy, a 2D transform and a list of components.
+/// a place in the hierarchy, a 2D transform (with an optional turn out of the screen's plane) and a list of components.
 /// </summary>
 public sealed class SceneObject
 {
@@ -13,6 +13,7 @@ public sealed class SceneObject
     private SceneObject? _parent;
     private Vector2 _localPosition;
     private float _localRotation;
+    private Quaternion _localOrientation = Quaternion.Identity;
     private Vector2 _localScale = Vector2.One;
 
     /// <summary>Creates a template object: it lives outside every scene until it is instantiated.</summary>
@@ -85,6 +86,25 @@ public sealed class SceneObject
         get => _localRotation;
         set => _localRotation = value;
     }
+
+    /// <summary>
+    /// A turn in three dimensions (x right, y down, z into the screen), applied in the object's own space before
+    /// <see cref="LocalRotation"/>. It is kept as a quaternion, so turns about different axes compose in the order
+    /// they are made. Only the object's own picture shows it, drawn as its flat projection (a card tipped about x
+    /// looks shorter); positions, children and hit areas stay in the screen's plane. Identity unless set.
+    /// </summary>
+    public Quaternion LocalOrientation
+    {
+        get => _localOrientation;
+        set
+        {
+            _localOrientation = value;
+            IsTurnedOutOfPlane = !value.IsIdentity;
+        }
+    }
+
+    /// <summary>Whether <see cref="LocalOrientation"/> is anything but identity; a flat object is drawn the plain 2D way.</summary>
+    public bool IsTurnedOutOfPlane { get; private set; }
 
     public Vector2 LocalScale
     {

@@ -53,6 +53,7 @@ internal static class TemplateCloner
         copy.Layer = source.Layer;
         copy.LocalPosition = source.LocalPosition;
         copy.LocalRotation = source.LocalRotation;
+        copy.LocalOrientation = source.LocalOrientation;
         copy.LocalScale = source.LocalScale;
         copy.SetActive(source.ActiveSelf);
         map[source] = copy;

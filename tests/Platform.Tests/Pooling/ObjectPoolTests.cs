@@ -49,10 +49,12 @@ public class ObjectPoolTests
         Assert.Equal(new Vector2(105f, 205f), item.Position);
         item.Position = new Vector2(-50f, -50f);
         item.LocalScale = new Vector2(3f, 3f);
+        item.LocalOrientation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 1f);
         pool.Release(item);
 
         var reused = pool.Get(parent);
         Assert.Equal((new Vector2(105f, 205f), Vector2.One), (reused.Position, reused.LocalScale));
+        Assert.False(reused.IsTurnedOutOfPlane);
         pool.Release(reused);
 
         var placed = pool.Get(position: new Vector2(540f, 960f), rotation: 90f);

@@ -11,7 +11,8 @@ public class InstantiateTests
     public void Clones_copy_the_tree_and_repoint_inner_references_but_keep_outer_ones()
     {
         var outside = _fixture.Runtime.Create("outside");
-        var template = new SceneObject("tile") { Layer = "Tiles", LocalScale = new Vector2(2f, 2f) };
+        var tipped = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
+        var template = new SceneObject("tile") { Layer = "Tiles", LocalScale = new Vector2(2f, 2f), LocalOrientation = tipped };
         var icon = new SceneObject("icon");
         icon.SetParent(template);
         var recorder = template.AddComponent<Recorder>();
@@ -28,6 +29,7 @@ public class InstantiateTests
         Assert.Equal("Tiles", clone.Layer);
         Assert.Equal(new Vector2(10f, 20f), clone.Position);
         Assert.Equal(new Vector2(2f, 2f), clone.LocalScale);
+        Assert.Equal(tipped, clone.LocalOrientation);
         Assert.Same(cloneIcon, cloneRecorder.Partner);
         Assert.Same(outside, cloneIcon.GetComponent<Recorder>()!.Partner);
         Assert.Equal("authored", cloneRecorder.Label);
