@@ -69,7 +69,7 @@ public sealed class CoinManager : RunSingleton<CoinManager>
     protected override void Awake()
     {
         base.Awake();
-        if (Instance != this)
+        if (!IsTheInstance)
         {
             return;
         }

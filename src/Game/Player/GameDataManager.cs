@@ -132,7 +132,7 @@ public sealed class GameDataManager : RunSingleton<GameDataManager>
     protected override void Awake()
     {
         base.Awake();
-        if (Instance != this)
+        if (!IsTheInstance)
         {
             return;
         }
@@ -142,7 +142,7 @@ public sealed class GameDataManager : RunSingleton<GameDataManager>
 
     protected override void OnApplicationQuit()
     {
-        if (Instance != this)
+        if (!IsTheInstance)
         {
             return;
         }

@@ -156,7 +156,7 @@ public sealed class LifeManager : RunSingleton<LifeManager>
     protected override void Awake()
     {
         base.Awake();
-        if (Instance != this)
+        if (!IsTheInstance)
         {
             return;
         }
@@ -169,7 +169,7 @@ public sealed class LifeManager : RunSingleton<LifeManager>
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused && Instance == this)
+        if (paused && IsTheInstance)
         {
             SaveLives();
         }
@@ -177,7 +177,7 @@ public sealed class LifeManager : RunSingleton<LifeManager>
 
     protected override void OnApplicationQuit()
     {
-        if (Instance == this)
+        if (IsTheInstance)
         {
             SaveLives();
         }

@@ -218,7 +218,7 @@ public sealed class AudioManager : RunSingleton<AudioManager>
     protected override void Awake()
     {
         base.Awake();
-        if (Instance != this)
+        if (!IsTheInstance)
         {
             return;
         }
@@ -251,7 +251,7 @@ public sealed class AudioManager : RunSingleton<AudioManager>
 
     protected override void Start()
     {
-        if (Instance != this)
+        if (!IsTheInstance)
         {
             return;
         }

@@ -44,7 +44,7 @@ public sealed class VFXManager : RunSingleton<VFXManager>
     protected override void Awake()
     {
         base.Awake();
-        if (Instance != this)
+        if (!IsTheInstance)
         {
             return;
         }

@@ -28,7 +28,8 @@ public sealed class PanelManager : Component
 
     private OverlayPanel? currentActivePanel;
 
-    public static PanelManager? PM_Instance { get; private set; }
+    /// <summary>The current run's panel manager (see <see cref="SceneRuntime.Current"/>).</summary>
+    public static PanelManager? PM_Instance => SceneRuntime.Current.Instances.Get<PanelManager>();
 
     /// <summary>The panel most recently shown and not hidden since by name or as the current one.</summary>
     public OverlayPanel? GetCurrentPanel() => currentActivePanel;
@@ -108,22 +109,17 @@ public sealed class PanelManager : Component
 
     protected override void Awake()
     {
-        if (PM_Instance.IsAlive() && PM_Instance != this)
+        var existing = Runtime.Instances.Find<PanelManager>();
+        if (existing.IsAlive() && existing != this)
         {
             Destroy(Owner);
             return;
         }
 
-        PM_Instance = this;
+        Runtime.Instances.Set(this);
     }
 
-    protected override void OnDestroy()
-    {
-        if (PM_Instance == this)
-        {
-            PM_Instance = null;
-        }
-    }
+    protected override void OnDestroy() => Runtime.Instances.Remove(this);
 
     private static OpacityGroup OpacityOf(SceneObject root) =>
         root.GetComponent<OpacityGroup>() ?? root.AddComponent<OpacityGroup>();

@@ -73,6 +73,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Builds a scene at once and runs its first frame, so every component has started.</summary>
     public void Start(string sceneName)
     {
+        Runtime.MakeCurrent();
         Runtime.LoadSceneNow(sceneName);
         Step();
     }
@@ -80,6 +81,8 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs frames; the wall clock moves with them.</summary>
     public void Step(int frames = 1)
     {
+        // The run a test drives last is the one its own lookups (single instances, the event bus) read.
+        Runtime.MakeCurrent();
         for (var i = 0; i < frames; i++)
         {
             Wall.Advance(TimeSpan.FromSeconds(FrameSeconds));
@@ -176,7 +179,7 @@ public sealed class HeadlessHost : IDisposable
 
         _disposed = true;
 
-        // Ending the run destroys everything, so single instances clear themselves before the next run starts.
+        // Ending the run destroys everything, with every disable and destroy callback the run-long objects have.
         Runtime.DestroyAll();
         _captureScope.Dispose();
         if (_ownsDataFolder)

@@ -5,24 +5,17 @@ public static class Layers
 {
     public const string Default = "Default";
 
-    private static readonly List<string> Names = [Default];
+    private static readonly Lock Gate = new();
+
+    // Layer names belong to the process, not to a run: runs side by side register them from their own threads, so
+    // the list is replaced as a whole under the lock and read without it.
+    private static string[] names = [Default];
 
     /// <summary>The index of a layer, registering it on first use.</summary>
     public static int NameToLayer(string name)
     {
-        var index = Names.IndexOf(name);
-        if (index >= 0)
-        {
-            return index;
-        }
-
-        if (Names.Count == 32)
-        {
-            throw new InvalidOperationException("At most 32 layers exist.");
-        }
-
-        Names.Add(name);
-        return Names.Count - 1;
+        var index = Array.IndexOf(Volatile.Read(ref names), name);
+        return index >= 0 ? index : Register(name);
     }
 
     public static int Mask(params string[] names)
@@ -37,4 +30,24 @@ public static class Layers
     }
 
     public static bool InMask(string layer, int mask) => (mask & (1 << NameToLayer(layer))) != 0;
+
+    private static int Register(string name)
+    {
+        lock (Gate)
+        {
+            var index = Array.IndexOf(names, name);
+            if (index >= 0)
+            {
+                return index;
+            }
+
+            if (names.Length == 32)
+            {
+                throw new InvalidOperationException("At most 32 layers exist.");
+            }
+
+            names = [.. names, name];
+            return names.Length - 1;
+        }
+    }
 }

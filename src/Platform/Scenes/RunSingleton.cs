@@ -1,32 +1,31 @@
 namespace FoodMerge.Platform.Scenes;
 
 /// <summary>
-/// A service component the whole run holds one of: the first copy to wake becomes <see cref="Instance"/> and keeps
-/// its object across scene loads until it is destroyed; a copy that wakes while it lives destroys its own object.
-/// A subclass that wakes up further calls this Awake first and goes on only when it is the instance.
+/// A service component the whole run holds one of: the first copy to wake becomes <see cref="Instance"/> of its run
+/// and keeps its object across scene loads until it is destroyed; a copy that wakes while it lives destroys its own
+/// object. A subclass that wakes up further calls this Awake first and goes on only when it is the instance.
 /// </summary>
 public abstract class RunSingleton<T> : Component
     where T : RunSingleton<T>
 {
-    public static T? Instance { get; private set; }
+    /// <summary>The instance of the current run (<see cref="SceneRuntime.Current"/>); none is warned about once a run.</summary>
+    public static T? Instance => SceneRuntime.Current.Instances.Get<T>();
+
+    /// <summary>True while this copy is its run's instance; a copy that lost the race is not.</summary>
+    protected bool IsTheInstance => ReferenceEquals(Runtime.Instances.Find<T>(), this);
 
     protected override void Awake()
     {
-        if (Instance.IsAlive() && Instance != this)
+        var existing = Runtime.Instances.Find<T>();
+        if (existing.IsAlive() && existing != this)
         {
             Destroy(Owner);
             return;
         }
 
-        Instance = (T)this;
+        Runtime.Instances.Set((T)this);
         Owner.KeepAcrossScenes();
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => Runtime.Instances.Remove((T)this);
 }

@@ -10,6 +10,13 @@ namespace FoodMerge.Platform.Scenes;
 /// </summary>
 public sealed class SceneRuntime
 {
+    // The run whose frame (or other callback pass) is going on on this thread.
+    [ThreadStatic]
+    private static SceneRuntime? t_running;
+
+    // Between frames: the run the calling flow made or drove last (a test's host, the window's run).
+    private static readonly AsyncLocal<SceneRuntime?> FlowRun = new();
+
     private readonly List<SceneObject> _roots = [];
     private readonly List<Component> _live = [];
     private readonly List<Component> _deferred = [];
@@ -25,7 +32,19 @@ public sealed class SceneRuntime
     {
         Clock = clock;
         Routines = new RoutineScheduler(clock);
+        MakeCurrent();
     }
+
+    /// <summary>
+    /// The run that single instances and run-wide tables are read from: the one whose frame runs on this thread,
+    /// otherwise the one the calling flow made or drove last. Fails when there is none, rather than letting a
+    /// lookup quietly find nothing.
+    /// </summary>
+    public static SceneRuntime Current =>
+        t_running ?? FlowRun.Value ?? throw new InvalidOperationException("No run is current here: create a runtime (or a host) first.");
+
+    /// <summary>This run's single instances.</summary>
+    public InstanceTable Instances { get; } = new();
 
     public GameClock Clock { get; }
 
@@ -37,6 +56,9 @@ public sealed class SceneRuntime
 
     /// <summary>Live components in creation order.</summary>
     public IReadOnlyList<Component> Components => _live;
+
+    /// <summary>Makes this the run the calling flow reads between frames; a run is current where it was made.</summary>
+    public void MakeCurrent() => FlowRun.Value = this;
 
     /// <summary>
     /// Registers an engine service (preferences, tweens, input, audio...). Services that are frame systems
@@ -213,53 +235,49 @@ public sealed class SceneRuntime
     /// <summary>Builds a scene at once, outside the frame loop; hosts use it for the first scene.</summary>
     public void LoadSceneNow(string name)
     {
-        _pendingScene = name;
-        ProcessPendingScene();
+        var outer = EnterRun();
+        try
+        {
+            _pendingScene = name;
+            ProcessPendingScene();
+        }
+        finally
+        {
+            t_running = outer;
+        }
     }
 
     /// <summary>Ends the run: every object goes, run-long ones included, with their disable and destroy callbacks.</summary>
     public void DestroyAll()
     {
-        foreach (var root in _roots.ToArray())
+        var outer = EnterRun();
+        try
         {
-            Destroy(root);
-        }
+            foreach (var root in _roots.ToArray())
+            {
+                Destroy(root);
+            }
 
-        ProcessDestruction();
+            ProcessDestruction();
+        }
+        finally
+        {
+            t_running = outer;
+        }
     }
 
     /// <summary>Runs one frame of <paramref name="realSeconds"/> of real time.</summary>
     public void Step(float realSeconds)
     {
-        Clock.Advance(realSeconds);
-        RunStartPass();
-        TickSystems(FramePhase.BeforeUpdate);
-
-        var count = _live.Count;
-        for (var i = 0; i < count; i++)
+        var outer = EnterRun();
+        try
         {
-            var component = _live[i];
-            if (component.Started && component.IsActiveAndEnabled)
-            {
-                component.RunUpdate();
-            }
+            RunFrame(realSeconds);
         }
-
-        Routines.Tick(Clock.DeltaTime, Clock.UnscaledDeltaTime);
-        TickSystems(FramePhase.AfterUpdate);
-
-        count = _live.Count;
-        for (var i = 0; i < count; i++)
+        finally
         {
-            var component = _live[i];
-            if (component.Started && component.IsActiveAndEnabled)
-            {
-                component.RunLateUpdate();
-            }
+            t_running = outer;
         }
-
-        TickSystems(FramePhase.AfterLateUpdate);
-        EndFrame();
     }
 
     /// <summary>Delivers a press on an object's hit area to its enabled components.</summary>
@@ -282,25 +300,41 @@ public sealed class SceneRuntime
 
     public void SendApplicationPause(bool paused)
     {
-        var count = _live.Count;
-        for (var i = 0; i < count; i++)
+        var outer = EnterRun();
+        try
         {
-            if (_live[i].Awoken && !_live[i].IsDestroyed)
+            var count = _live.Count;
+            for (var i = 0; i < count; i++)
             {
-                _live[i].RunOnApplicationPause(paused);
+                if (_live[i].Awoken && !_live[i].IsDestroyed)
+                {
+                    _live[i].RunOnApplicationPause(paused);
+                }
             }
+        }
+        finally
+        {
+            t_running = outer;
         }
     }
 
     public void SendApplicationQuit()
     {
-        var count = _live.Count;
-        for (var i = 0; i < count; i++)
+        var outer = EnterRun();
+        try
         {
-            if (_live[i].Awoken && !_live[i].IsDestroyed)
+            var count = _live.Count;
+            for (var i = 0; i < count; i++)
             {
-                _live[i].RunOnApplicationQuit();
+                if (_live[i].Awoken && !_live[i].IsDestroyed)
+                {
+                    _live[i].RunOnApplicationQuit();
+                }
             }
+        }
+        finally
+        {
+            t_running = outer;
         }
     }
 
@@ -437,6 +471,46 @@ public sealed class SceneRuntime
                 PropagateActive(child, active);
             }
         }
+    }
+
+    private void RunFrame(float realSeconds)
+    {
+        Clock.Advance(realSeconds);
+        RunStartPass();
+        TickSystems(FramePhase.BeforeUpdate);
+
+        var count = _live.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = _live[i];
+            if (component.Started && component.IsActiveAndEnabled)
+            {
+                component.RunUpdate();
+            }
+        }
+
+        Routines.Tick(Clock.DeltaTime, Clock.UnscaledDeltaTime);
+        TickSystems(FramePhase.AfterUpdate);
+
+        count = _live.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = _live[i];
+            if (component.Started && component.IsActiveAndEnabled)
+            {
+                component.RunLateUpdate();
+            }
+        }
+
+        TickSystems(FramePhase.AfterLateUpdate);
+        EndFrame();
+    }
+
+    private SceneRuntime? EnterRun()
+    {
+        var outer = t_running;
+        t_running = this;
+        return outer;
     }
 
     private void RunStartPass()

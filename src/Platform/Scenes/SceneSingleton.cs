@@ -1,27 +1,22 @@
 namespace FoodMerge.Platform.Scenes;
 
 /// <summary>
-/// A component the scene holds one of: the first copy to wake becomes <see cref="Instance"/> until it is destroyed,
-/// so a fresh run starts without one; a copy that wakes while it lives is left unregistered.
+/// A component the scene holds one of: the first copy to wake becomes <see cref="Instance"/> of its run until it is
+/// destroyed, so a fresh run starts without one; a copy that wakes while it lives is left unregistered.
 /// </summary>
 public abstract class SceneSingleton<T> : Component
     where T : SceneSingleton<T>
 {
-    public static T? Instance { get; private set; }
+    /// <summary>The instance of the current run (<see cref="SceneRuntime.Current"/>); none is warned about once a run.</summary>
+    public static T? Instance => SceneRuntime.Current.Instances.Get<T>();
 
     protected override void Awake()
     {
-        if (!Instance.IsAlive())
+        if (!Runtime.Instances.Find<T>().IsAlive())
         {
-            Instance = (T)this;
+            Runtime.Instances.Set((T)this);
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => Runtime.Instances.Remove((T)this);
 }

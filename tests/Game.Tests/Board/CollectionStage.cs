@@ -27,14 +27,13 @@ internal sealed class CollectionStage : IDisposable
 
     public CollectionStage(int level = 5)
     {
-        GameEventManager.Clear();
-        GameEventManager.Register(GameEventType.LevelWin, () => WinsRaised++);
         Level = level;
         A = BoardScene.MakeFamily("A", 4);
         B = BoardScene.MakeFamily("B", 3);
         _record.allTileGroups.Add(BoardScene.Family(TileGroup.Bakery, A, dealable: 2));
         _record.allTileGroups.Add(BoardScene.Family(TileGroup.Coffee, B, dealable: 1));
         Host = new HeadlessHost(runtime => runtime.RegisterScene("Game", Build));
+        GameEventManager.Register(GameEventType.LevelWin, () => WinsRaised++);
     }
 
     public HeadlessHost Host { get; }
@@ -125,7 +124,6 @@ internal sealed class CollectionStage : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        GameEventManager.Clear();
     }
 
     private void Build(SceneRuntime runtime)

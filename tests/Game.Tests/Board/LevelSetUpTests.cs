@@ -19,14 +19,12 @@ public sealed class LevelSetUpTests : IDisposable
 
     public LevelSetUpTests()
     {
-        GameEventManager.Clear();
         host = new HeadlessHost(runtime => runtime.RegisterScene("Game", Build));
     }
 
     public void Dispose()
     {
         host.Dispose();
-        GameEventManager.Clear();
     }
 
     [Theory]

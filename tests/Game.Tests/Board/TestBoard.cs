@@ -20,7 +20,6 @@ internal sealed class TestBoard : IDisposable
 
     public TestBoard(int level = 5, int seed = 1)
     {
-        GameEventManager.Clear();
         Level = level;
         A = BoardScene.MakeFamily("A", 4);
         B = BoardScene.MakeFamily("B", 3);

@@ -199,12 +199,10 @@ public sealed class GameSceneTests : IDisposable
     public void Dispose()
     {
         _host?.Dispose();
-        GameEventManager.Clear();
     }
 
     private void Boot(int level)
     {
-        GameEventManager.Clear();
         _host = new HeadlessHost(GameScenes.Register, new HeadlessHostOptions { Pictures = GamePictures.Requests });
         Host.Preferences.SetInt("CurrentLevel", level);
         Host.Start(GameScenes.Boot);

@@ -21,7 +21,6 @@ public sealed class ExtraTimeTests : IDisposable
 
     public ExtraTimeTests()
     {
-        GameEventManager.Clear();
         host = new HeadlessHost(runtime => runtime.RegisterScene("Game", Build));
         host.Preferences.SetInt("CurrentLevel", 5);
     }
@@ -35,7 +34,6 @@ public sealed class ExtraTimeTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        GameEventManager.Clear();
     }
 
     [Theory]

@@ -12,7 +12,6 @@ public sealed class GameEventListenerTests : IDisposable
 
     public GameEventListenerTests()
     {
-        GameEventManager.Clear();
         host = new HeadlessHost(runtime => runtime.RegisterScene("Game", r =>
         {
             r.Create("GameData").AddComponent<GameDataManager>();

@@ -1,5 +1,7 @@
 using FoodMerge.Game.Flow;
 using FoodMerge.Platform.Logging;
+using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Time;
 
 namespace FoodMerge.Game.Tests.Flow;
 
@@ -9,9 +11,11 @@ public sealed class GameEventManagerTests : IDisposable
     private readonly IDisposable capture;
     private readonly List<string> calls = [];
 
+    // The bus belongs to a run; this bare one is the test's current run.
+    private readonly SceneRuntime run = NewRun();
+
     public GameEventManagerTests()
     {
-        GameEventManager.Clear();
         capture = Log.BeginCapture(log);
     }
 
@@ -83,6 +87,25 @@ public sealed class GameEventManagerTests : IDisposable
         Assert.Equal(["win", "coins", "win after coins, log 1"], calls);
         Assert.Equal(["[GameEvent] CoinAltered raised.", "[GameEvent] LevelWin raised."], log.Entries.Select(e => e.Message));
     }
+
+    [Fact]
+    public void Each_run_has_its_own_listeners_and_a_raise_reaches_only_the_current_run()
+    {
+        GameEventManager.Register(GameEventType.LevelWin, () => calls.Add("first run"));
+        var second = NewRun();
+        GameEventManager.Register(GameEventType.LevelWin, () => calls.Add("second run"));
+
+        GameEventManager.Raise(GameEventType.LevelWin);
+        run.MakeCurrent();
+        GameEventManager.Raise(GameEventType.LevelWin);
+        second.MakeCurrent();
+        GameEventManager.Raise(GameEventType.CoinAltered);
+
+        Assert.Equal(["second run", "first run"], calls);
+        Assert.Equal(["[GameEvent] LevelWin raised.", "[GameEvent] LevelWin raised."], log.Entries.Select(e => e.Message));
+    }
+
+    private static SceneRuntime NewRun() => new(new GameClock(new ManualWallClock(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc))));
 
     private void OnCoins() => calls.Add("coins");
 }

@@ -23,7 +23,6 @@ internal sealed class LevelLoopScene : IDisposable
 
     public LevelLoopScene(int level = 5)
     {
-        GameEventManager.Clear();
         Host = new HeadlessHost(runtime => runtime.RegisterScene("Game", Build));
         Host.Preferences.SetInt("CurrentLevel", level);
         Host.Start("Game");
@@ -77,7 +76,6 @@ internal sealed class LevelLoopScene : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        GameEventManager.Clear();
     }
 
     private void Build(SceneRuntime runtime)

@@ -1,5 +1,4 @@
 using FoodMerge.Game.Content;
-using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Hosting;
@@ -80,7 +79,6 @@ internal sealed class EconomyStage : IDisposable
 
     private HeadlessHost NewHost(DateTime startUtc)
     {
-        GameEventManager.Clear();
         return new HeadlessHost(
             runtime =>
             {

@@ -15,7 +15,6 @@ public sealed class PlayerDataTests : IDisposable
 
     public PlayerDataTests()
     {
-        GameEventManager.Clear();
         host = new HeadlessHost(runtime =>
         {
             // Every scene carries its own copy of the run-long services, as authored scenes do.

@@ -26,7 +26,6 @@ internal sealed class PowerUpStage : IDisposable
 
     public PowerUpStage()
     {
-        GameEventManager.Clear();
         Family = BoardScene.MakeFamily("A", 4);
         Host = new HeadlessHost(runtime => runtime.RegisterScene("Game", Build));
     }
@@ -92,7 +91,6 @@ internal sealed class PowerUpStage : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        GameEventManager.Clear();
     }
 
     private LevelData Record()
