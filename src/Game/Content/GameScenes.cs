@@ -24,6 +24,7 @@ public static class GameScenes
         runtime.Create("LifeManager").AddComponent<LifeManager>();
         AudioContent.CreateAudioManager(runtime);
         EffectsContent.CreateVFXManager(runtime);
+        AdContent.CreateAdsManager(runtime);
 
         // Straight to the play screen, at the level the player has reached.
         runtime.LoadScene(Game);

@@ -55,6 +55,12 @@ public sealed class Routine
             var frame = _frames.Peek();
             if (!frame.MoveNext())
             {
+                // A step may have stopped its own routine (a delayed call that cancels itself): nothing is left to pop.
+                if (!IsRunning)
+                {
+                    return;
+                }
+
                 _frames.Pop();
                 continue;
             }

@@ -121,6 +121,24 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_delayed_call_that_cancels_its_own_name_and_schedules_it_again_runs_on()
+    {
+        var calls = 0;
+        void Retry()
+        {
+            calls++;
+            _host.CancelInvoke("retry");
+            _host.Invoke("retry", Retry, 1f);
+        }
+
+        _host.Invoke("retry", Retry, 1f);
+        _fixture.StepSeconds(3.5f);
+
+        Assert.Equal(3, calls);
+        Assert.True(_host.IsInvoking("retry"));
+    }
+
+    [Fact]
     public void Delayed_calls_run_once_even_while_the_owner_is_inactive()
     {
         var calls = 0;

@@ -1,0 +1,364 @@
+using FoodMerge.Game.Ads;
+using FoodMerge.Game.Content;
+using FoodMerge.Game.Player;
+using FoodMerge.Platform.Ads;
+using FoodMerge.Platform.Hosting;
+using FoodMerge.Platform.Logging;
+using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Ui;
+using static FoodMerge.Game.Tests.SceneQueries;
+
+namespace FoodMerge.Game.Tests.Ads;
+
+/// <summary>The ad service over the offline network on the headless host: a first scene with player data, the service and pop-ups.</summary>
+public sealed class AdsManagerTests : IDisposable
+{
+    private const float ReadySeconds = 2.5f;
+
+    private HeadlessHost? host;
+
+    private HeadlessHost Host => host!;
+
+    private AdsManager Ads => AdsManager.Instance!;
+
+    private OfflineAdNetwork Network => Host.Ads;
+
+    public void Dispose() => host?.Dispose();
+
+    [Fact]
+    public void The_network_starts_a_second_after_the_service_and_then_loads_the_app_open_interstitial_and_rewarded_ads()
+    {
+        Launch(level: 4);
+        var completed = 0;
+        Ads.OnInitializationComplete += () => completed++;
+
+        Host.StepSeconds(0.95f);
+        Assert.False(Host.LogCapture.Contains(LogLevel.Info, "Initializing ads"));
+        Host.StepSeconds(0.1f);
+        Assert.True(Host.LogCapture.Contains(LogLevel.Info, "Initializing ads"));
+        Assert.False(Ads.IsInitialized());
+
+        Host.StepSeconds(Network.Settings.InitializeSeconds);
+        Assert.True(Ads.IsInitialized());
+        Assert.Equal(1, completed);
+        Assert.Equal(1, Count("Loading app open ad..."));
+        Host.StepSeconds(Network.Settings.LoadSeconds + 0.05f);
+
+        Assert.True(Ads.IsRewardedReady());
+        Assert.True(Ads.IsInterstitialReady());
+        Assert.True(Ads.IsAppOpenAdReady());
+        Assert.True(Host.LogCapture.Contains(LogLevel.Info, "App Open ad loaded successfully"));
+        Assert.False(Ads.IsBannerLoaded());
+        Assert.Equal(1, completed);
+    }
+
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    public void Banners_interstitials_and_app_open_ads_wait_for_the_showing_level_and_rewarded_ads_do_not(int level, bool shown)
+    {
+        Launch(level);
+        Host.StepSeconds(ReadySeconds);
+        Assert.Equal(shown, Ads.IsInterstitialReady());
+
+        Ads.ShowBanner();
+        Host.StepSeconds(1f);
+        Assert.Equal(shown, Ads.IsBannerLoaded());
+        Assert.Equal(shown, Host.Runtime.FindByName("Banner")?.ActiveInHierarchy ?? false);
+        Assert.Equal(shown, Host.LogCapture.Contains(LogLevel.Info, "Banner loaded"));
+
+        Ads.ShowInterstitial();
+        Host.Step();
+        Assert.Equal(shown, Network.IsShowingAd);
+        Network.CloseByPlayer();
+        Host.Step();
+
+        Ads.ShowAppOpenAd();
+        Host.Step();
+        Assert.Equal(shown, Host.LogCapture.Contains(LogLevel.Info, "Showing app open ad"));
+        Network.CloseByPlayer();
+        Host.Step();
+
+        var rewards = 0;
+        Ads.ShowRewardedAd(() => rewards++, null);
+        WatchToTheEndAndClose();
+        Assert.Equal(1, rewards);
+    }
+
+    [Fact]
+    public void A_rewarded_ad_pays_once_and_only_after_it_has_closed_and_a_fresh_one_is_loaded()
+    {
+        Launch(level: 4);
+        Host.StepSeconds(ReadySeconds);
+        var steps = new List<string>();
+
+        Ads.ShowRewardedAd(() => steps.Add("reward"), () => steps.Add("closed"));
+        Host.StepSeconds(Network.Settings.RewardSeconds + 1f);
+        Assert.Empty(steps);
+        Assert.True(Ads.rewardEarned);
+
+        Host.Click("CloseButton");
+        Host.Step();
+        Assert.Equal(["reward", "closed"], steps);
+        Assert.False(Ads.IsRewardedPending);
+        Assert.False(Ads.IsRewardedReady());
+
+        Host.StepSeconds(Network.Settings.LoadSeconds + 0.05f);
+        Assert.True(Ads.IsRewardedReady());
+        Assert.Equal(["reward", "closed"], steps);
+    }
+
+    [Fact]
+    public void A_rewarded_ad_closed_early_pays_nothing_and_says_nothing()
+    {
+        Launch(level: 4);
+        Host.StepSeconds(ReadySeconds);
+        var steps = new List<string>();
+
+        Ads.ShowRewardedAd(() => steps.Add("reward"), () => steps.Add("closed"));
+        Host.StepSeconds(2f);
+        Host.Click("CloseButton");
+        Host.StepSeconds(Network.Settings.RewardSeconds);
+
+        Assert.Equal(["closed"], steps);
+        Assert.Null(PopUpText());
+        Assert.True(Ads.IsRewardedReady());
+    }
+
+    [Fact]
+    public void With_no_rewarded_ad_loaded_the_player_is_told_the_ad_is_unavailable_and_no_step_runs()
+    {
+        Launch(level: 4);
+        var failures = new List<string>();
+        Ads.OnAdFailedToShow += failures.Add;
+        var steps = 0;
+
+        Ads.ShowRewardedAd(() => steps++, () => steps++);
+        Host.Step();
+        Assert.Equal("Ad Unavailable", PopUpText());
+        Host.StepSeconds(ReadySeconds);
+
+        Assert.Equal(["Rewarded not ready"], failures);
+        Assert.Equal(0, steps);
+        Assert.False(Network.IsShowingAd);
+        Assert.True(Ads.IsRewardedReady());
+    }
+
+    [Fact]
+    public void A_rewarded_ad_that_fails_to_show_pays_nobody_and_the_next_caller_who_watches_is_paid_alone()
+    {
+        Launch(level: 4);
+        Host.StepSeconds(ReadySeconds);
+        var first = 0;
+        var second = 0;
+
+        // An interstitial on screen makes the rewarded show fail.
+        Host.LogCapture.ExpectError("Rewarded ad failed: ");
+        Ads.ShowInterstitial();
+        Host.Step();
+        Ads.ShowRewardedAd(() => first++, () => first++);
+        Host.Step(2);
+        Assert.True(Host.LogCapture.Contains(LogLevel.Error, "Rewarded ad failed: "));
+        Assert.False(Ads.IsRewardedPending);
+        Network.CloseByPlayer();
+        Host.StepSeconds(Network.Settings.LoadSeconds + 0.05f);
+
+        Ads.ShowRewardedAd(() => second++, null);
+        WatchToTheEndAndClose();
+
+        Assert.Equal(0, first);
+        Assert.Equal(1, second);
+    }
+
+    [Fact]
+    public void A_second_request_while_a_rewarded_ad_is_up_is_refused_so_a_double_click_pays_once()
+    {
+        Launch(level: 4);
+        Host.StepSeconds(ReadySeconds);
+        var first = 0;
+        var second = 0;
+
+        Ads.ShowRewardedAd(() => first++, null);
+        Ads.ShowRewardedAd(() => second++, null);
+        Host.StepSeconds(1f);
+        Ads.ShowRewardedAd(() => second++, null);
+        WatchToTheEndAndClose();
+        Host.StepSeconds(2f);
+
+        Assert.Equal(1, first);
+        Assert.Equal(0, second);
+        Assert.Equal(2, Count("Rewarded ad already showing; request ignored."));
+        Assert.Null(PopUpText());
+    }
+
+    [Fact]
+    public void A_reward_for_a_component_that_is_gone_by_the_close_is_not_paid()
+    {
+        Launch(level: 4);
+        Host.StepSeconds(ReadySeconds);
+        var rewardee = Host.Runtime.Create("Rewardee").AddComponent<Rewardee>();
+
+        Ads.ShowRewardedAd(rewardee.Pay, null);
+        Host.StepSeconds(Network.Settings.RewardSeconds + 0.5f);
+        rewardee.Owner.Runtime!.Destroy(rewardee.Owner);
+        Host.Step();
+        Host.Click("CloseButton");
+        Host.Step();
+
+        Assert.Equal(0, rewardee.Paid);
+        Assert.True(Host.LogCapture.Contains(LogLevel.Warning, "Rewarded ad step skipped: Rewardee is gone."));
+    }
+
+    [Theory]
+    [InlineData(3.99, "Showing app open ad")]
+    [InlineData(4.0, "App Open ad not available. Loading new one.")]
+    public void An_app_open_ad_four_hours_old_is_replaced_instead_of_shown(double hours, string line)
+    {
+        Launch(level: 4);
+        Host.StepSeconds(ReadySeconds);
+
+        Host.Wall.Advance(TimeSpan.FromHours(hours));
+        Ads.ShowAppOpenAdIfAvailable();
+        Host.Step();
+
+        Assert.True(Host.LogCapture.Contains(LogLevel.Info, line));
+        Assert.Equal(hours < 4, Network.IsShowingAd);
+        Assert.Equal(hours < 4 ? 1 : 2, Count("Loading app open ad..."));
+    }
+
+    [Fact]
+    public void An_app_open_ad_is_not_shown_in_the_background_nor_over_itself()
+    {
+        Launch(level: 4);
+        Host.StepSeconds(ReadySeconds);
+        var shown = 0;
+        var closed = 0;
+        Ads.OnAppOpenAdShown += () => shown++;
+        Ads.OnAppOpenAdClosed += () => closed++;
+
+        Host.Pause(true);
+        Ads.ShowAppOpenAdIfAvailable();
+        Host.Step();
+        Assert.True(Host.LogCapture.Contains(LogLevel.Info, "App Open ad: App is in background, not showing ad"));
+        Assert.False(Network.IsShowingAd);
+
+        Host.Pause(false);
+        Ads.ShowAppOpenAd();
+        Host.Step();
+        Assert.Equal(1, shown);
+        Assert.True(Host.LogCapture.Contains(LogLevel.Info, "App Open ad shown"));
+        Ads.ShowAppOpenAdIfAvailable();
+        Assert.True(Host.LogCapture.Contains(LogLevel.Info, "App Open ad: Already showing an ad"));
+        Assert.Equal(1, Count("Showing app open ad"));
+
+        Network.CloseByPlayer();
+        Host.Step();
+        Assert.Equal(1, closed);
+        Assert.True(Host.LogCapture.Contains(LogLevel.Info, "App Open ad closed"));
+        Assert.Equal(2, Count("Loading app open ad..."));
+    }
+
+    [Fact]
+    public void A_failing_app_open_load_retries_every_second_and_a_load_in_flight_is_not_doubled()
+    {
+        Launch(level: 4, OfflineAdSettings.NeverFills);
+        Host.StepSeconds(1f + Network.Settings.InitializeSeconds + 0.05f);
+        Assert.Equal(1, Count("Loading app open ad..."));
+        Ads.LoadAppOpenAd();
+        Assert.Equal(1, Count("Loading app open ad..."));
+
+        Assert.True(Host.StepUntil(() => Count("App Open ad load failed: ") == 1, Network.Settings.LoadSeconds + 0.05f));
+        Host.StepSeconds(0.95f);
+        Assert.Equal(1, Count("Loading app open ad..."));
+        Host.StepSeconds(0.1f);
+        Assert.Equal(2, Count("Loading app open ad..."));
+
+        Host.StepSeconds(3f * (1f + Network.Settings.LoadSeconds));
+        Assert.Equal(5, Count("Loading app open ad..."));
+        Assert.True(Host.LogCapture.Contains(LogLevel.Error, "Rewarded ad load failed: "));
+        Assert.True(Host.LogCapture.Contains(LogLevel.Error, "Interstitial load failed: "));
+    }
+
+    [Fact]
+    public void A_banner_that_cannot_load_waits_a_second_between_tries()
+    {
+        Launch(level: 4, OfflineAdSettings.NeverFills);
+        Host.StepSeconds(ReadySeconds);
+
+        Ads.ShowBanner();
+        Assert.True(Host.LogCapture.Contains(LogLevel.Error, "loading new banner"));
+        Host.StepSeconds(3.2f);
+
+        // 0.6 s to fail, 1 s to wait: two failures in 3.2 s, where retrying at once would fail every load delay.
+        Assert.Equal(2, Count("Banner load failed: "));
+        Ads.DestroyBanner();
+        Host.StepSeconds(3f);
+        Assert.Equal(2, Count("Banner load failed: "));
+    }
+
+    [Fact]
+    public void A_shown_banner_stays_on_screen_until_hidden()
+    {
+        Launch(level: 4);
+        Host.StepSeconds(ReadySeconds);
+
+        Ads.ShowBanner();
+        Host.StepSeconds(1f);
+        Ads.ShowBanner();
+
+        Assert.True(Host.LogCapture.Contains(LogLevel.Info, "Banner ad shown"));
+        Assert.True(Host.Runtime.FindByName("Banner")!.ActiveInHierarchy);
+        Ads.HideBanner();
+        Assert.False(Host.Runtime.FindByName("Banner")!.ActiveInHierarchy);
+    }
+
+    private void Launch(int level, OfflineAdSettings? settings = null)
+    {
+        host = new HeadlessHost(runtime => runtime.RegisterScene("Boot", Build), new HeadlessHostOptions { Ads = settings ?? OfflineAdSettings.AlwaysFills });
+        Host.Preferences.SetInt("CurrentLevel", level);
+        if (settings == OfflineAdSettings.NeverFills)
+        {
+            Host.LogCapture.ExpectError("load failed: ");
+        }
+
+        // The first banner request has none to show yet, and says so as an error.
+        Host.LogCapture.ExpectError("loading new banner");
+        Host.Start("Boot");
+    }
+
+    private void WatchToTheEndAndClose()
+    {
+        Host.StepSeconds(Network.Settings.RewardSeconds + 0.5f);
+        Host.Click("CloseButton");
+        Host.Step();
+    }
+
+    private int Count(string text)
+    {
+        var count = 0;
+        foreach (var entry in Host.LogCapture.Entries)
+        {
+            if (entry.Message.Contains(text, StringComparison.Ordinal))
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
+
+    private static void Build(SceneRuntime runtime)
+    {
+        runtime.Create("GameDataManager").AddComponent<GameDataManager>();
+        AdContent.CreateAdsManager(runtime);
+        var canvas = runtime.Create("Canvas").AddComponent<UiRoot>();
+        PopUpContent.CreatePopUpManager(runtime, canvas);
+    }
+
+    private sealed class Rewardee : Component
+    {
+        public int Paid { get; private set; }
+
+        public void Pay() => Paid++;
+    }
+}
