@@ -6,7 +6,7 @@ namespace FoodMerge.Platform.Desktop;
 /// <summary>
 /// Hands the window's mouse and keys to the game's <see cref="PointerInput"/>: the left button is the first touch
 /// at the mouse's exact window position, and keys come from raylib's queue of presses, which keeps a key tapped
-/// within one frame.
+/// within one frame. Digits are the main row's; the numeric keypad's are not digit keys to the game.
 /// </summary>
 internal sealed class DesktopInput(PointerInput pointer)
 {
@@ -48,9 +48,6 @@ internal sealed class DesktopInput(PointerInput pointer)
         {
             case >= KeyboardKey.Zero and <= KeyboardKey.Nine:
                 pointer.InjectDigit(key - KeyboardKey.Zero);
-                break;
-            case >= KeyboardKey.Kp0 and <= KeyboardKey.Kp9:
-                pointer.InjectDigit(key - KeyboardKey.Kp0);
                 break;
             case KeyboardKey.Escape:
                 pointer.InjectKeyPressed(Key.Escape);

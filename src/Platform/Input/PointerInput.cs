@@ -72,7 +72,7 @@ public sealed class PointerInput : IFrameSystem
         _injectedDown = false;
     }
 
-    /// <summary>A digit key (0 to 9) went down since the last frame.</summary>
+    /// <summary>A digit key of the main row (0 to 9) went down since the last frame.</summary>
     public void InjectDigit(int digit)
     {
         if (digit is < 0 or > 9)
@@ -86,6 +86,7 @@ public sealed class PointerInput : IFrameSystem
 
     public void InjectKeyPressed(Key key) => _pendingKeys |= 1 << (int)key;
 
+    /// <summary>The main row's digit key went down this frame.</summary>
     public bool IsDigitPressed(int digit) => digit is >= 0 and <= 9 && (_digits & (1 << digit)) != 0;
 
     public bool WasKeyPressed(Key key) => (_keys & (1 << (int)key)) != 0;
