@@ -1,3 +1,4 @@
+using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
 using FoodMerge.Platform.Scenes;
 
@@ -25,6 +26,7 @@ public static class GameScenes
         AudioContent.CreateAudioManager(runtime);
         EffectsContent.CreateVFXManager(runtime);
         AdContent.CreateAdsManager(runtime);
+        runtime.Create("GameStateManager").AddComponent<GameStateManager>();
 
         // Straight to the play screen, at the level the player has reached.
         runtime.LoadScene(Game);

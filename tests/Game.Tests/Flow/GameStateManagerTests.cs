@@ -1,4 +1,5 @@
 using System.Numerics;
+using FoodMerge.Game.Content;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
 using FoodMerge.Platform.Hosting;
@@ -178,6 +179,23 @@ public sealed class GameStateManagerTests : IDisposable
         Assert.True(Host.LogCapture.Contains(LogLevel.Warning, "InputController on 'Counter' has no GameStateManager to follow"));
         Assert.Equal(0, Host.Get<InputController>().count);
         Host.Get<GameStateListener_UI>().Enabled = false;
+    }
+
+    [Fact]
+    public void The_first_scene_creates_the_machine_at_loading_and_no_player_screen_carries_a_listener()
+    {
+        _host = new HeadlessHost(GameScenes.Register, new HeadlessHostOptions { Pictures = GamePictures.Requests });
+        Host.Start(GameScenes.Boot);
+
+        Assert.True(Machine.Owner.SurvivesSceneLoad);
+        Host.StepSeconds(3f);
+        for (var i = 0; i < InputController.WinningPressCount; i++)
+        {
+            Host.Tap(Anywhere);
+        }
+
+        Assert.Equal(GameState.Loading, Machine.CurrentState);
+        Assert.Null(Host.Runtime.FindObjectOfType<GameStateListener>());
     }
 
     private void Start(bool inputListenerEnabled = true)
