@@ -8,16 +8,22 @@ namespace FoodMerge.Game.Tests.EndToEnd;
 /// <summary>
 /// The real game in a real window on a virtual screen, played with the mouse. The game neither logs nor stores a
 /// deal or a merge, so the board is read from the screen: two cells showing the same picture compare equal pixel for
-/// pixel, which holds whether the pictures come from the emoji font or are drawn procedurally.
+/// pixel, which holds whether the pictures come from the emoji font or are drawn procedurally. Procedural pictures of
+/// one family share their colour and pictogram and differ only in the tier mark and the short label (only the mark
+/// when no font at all is installed), so cells are compared by how many of their pixels differ, not by the mean.
 /// </summary>
 public sealed class WindowPlayTests
 {
-    // The middle of a cell, clear of its rounded corners and the neighbouring cells, in window pixels.
-    private const int CellProbeHalf = 26;
+    // A cell's face, tier mark and label included, clear of the neighbouring cells, in window pixels.
+    private const int CellProbeHalf = 30;
 
-    // Mean difference per channel: equal pictures differ by rounding at most, a food and an empty cell by far more.
-    private const double SameAtMost = 4;
-    private const double DifferentAtLeast = 25;
+    // A pixel counts as changed when its channels differ by more than this in sum: well above rounding.
+    private const int ChangedPixelAtLeast = 60;
+
+    // Changed pixels: equal pictures have next to none; two procedural tiers of one food without any font differ by
+    // their tier pips alone, about 70 pixels; a food and an empty cell by thousands.
+    private const int SameAtMost = 8;
+    private const int DifferentAtLeast = 30;
 
     private static readonly Vector2 DealButton = new(310f, 1776f);
 
@@ -64,22 +70,25 @@ public sealed class WindowPlayTests
 
     private static bool Different(Screenshot shot, int a, int b) => Difference(shot, a, shot, b) >= DifferentAtLeast;
 
-    /// <summary>The mean difference per colour channel between the middle of cell <paramref name="a"/> in one capture and of cell <paramref name="b"/> in another.</summary>
-    private static double Difference(Screenshot one, int a, Screenshot other, int b)
+    /// <summary>How many pixels of cell <paramref name="a"/> in one capture differ clearly from those of cell <paramref name="b"/> in another.</summary>
+    private static int Difference(Screenshot one, int a, Screenshot other, int b)
     {
         var (ax, ay) = ((int)(Cell(a).X / 2f), (int)(Cell(a).Y / 2f));
         var (bx, by) = ((int)(Cell(b).X / 2f), (int)(Cell(b).Y / 2f));
-        long total = 0;
+        var changed = 0;
         for (var dy = -CellProbeHalf; dy < CellProbeHalf; dy++)
         {
             for (var dx = -CellProbeHalf; dx < CellProbeHalf; dx++)
             {
                 var p = one.Pixel(ax + dx, ay + dy);
                 var q = other.Pixel(bx + dx, by + dy);
-                total += Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B);
+                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > ChangedPixelAtLeast)
+                {
+                    changed++;
+                }
             }
         }
 
-        return total / (3.0 * 4 * CellProbeHalf * CellProbeHalf);
+        return changed;
     }
 }

@@ -97,18 +97,27 @@ public sealed class AtlasBakerTests
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void EmojiPicturesCarryTheirTierAsACornerMark()
     {
         using var face = EmojiFaceLocator.Find();
+        Skip.If(face is null, "no colour emoji font on this system (fonts-noto-color-emoji); the procedural tier mark is checked above");
         using var baker = new AtlasBaker(face, FontLocator.Find());
-        var atlas = baker.Bake([TestPictures.Croissant(1) with { Key = "t1" }, TestPictures.Croissant(2) with { Key = "t2" }]);
+        var atlas = baker.Bake([.. new[] { 1, 2, 3, 7, 10 }.Select(tier => TestPictures.Croissant(tier) with { Key = $"t{tier}" })]);
 
-        // The mark sits in the bottom band; above it the two pictures are the same glyph, pixel for pixel.
+        // The mark sits in the bottom band; above it the pictures are the same glyph, pixel for pixel. Without a
+        // face that has digits the mark is drawn as dots, and the tiers must still differ.
         const int Band = 88;
         var size = AtlasBaker.DefaultCellSize;
-        Assert.Equal(TestPictures.Rows(atlas, atlas.Regions[0], 0, Band), TestPictures.Rows(atlas, atlas.Regions[1], 0, Band));
-        Assert.NotEqual(TestPictures.Rows(atlas, atlas.Regions[0], Band, size), TestPictures.Rows(atlas, atlas.Regions[1], Band, size));
+        var top = TestPictures.Rows(atlas, atlas.Regions[0], 0, Band);
+        var marks = atlas.Regions.Select(region => TestPictures.Rows(atlas, region, Band, size)).ToList();
+        foreach (var region in atlas.Regions)
+            Assert.Equal(top, TestPictures.Rows(atlas, region, 0, Band));
+        for (var a = 0; a < marks.Count; a++)
+        {
+            for (var b = a + 1; b < marks.Count; b++)
+                Assert.False(marks[a].AsSpan().SequenceEqual(marks[b]), $"{atlas.Regions[a].Key} and {atlas.Regions[b].Key} have the same tier mark");
+        }
     }
 
     [Fact]

@@ -5,13 +5,15 @@ namespace FoodMerge.Platform.Tests.Desktop;
 /// <summary>The command-line tools the window tests drive the screen with.</summary>
 internal static class Tools
 {
-    /// <summary>The full path of a program on the PATH, or null.</summary>
+    private const UnixFileMode AnyExecute = UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute;
+
+    /// <summary>The full path of a program on the PATH that may be run, or null.</summary>
     public static string? Find(string name)
     {
         foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
         {
             var candidate = Path.Combine(folder, name);
-            if (folder.Length > 0 && File.Exists(candidate))
+            if (folder.Length > 0 && File.Exists(candidate) && (OperatingSystem.IsWindows() || (File.GetUnixFileMode(candidate) & AnyExecute) != 0))
             {
                 return candidate;
             }

@@ -76,7 +76,16 @@ internal sealed class VirtualScreen : IDisposable
             start.ArgumentList.Add(argument);
         }
 
-        var server = Process.Start(start)!;
+        Process server;
+        try
+        {
+            server = Process.Start(start)!;
+        }
+        catch (System.ComponentModel.Win32Exception e)
+        {
+            return new VirtualScreen(null, null, $"Xvfb could not be started: {e.Message}");
+        }
+
         server.ErrorDataReceived += static (_, _) => { };
         server.BeginErrorReadLine();
         var number = server.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(10));

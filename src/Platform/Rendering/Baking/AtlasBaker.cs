@@ -17,7 +17,7 @@ public sealed class AtlasBaker : IDisposable
     public const int Padding = 4;
 
     // Part of the cache key: bump it when the drawing changes, so old caches stop matching.
-    private const int DrawingVersion = 2;
+    private const int DrawingVersion = 3;
     private const float TierMarkRadius = 0.15f;
 
     // Share of the cell the emoji's box fills; the box includes the glyph's own margins.
@@ -196,11 +196,34 @@ public sealed class AtlasBaker : IDisposable
             canvas.DrawCircle(x, y, radius, disc);
         using (var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = CellSize / 48f, Color = SKColors.White })
             canvas.DrawCircle(x, y, radius, ring);
-        using var font = new SKFont(labelFace, radius * 1.35f);
         using var text = new SKPaint { IsAntialias = true, Color = SKColors.White };
         var label = tier.ToString(CultureInfo.InvariantCulture);
+        if (!labelFace.ContainsGlyphs(label))
+        {
+            DrawTierDots(canvas, tier, x, y, radius, text);
+            return;
+        }
+
+        using var font = new SKFont(labelFace, radius * 1.35f);
         font.MeasureText(label, out var bounds);
         canvas.DrawText(label, x, y - bounds.MidY, SKTextAlign.Center, font, text);
+    }
+
+    // Without a face that has digits the rung is counted in dots: one in the middle, more around a circle.
+    private static void DrawTierDots(SKCanvas canvas, int tier, float x, float y, float radius, SKPaint paint)
+    {
+        if (tier == 1)
+        {
+            canvas.DrawCircle(x, y, radius * 0.3f, paint);
+            return;
+        }
+
+        var dot = radius * Math.Min(0.22f, 1.6f / tier);
+        for (var i = 0; i < tier; i++)
+        {
+            var angle = (2f * MathF.PI * i / tier) - (MathF.PI / 2f);
+            canvas.DrawCircle(x + (radius * 0.58f * MathF.Cos(angle)), y + (radius * 0.58f * MathF.Sin(angle)), dot, paint);
+        }
     }
 
     private bool HasGlyph(string text) =>
