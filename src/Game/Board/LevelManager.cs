@@ -25,8 +25,8 @@ public sealed class LevelManager : Component
     /// <summary>The record loaded for this level; none when it is missing.</summary>
     public LevelData? currentLevelData;
 
-    /// <summary>Finds a level record by its resource path ("LevelData/Level 12"); none when there is no record.</summary>
-    public Func<string, LevelData?>? loadLevelData;
+    /// <summary>Finds a level's record (at <see cref="LevelPath"/>); none when there is no record or it cannot be played.</summary>
+    public Func<int, LevelData?>? loadLevelData;
 
     /// <summary>The resource path of a level's record.</summary>
     public static string LevelPath(int level) =>
@@ -42,11 +42,10 @@ public sealed class LevelManager : Component
 
     private void LoadLevelConfiguration(int level)
     {
-        var path = LevelPath(level);
-        currentLevelData = loadLevelData?.Invoke(path);
+        currentLevelData = loadLevelData?.Invoke(level);
         if (currentLevelData is null)
         {
-            Log.Error("Failed to load level data: " + path);
+            Log.Error("Failed to load level data: " + LevelPath(level));
             return;
         }
 

@@ -22,4 +22,7 @@ public static class BoardLayout
     ];
 
     public static bool IsCell(int cellIndex) => cellIndex is >= 0 and < CellCount;
+
+    /// <summary>The level from which a board cell is playable.</summary>
+    public static int UnlockLevel(int cellIndex) => LockGroups.First(group => group.CellIndices.Contains(cellIndex)).UnlockLevel;
 }

@@ -8,10 +8,17 @@ namespace FoodMerge.Game.Content;
 /// <summary>
 /// Reads a level record from the resource store and turns it into <see cref="LevelData"/> that points at the
 /// catalogue's templates. A record with any fault is refused as a whole: every fault is logged as an error naming
-/// the file, the field and the value, and the result is null, exactly as for a missing record.
+/// the file, the field and the value (the first few of them, and how many more), and the result is null, exactly as
+/// for a missing record.
 /// </summary>
 public sealed class LevelRecordLoader
 {
+    /// <summary>Shorter countdowns leave no time to play: the warning alone lasts 11 seconds.</summary>
+    public const float ShortestCountdownSeconds = 30f;
+
+    /// <summary>Problems of one record written out in full; the rest are only counted, so a broken file cannot flood the log.</summary>
+    public const int ProblemsLogged = 5;
+
     private readonly ResourceStore _store;
     private readonly TileCatalogue _catalogue;
 
@@ -22,27 +29,28 @@ public sealed class LevelRecordLoader
     }
 
     /// <summary>
-    /// The record at a resource path ("LevelData/Level 12"), or null when it is missing, unreadable or invalid; the
-    /// reason is in the log. Fits <c>LevelManager.loadLevelData</c>.
+    /// The record of a level (at "LevelData/Level 12" for level 12), or null when it is missing, unreadable or
+    /// invalid for that level; the reason is in the log. Fits <c>LevelManager.loadLevelData</c>.
     /// </summary>
-    public LevelData? Load(string path)
+    public LevelData? Load(int level)
     {
+        var path = LevelManager.LevelPath(level);
         var record = _store.LoadJson(path, LevelRecordJson.Default.LevelRecordFile);
         if (record is null)
         {
             return null;
         }
 
-        return new RecordReader(_catalogue, Path.Combine(_store.Root, path + ".json")).Read(record);
+        return new RecordReader(_catalogue, Path.Combine(_store.Root, path + ".json"), level).Read(record);
     }
 
-    private sealed class RecordReader(TileCatalogue catalogue, string file)
+    private sealed class RecordReader(TileCatalogue catalogue, string file, int level)
     {
         // Where each family, target kind and cell first appeared, for the messages about repeats.
         private readonly Dictionary<TileGroup, int> _families = [];
         private readonly Dictionary<string, int> _targetKinds = new(StringComparer.Ordinal);
         private readonly Dictionary<int, int> _cells = [];
-        private bool _failed;
+        private int _problems;
 
         public LevelData? Read(LevelRecordFile record)
         {
@@ -54,7 +62,12 @@ public sealed class LevelRecordLoader
             ReadFamilies(record.Families, data.allTileGroups);
             ReadTargets(record.Targets, data.allTargetData);
             ReadStartingTiles(record.StartingTiles, data.allTileSpawnData);
-            return _failed ? null : data;
+            if (_problems > ProblemsLogged)
+            {
+                Log.Error($"{file}: {_problems - ProblemsLogged} more problems not listed.");
+            }
+
+            return _problems > 0 ? null : data;
         }
 
         private LevelType ReadLevelType(string? text)
@@ -70,9 +83,10 @@ public sealed class LevelRecordLoader
 
         private float ReadTimer(float seconds)
         {
-            if (!(seconds > 0f) || !float.IsFinite(seconds))
+            // 0 is a level without a countdown.
+            if (seconds != 0f && !(seconds >= ShortestCountdownSeconds && float.IsFinite(seconds)))
             {
-                Fail(string.Create(CultureInfo.InvariantCulture, $"timerValue {seconds} must be a number of seconds above 0"));
+                Fail(string.Create(CultureInfo.InvariantCulture, $"timerValue {seconds} must be 0 (no countdown) or at least {ShortestCountdownSeconds} seconds"));
             }
 
             return seconds;
@@ -133,9 +147,9 @@ public sealed class LevelRecordLoader
 
         private void ReadTargets(List<LevelRecordFileTarget?>? targets, List<TargetData> results)
         {
-            if (targets is null || targets.Count == 0)
+            // A level without targets is allowed: it is played for its merges and never won by collecting.
+            if (targets is null)
             {
-                Fail("targets is empty: the level could never be won");
                 return;
             }
 
@@ -159,6 +173,12 @@ public sealed class LevelRecordLoader
                 if (entry.Count < 1)
                 {
                     Fail($"{field}.count {entry.Count} must be at least 1");
+                    continue;
+                }
+
+                if (entry.Count > BoardLayout.CellCount)
+                {
+                    Fail($"{field}.count {entry.Count} is more tiles than the board's {BoardLayout.CellCount} cells could ever hold");
                     continue;
                 }
 
@@ -203,6 +223,12 @@ public sealed class LevelRecordLoader
                 return false;
             }
 
+            if (BoardLayout.UnlockLevel(cell) > level)
+            {
+                Fail($"{field} {cell} is locked on level {level}: it opens at level {BoardLayout.UnlockLevel(cell)}");
+                return false;
+            }
+
             if (!_cells.TryAdd(cell, index))
             {
                 Fail($"{field} {cell} already holds startingTiles[{_cells[cell]}]");
@@ -244,8 +270,11 @@ public sealed class LevelRecordLoader
 
         private void Fail(string problem)
         {
-            _failed = true;
-            Log.Error($"{file}: {problem}.");
+            _problems++;
+            if (_problems <= ProblemsLogged)
+            {
+                Log.Error($"{file}: {problem}.");
+            }
         }
     }
 }

@@ -14,7 +14,7 @@ public class LevelManagerTests
         board.Record = record;
         board.Start();
 
-        Assert.Equal("LevelData/Level 7", board.RequestedPath);
+        Assert.Equal(7, board.RequestedLevel);
         Assert.Same(record, board.Host.Get<LevelManager>().currentLevelData);
         Assert.Equal(record.allTileGroups, board.Dealer.allTileGroups);
         Assert.Equal(record.allTileSpawnData, board.Dealer.allGoodSpawnData);

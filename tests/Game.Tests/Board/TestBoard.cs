@@ -41,8 +41,8 @@ internal sealed class TestBoard : IDisposable
     /// <summary>What the level loader hands back; null plays a missing record.</summary>
     public LevelData? Record { get; set; }
 
-    /// <summary>Where the loader was asked to look.</summary>
-    public string? RequestedPath { get; private set; }
+    /// <summary>The level whose record the loader was asked for.</summary>
+    public int? RequestedLevel { get; private set; }
 
     /// <summary>The play gate authored on the player data before set-up runs.</summary>
     public GameState AuthoredState { get; set; } = GameState.Gameplay;
@@ -126,9 +126,9 @@ internal sealed class TestBoard : IDisposable
         var setUp = runtime.Create("LevelManager").AddComponent<LevelManager>();
         setUp.dealManager = dealer;
         setUp.gridCellManager = cells;
-        setUp.loadLevelData = path =>
+        setUp.loadLevelData = level =>
         {
-            RequestedPath = path;
+            RequestedLevel = level;
             return Record;
         };
 

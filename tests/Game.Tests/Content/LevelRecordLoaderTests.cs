@@ -8,7 +8,8 @@ namespace FoodMerge.Game.Tests.Content;
 
 public sealed class LevelRecordLoaderTests : IDisposable
 {
-    private const string Path3 = "LevelData/Level 3";
+    private const int Level = 10;
+    private const string Path10 = "LevelData/Level 10";
 
     private const string Families = """[{"family": "Bakery", "dealable": 2}, {"family": "Coffee", "dealable": 1}]""";
     private const string Targets = """[{"kind": "bakery.bagel", "count": 2}, {"kind": "coffee.latte", "count": 1}]""";
@@ -27,7 +28,7 @@ public sealed class LevelRecordLoaderTests : IDisposable
         _capture = Log.BeginCapture(_log);
         var store = new ResourceStore(_root);
         _loader = new LevelRecordLoader(store, Catalogue);
-        _file = Path.Combine(store.Root, Path3 + ".json");
+        _file = Path.Combine(store.Root, Path10 + ".json");
         Directory.CreateDirectory(Path.GetDirectoryName(_file)!);
     }
 
@@ -42,7 +43,7 @@ public sealed class LevelRecordLoaderTests : IDisposable
     {
         Write(Record(Families, Targets, Tiles, levelType: "Hard", timer: 95.5));
 
-        var data = _loader.Load(Path3)!;
+        var data = _loader.Load(Level)!;
 
         Assert.Empty(_log.Entries);
         Assert.Equal((LevelType.Hard, 95.5f), (data.levelType, data.timerValue));
@@ -91,13 +92,15 @@ public sealed class LevelRecordLoaderTests : IDisposable
         "startingTiles[0].kind 'veggies.corn' is a Veggies tile, but the level deals no Veggies")]
     [InlineData(Families, """[{"kind": null, "count": 1}]""", "[]",
         "targets[0].kind is missing")]
+    [InlineData(Families, """[{"kind": "bakery.bagel", "count": 50}]""", "[]",
+        "targets[0].count 50 is more tiles than the board's 49 cells could ever hold")]
     [InlineData("[]", "[]", "[]",
-        "families is empty: the dealer needs at least one family", "targets is empty: the level could never be won")]
+        "families is empty: the dealer needs at least one family")]
     public void A_broken_record_is_refused_with_every_fault_named(string families, string targets, string tiles, params string[] faults)
     {
         Write(Record(families, targets, tiles));
 
-        Assert.Null(_loader.Load(Path3));
+        Assert.Null(_loader.Load(Level));
 
         Assert.Equal(faults.Select(f => (LogLevel.Error, $"{_file}: {f}.")), _log.Entries.Select(e => (e.Level, e.Message)));
     }
@@ -105,15 +108,59 @@ public sealed class LevelRecordLoaderTests : IDisposable
     [Theory]
     [InlineData("Easy", 60, "levelType 'Easy' is not one of Normal, Hard, VeryHard")]
     [InlineData("1", 60, "levelType '1' is not one of Normal, Hard, VeryHard")]
-    [InlineData("Normal", 0, "timerValue 0 must be a number of seconds above 0")]
-    [InlineData("Normal", -30.5, "timerValue -30.5 must be a number of seconds above 0")]
+    [InlineData("Normal", -30.5, "timerValue -30.5 must be 0 (no countdown) or at least 30 seconds")]
+    [InlineData("Normal", 0.5, "timerValue 0.5 must be 0 (no countdown) or at least 30 seconds")]
+    [InlineData("Normal", 29.9, "timerValue 29.9 must be 0 (no countdown) or at least 30 seconds")]
     public void A_bad_level_type_or_timer_is_refused(string levelType, double timer, string fault)
     {
         Write(Record(Families, Targets, Tiles, levelType, timer));
 
-        Assert.Null(_loader.Load(Path3));
+        Assert.Null(_loader.Load(Level));
 
         Assert.Equal([(LogLevel.Error, $"{_file}: {fault}.")], _log.Entries.Select(e => (e.Level, e.Message)));
+    }
+
+    [Theory]
+    [InlineData(0, "[]")]
+    [InlineData(30, "[]")]
+    [InlineData(0, Targets)]
+    public void A_level_without_a_countdown_or_without_targets_loads(double timer, string targets)
+    {
+        Write(Record(Families, targets, Tiles, timer: timer));
+
+        var data = _loader.Load(Level)!;
+
+        Assert.Empty(_log.Entries);
+        Assert.Equal((float)timer, data.timerValue);
+        Assert.Equal(targets == "[]" ? 0 : 2, data.allTargetData.Count);
+    }
+
+    [Theory]
+    [InlineData(4, 0, "startingTiles[0].cell 0 is locked on level 4: it opens at level 5")]
+    [InlineData(9, 8, "startingTiles[0].cell 8 is locked on level 9: it opens at level 10")]
+    [InlineData(1, 48, "startingTiles[0].cell 48 is locked on level 1: it opens at level 5")]
+    public void A_starting_tile_on_a_cell_still_locked_on_that_level_is_refused(int level, int cell, string fault)
+    {
+        var file = Path.Combine(_root, $"LevelData/Level {level}.json");
+        File.WriteAllText(file, Record(Families, Targets, $$"""[{"cell": {{cell}}, "kind": "bakery.bread"}]"""));
+
+        Assert.Null(_loader.Load(level));
+
+        Assert.Equal([(LogLevel.Error, $"{file}: {fault}.")], _log.Entries.Select(e => (e.Level, e.Message)));
+    }
+
+    [Fact]
+    public void A_record_with_many_faults_logs_the_first_few_and_counts_the_rest()
+    {
+        var tiles = string.Join(", ", Enumerable.Range(0, 2000).Select(i => $$"""{"cell": {{1000 + i}}, "kind": "bakery.bread"}"""));
+        Write(Record(Families, Targets, $"[{tiles}]"));
+
+        Assert.Null(_loader.Load(Level));
+
+        var messages = _log.Entries.Select(e => e.Message).ToList();
+        Assert.Equal(LevelRecordLoader.ProblemsLogged + 1, messages.Count);
+        Assert.Equal($"{_file}: startingTiles[0].cell 1000 is not a board cell (0 to 48).", messages[0]);
+        Assert.Equal($"{_file}: {2000 - LevelRecordLoader.ProblemsLogged} more problems not listed.", messages[^1]);
     }
 
     [Theory]
@@ -121,22 +168,24 @@ public sealed class LevelRecordLoaderTests : IDisposable
     [InlineData("""{"levelType": "Normal", "timer": 60, "timerValue": 60, "families": [], "targets": []}""", "The JSON property 'timer' could not be mapped")]
     [InlineData("""{"levelType": "Normal", "timerValue": 60, "families": [{"family": "Bakery", "dealable": "two"}], "targets": []}""", "could not be converted to System.Int32. Path: $.families[0].dealable")]
     [InlineData("""{"levelType": "Normal", "timerValue": 60, "families": [], "targets": [{"kind": "bakery.bread"}]}""", "missing required properties including: 'count'")]
+    [InlineData("""{"levelType": "Normal", "timerValue": 60, "timerValue": 0, "families": [], "targets": []}""", "Duplicate")]
+    [InlineData("""{"levelType": "Normal", "timerValue": 60, "families": [], "targets": [{"kind": "bakery.bread", "count": 1, "count": 2}]}""", "Duplicate")]
     public void Malformed_json_is_refused_with_the_resource_stores_reason(string json, string reason)
     {
         Write(json);
 
-        Assert.Null(_loader.Load(Path3));
+        Assert.Null(_loader.Load(Level));
 
         var entry = Assert.Single(_log.Entries);
         Assert.Equal(LogLevel.Error, entry.Level);
-        Assert.StartsWith($"Resource '{Path3}' ({_file}) is not a valid LevelRecordFile: ", entry.Message, StringComparison.Ordinal);
+        Assert.StartsWith($"Resource '{Path10}' ({_file}) is not a valid LevelRecordFile: ", entry.Message, StringComparison.Ordinal);
         Assert.Contains(reason, entry.Message, StringComparison.Ordinal);
     }
 
     [Fact]
     public void A_missing_record_is_null_with_the_resource_stores_warning()
     {
-        Assert.Null(_loader.Load("LevelData/Level 99"));
+        Assert.Null(_loader.Load(99));
 
         var entry = Assert.Single(_log.Entries);
         Assert.Equal(LogLevel.Warning, entry.Level);

@@ -82,7 +82,7 @@ public class ShippedLevelTests
     }
 
     private static LevelData? Load(int level) =>
-        new LevelRecordLoader(new ResourceStore(), Catalogue).Load(LevelManager.LevelPath(level));
+        new LevelRecordLoader(new ResourceStore(), Catalogue).Load(level);
 
     private static int UnlockLevelOf(int cell) => BoardLayout.LockGroups.Single(g => g.CellIndices.Contains(cell)).UnlockLevel;
 
