@@ -9,7 +9,7 @@ namespace FoodMerge.Game.Content;
 /// <summary>
 /// The counters along the top of a screen: the coin balance on the left, the five life slots on the right with the
 /// time to the next life just below them, which keeps the middle free for the level's countdown. A
-/// <see cref="DataHelper"/> on the bar hands them to the coin and life services.
+/// <see cref="DataHelper"/> on the bar binds them to the coin and life services.
 /// </summary>
 public static class TopBarContent
 {

@@ -1,14 +1,14 @@
 using System.Globalization;
+using FoodMerge.Platform.Binding;
 using FoodMerge.Platform.Logging;
 using FoodMerge.Platform.Scenes;
 using FoodMerge.Platform.Storage;
-using FoodMerge.Platform.Ui;
 
 namespace FoodMerge.Game.Player;
 
 /// <summary>
 /// Run-long coin balance. Every change is written through to the store at once, so nothing needs saving at pause
-/// or quit; the coin labels of the screens on show are handed in by each screen's <see cref="DataHelper"/>.
+/// or quit; the screens' coin labels follow <see cref="Balance"/> (bound by each screen's <see cref="DataHelper"/>).
 /// </summary>
 public sealed class CoinManager : RunSingleton<CoinManager>
 {
@@ -17,10 +17,10 @@ public sealed class CoinManager : RunSingleton<CoinManager>
     /// <summary>The balance of a first run.</summary>
     public const int StartingCoins = 100;
 
-    /// <summary>The coin labels on screen, in registration order.</summary>
-    public List<UiLabel> allCoinTexts = [];
-
     private int _coins;
+
+    /// <summary>The balance as labels follow it.</summary>
+    public Observable<int> Balance { get; } = new(0);
 
     public int Coins
     {
@@ -28,6 +28,7 @@ public sealed class CoinManager : RunSingleton<CoinManager>
         private set
         {
             _coins = value;
+            Balance.Value = value;
             var store = Runtime.Service<PreferencesStore>();
             store.SetInt(CoinsKey, value);
             store.Save();
@@ -39,30 +40,19 @@ public sealed class CoinManager : RunSingleton<CoinManager>
     {
         Coins = _coins + amount;
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Added {amount} coins. Total: {_coins}"));
-        UpdateCoinUI();
     }
 
-    /// <summary>Takes the amount when the balance covers it; the labels are rewritten either way.</summary>
+    /// <summary>Takes the amount when the balance covers it; a refusal shows the balance afresh on the labels.</summary>
     public void SpendCoins(int amount)
     {
         if (_coins < amount)
         {
             Log.Warning("Not enough coins to spend!");
+            Balance.Refresh();
         }
         else
         {
             Coins = _coins - amount;
-        }
-
-        UpdateCoinUI();
-    }
-
-    public void UpdateCoinUI()
-    {
-        var text = _coins.ToString(CultureInfo.InvariantCulture);
-        for (var i = 0; i < allCoinTexts.Count; i++)
-        {
-            allCoinTexts[i].Text = text;
         }
     }
 
@@ -75,5 +65,6 @@ public sealed class CoinManager : RunSingleton<CoinManager>
         }
 
         _coins = Runtime.Service<PreferencesStore>().GetInt(CoinsKey, StartingCoins);
+        Balance.Value = _coins;
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using FoodMerge.Platform.Binding;
 using FoodMerge.Platform.Logging;
 using FoodMerge.Platform.Scenes;
 using FoodMerge.Platform.Ui;
@@ -6,8 +7,9 @@ using FoodMerge.Platform.Ui;
 namespace FoodMerge.Game.Player;
 
 /// <summary>
-/// Carried by each screen that shows coins or lives: hands the screen's labels and life slots to the run-long
-/// <see cref="CoinManager"/> and <see cref="LifeManager"/> when the screen is created, and takes them back when it goes.
+/// Carried by each screen that shows coins or lives: when the screen is created, its labels are bound to the
+/// balance of <see cref="CoinManager"/> and the lives and time to the next life of <see cref="LifeManager"/>, and its
+/// life slots follow the lives while the screen is enabled. The bindings belong to the screen and go with it.
 /// </summary>
 public sealed class DataHelper : Component
 {
@@ -22,74 +24,75 @@ public sealed class DataHelper : Component
 
     public UiLabel? lifeCostText;
 
+    private Observable<int>? _lives;
+
     protected override void Awake()
     {
-        var lives = LifeManager.Instance.OrNone();
-        var coins = CoinManager.Instance.OrNone();
-        lives?.timerText.AddRange(lifeTimerField);
-
-        if (coins is not null)
+        if (CoinManager.Instance.OrNone() is { } coins)
         {
-            coins.allCoinTexts.AddRange(coinField);
-            coins.UpdateCoinUI();
+            Bind(coinField, coins.Balance, CountText);
         }
 
-        if (lives is null)
+        if (LifeManager.Instance.OrNone() is not { } lives)
         {
             Log.Error("DataHelper on '" + Owner.Name + "' found no LifeManager; its life labels and slots stay unbound.");
             return;
         }
 
-        var livesText = lives.currentLives.ToString(CultureInfo.InvariantCulture);
-        foreach (var label in lifeField)
+        Bind(lifeField, lives.Lives, CountText);
+        Bind(lifeTimerField, lives.SecondsToNextLife, lives.TimerText);
+        if (lifeCostText.OrNone() is { } price)
+        {
+            price.Text = CountText(lives.LifeCost);
+        }
+
+        // OnEnable follows, and shows the slots.
+        _lives = lives.Lives;
+    }
+
+    protected override void OnEnable()
+    {
+        if (_lives is null)
+        {
+            return;
+        }
+
+        _lives.Changed -= ShowSlots;
+        _lives.Changed += ShowSlots;
+        ShowSlots(_lives.Value);
+    }
+
+    protected override void OnDisable()
+    {
+        if (_lives is not null)
+        {
+            _lives.Changed -= ShowSlots;
+        }
+    }
+
+    private static string CountText(int count) => count.ToString(CultureInfo.InvariantCulture);
+
+    private static void Bind<T>(List<UiLabel> labels, Observable<T> source, Func<T, string> format)
+    {
+        foreach (var label in labels)
         {
             if (label.IsAlive())
             {
-                label.Text = livesText;
+                label.Follow(source, format);
             }
         }
-
-        lives.lifeObjects.AddRange(lifeObjects);
-        lives.lifeCount.AddRange(lifeField);
-        lives.UpdateLifeObjectsUI();
-        if (lifeCostText is not null)
-        {
-            lives.lifeCostText = lifeCostText;
-        }
-
-        lives.UpdateLifeCostText();
     }
 
-    protected override void OnDestroy()
+    /// <summary>Slot i shows exactly when i is below the lives held.</summary>
+    private void ShowSlots(int lives)
     {
-        if (LifeManager.Instance.OrNone() is { } lives)
+        for (var i = 0; i < lifeObjects.Count; i++)
         {
-            foreach (var label in lifeTimerField)
+            var slot = lifeObjects[i];
+            if (slot.IsAlive() && slot.ActiveSelf != i < lives)
             {
-                lives.timerText.Remove(label);
+                slot.SetActive(i < lives);
             }
-
-            // Every screen's life-count labels go, not only this one's: a screen still on show stops being rewritten.
-            lives.lifeCount.Clear();
-            for (var i = lives.lifeObjects.Count - 1; i >= 0; i--)
-            {
-                if (lifeObjects.Contains(lives.lifeObjects[i]))
-                {
-                    lives.lifeObjects.RemoveAt(i);
-                }
-            }
-
-            lives.UpdateLifeObjectsUI();
-        }
-
-        if (CoinManager.Instance.OrNone() is { } coins)
-        {
-            foreach (var label in coinField)
-            {
-                coins.allCoinTexts.Remove(label);
-            }
-
-            coins.UpdateCoinUI();
         }
     }
 }

@@ -1,4 +1,5 @@
 using FoodMerge.Game.Flow;
+using FoodMerge.Platform.Binding;
 using FoodMerge.Platform.Logging;
 using FoodMerge.Platform.Scenes;
 using FoodMerge.Platform.Storage;
@@ -14,7 +15,14 @@ public sealed class GameDataManager : RunSingleton<GameDataManager>
     private const string CurrentLevelKey = "CurrentLevel";
 
     /// <summary>Counted from 1; level 1 is the tutorial. Replaced by the stored value when the first instance is created.</summary>
-    public int CurrentLevel = 1;
+    public int CurrentLevel
+    {
+        get => Level.Value;
+        set => Level.Value = value;
+    }
+
+    /// <summary>The level as labels follow it.</summary>
+    public Observable<int> Level { get; } = new(1);
 
     /// <summary>The play gate; change it through <see cref="SetState"/>.</summary>
     public GameState CurrentState = GameState.Gameplay;

@@ -31,7 +31,11 @@ public sealed class HomeData : Component
         }
 
         Show(coinTextField, data.Coins);
-        Show(levelTextField, data.CurrentLevel);
+        if (levelTextField.OrNone() is { } level)
+        {
+            level.Follow(data.Level, static value => value.ToString(CultureInfo.InvariantCulture));
+        }
+
         Show(lifeTextField, data.LifeCount);
     }
 

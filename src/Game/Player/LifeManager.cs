@@ -1,5 +1,6 @@
 using System.Globalization;
 using FoodMerge.Game.Screens;
+using FoodMerge.Platform.Binding;
 using FoodMerge.Platform.Logging;
 using FoodMerge.Platform.Scenes;
 using FoodMerge.Platform.Storage;
@@ -10,8 +11,9 @@ namespace FoodMerge.Game.Player;
 
 /// <summary>
 /// Run-long lives with a recharge clock on the UTC wall clock: a life comes back one interval after the clock
-/// started, also while the game is closed. The count and the due moment are kept in the store; the life labels of
-/// the screens on show (handed in by each screen's <see cref="DataHelper"/>) are rewritten every frame.
+/// started, also while the game is closed. The count and the due moment are kept in the store; the screens' life
+/// labels and slots follow <see cref="Lives"/> and <see cref="SecondsToNextLife"/>, which are brought up to date
+/// every frame (bound by each screen's <see cref="DataHelper"/>).
 /// </summary>
 public sealed class LifeManager : RunSingleton<LifeManager>
 {
@@ -30,27 +32,23 @@ public sealed class LifeManager : RunSingleton<LifeManager>
     /// <summary>Minutes from the start of the recharge clock to the next life.</summary>
     public float rechargeTimeMinutes = 30f;
 
-    /// <summary>The price label of the screen on show.</summary>
-    public UiLabel? lifeCostText;
-
-    public List<UiLabel> lifeCount = [];
-
-    public List<UiLabel> timerText = [];
-
-    /// <summary>Life slots; slot i is active exactly when i &lt; <see cref="currentLives"/>.</summary>
-    public List<SceneObject> lifeObjects = [];
-
     private readonly int lifeCost = 100;
 
     // Meaningful only while lives are missing.
     private DateTime nextLifeTime;
 
-    // The labels are rewritten every frame; the texts are rebuilt only when what they show changes.
-    private int _livesShown = int.MinValue;
-    private string _livesText = "";
-    private string? _costText;
-    private int _timerSecondsShown = int.MinValue;
-    private string _timerText = "";
+    // The timer text is rebuilt only when the seconds it shows change.
+    private int? _timerSecondsShown;
+    private string _timerText = FullText;
+
+    /// <summary>The lives held as labels and slots follow them.</summary>
+    public Observable<int> Lives { get; } = new(0);
+
+    /// <summary>Whole seconds to the next life, zero once due; null while lives are full.</summary>
+    public Observable<int?> SecondsToNextLife { get; } = new(null);
+
+    /// <summary>The coins one life costs.</summary>
+    public int LifeCost => lifeCost;
 
     public TimeSpan RechargeInterval => TimeSpan.FromMinutes(rechargeTimeMinutes);
 
@@ -74,7 +72,7 @@ public sealed class LifeManager : RunSingleton<LifeManager>
         }
 
         SaveLives();
-        UpdateAllUI();
+        Publish();
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Life decreased! Current lives: {currentLives}"));
     }
 
@@ -104,7 +102,7 @@ public sealed class LifeManager : RunSingleton<LifeManager>
         coins.SpendCoins(lifeCost);
         currentLives++;
         SaveLives();
-        UpdateAllUI();
+        Publish();
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Life purchased! Current lives: {currentLives}"));
     }
 
@@ -121,27 +119,7 @@ public sealed class LifeManager : RunSingleton<LifeManager>
         Runtime.LoadScene("Game");
         PanelManager.PM_Instance?.HideAllPanel();
         SaveLives();
-        UpdateAllUI();
-    }
-
-    public void UpdateLifeObjectsUI()
-    {
-        for (var i = 0; i < lifeObjects.Count; i++)
-        {
-            var slot = lifeObjects[i];
-            if (slot.IsAlive())
-            {
-                slot.SetActive(i < currentLives);
-            }
-        }
-    }
-
-    public void UpdateLifeCostText()
-    {
-        if (lifeCostText.OrNone() is { } label)
-        {
-            label.Text = _costText ??= lifeCost.ToString(CultureInfo.InvariantCulture);
-        }
+        Publish();
     }
 
     /// <summary>Writes the time to the next life, or "Full", into one label.</summary>
@@ -149,8 +127,22 @@ public sealed class LifeManager : RunSingleton<LifeManager>
     {
         if (refText.IsAlive())
         {
-            refText.Text = TimerText();
+            refText.Text = TimerText(CurrentSecondsToNextLife());
         }
+    }
+
+    /// <summary>"mm:ss" of <paramref name="seconds"/> (the hours part is not shown); "Full" for none.</summary>
+    public string TimerText(int? seconds)
+    {
+        if (seconds != _timerSecondsShown)
+        {
+            _timerSecondsShown = seconds;
+            _timerText = seconds is { } left
+                ? string.Create(CultureInfo.InvariantCulture, $"{left / 60 % 60:D2}:{left % 60:D2}")
+                : FullText;
+        }
+
+        return _timerText;
     }
 
     protected override void Awake()
@@ -162,10 +154,12 @@ public sealed class LifeManager : RunSingleton<LifeManager>
         }
 
         LoadLives();
+        Publish();
         InvokeRepeating(RechargeCheckName, CheckLifeRecharge, 1f, 1f);
     }
 
-    protected override void Update() => UpdateAllUI();
+    // Also catches a count set from outside, and keeps the time to the next life running.
+    protected override void Update() => Publish();
 
     protected override void OnApplicationPause(bool paused)
     {
@@ -252,7 +246,7 @@ public sealed class LifeManager : RunSingleton<LifeManager>
             SaveLives();
         }
 
-        UpdateTimerUI();
+        Publish();
     }
 
     private void SaveLives()
@@ -263,68 +257,20 @@ public sealed class LifeManager : RunSingleton<LifeManager>
         store.Save();
     }
 
-    private void UpdateAllUI()
+    private void Publish()
     {
-        UpdateLifeUI();
-        UpdateTimerUI();
-        UpdateLifeObjectsUI();
+        Lives.Value = currentLives;
+        SecondsToNextLife.Value = CurrentSecondsToNextLife();
     }
 
-    private void UpdateLifeUI()
-    {
-        var text = LivesText();
-        for (var i = 0; i < lifeCount.Count; i++)
-        {
-            var label = lifeCount[i];
-            if (label.IsAlive())
-            {
-                label.Text = text;
-            }
-        }
-
-        UpdateLifeCostText();
-    }
-
-    private void UpdateTimerUI()
-    {
-        for (var i = 0; i < timerText.Count; i++)
-        {
-            UpdateTimerUI(timerText[i]);
-        }
-    }
-
-    private string LivesText()
-    {
-        if (currentLives != _livesShown)
-        {
-            _livesShown = currentLives;
-            _livesText = currentLives.ToString(CultureInfo.InvariantCulture);
-        }
-
-        return _livesText;
-    }
-
-    /// <summary>"mm:ss" to the next life (the hours part is not shown), zero once due; "Full" when nothing is missing.</summary>
-    private string TimerText()
+    private int? CurrentSecondsToNextLife()
     {
         if (currentLives >= maxLives)
         {
-            return FullText;
+            return null;
         }
 
         var span = TimeUntilNextLife;
-        if (span < TimeSpan.Zero)
-        {
-            span = TimeSpan.Zero;
-        }
-
-        var shown = (span.Minutes * 60) + span.Seconds;
-        if (shown != _timerSecondsShown)
-        {
-            _timerSecondsShown = shown;
-            _timerText = string.Create(CultureInfo.InvariantCulture, $"{span.Minutes:D2}:{span.Seconds:D2}");
-        }
-
-        return _timerText;
+        return span <= TimeSpan.Zero ? 0 : (int)(span.Ticks / TimeSpan.TicksPerSecond);
     }
 }

@@ -17,7 +17,7 @@ public sealed class CoinManagerTests : IDisposable
 
         Assert.Equal(100, stage.Coins.Coins);
         Assert.False(stage.OnDisk().HasKey("Coins"));
-        Assert.Empty(stage.Coins.allCoinTexts);
+        Assert.Equal(100, stage.Coins.Balance.Value);
     }
 
     [Fact]

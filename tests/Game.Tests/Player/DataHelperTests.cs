@@ -21,41 +21,34 @@ public sealed class DataHelperTests : IDisposable
         Assert.Equal("3", screen.LifeLabel.Text);
         Assert.Equal(3, screen.SlotsOn);
         Assert.Equal("100", screen.PriceLabel!.Text);
-        Assert.Same(screen.PriceLabel, stage.Lives.lifeCostText);
-        Assert.Equal([screen.CoinLabel], stage.Coins.allCoinTexts);
-        Assert.Equal([screen.TimerLabel], stage.Lives.timerText);
-        Assert.Equal([screen.LifeLabel], stage.Lives.lifeCount);
-        Assert.Equal(screen.Slots, stage.Lives.lifeObjects);
+
+        stage.Coins.AddCoins(5);
+        stage.Lives.DecreaseLive();
+
+        Assert.Equal(("130", "2", 2), (screen.CoinLabel.Text, screen.LifeLabel.Text, screen.SlotsOn));
     }
 
     [Fact]
-    public void Closing_one_of_two_screens_drops_its_labels_and_every_life_count_label()
+    public void Closing_one_of_two_screens_lets_go_of_its_own_labels_only()
     {
         stage.Launch();
         var home = stage.OpenScreen("Home");
         var game = stage.OpenScreen("Game", withPrice: false);
-        Assert.Same(home.PriceLabel, stage.Lives.lifeCostText);
 
         stage.Close(game);
-
-        Assert.Equal([home.CoinLabel], stage.Coins.allCoinTexts);
-        Assert.Equal([home.TimerLabel], stage.Lives.timerText);
-        Assert.Equal(home.Slots, stage.Lives.lifeObjects);
-        Assert.Empty(stage.Lives.lifeCount);
-
         stage.Lives.DecreaseLive();
         stage.Host.Step();
         stage.Coins.AddCoins(1);
 
-        // The screen still on show keeps its coins, slots and timer up to date, but its life count is no longer rewritten.
         Assert.Equal("101", home.CoinLabel.Text);
         Assert.Equal(4, home.SlotsOn);
         Assert.Equal("29:59", home.TimerLabel.Text);
-        Assert.Equal("5", home.LifeLabel.Text);
+        Assert.Equal("4", home.LifeLabel.Text);
+        Assert.Equal(("100", "5", "Full", 5), (game.CoinLabel.Text, game.LifeLabel.Text, game.TimerLabel.Text, game.SlotsOn));
     }
 
     [Fact]
-    public void The_price_label_of_a_closed_screen_is_kept_but_no_longer_written()
+    public void The_labels_of_a_closed_screen_are_no_longer_written()
     {
         stage.Launch();
         var screen = stage.OpenScreen();
@@ -63,12 +56,36 @@ public sealed class DataHelperTests : IDisposable
 
         stage.Close(screen);
         price.Text = "gone";
+        screen.CoinLabel.Text = "gone";
+        stage.Coins.AddCoins(1);
+        stage.Lives.DecreaseLive();
         stage.Host.Step();
 
-        Assert.Same(price, stage.Lives.lifeCostText);
-        Assert.Equal("gone", price.Text);
-        Assert.Empty(stage.Lives.lifeObjects);
-        Assert.Empty(stage.Coins.allCoinTexts);
+        Assert.Equal(("gone", "gone", 5), (price.Text, screen.CoinLabel.Text, screen.SlotsOn));
+    }
+
+    [Fact]
+    public void A_label_is_written_only_when_its_text_changes_and_a_hidden_screen_catches_up_when_shown()
+    {
+        stage.Launch();
+        var screen = stage.OpenScreen();
+        screen.CoinLabel.Text = "x";
+        screen.LifeLabel.Text = "x";
+
+        stage.Host.Step(3);
+        stage.Coins.AddCoins(0);
+        Assert.Equal(("x", "x"), (screen.CoinLabel.Text, screen.LifeLabel.Text));
+
+        stage.Coins.AddCoins(1);
+        Assert.Equal("101", screen.CoinLabel.Text);
+
+        screen.Root.SetActive(false);
+        stage.Coins.AddCoins(1);
+        stage.Lives.DecreaseLive();
+        Assert.Equal(("101", "x", 5), (screen.CoinLabel.Text, screen.LifeLabel.Text, screen.SlotsOn));
+
+        screen.Root.SetActive(true);
+        Assert.Equal(("102", "4", 4), (screen.CoinLabel.Text, screen.LifeLabel.Text, screen.SlotsOn));
     }
 
     [Fact]
