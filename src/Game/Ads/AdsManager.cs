@@ -314,7 +314,7 @@ public sealed class AdsManager : RunSingleton<AdsManager>
     protected override void Awake()
     {
         base.Awake();
-        if (Instance == this && network is null)
+        if (IsTheInstance && network is null)
         {
             network = Runtime.TryService<OfflineAdNetwork>();
         }
@@ -322,7 +322,7 @@ public sealed class AdsManager : RunSingleton<AdsManager>
 
     protected override void Start()
     {
-        if (Instance == this)
+        if (IsTheInstance)
         {
             StartRoutine(InitializeAfterDelay());
         }
@@ -332,7 +332,7 @@ public sealed class AdsManager : RunSingleton<AdsManager>
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
+        if (IsTheInstance)
         {
             _appOpenAd?.Destroy();
             _appOpenAd = null;
@@ -394,7 +394,7 @@ public sealed class AdsManager : RunSingleton<AdsManager>
         _isInitialized = true;
         Log.Info("Ads initialized successfully");
         LoadAppOpenAd();
-        if (GameDataManager.Instance.OrNone() is { } data && data.CurrentLevel >= AdShowingLevel)
+        if (PlayerData() is { } data && data.CurrentLevel >= AdShowingLevel)
         {
             LoadInterstitialAd();
         }
@@ -404,8 +404,10 @@ public sealed class AdsManager : RunSingleton<AdsManager>
     }
 
     /// <summary>Banners, interstitials and app-open ads wait for the showing level; without player data nothing waits.</summary>
-    private bool IsGated() =>
-        GameDataManager.Instance.OrNone() is { } data && data.CurrentLevel < AdShowingLevel;
+    private bool IsGated() => PlayerData() is { } data && data.CurrentLevel < AdShowingLevel;
+
+    // A run without player data is normal for the ads (no gate), so its absence is not warned about.
+    private GameDataManager? PlayerData() => Runtime.Instances.Find<GameDataManager>().OrNone();
 
     // Retrying at once would spin a load every frame for as long as the network has nothing to give.
     private void OnBannerLoadFailed(IBannerAd banner, AdError error)

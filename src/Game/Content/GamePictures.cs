@@ -18,6 +18,7 @@ public static class GamePictures
     public const string Hammer = "ui.hammer";
     public const string UpArrow = "ui.up-arrow";
     public const string Heart = "ui.heart";
+    public const string Clock = "ui.clock";
 
     public static IReadOnlyList<PictureRequest> Requests { get; } = BuildRequests();
 
@@ -41,6 +42,7 @@ public static class GamePictures
         requests.Add(Ui(Hammer, 0x1F528, 0x9E9E9E, "Hammer", Pictogram.Square));
         requests.Add(Ui(UpArrow, 0x2B06, 0x4CAF50, "Up", Pictogram.Triangle));
         requests.Add(Ui(Heart, 0x2764, 0xE63946, "Life", Pictogram.Heart));
+        requests.Add(Ui(Clock, 0x23F0, 0xE07A5F, "Time", Pictogram.Circle));
         return requests;
     }
 

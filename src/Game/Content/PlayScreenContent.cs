@@ -4,6 +4,7 @@ using FoodMerge.Game.PowerUps;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Rendering;
 using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Ui;
 
 namespace FoodMerge.Game.Content;
 
@@ -45,7 +46,7 @@ public static class PlayScreenContent
         TargetRowContent.CreateCollectButton(Slot(canvas, PlayScreenLayout.CollectButtonSlotName), collect);
 
         // After set-up, so that a power-up's unlock panel is not given back to play by set-up.
-        TimerContent.CreateTimerManager(runtime, canvas);
+        var timer = TimerContent.CreateTimerManager(runtime, canvas);
         var powerUps = PowerUpBarContent.CreatePowerUpManager(runtime, Slot(canvas, PlayScreenLayout.PowerUpBarName), canvas);
 
         var controller = runtime.Create("DragAndMergeController").AddComponent<DragAndMergeController>();
@@ -55,6 +56,8 @@ public static class PlayScreenContent
         controller.draggableLayer = Layers.Mask(TileCatalogue.TileLayer);
         controller.gridCellLayer = Layers.Mask(gridCellManager.gridCellLayer);
 
+        var dealButton = Slot(canvas, PlayScreenLayout.DealButtonName).GetComponent<UiButton>()!;
+        FlyContent.CreateAnimator(runtime, canvasRoot, screenData, timer, powerUps, dealButton);
         CreatePanels(runtime, canvas, powerUps, screenData);
         OutcomeContent.CreateOutcomeListeners(runtime);
         PopUpContent.CreatePopUpManager(runtime, canvasRoot);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using FoodMerge.Game.Player;
+using FoodMerge.Game.Presentation;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform;
 using FoodMerge.Platform.Logging;
@@ -59,6 +60,9 @@ public sealed class TimerManager : SceneSingleton<TimerManager>
 
     /// <summary>Seconds granted after a time-out.</summary>
     internal float timeToAdd = DefaultTimeToAdd;
+
+    /// <summary>Flies clocks to the countdown when extra time is granted; may be unassigned.</summary>
+    internal FlyObjectAnimator? flyObjectAnimator;
 
     private float levelTimer;
     private bool gameFinished;
@@ -276,6 +280,7 @@ public sealed class TimerManager : SceneSingleton<TimerManager>
     private void AddTimeAndResumeGame()
     {
         PanelManager.PM_Instance?.HideCurrentPanel();
+        flyObjectAnimator.OrNone()?.PlayAddTime();
         currentTime += timeToAdd;
         gameFinished = false;
         ResumeTimer();

@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
+using FoodMerge.Game.Presentation;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Logging;
 using FoodMerge.Platform.Scenes;
@@ -59,6 +60,9 @@ public sealed class PowerUpManager : Component
     /// <summary>Shown while a freeze runs.</summary>
     public SceneObject? freezeOverlay;
 
+    /// <summary>Flies the badges of granted power-ups to their buttons; may be unassigned.</summary>
+    public FlyObjectAnimator? flyObjectAnimator;
+
     /// <summary>Consumes one of that power-up; at none held nothing happens.</summary>
     public void DecresePowerUpCount(PowerType powerType)
     {
@@ -83,6 +87,21 @@ public sealed class PowerUpManager : Component
         record.count += amount;
         StoreCount(powerType, record);
         UpdateUI();
+        var flights = flyObjectAnimator.OrNone();
+        switch (powerType)
+        {
+            case PowerType.Freeze:
+                flights?.PlayFreezeUnlock();
+                break;
+            case PowerType.Upgrade:
+                flights?.PlayUpgradeUnlock();
+                break;
+            case PowerType.Hammer:
+                flights?.PlayHammerUnlock();
+                break;
+            default:
+                break;
+        }
     }
 
     /// <summary>The buy button of a buy panel: one power-up for <see cref="purchaseCost"/> coins.</summary>

@@ -126,7 +126,7 @@ public class TileCatalogueTests
         }
 
         string[] ui = [GamePictures.Padlock, GamePictures.Ice, GamePictures.Coin, GamePictures.Star, GamePictures.Hourglass,
-            GamePictures.Snowflake, GamePictures.Hammer, GamePictures.UpArrow, GamePictures.Heart];
+            GamePictures.Snowflake, GamePictures.Hammer, GamePictures.UpArrow, GamePictures.Heart, GamePictures.Clock];
         Assert.All(ui, key => Assert.Single(byKey[key].Glyph.EnumerateRunes()));
         Assert.Equal(TileFamilies.All.Sum(f => f.Kinds.Count) + ui.Length, requests.Count);
     }

@@ -1,0 +1,81 @@
+using System.Numerics;
+using FoodMerge.Game.Content;
+using FoodMerge.Game.Flow;
+using FoodMerge.Game.PowerUps;
+using FoodMerge.Game.Screens;
+using FoodMerge.Platform.Hosting;
+using FoodMerge.Platform.Logging;
+using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Ui;
+
+namespace FoodMerge.Game.Tests.Presentation;
+
+/// <summary>The flights of the real play screen: clocks after extra time, power-up badges after a purchase.</summary>
+public sealed class RewardFlightTests : IDisposable
+{
+    private readonly HeadlessHost host;
+
+    public RewardFlightTests()
+    {
+        host = new HeadlessHost(GameScenes.Register, new HeadlessHostOptions { Pictures = GamePictures.Requests });
+        host.Preferences.SetInt("CurrentLevel", 6);
+        host.Preferences.SetInt("Coins", 300);
+        host.Start(GameScenes.Boot);
+        host.Step();
+        PanelManager.PM_Instance!.HideAllPanel();
+        host.StepSeconds(0.5f);
+    }
+
+    private UiButton DealButton => host.Runtime.Find("Canvas/" + PlayScreenLayout.DealButtonName)!.GetComponent<UiButton>()!;
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void Extra_time_flies_five_clocks_over_the_panels_to_the_countdown_while_the_deal_button_waits()
+    {
+        TimerManager.Instance!.TestTimeOut();
+        host.StepSeconds(0.5f);
+        host.Click("BuyTimeButton");
+        host.Step();
+
+        Assert.False(DealButton.Interactable);
+        host.StepSeconds(0.4f);
+        var clocks = Flying("ClockIcon");
+        Assert.Equal(5, clocks.Count);
+        var canvas = host.Runtime.FindByName("Canvas")!;
+        Assert.All(clocks, c => Assert.True(c.SiblingIndex > canvas.Find("TimeOutPanel")!.SiblingIndex));
+
+        var countdown = host.Runtime.Find("Canvas/Countdown/Icon")!.GetComponent<UiRect>()!.PivotPosition;
+        var landedAt = new List<Vector2>();
+        host.Get<Game.Presentation.FlyObjectAnimator>().OnObjectComplete += (_, _) => landedAt.Add(Flying("ClockIcon")[0].Position);
+        host.StepSeconds(2f);
+
+        Assert.Empty(Flying("ClockIcon"));
+        Assert.Equal(5, landedAt.Count);
+        Assert.All(landedAt, at => Assert.True(Vector2.Distance(at, countdown) < 1f, $"landed at {at}, countdown at {countdown}"));
+        Assert.True(DealButton.Interactable);
+        Assert.True(TimerManager.Instance.currentTime > 100f);
+    }
+
+    [Fact]
+    public void A_bought_power_up_flies_its_badges_to_its_button_and_a_locked_button_stays_locked()
+    {
+        var freeze = host.Runtime.Find("Canvas/PowerUpBar/FreezeButton")!.GetComponent<UiButton>()!;
+        var hammer = host.Runtime.Find("Canvas/PowerUpBar/HammerButton")!.GetComponent<UiButton>()!;
+        Assert.False(hammer.Interactable);
+
+        host.Get<PowerUpManager>().PurchasePowerUp(PowerType.Freeze);
+        host.StepSeconds(0.5f);
+        Assert.Equal(5, Flying("FreezeIcon").Count);
+        Assert.False(freeze.Interactable);
+
+        host.StepSeconds(2f);
+        Assert.Empty(Flying("FreezeIcon"));
+        Assert.True(freeze.Interactable);
+        Assert.False(hammer.Interactable);
+        Assert.True(host.LogCapture.Contains(LogLevel.Info, "Freeze unlock animation completed!"));
+    }
+
+    private List<SceneObject> Flying(string name) =>
+        [.. host.Runtime.FindByName("Canvas")!.Children.Where(c => c.Name == name && !c.IsDestroyed)];
+}
