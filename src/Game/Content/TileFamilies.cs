@@ -19,7 +19,7 @@ public static class TileFamilies
     [
         Family(TileGroup.Bakery, "bakery", 0xE8B04F, Pictogram.Square,
         [
-            new("flatbread", "Flatbread", 0x1FAD3, "Flat"),
+            new("grain", "Grain", 0x1F33E, "Grain"),
             new("bread", "Bread", 0x1F35E, "Bread"),
             new("baguette", "Baguette", 0x1F956, "Bagu"),
             new("bagel", "Bagel", 0x1F96F, "Bagel"),
@@ -85,7 +85,7 @@ public static class TileFamilies
             new("oyster", "Oyster", 0x1F9AA, "Oyster"),
             new("shrimp", "Shrimp", 0x1F990, "Shrimp"),
             new("fish", "Fish", 0x1F41F, "Fish"),
-            new("fish-cake", "Fish Cake", 0x1F365, "FCake"),
+            new("squid", "Squid", 0x1F991, "Squid"),
             new("fried-shrimp", "Fried Shrimp", 0x1F364, "Fried"),
             new("sushi", "Sushi", 0x1F363, "Sushi"),
             new("crab", "Crab", 0x1F980, "Crab"),
@@ -106,7 +106,7 @@ public static class TileFamilies
         [
             new("seedling", "Seedling", 0x1F331, "Seed"),
             new("herb", "Herb", 0x1F33F, "Herb"),
-            new("leaves", "Leaves", 0x1F343, "Leaves"),
+            new("cucumber", "Cucumber", 0x1F952, "Cucumb"),
             new("pea-pod", "Pea Pod", 0x1FADB, "Peas"),
             new("leafy-greens", "Leafy Greens", 0x1F96C, "Greens"),
             new("broccoli", "Broccoli", 0x1F966, "Brocc"),
@@ -126,13 +126,13 @@ public static class TileFamilies
             new("piglet", "Piglet", 0x1F437, "Piglet"),
             new("pig", "Pig", 0x1F416, "Pig"),
             new("bacon", "Bacon", 0x1F953, "Bacon"),
-            new("ham", "Ham", 0x1F356, "Ham"),
             new("dumpling", "Dumpling", 0x1F95F, "Dumpl"),
+            new("bento", "Bento", 0x1F371, "Bento"),
             new("ramen", "Ramen", 0x1F35C, "Ramen"),
         ]),
         Family(TileGroup.Soft_Drinks, "drinks", 0x3CC6D8, Pictogram.Cup,
         [
-            new("ice-cube", "Ice Cube", 0x1F9CA, "Ice"),
+            new("jar", "Water Jar", 0x1FAD9, "Jar"),
             new("splash", "Splash", 0x1FAD7, "Splash"),
             new("juice-box", "Juice Box", 0x1F9C3, "Juice"),
             new("soda", "Soda", 0x1F964, "Soda"),
@@ -153,7 +153,7 @@ public static class TileFamilies
         [
             new("garlic", "Garlic", 0x1F9C4, "Garlic"),
             new("onion", "Onion", 0x1F9C5, "Onion"),
-            new("potato", "Potato", 0x1F954, "Potato"),
+            new("mushroom", "Mushroom", 0x1F344, "Mushrm"),
             new("carrot", "Carrot", 0x1F955, "Carrot"),
             new("corn", "Corn", 0x1F33D, "Corn"),
             new("tomato", "Tomato", 0x1F345, "Tomato"),

@@ -8,11 +8,12 @@ namespace FoodMerge.Game.Tests.Content;
 /// <summary>The level records in Assets/LevelData, as copied beside the program.</summary>
 public class ShippedLevelTests
 {
-    private const int LastLevel = 12;
+    // The first levels never shorten the countdown, never drop a family, never ask for a lower rung.
+    private const int LastRisingLevel = 12;
 
     private static readonly TileCatalogue Catalogue = new(_ => null);
 
-    public static TheoryData<int> Levels() => [.. Enumerable.Range(1, LastLevel)];
+    public static TheoryData<int> Levels() => [.. Enumerable.Range(1, DifficultyCurve.LastAuthoredLevel)];
 
     [Theory]
     [MemberData(nameof(Levels))]
@@ -61,10 +62,10 @@ public class ShippedLevelTests
     [Fact]
     public void Difficulty_never_falls_and_each_mechanic_arrives_with_its_information_panel()
     {
-        var levels = Enumerable.Range(1, LastLevel).Select(n => Load(n)!).ToList();
+        var levels = Enumerable.Range(1, LastRisingLevel).Select(n => Load(n)!).ToList();
         var panels = LevelInfoPanels.CreateInfoData().ToDictionary(i => i.infoPanelName, i => i.unlockLevel);
 
-        for (var n = 3; n <= LastLevel; n++)
+        for (var n = 3; n <= LastRisingLevel; n++)
         {
             var (before, now) = (levels[n - 2], levels[n - 1]);
             Assert.True(now.timerValue >= before.timerValue, $"timer of level {n}");

@@ -49,6 +49,16 @@ public class TileCatalogueTests
     }
 
     [Fact]
+    public void No_food_wears_the_picture_of_a_board_state_or_a_screen_icon()
+    {
+        // A food drawn as the ice cube of the freeze lock, the padlock or the coin reads as that state on the board.
+        var uiGlyphs = GamePictures.Requests.Where(r => r.Key.StartsWith("ui.", StringComparison.Ordinal)).Select(r => r.Glyph).ToHashSet(StringComparer.Ordinal);
+
+        Assert.Contains(GamePictures.Requests.Single(r => r.Key == GamePictures.Ice).Glyph, uiGlyphs);
+        Assert.All(TileFamilies.All.SelectMany(f => f.Kinds), kind => Assert.DoesNotContain(kind.Glyph, uiGlyphs));
+    }
+
+    [Fact]
     public void Each_template_carries_its_kind_and_upgrades_into_the_next_template_up_to_the_top()
     {
         foreach (var family in TileFamilies.All)
@@ -86,7 +96,7 @@ public class TileCatalogueTests
         Assert.Same(bread, withPicture.Picture);
         Assert.Equal(TileCatalogue.TileSize, withPicture.DrawSize.X, 3);
 
-        var plate = catalogue.Template("bakery.flatbread")!.GetComponent<Sprite>()!;
+        var plate = catalogue.Template("bakery.grain")!.GetComponent<Sprite>()!;
         Assert.Null(plate.Picture);
         Assert.Equal(TileFamilies.All[(int)TileGroup.Bakery].Color, plate.Color);
         Assert.Equal(new Vector2(TileCatalogue.TileSize), plate.DrawSize);

@@ -11,7 +11,8 @@ namespace FoodMerge.Game.Tests.Levels;
 /// <summary>
 /// A simple player of the real play screen, one action at a time through the host's input: close the open panel,
 /// otherwise collect when a target's tile is on the board, otherwise merge the lowest pair, otherwise deal.
-/// Between actions it runs only the frames the animations need.
+/// Between actions it runs only the frames the animations need. Closing a panel is not counted as an action: the
+/// panels open when the level starts, before the countdown does.
 /// </summary>
 internal sealed class GreedyPlayer
 {
@@ -22,10 +23,12 @@ internal sealed class GreedyPlayer
     private const float CollectSettle = 0.75f;
     private const float PanelSettle = 0.2f;
 
-    private static readonly Dictionary<string, int> Tiers = BuildTiers();
+    // More panels than the level start ever opens means one keeps coming back.
+    private const int MostPanels = 4;
 
     private readonly HeadlessHost _host;
     private int _wins;
+    private int _panelsClosed;
 
     public GreedyPlayer(HeadlessHost host)
     {
@@ -49,28 +52,16 @@ internal sealed class GreedyPlayer
         }
     }
 
-    private static Dictionary<string, int> BuildTiers()
-    {
-        var tiers = new Dictionary<string, int>(StringComparer.Ordinal);
-        foreach (var family in TileFamilies.All)
-        {
-            foreach (var kind in family.Kinds)
-            {
-                tiers[kind.DisplayName] = kind.Tier;
-            }
-        }
-
-        return tiers;
-    }
-
     private void Act()
     {
-        Actions++;
         if (PanelManager.PM_Instance?.GetCurrentPanel() is { } panel)
         {
             ClosePanel(panel);
+            return;
         }
-        else if (CanCollect())
+
+        Actions++;
+        if (CanCollect())
         {
             _host.Click(TargetRowContent.CollectButtonName);
             _host.StepSeconds(CollectSettle);
@@ -94,6 +85,12 @@ internal sealed class GreedyPlayer
 
     private void ClosePanel(OverlayPanel panel)
     {
+        if (++_panelsClosed > MostPanels)
+        {
+            StuckReason = $"'{panel.panelName}' keeps opening";
+            return;
+        }
+
         var buttons = new List<UiButton>();
         panel.panelRoot!.GetComponentsInChildren(buttons);
         if (buttons.Count == 0)
@@ -132,7 +129,7 @@ internal sealed class GreedyPlayer
         var tiles = DealManager.Instance!.allTiles;
         for (var i = 0; i < tiles.Count; i++)
         {
-            var tier = Tiers[tiles[i].tileTag];
+            var tier = GreedyPlaythrough.TierOf(tiles[i].tileTag);
             if (tier >= bestTier || tiles[i].CurrentCell is null)
             {
                 continue;

@@ -1,0 +1,121 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.Text;
+using FoodMerge.Game.Board;
+using FoodMerge.Game.Content;
+using FoodMerge.Platform.Storage;
+using Xunit.Abstractions;
+
+namespace FoodMerge.Game.Tests.Levels;
+
+/// <summary>
+/// The level set follows its difficulty curve: every level fits its band of the table, and played greedily over
+/// many deals at a person's pace it is won in time on nearly every deal, with the median deal inside the band's
+/// share of the countdown and the early levels generous.
+/// </summary>
+public sealed class DifficultyCurveTests(ITestOutputHelper output)
+{
+    private const int LastCheckedLevel = DifficultyCurve.LastAuthoredLevel;
+
+    private const int Deals = 100;
+
+    private const float LeastWinShare = 0.9f;
+
+    private static readonly TileCatalogue Catalogue = new(_ => null);
+
+    [Fact]
+    public void Every_level_is_won_in_time_on_nearly_every_deal_within_its_bands_share_of_the_countdown()
+    {
+        var figures = new ConcurrentDictionary<int, Figures>();
+        Parallel.For(2, LastCheckedLevel + 1, level => figures[level] = Measure(level));
+
+        var table = new StringBuilder("level band timer  wins median   p90\n");
+        var faults = new List<string>();
+        for (var level = 2; level <= LastCheckedLevel; level++)
+        {
+            var f = figures[level];
+            var band = DifficultyCurve.BandOf(level);
+            table.AppendLine(string.Create(CultureInfo.InvariantCulture, $"{level,5} {DifficultyCurve.Bands.ToList().IndexOf(band) + 1,4} {f.Timer,5:0} {f.WinShare,5:P0} {f.MedianShare,6:P0} {f.P90Share,5:P0}"));
+            var generous = level <= DifficultyCurve.LastGenerousLevel;
+            if (f.WinShare < (generous ? 1f : LeastWinShare))
+            {
+                faults.Add($"level {level} is won in time on only {f.WinShare:P0} of deals");
+            }
+
+            if (f.MedianShare > (generous ? Math.Min(band.MostShare, DifficultyCurve.GenerousShare) : band.MostShare))
+            {
+                faults.Add($"level {level} uses {f.MedianShare:P0} of its countdown on the median deal, more than its band's {band.MostShare:P0}");
+            }
+        }
+
+        // The saw-tooth: a band's last level is tighter than the next band's first.
+        foreach (var (band, next) in DifficultyCurve.Bands.Zip(DifficultyCurve.Bands.Skip(1)))
+        {
+            if (next.FirstLevel <= LastCheckedLevel && figures[band.LastLevel].MedianShare <= figures[next.FirstLevel].MedianShare)
+            {
+                faults.Add($"level {band.LastLevel} ends its band easier than level {next.FirstLevel} starts the next");
+            }
+        }
+
+        output.WriteLine(table.ToString());
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void Every_authored_level_fits_its_band_of_the_table()
+    {
+        var faults = new List<string>();
+        for (var level = 2; level <= DifficultyCurve.LastAuthoredLevel; level++)
+        {
+            var data = Load(level)!;
+            var band = DifficultyCurve.BandOf(level);
+            Check(level, "families", data.allTileGroups.Count, band.Families);
+            Check(level, "dealt kinds", data.allTileGroups.Max(g => g.spawnTileTemplates.Count), (1, band.DealtKinds));
+            Check(level, "targets", data.allTargetData.Count, band.Targets);
+            Check(level, "frozen tiles", data.allTileSpawnData.Count(t => t.isFreezed), band.Frozen);
+            foreach (var target in data.allTargetData)
+            {
+                var tag = target.targetObject.GetComponent<Tile>()!.tileTag;
+                Check(level, $"rung of {tag}", GreedyPlaythrough.TierOf(tag), band.TargetRungs);
+                Check(level, $"count of {tag}", target.targetCount, (1, band.MostPerTarget));
+            }
+
+            if (data.levelType != DifficultyCurve.LevelTypeFor(DifficultyCurve.PlannedShare(level)))
+            {
+                faults.Add($"level {level} is labelled {data.levelType}");
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+
+        void Check(int level, string what, int value, (int Least, int Most) range)
+        {
+            if (value < range.Least || value > range.Most)
+            {
+                faults.Add($"level {level}: {what} {value} is outside {range.Least} to {range.Most}");
+            }
+        }
+    }
+
+    private static Figures Measure(int level)
+    {
+        var data = Load(level) ?? throw new InvalidOperationException($"level {level} does not load");
+        var shares = new float[Deals];
+        var wins = 0;
+        for (var seed = 1; seed <= Deals; seed++)
+        {
+            var play = new GreedyPlaythrough(data, level, seed).Play(DifficultyCurve.MostActions);
+            var share = play.Won ? play.Actions * DifficultyCurve.SecondsPerAction / data.timerValue : float.PositiveInfinity;
+            shares[seed - 1] = share;
+            wins += share <= 1f ? 1 : 0;
+        }
+
+        Array.Sort(shares);
+        return new Figures(data.timerValue, (float)wins / Deals, shares[Deals / 2], shares[(int)(Deals * 0.9f) - 1]);
+    }
+
+    private static LevelData? Load(int level) =>
+        new LevelRecordLoader(new ResourceStore(), Catalogue).Load(level);
+
+    private readonly record struct Figures(float Timer, float WinShare, float MedianShare, float P90Share);
+}

@@ -1,0 +1,34 @@
+using FoodMerge.Game.Board;
+using FoodMerge.Game.Content;
+using FoodMerge.Platform.Hosting;
+
+namespace FoodMerge.Game.Tests.Levels;
+
+/// <summary>
+/// The board-rules playthrough that paces the countdowns plays the same game as the greedy player on the real
+/// play screen: same seed, same number of actions, same result.
+/// </summary>
+public sealed class GreedyPlaythroughTests
+{
+    [Theory]
+    [InlineData(2, 7)]
+    [InlineData(4, 11)]
+    [InlineData(10, 7)]
+    [InlineData(12, 3)]
+    [InlineData(25, 7)]
+    public void The_playthrough_plays_a_seed_exactly_as_the_play_screen_does(int level, int seed)
+    {
+        using var host = new HeadlessHost(GameScenes.Register, new HeadlessHostOptions { Pictures = GamePictures.Requests, Seed = seed });
+        host.Preferences.SetInt("CurrentLevel", level);
+        host.Start(GameScenes.Boot);
+        host.Step();
+        var record = host.Get<LevelManager>().currentLevelData!;
+        var player = new GreedyPlayer(host);
+        player.Play(DifficultyCurve.MostActions);
+
+        var playthrough = new GreedyPlaythrough(record, level, seed).Play(DifficultyCurve.MostActions);
+
+        Assert.True(player.Won, player.StuckReason);
+        Assert.Equal((player.Actions, player.Won), (playthrough.Actions, playthrough.Won));
+    }
+}
