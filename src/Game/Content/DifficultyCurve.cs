@@ -11,7 +11,7 @@ namespace FoodMerge.Game.Content;
 /// </summary>
 public static class DifficultyCurve
 {
-    public const int LastAuthoredLevel = 30;
+    public const int LastAuthoredLevel = 60;
 
     /// <summary>Seconds a person needs for one tap, drag or button press.</summary>
     public const float SecondsPerAction = 1.5f;

@@ -3,8 +3,8 @@ using FoodMerge.Game.Board;
 namespace FoodMerge.Game.Content;
 
 /// <summary>
-/// The information panels of the level set: the countdown on the first timed level, frozen tiles on the first
-/// level that has them, and each lock group on the level where it opens.
+/// The information panels of the level set: each opens on the level that brings something new (the countdown,
+/// frozen tiles, a lock group opening, a new family, bigger orders, a full kitchen), as the difficulty curve plans.
 /// </summary>
 public static class LevelInfoPanels
 {
@@ -12,6 +12,19 @@ public static class LevelInfoPanels
     public const string FrozenInfoPanel = "FrozenInfoPanel";
     public const string LockedCellsInfoPanel = "LockedCellsInfoPanel";
     public const string CornerCellsInfoPanel = "CornerCellsInfoPanel";
+    public const string BiggerOrdersInfoPanel = "BiggerOrdersInfoPanel";
+    public const string FullKitchenInfoPanel = "FullKitchenInfoPanel";
+
+    /// <summary>The level on which each family first deals, past the first bands; it brings its own panel.</summary>
+    public static IReadOnlyList<(TileGroup Family, int Level)> NewFamilies { get; } =
+    [
+        (TileGroup.Leafy_Veggies, 31),
+        (TileGroup.Nuts, 36),
+        (TileGroup.Soft_Drinks, 41),
+    ];
+
+    public const int BiggerOrdersLevel = 46;
+    public const int FullKitchenLevel = 51;
 
     public static IReadOnlyList<InfoPanelEntry> Entries { get; } =
     [
@@ -23,7 +36,17 @@ public static class LevelInfoPanels
             "Locked cells open at the level shown on their padlock. The outer ring is open now: more room to merge!"),
         new(BoardLayout.CornerUnlockLevel, CornerCellsInfoPanel, "Every Cell Open",
             "The last four corners are open: the whole board is yours. Three families are dealt from now on."),
+        NewFamily(0, "Leafy Veggies", "It grows from a seedling all the way up to a salad."),
+        NewFamily(1, "Nuts", "A short chain: five kinds from beans up to the chipmunk."),
+        NewFamily(2, "Soft Drinks", "And some families now deal three kinds at once, so tiles come in higher."),
+        new(BiggerOrdersLevel, BiggerOrdersInfoPanel, "Bigger Orders",
+            "Some targets now ask for several tiles of one kind. The number on a target shows how many are still missing."),
+        new(FullKitchenLevel, FullKitchenInfoPanel, "Full Kitchen",
+            "Six families and four targets from now on. Merge for every target at once and keep the board moving!"),
     ];
+
+    /// <summary>The panel's name for a family's first level.</summary>
+    public static string NewFamilyPanelName(TileGroup family) => "NewFamilyInfoPanel." + family;
 
     /// <summary>A fresh list for the level set-up component's <c>allInfoData</c>.</summary>
     public static List<InfoData> CreateInfoData()
@@ -35,5 +58,11 @@ public static class LevelInfoPanels
         }
 
         return list;
+    }
+
+    private static InfoPanelEntry NewFamily(int index, string title, string more)
+    {
+        var (family, level) = NewFamilies[index];
+        return new(level, NewFamilyPanelName(family), "New: " + title, $"{title} join the dealer. Merge them up their chain like any other family. {more}");
     }
 }

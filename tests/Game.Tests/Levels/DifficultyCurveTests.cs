@@ -62,7 +62,7 @@ public sealed class DifficultyCurveTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void Every_authored_level_fits_its_band_of_the_table()
+    public void Every_authored_level_fits_its_band_of_the_table_and_a_new_family_arrives_with_its_panel()
     {
         var faults = new List<string>();
         for (var level = 2; level <= DifficultyCurve.LastAuthoredLevel; level++)
@@ -83,6 +83,15 @@ public sealed class DifficultyCurveTests(ITestOutputHelper output)
             if (data.levelType != DifficultyCurve.LevelTypeFor(DifficultyCurve.PlannedShare(level)))
             {
                 faults.Add($"level {level} is labelled {data.levelType}");
+            }
+        }
+
+        foreach (var (family, level) in LevelInfoPanels.NewFamilies)
+        {
+            var first = Enumerable.Range(2, DifficultyCurve.LastAuthoredLevel - 1).First(n => Load(n)!.allTileGroups.Exists(g => g.tileGroupName == family));
+            if (first != level || !LevelInfoPanels.Entries.Any(e => e.UnlockLevel == level && e.PanelName == LevelInfoPanels.NewFamilyPanelName(family)))
+            {
+                faults.Add($"{family} first deals on level {first}, its panel opens on level {level}");
             }
         }
 

@@ -16,6 +16,8 @@ public sealed class GreedyPlaythroughTests
     [InlineData(10, 7)]
     [InlineData(12, 3)]
     [InlineData(25, 7)]
+    [InlineData(35, 5)]
+    [InlineData(55, 7)]
     public void The_playthrough_plays_a_seed_exactly_as_the_play_screen_does(int level, int seed)
     {
         using var host = new HeadlessHost(GameScenes.Register, new HeadlessHostOptions { Pictures = GamePictures.Requests, Seed = seed });
