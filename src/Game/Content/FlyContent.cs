@@ -67,8 +67,8 @@ public static class FlyContent
     /// <summary>An empty point in the middle of the screen, where the dialogs stand.</summary>
     private static UiRect SpawnPoint(SceneObject canvas)
     {
-        var point = PanelContent.Create("FlySpawn", canvas);
-        return PanelContent.Place(point, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        var point = UiNodes.Create("FlySpawn", canvas);
+        return UiNodes.Rect(point, UiAnchor.Center, Vector2.Zero, Vector2.Zero);
     }
 
     /// <summary>A template of one flying icon: a picture that catches no press.</summary>

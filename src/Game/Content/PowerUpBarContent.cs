@@ -88,8 +88,8 @@ public static class PowerUpBarContent
     internal static SceneObject Node(
         string name, SceneObject parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 sizeDelta)
     {
-        var node = PanelContent.Create(name, parent);
-        PanelContent.Place(node, anchorMin, anchorMax, pivot, position, sizeDelta);
+        var node = UiNodes.Create(name, parent);
+        UiNodes.Place(node, anchorMin, anchorMax, pivot, position, sizeDelta);
         return node;
     }
 
@@ -118,7 +118,7 @@ public static class PowerUpBarContent
         var button = root.AddComponent<UiButton>();
 
         var icon = Node("Icon", root, left, left, centre, new Vector2(ButtonHeight * 0.55f, 0f), new Vector2(ButtonHeight * 0.72f));
-        PanelContent.Decoration(icon, PictureKeys[index]);
+        UiNodes.Decoration(icon, PictureKeys[index]);
         var caption = Node("Caption", root, Vector2.Zero, Vector2.One, left, new Vector2(ButtonHeight, 0f), new Vector2(-ButtonHeight - 20f, 0f));
         Label(caption, "Text", type.ToString(), 46f, CaptionColor);
 
@@ -131,7 +131,7 @@ public static class PowerUpBarContent
         shade.Color = LockShade;
         shade.CornerRadius = ButtonHeight * 0.5f;
         var padlock = Node("Padlock", lockOverlay, left, left, centre, new Vector2(ButtonHeight * 0.55f, 0f), new Vector2(ButtonHeight * 0.6f));
-        PanelContent.Decoration(padlock, GamePictures.Padlock);
+        UiNodes.Decoration(padlock, GamePictures.Padlock);
         var level = Node("Level", lockOverlay, Vector2.Zero, Vector2.One, left, new Vector2(ButtonHeight, 0f), new Vector2(-ButtonHeight - 20f, 0f));
 
         return new PowerUpUIData

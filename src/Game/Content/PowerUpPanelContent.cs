@@ -1,7 +1,6 @@
 using System.Numerics;
 using FoodMerge.Game.PowerUps;
 using FoodMerge.Game.Screens;
-using FoodMerge.Platform;
 using FoodMerge.Platform.Scenes;
 using FoodMerge.Platform.Ui;
 
@@ -16,10 +15,6 @@ public static class PowerUpPanelContent
 {
     public const string UpgradeInfo = "Tap a tile to turn it into\nthe next one of its chain.";
     public const string HammerInfo = "Tap a tile to smash it\noff the board.";
-
-    private const float BuyCardHeight = 660f;
-
-    private static readonly Color CloseColor = Color.FromRgb(0xE07A5F);
 
     private static IReadOnlyList<string> Explanations { get; } =
     [
@@ -65,14 +60,14 @@ public static class PowerUpPanelContent
         var (barCentre, barSize) = BarPlace(manager);
         var root = PowerUpBarContent.Node(PanelManager.PowerInfoPanelName, canvas, Vector2.Zero, Vector2.Zero, centre, barCentre, barSize);
         var card = root.AddComponent<UiImage>();
-        card.Color = PanelContent.CardColor;
+        card.Color = CardLayout.CardColor;
         card.CornerRadius = barSize.Y * 0.5f;
         card.Shadow = true;
 
         var textNode = PowerUpBarContent.Node("Text", root, Vector2.Zero, Vector2.One, new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(-220f, 0f));
         var text = textNode.AddComponent<UiLabel>();
         text.FontSize = 50f;
-        text.Color = PanelContent.TextColor;
+        text.Color = CardLayout.TextColor;
         text.Alignment = LabelAlignment.Left;
 
         var info = root.AddComponent<PowerInfo>();
@@ -82,68 +77,31 @@ public static class PowerUpPanelContent
         info.hammerInfo = HammerInfo;
         manager.powerInfo = info;
 
-        var close = CloseButton(root, new Vector2(1f, 0.5f), new Vector2(-90f, 0f));
+        var close = CardBuilder.Cross(root, UiAnchor.Right, new Vector2(-90f, 0f));
         close.AddClickHandler(manager.ClosePowerInfoPanel);
         root.AddComponent<PanelCloseKey>().closeButton = close;
         root.SetActive(false);
         return new OverlayPanel { panelName = PanelManager.PowerInfoPanelName, panelRoot = root };
     }
 
-    /// <summary>A card with the power-up's picture, what it does, and a buy button with the price.</summary>
+    /// <summary>A card with the power-up's picture, what it does, a price button and the corner cross.</summary>
     private static OverlayPanel BuyPanel(SceneObject canvas, PowerUpManager manager, PowerType type)
     {
         var index = (int)type;
-        var name = PowerUpManager.BUY_PANEL_KEYS[index];
-        var centre = new Vector2(0.5f);
-        var top = new Vector2(0.5f, 0f);
-        var (panel, card) = PanelContent.Panel(canvas, name, BuyCardHeight);
-
-        var icon = PowerUpBarContent.Node("Icon", card, top, top, top, new Vector2(0f, -90f), new Vector2(200f));
-        PanelContent.Decoration(icon, PowerUpBarContent.PictureKeys[index]);
-        var title = PowerUpBarContent.Node("Title", card, top, top, top, new Vector2(0f, 130f), new Vector2(PanelContent.CardWidth - 80f, 100f));
-        PowerUpBarContent.Label(title, "Text", type.ToString(), 76f, PanelContent.TitleColor);
-        var text = PowerUpBarContent.Node("Text", card, top, top, top, new Vector2(0f, 260f), new Vector2(PanelContent.CardWidth - 80f, 120f));
-        PowerUpBarContent.Label(text, "Text", Explanations[index], 46f, PanelContent.TextColor);
-
-        var buy = PowerUpBarContent.Node("BuyButton", card, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(460f, 140f));
-        var buyImage = buy.AddComponent<UiImage>();
-        buyImage.Color = PanelContent.ButtonColor;
-        buyImage.CornerRadius = 70f;
-        buyImage.Shadow = true;
-        var buyButton = buy.AddComponent<UiButton>();
-        buyButton.AddClickHandler(type switch
+        Action purchase = type switch
         {
             PowerType.Freeze => manager.PurchaseFreeze,
             PowerType.Upgrade => manager.PurchaseUpgrade,
             _ => manager.PurchaseHammer,
+        };
+        var parts = CardBuilder.Build(canvas, new Card(PowerUpManager.BUY_PANEL_KEYS[index], type.ToString(), Explanations[index])
+        {
+            Icon = PowerUpBarContent.PictureKeys[index],
+            Buttons = [new CardButton("BuyButton", "", purchase) { Price = "" }],
+            CornerClose = () => manager.CloseBuyPanel(type),
         });
-        var coin = PowerUpBarContent.Node("Coin", buy, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), centre, new Vector2(110f, 0f), new Vector2(86f));
-        PanelContent.Decoration(coin, GamePictures.Coin);
-        var price = PowerUpBarContent.Node("Price", buy, Vector2.Zero, Vector2.One, new Vector2(0f, 0.5f), new Vector2(170f, 0f), new Vector2(-200f, 0f));
-        var priceLabel = price.AddComponent<UiLabel>();
-        priceLabel.FontSize = 64f;
-        priceLabel.Color = Color.White;
-        priceLabel.Alignment = LabelAlignment.Left;
-        manager.costTexts[index] = priceLabel;
-
-        var close = CloseButton(card, new Vector2(1f, 0f), new Vector2(-30f, 30f));
-        close.AddClickHandler(() => manager.CloseBuyPanel(type));
-        panel.panelRoot!.AddComponent<PanelCloseKey>().closeButton = close;
-        return panel;
-    }
-
-    /// <summary>A round cross button centred on a point of its parent's edge.</summary>
-    private static UiButton CloseButton(SceneObject parent, Vector2 anchor, Vector2 position)
-    {
-        var node = PowerUpBarContent.Node("CloseButton", parent, anchor, anchor, new Vector2(0.5f), position, new Vector2(110f));
-        var image = node.AddComponent<UiImage>();
-        image.Color = CloseColor;
-        image.CornerRadius = 55f;
-        image.OutlineColor = Color.White;
-        image.OutlineWidth = 6f;
-        image.Shadow = true;
-        PowerUpBarContent.Label(node, "Text", "X", 60f, Color.White);
-        return node.AddComponent<UiButton>();
+        manager.costTexts[index] = parts.Price;
+        return parts.Panel;
     }
 
     /// <summary>The bar's centre and size in the reference space, so the strip takes the bar's place while the bar is away.</summary>

@@ -49,7 +49,7 @@ public static class TimerContent
         iconRect.AnchorMin = iconRect.AnchorMax = new Vector2(0f, 0.5f);
         iconRect.SizeDelta = new Vector2(76f);
         iconRect.AnchoredPosition = new Vector2(58f, 0f);
-        PanelContent.Decoration(icon, GamePictures.Hourglass);
+        UiNodes.Decoration(icon, GamePictures.Hourglass);
 
         var text = Create("Time", pill);
         var textRect = text.AddComponent<UiRect>();

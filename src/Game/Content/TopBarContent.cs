@@ -35,8 +35,8 @@ public static class TopBarContent
     /// </summary>
     public static DataHelper Create(SceneObject parent)
     {
-        var bar = PanelContent.Create("TopBar", parent);
-        PanelContent.Place(bar, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, Height));
+        var bar = UiNodes.Create("TopBar", parent);
+        UiNodes.Place(bar, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, Height));
         var helper = bar.AddComponent<DataHelper>();
 
         var left = new Vector2(0f, 0.5f);
@@ -64,8 +64,8 @@ public static class TopBarContent
 
     private static SceneObject Pill(SceneObject parent, string name, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
     {
-        var pill = PanelContent.Create(name, parent);
-        PanelContent.Place(pill, anchor, anchor, pivot, position, size);
+        var pill = UiNodes.Create(name, parent);
+        UiNodes.Place(pill, anchor, anchor, pivot, position, size);
         var image = pill.AddComponent<UiImage>();
         image.Color = PillColor;
         image.CornerRadius = size.Y * 0.5f;
@@ -75,9 +75,9 @@ public static class TopBarContent
 
     private static SceneObject Icon(SceneObject parent, string name, string pictureKey, Color color, Vector2 anchor, Vector2 position, float size)
     {
-        var icon = PanelContent.Create(name, parent);
-        PanelContent.Place(icon, anchor, anchor, new Vector2(0.5f), position, new Vector2(size));
-        PanelContent.Decoration(icon, pictureKey);
+        var icon = UiNodes.Create(name, parent);
+        UiNodes.Place(icon, anchor, anchor, new Vector2(0.5f), position, new Vector2(size));
+        UiNodes.Decoration(icon, pictureKey);
         icon.GetComponent<UiImage>()!.Color = color;
         return icon;
     }
@@ -85,8 +85,8 @@ public static class TopBarContent
     /// <summary>White text over the parent's full height, between the given distances from its left and right edges.</summary>
     private static UiLabel Label(SceneObject parent, string name, float left, float right, float fontSize)
     {
-        var node = PanelContent.Create(name, parent);
-        PanelContent.Place(node, Vector2.Zero, Vector2.One, new Vector2(0f, 0.5f), new Vector2(left, 0f), new Vector2(-(left + right), 0f));
+        var node = UiNodes.Create(name, parent);
+        UiNodes.Place(node, Vector2.Zero, Vector2.One, new Vector2(0f, 0.5f), new Vector2(left, 0f), new Vector2(-(left + right), 0f));
         var label = node.AddComponent<UiLabel>();
         label.FontSize = fontSize;
         label.Color = Color.White;

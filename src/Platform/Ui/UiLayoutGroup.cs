@@ -4,10 +4,11 @@ using FoodMerge.Platform.Scenes;
 namespace FoodMerge.Platform.Ui;
 
 /// <summary>
-/// Lines up the active children of its object's rectangle in a row or a column, at their own sizes, with
-/// <see cref="Spacing"/> between them and <see cref="Padding"/> inside the edges. The run of children sits by
-/// <see cref="MainAlignment"/> along the direction and each child by <see cref="CrossAlignment"/> across it; with
-/// <see cref="FitContent"/> the rectangle's length along the direction becomes the run's.
+/// Lines up the active children of its object's rectangle (but those with <see cref="UiRect.IgnoreLayout"/>) in a
+/// row or a column, at their own sizes, with <see cref="Spacing"/> between them and <see cref="Padding"/> inside the
+/// edges. The run of children sits by <see cref="MainAlignment"/> along the direction and each child by
+/// <see cref="CrossAlignment"/> across it; with <see cref="FitContent"/> the rectangle's length along the direction
+/// becomes the run's.
 /// <para>
 /// Children are placed by their top-left corner with both anchors there; their pivots stay, so they still scale
 /// and turn about them. The layout runs when the UI settles after a child came, went, was switched on or off or
@@ -133,7 +134,8 @@ public sealed class UiLayoutGroup : Component
         }
     }
 
-    private static UiRect? Placed(SceneObject child) => child.ActiveSelf ? child.GetComponent<UiRect>() : null;
+    private static UiRect? Placed(SceneObject child) =>
+        child.ActiveSelf && child.GetComponent<UiRect>() is { IgnoreLayout: false } rect ? rect : null;
 
     private static float Along(Vector2 size, bool row) => row ? size.X : size.Y;
 

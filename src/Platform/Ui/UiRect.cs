@@ -22,6 +22,7 @@ public sealed class UiRect : Component
     private Vector2 _pivot = Middle;
     private Vector2 _sizeDelta = new(100f, 100f);
     private Vector2 _anchoredPosition;
+    private bool _ignoreLayout;
 
     // The placement last agreed between the object and this rectangle; a difference tells who changed since.
     private Vector2 _syncedLocal;
@@ -47,6 +48,17 @@ public sealed class UiRect : Component
             Sync();
             _anchorMax = value;
             Place();
+            ParentChildrenChanged();
+        }
+    }
+
+    /// <summary>Whether a layout around this rectangle leaves it where it is (a badge over its parent's edge).</summary>
+    public bool IgnoreLayout
+    {
+        get => _ignoreLayout;
+        set
+        {
+            _ignoreLayout = value;
             ParentChildrenChanged();
         }
     }

@@ -78,6 +78,25 @@ public class UiLayoutGroupTests
     }
 
     [Fact]
+    public void A_child_that_ignores_layout_keeps_its_place_and_takes_no_room()
+    {
+        var row = Group(new Vector2(600f, 200f), LayoutDirection.Row, LayoutAlignment.Start, LayoutAlignment.Start);
+        var badge = Child(row, "badge", new Vector2(40f, 40f));
+        badge.GetComponent<UiRect>()!.IgnoreLayout = true;
+        var first = Child(row, "first", new Vector2(100f, 60f));
+        _fixture.Step();
+
+        AssertTopLeft(first, new Vector2(20f, 10f));
+        AssertTopLeft(badge, new Vector2(300f, 100f));
+
+        // Let back into the layout, it takes the first place.
+        badge.GetComponent<UiRect>()!.IgnoreLayout = false;
+        _fixture.Step();
+        AssertTopLeft(badge, new Vector2(20f, 10f));
+        AssertTopLeft(first, new Vector2(76f, 10f));
+    }
+
+    [Fact]
     public void Settling_a_laid_out_screen_allocates_nothing()
     {
         var row = Group(new Vector2(600f, 200f), LayoutDirection.Row, LayoutAlignment.Center, LayoutAlignment.Center);
