@@ -35,10 +35,10 @@ public sealed class CoinManager : RunSingleton<CoinManager>
         }
     }
 
-    /// <summary>Adds to the balance; a negative amount lowers it, with no floor.</summary>
+    /// <summary>Adds to the balance; a negative amount lowers it, down to 0 at most, and the balance never wraps round.</summary>
     public void AddCoins(int amount)
     {
-        Coins = _coins + amount;
+        Coins = StoredCount.Add(_coins, amount);
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Added {amount} coins. Total: {_coins}"));
     }
 
@@ -52,7 +52,7 @@ public sealed class CoinManager : RunSingleton<CoinManager>
         }
         else
         {
-            Coins = _coins - amount;
+            Coins = StoredCount.Add(_coins, -(long)amount);
         }
     }
 
@@ -64,7 +64,7 @@ public sealed class CoinManager : RunSingleton<CoinManager>
             return;
         }
 
-        _coins = Runtime.Service<PreferencesStore>().GetInt(CoinsKey, StartingCoins);
+        _coins = StoredCount.Loaded(CoinsKey, Runtime.Service<PreferencesStore>().GetInt(CoinsKey, StartingCoins));
         Balance.Value = _coins;
     }
 }

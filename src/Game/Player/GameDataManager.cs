@@ -33,8 +33,8 @@ public sealed class GameDataManager : RunSingleton<GameDataManager>
 
     public int LifeCount { get; private set; } = 5;
 
-    /// <summary>Takes the stored level, keeping the present one when none is stored.</summary>
-    public void LoadLevel() => CurrentLevel = Store.GetInt(CurrentLevelKey, CurrentLevel);
+    /// <summary>Takes the stored level, keeping the present one when none is stored; levels count from 1.</summary>
+    public void LoadLevel() => CurrentLevel = StoredCount.Loaded(CurrentLevelKey, Store.GetInt(CurrentLevelKey, CurrentLevel), least: 1);
 
     /// <summary>Stores the level and flushes at once, so a crash right after a passed level keeps the progress.</summary>
     public void SaveLevel()
@@ -57,7 +57,7 @@ public sealed class GameDataManager : RunSingleton<GameDataManager>
 
     public void AddCoins(int amount)
     {
-        Coins += amount;
+        Coins = StoredCount.Add(Coins, amount);
         SaveManager.Instance?.SaveData(SaveKey.Coins, Coins);
         GameEventManager.Raise(GameEventType.CoinAltered);
     }
@@ -70,14 +70,14 @@ public sealed class GameDataManager : RunSingleton<GameDataManager>
             return;
         }
 
-        Coins -= amount;
+        Coins = StoredCount.Add(Coins, -(long)amount);
         SaveManager.Instance?.SaveData(SaveKey.Coins, Coins);
         GameEventManager.Raise(GameEventType.CoinAltered);
     }
 
     public void AddLife(int amount)
     {
-        LifeCount += amount;
+        LifeCount = StoredCount.Add(LifeCount, amount);
         SaveManager.Instance?.SaveData(SaveKey.LifeCount, LifeCount);
         GameEventManager.Raise(GameEventType.LifeAltered);
     }
@@ -90,7 +90,7 @@ public sealed class GameDataManager : RunSingleton<GameDataManager>
             return;
         }
 
-        LifeCount -= amount;
+        LifeCount = StoredCount.Add(LifeCount, -(long)amount);
         SaveManager.Instance?.SaveData(SaveKey.LifeCount, LifeCount);
         GameEventManager.Raise(GameEventType.LifeAltered);
     }
@@ -104,7 +104,7 @@ public sealed class GameDataManager : RunSingleton<GameDataManager>
             return;
         }
 
-        booster.boosterCount += amount;
+        booster.boosterCount = StoredCount.Add(booster.boosterCount, amount);
     }
 
     public void DeductBooster(string boosterName, int amount = 1)
@@ -122,7 +122,7 @@ public sealed class GameDataManager : RunSingleton<GameDataManager>
             return;
         }
 
-        booster.boosterCount -= amount;
+        booster.boosterCount = StoredCount.Add(booster.boosterCount, -(long)amount);
     }
 
     /// <summary>Changes the play gate; readers poll it, so nobody is notified.</summary>

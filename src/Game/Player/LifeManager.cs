@@ -182,7 +182,8 @@ public sealed class LifeManager : RunSingleton<LifeManager>
     private void LoadLives()
     {
         var store = Store;
-        currentLives = store.GetInt(LivesKey, maxLives);
+        var storedLives = store.GetInt(LivesKey, maxLives);
+        currentLives = StoredCount.Loaded(LivesKey, storedLives, most: maxLives);
         var now = Clock.UtcNow;
         if (store.HasKey(NextLifeTimeKey)
             && WallTimeText.TryParseUtc(store.GetString(NextLifeTimeKey), CultureInfo.InvariantCulture, out var stored))
@@ -208,6 +209,11 @@ public sealed class LifeManager : RunSingleton<LifeManager>
         }
 
         RestoreLivesOnStart();
+        if (storedLives > maxLives)
+        {
+            // A full count saves nothing on its own; one brought down to the most is stored corrected.
+            SaveLives();
+        }
     }
 
     /// <summary>Credits the lives earned while the game was not running, each from the due moment of the one before.</summary>

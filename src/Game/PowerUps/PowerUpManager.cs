@@ -76,7 +76,7 @@ public sealed class PowerUpManager : Component
         UpdateUI();
     }
 
-    /// <summary>Grants power-ups; there is no upper bound.</summary>
+    /// <summary>Grants power-ups, up to the largest count without wrapping round.</summary>
     public void AddPowerUp(PowerType powerType, int amount = 1)
     {
         if (!TryRecord(powerType, out var record))
@@ -84,7 +84,7 @@ public sealed class PowerUpManager : Component
             return;
         }
 
-        record.count += amount;
+        record.count = StoredCount.Add(record.count, amount);
         StoreCount(powerType, record);
         UpdateUI();
         var flights = flyObjectAnimator.OrNone();
@@ -229,7 +229,7 @@ public sealed class PowerUpManager : Component
     {
         for (var i = 0; i < RecordCount; i++)
         {
-            powerUpDatas[i].count = Store.GetInt(COUNT_KEYS[i], powerUpDatas[i].count);
+            powerUpDatas[i].count = StoredCount.Loaded(COUNT_KEYS[i], Store.GetInt(COUNT_KEYS[i], powerUpDatas[i].count));
         }
     }
 

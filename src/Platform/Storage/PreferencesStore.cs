@@ -12,7 +12,9 @@ namespace FoodMerge.Platform.Storage;
 /// <remarks>
 /// Saving writes a temporary file beside the real one, syncs it to disk and renames it over the old file, so a
 /// crash leaves either the old or the new file. A file that cannot be read is moved aside (kept) and the store
-/// starts empty. No operation throws: failures are logged and the values stay in memory.
+/// starts empty; a single unusable value is left out with a warning, so only that key falls back to its default.
+/// Sections of the file the store does not know are written back unchanged. No operation throws: failures are
+/// logged and the values stay in memory.
 /// </remarks>
 public sealed class PreferencesStore
 {
@@ -21,6 +23,9 @@ public sealed class PreferencesStore
 
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
+
+    // Top-level sections written by something else (a newer version, a tool), kept as their JSON text.
+    private readonly Dictionary<string, string> otherSections = new(StringComparer.Ordinal);
 
     public PreferencesStore(string folder, string fileName = "prefs.json")
     {
@@ -115,6 +120,11 @@ public sealed class PreferencesStore
         foreach (var (key, value) in strings)
             writer.WriteString(key, value);
         writer.WriteEndObject();
+        foreach (var (name, json) in otherSections)
+        {
+            writer.WritePropertyName(name);
+            writer.WriteRawValue(json, skipInputValidation: true);
+        }
         writer.WriteEndObject();
     }
 
@@ -138,6 +148,7 @@ public sealed class PreferencesStore
         {
             ints.Clear();
             strings.Clear();
+            otherSections.Clear();
             SetAside(problem);
         }
     }
@@ -167,9 +178,15 @@ public sealed class PreferencesStore
             {
                 var isInts = section.NameEquals(IntsProperty);
                 if (!isInts && !section.NameEquals(StringsProperty))
+                {
+                    otherSections[section.Name] = section.Value.GetRawText();
                     continue;
+                }
                 if (section.Value.ValueKind != JsonValueKind.Object)
-                    return $"'{section.Name}' should be an object, found {section.Value.ValueKind}.";
+                {
+                    Log.Warning($"Preferences file '{FilePath}': '{section.Name}' should be an object, found {section.Value.ValueKind}; its keys use their defaults.");
+                    continue;
+                }
                 foreach (var item in section.Value.EnumerateObject())
                 {
                     if (isInts && item.Value.ValueKind == JsonValueKind.Number && item.Value.TryGetInt32(out var number))
@@ -177,7 +194,7 @@ public sealed class PreferencesStore
                     else if (!isInts && item.Value.ValueKind == JsonValueKind.String)
                         strings[item.Name] = item.Value.GetString()!;
                     else
-                        return $"'{section.Name}.{item.Name}' has an unusable value {item.Value.GetRawText()}.";
+                        Log.Warning($"Preferences file '{FilePath}': '{section.Name}.{item.Name}' has an unusable value {item.Value.GetRawText()}; that key uses its default.");
                 }
             }
             return null;

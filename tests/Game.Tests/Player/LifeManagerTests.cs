@@ -35,7 +35,7 @@ public sealed class LifeManagerTests : IDisposable
     [InlineData(4, 0, 5, -1)]
     [InlineData(1, -1, 2, 29)]
     [InlineData(2, 10, 2, 10)]
-    [InlineData(7, -70, 7, -1)]
+    [InlineData(7, -70, 5, -1)]
     public void Lives_earned_while_closed_are_credited_at_start_each_from_the_due_moment_before(
         int storedLives, int dueInMinutes, int lives, int minutesToNext)
     {

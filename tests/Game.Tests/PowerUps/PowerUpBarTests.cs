@@ -64,6 +64,31 @@ public sealed class PowerUpBarTests : IDisposable
         Assert.Equal(held.ToString(), record.countText!.Text);
     }
 
+    [Theory]
+    [InlineData(-5, 0)]
+    [InlineData(int.MinValue, 0)]
+    [InlineData(3, 3)]
+    public void A_negative_stored_count_loads_as_none_held(int stored, int held)
+    {
+        stage.Host.Preferences.SetInt("FreezeCount", stored);
+        stage.Open(level: 12);
+
+        Assert.Equal(held, stage.Record(PowerType.Freeze).count);
+        Assert.Equal(held.ToString(), stage.Record(PowerType.Freeze).countText!.Text);
+    }
+
+    [Fact]
+    public void Granting_power_ups_stops_at_the_largest_count()
+    {
+        stage.Host.Preferences.SetInt("HammerCount", int.MaxValue - 1);
+        stage.Open(level: 12);
+
+        stage.Manager.AddPowerUp(PowerType.Hammer, 5);
+
+        Assert.Equal(int.MaxValue, stage.Record(PowerType.Hammer).count);
+        Assert.Equal(int.MaxValue, stage.OnDisk().GetInt("HammerCount"));
+    }
+
     [Fact]
     public void A_locked_button_ignores_presses()
     {

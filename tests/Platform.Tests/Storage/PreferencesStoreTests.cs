@@ -114,12 +114,7 @@ public sealed class PreferencesStoreTests : IDisposable
         [.. "{\"strings\": {\"a\": \""u8, 0xC3, 0x28, .. "\"}}"u8],
         "{\"ints\": {\"a\": 1}"u8.ToArray(),
         "null"u8.ToArray(),
-        "[1, 2]"u8.ToArray(),
-        "{\"ints\": 5}"u8.ToArray(),
-        "{\"ints\": {\"a\": \"1\"}}"u8.ToArray(),
-        "{\"ints\": {\"a\": 1.5}}"u8.ToArray(),
-        "{\"ints\": {\"a\": 4294967296}}"u8.ToArray(),
-        "{\"ints\": {\"a\": 1}, \"strings\": {\"b\": null}}"u8.ToArray());
+        "[1, 2]"u8.ToArray());
 
     [Theory]
     [MemberData(nameof(UnreadableContents))]
@@ -146,6 +141,51 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.True(store.Save());
         Assert.Equal(2, new PreferencesStore(folder.Path).GetInt("a"));
         Assert.True(File.Exists(kept));
+    }
+
+    [Theory]
+    [InlineData("""{"ints": {"Level": 7, "Bad": "lots"}, "strings": {"Title": "Chef"}}""", "'ints.Bad' has an unusable value \"lots\"")]
+    [InlineData("""{"ints": {"Bad": 3.5, "Level": 7}, "strings": {"Title": "Chef"}}""", "'ints.Bad' has an unusable value 3.5")]
+    [InlineData("""{"ints": {"Level": 7, "Bad": 9999999999}, "strings": {"Title": "Chef"}}""", "'ints.Bad' has an unusable value 9999999999")]
+    [InlineData("""{"ints": {"Level": 7, "Bad": -2147483649}, "strings": {"Title": "Chef"}}""", "'ints.Bad' has an unusable value -2147483649")]
+    [InlineData("""{"ints": {"Level": 7, "Bad": null}, "strings": {"Title": "Chef"}}""", "'ints.Bad' has an unusable value null")]
+    [InlineData("""{"ints": {"Level": 7}, "strings": {"Bad": 12, "Title": "Chef"}}""", "'strings.Bad' has an unusable value 12")]
+    [InlineData("""{"ints": {"Level": 7, "Bad": [1]}, "strings": {"Title": "Chef", "Worse": null}}""", "'ints.Bad' has an unusable value [1]", "'strings.Worse' has an unusable value null")]
+    [InlineData("""{"ints": 5, "strings": {"Title": "Chef"}, "ints": {"Level": 7}}""", "'ints' should be an object, found Number")]
+    public void AnUnusableValueFallsBackAloneAndTheRestOfTheFileIsKept(string json, params string[] warnings)
+    {
+        File.WriteAllText(PrefsPath, json);
+
+        var store = new PreferencesStore(folder.Path);
+
+        Assert.Equal(7, store.GetInt("Level"));
+        Assert.Equal("Chef", store.GetString("Title"));
+        Assert.False(store.HasKey("Bad"));
+        Assert.False(store.HasKey("Worse"));
+        Assert.Equal(100, store.GetInt("Bad", 100));
+        Assert.False(store.IsDirty);
+        Assert.Equal(json, File.ReadAllText(PrefsPath));
+        Assert.False(File.Exists(PrefsPath + ".corrupt-1"));
+        Assert.Equal(
+            warnings.Select(w => (LogLevel.Warning, $"Preferences file '{PrefsPath}': {w};")),
+            log.Entries.Select(e => (e.Level, e.Message[..(e.Message.IndexOf(';', StringComparison.Ordinal) + 1)])));
+    }
+
+    [Fact]
+    public void SectionsTheStoreDoesNotKnowAreWrittenBackOnSave()
+    {
+        File.WriteAllText(PrefsPath, """{"ints": {"Level": 7}, "window": {"width": 540, "title": "Food"}, "history": [1, 2], "strings": {}}""");
+        var store = new PreferencesStore(folder.Path);
+        store.SetInt("Level", 8);
+
+        Assert.True(store.Save());
+
+        using var saved = System.Text.Json.JsonDocument.Parse(File.ReadAllText(PrefsPath));
+        Assert.Equal(540, saved.RootElement.GetProperty("window").GetProperty("width").GetInt32());
+        Assert.Equal("Food", saved.RootElement.GetProperty("window").GetProperty("title").GetString());
+        Assert.Equal("[1, 2]", saved.RootElement.GetProperty("history").GetRawText());
+        Assert.Equal(8, new PreferencesStore(folder.Path).GetInt("Level"));
+        Assert.Empty(log.Entries);
     }
 
     [Fact]
