@@ -36,8 +36,8 @@ public static class DesktopHost
 
     /// <summary>Runs until the window is closed or the process is asked to stop; returns the exit code.</summary>
     /// <param name="args">
-    /// The command line: <c>--data-dir PATH</c>, <see cref="ExitAfterFirstFrameOption"/> and <see cref="VersionOption"/>
-    /// are read here.
+    /// The command line: <c>--data-dir PATH</c>, <see cref="ExitAfterFirstFrameOption"/>, <see cref="VersionOption"/> and
+    /// <see cref="FrameStats.Option"/> are read here.
     /// </param>
     public static int Run(string[] args, DesktopGame game)
     {
@@ -116,7 +116,7 @@ public static class DesktopHost
         using (PosixSignalRegistration.Create(PosixSignal.SIGINT, StopGracefully))
         using (PosixSignalRegistration.Create(PosixSignal.SIGTERM, StopGracefully))
         {
-            loop.Run(Array.IndexOf(args, ExitAfterFirstFrameOption) >= 0, startup);
+            loop.Run(Array.IndexOf(args, ExitAfterFirstFrameOption) >= 0, startup, FrameStats.FromArguments(args));
         }
 
         // Textures go while the window's GL context still exists.

@@ -54,7 +54,8 @@ internal sealed class DesktopLoop
     public void RequestQuit() => _quitAsked = true;
 
     /// <param name="startup">Started when the host began, to report how long the first frame took.</param>
-    public void Run(bool exitAfterFirstFrame, FrameTimer startup)
+    /// <param name="stats">When set, the loop counts its frames and ends after them with the statistics line.</param>
+    public void Run(bool exitAfterFirstFrame, FrameTimer startup, FrameStats? stats)
     {
         _timer.Lap();
         while (!_quitAsked && !Raylib.WindowShouldClose())
@@ -67,23 +68,34 @@ internal sealed class DesktopLoop
             FollowWindowSize();
             FollowFocus();
             var delta = _timer.Lap();
+            stats?.BeginPhase();
             if (!_paused)
             {
                 _input.ReadPointer();
                 _runtime.Step(MathF.Min(delta, MaxFrameSeconds));
             }
 
+            stats?.EndUpdate();
             _camera.ShakeOffset = _shake?.Offset ?? Vector2.Zero;
             Raylib.BeginDrawing();
             _renderer.Draw(_paused, _frame);
+            stats?.EndDrawBuilding();
             Raylib.EndDrawing();
             if (_frame++ == 0)
             {
-                Log.Info($"Start-up: first frame drawn {startup.Lap() * 1000f:F0} ms after the host started.");
+                var milliseconds = startup.Lap() * 1000f;
+                Log.Info($"Start-up: first frame drawn {milliseconds:F0} ms after the host started.");
+                stats?.FirstFrameMilliseconds = milliseconds;
                 if (exitAfterFirstFrame)
                 {
                     break;
                 }
+            }
+
+            if (stats?.EndFrame(drawn: true) == true)
+            {
+                stats.Print();
+                break;
             }
         }
 
