@@ -1,4 +1,5 @@
 using System.Numerics;
+using FoodMerge.Game.Content;
 using FoodMerge.Platform.Storage;
 using FoodMerge.Platform.Tests.Desktop;
 using FoodMerge.Platform.Tests.Storage;
@@ -25,8 +26,6 @@ public sealed class WindowPlayTests
     private const int SameAtMost = 8;
     private const int DifferentAtLeast = 30;
 
-    private static readonly Vector2 DealButton = new(310f, 1776f);
-
     [SkippableFact]
     public void Dealing_and_merging_with_the_mouse_change_the_tutorial_board_on_screen()
     {
@@ -42,7 +41,7 @@ public sealed class WindowPlayTests
             Assert.True(Same(start, 9, 11), "cell 9 should start empty");
 
             // The deal drops that one dealable kind into the first free cell, 9.
-            game.Click(DealButton);
+            game.Click(PlayScreenLayout.DealButtonArea.Center);
             game.CaptureUntil(shot => Same(shot, 9, 25), "the dealt tile on cell 9");
 
             // Dragged onto its twin, the tile leaves its cell and the pair becomes the next food of the chain; the dealt
@@ -63,8 +62,7 @@ public sealed class WindowPlayTests
         Assert.EndsWith("FoodMerge: closed.", log[^1], StringComparison.Ordinal);
     }
 
-    /// <summary>A board cell's centre in reference units: 7 × 7 cells 144 apart around (540, 950).</summary>
-    private static Vector2 Cell(int index) => new(540f + ((index % 7) - 3) * 144f, 950f + ((index / 7) - 3) * 144f);
+    private static Vector2 Cell(int index) => BoardContent.CellPosition(index);
 
     private static bool Same(Screenshot shot, int a, int b) => Difference(shot, a, shot, b) <= SameAtMost;
 
