@@ -53,7 +53,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
                 current.Flush();
                 length += bytes.Length;
             }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
             {
                 // Drop the handle so the next message tries again from a clean state.
                 Close();

@@ -1,3 +1,5 @@
+using FoodMerge.Platform.Logging;
+
 namespace FoodMerge.Platform.Storage;
 
 /// <summary>Where an application keeps its saved data and its rebuildable cache.</summary>
@@ -64,7 +66,16 @@ public sealed class DataFolder
         return null;
     }
 
-    private static string? NonEmpty(string? value) => string.IsNullOrEmpty(value) ? null : value;
+    // A NUL character cannot be in a file name; such a folder is refused here rather than failing every file later.
+    private static string? NonEmpty(string? value)
+    {
+        if (value is not null && value.Contains('\0', StringComparison.Ordinal))
+        {
+            Log.Error($"Data folder '{value.Replace("\0", "\\0", StringComparison.Ordinal)}' holds a NUL character; it is ignored.");
+            return null;
+        }
+        return string.IsNullOrEmpty(value) ? null : value;
+    }
 
     // The XDG base directory rules say relative values are to be ignored.
     private static string? AbsoluteOrNull(string? value) => NonEmpty(value) is { } path && Path.IsPathRooted(path) ? path : null;

@@ -100,7 +100,7 @@ public sealed class PreferencesStore
             IsDirty = false;
             return true;
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
         {
             Log.Error($"Could not save preferences to '{FilePath}': {exception.Message} The values are kept in memory.");
             TryDelete(TempPath);
@@ -227,7 +227,7 @@ public sealed class PreferencesStore
         {
             File.Delete(path);
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
         {
             // The leftover is overwritten by the next save anyway.
         }

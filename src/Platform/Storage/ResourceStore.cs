@@ -52,21 +52,55 @@ public sealed class ResourceStore
         }
     }
 
-    /// <summary>The file for <paramref name="path"/>, or null (logged) when the path leaves the root.</summary>
+    /// <summary>
+    /// The file for <paramref name="path"/>, or null (logged) when the path, or a symbolic link on the way to the
+    /// file, leads out of the root.
+    /// </summary>
     private string? Resolve(string path, string extension)
     {
-        if (path.Length == 0 || Path.IsPathRooted(path))
+        if (path.Length == 0 || Path.IsPathRooted(path) || path.Contains('\0', StringComparison.Ordinal))
         {
-            Log.Error($"Resource path '{path}' must be relative to '{Root}'.");
+            Log.Error($"Resource path '{path.Replace("\0", "\\0", StringComparison.Ordinal)}' must be relative to '{Root}' and hold no NUL character.");
             return null;
         }
         var fullPath = Path.GetFullPath(Path.Combine(Root, path + extension));
-        var relative = Path.GetRelativePath(Root, fullPath);
-        if (relative == ".." || relative.StartsWith(".." + Path.DirectorySeparatorChar, StringComparison.Ordinal) || Path.IsPathRooted(relative))
+        string realPath, realRoot;
+        try
+        {
+            realPath = FollowLinks(fullPath);
+            realRoot = FollowLinks(Root);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Resource path '{path}' could not be followed to its file: {exception.Message}");
+            return null;
+        }
+        if (!IsInside(realRoot, realPath))
         {
             Log.Error($"Resource path '{path}' leaves the resource folder '{Root}'.");
             return null;
         }
         return fullPath;
+    }
+
+    private static bool IsInside(string root, string fullPath)
+    {
+        var relative = Path.GetRelativePath(root, fullPath);
+        return !(relative == ".." || relative.StartsWith(".." + Path.DirectorySeparatorChar, StringComparison.Ordinal) || Path.IsPathRooted(relative));
+    }
+
+    // The path with every symbolic link along it replaced by where it leads, so a link cannot smuggle a file in
+    // from outside the root. Parts that do not exist are kept as they are.
+    private static string FollowLinks(string fullPath)
+    {
+        var current = Path.GetPathRoot(fullPath)!;
+        foreach (var part in fullPath[current.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries))
+        {
+            current = Path.Combine(current, part);
+            FileSystemInfo entry = Directory.Exists(current) ? new DirectoryInfo(current) : new FileInfo(current);
+            if (entry.LinkTarget is not null && entry.ResolveLinkTarget(returnFinalTarget: true) is { } target)
+                current = Path.GetFullPath(target.FullName);
+        }
+        return current;
     }
 }

@@ -58,4 +58,14 @@ public sealed class FileLogSinkTests : IDisposable
         sink.Write(LogLevel.Error, "kept");
         Assert.Equal("[Error] kept\n", File.ReadAllText(sink.FilePath));
     }
+
+    [Fact]
+    public void AFolderWithANulCharacterLosesTheLinesInsteadOfThrowing()
+    {
+        using var sink = new FileLogSink(folder.File("bad\0logs"));
+
+        sink.Write(LogLevel.Error, "lost");
+
+        Assert.Empty(Directory.GetFileSystemEntries(folder.Path));
+    }
 }

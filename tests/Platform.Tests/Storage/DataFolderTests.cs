@@ -1,3 +1,4 @@
+using FoodMerge.Platform.Logging;
 using FoodMerge.Platform.Storage;
 
 namespace FoodMerge.Platform.Tests.Storage;
@@ -33,6 +34,28 @@ public sealed class DataFolderTests
 
         Assert.Equal(expectedData, folders.DataPath);
         Assert.Equal(expectedCache, folders.CachePath);
+    }
+
+    [Theory]
+    [InlineData("--data-dir|/opt/bad\u0000dir", "", "/home/ann/.local/share/FoodMerge")]
+    [InlineData("--data-dir=\u0000", "FOODMERGE_DATA_DIR=/env", "/env")]
+    [InlineData("", "FOODMERGE_DATA_DIR=/env\u0000;XDG_DATA_HOME=/xdg", "/xdg/FoodMerge")]
+    [InlineData("", "XDG_DATA_HOME=/xdg\u0000", "/home/ann/.local/share/FoodMerge")]
+    public void A_folder_with_a_nul_character_is_ignored_with_a_logged_error(string args, string environment, string expectedData)
+    {
+        var log = new CaptureLogSink();
+        using var capture = Log.BeginCapture(log);
+        var variables = environment.Split(';', StringSplitOptions.RemoveEmptyEntries)
+            .Select(pair => pair.Split('=', 2))
+            .ToDictionary(pair => pair[0], pair => pair[1]);
+        variables["HOME"] = "/home/ann";
+
+        var folders = DataFolder.Resolve("FoodMerge", args.Split('|', StringSplitOptions.RemoveEmptyEntries), name => variables.GetValueOrDefault(name), true, SpecialFolder);
+
+        Assert.Equal(expectedData, folders.DataPath);
+        var error = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Contains("NUL character", error.Message, StringComparison.Ordinal);
     }
 
     private static string SpecialFolder(Environment.SpecialFolder folder) => folder switch

@@ -203,6 +203,20 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_with_a_nul_character_loads_empty_and_a_save_fails_with_a_logged_error()
+    {
+        var store = new PreferencesStore(folder.Path + "/bad\0folder");
+        store.SetInt("coins", 12);
+        log.ExpectError("Could not save preferences");
+
+        Assert.False(store.Save());
+
+        Assert.Equal(12, store.GetInt("coins"));
+        Assert.Single(log.Entries);
+        Assert.Empty(log.UnexpectedErrors());
+    }
+
+    [Fact]
     public void FailedSaveLogsAndKeepsValuesInMemory()
     {
         var blocked = folder.File("blocked");

@@ -83,6 +83,63 @@ public sealed partial class ResourceStoreTests : IDisposable
         Assert.All(log.Entries, e => Assert.Equal(LogLevel.Error, e.Level));
     }
 
+    [Theory]
+    [InlineData("LevelData/Level\u00003")]
+    [InlineData("\u0000")]
+    [InlineData("LevelData/\u0000/../Level 3")]
+    public void A_path_with_a_nul_character_is_refused_with_a_logged_error(string path)
+    {
+        Write("LevelData/Level 3.json", """{ "name": "level" }""");
+
+        Assert.Null(store.LoadJson(path, SampleRecordJson.Default.SampleRecord));
+
+        var error = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Contains("NUL", error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("LevelData/Level 3.json", "../../Outside.json")]
+    [InlineData("LevelData", "..")]
+    [InlineData("LevelData/Level 3.json", "Loop.json")]
+    public void A_symbolic_link_leading_out_of_the_root_is_refused(string link, string target)
+    {
+        Write("../Outside.json", """{ "name": "secret" }""");
+        Directory.Delete(Path.Combine(store.Root, "LevelData"));
+        Directory.CreateDirectory(Path.Combine(store.Root, "LevelData"));
+        var linkPath = Path.Combine(store.Root, link);
+        if (Directory.Exists(linkPath))
+            Directory.Delete(linkPath);
+        if (target == "Loop.json")
+        {
+            File.CreateSymbolicLink(Path.Combine(store.Root, "LevelData", "Loop.json"), linkPath);
+            File.CreateSymbolicLink(linkPath, Path.Combine(store.Root, "LevelData", "Loop.json"));
+        }
+        else if (link == "LevelData")
+            Directory.CreateSymbolicLink(linkPath, Path.Combine(folder.Path));
+        else
+            File.CreateSymbolicLink(linkPath, Path.GetFullPath(Path.Combine(store.Root, "LevelData", target)));
+
+        var path = link == "LevelData" ? "LevelData/Outside" : "LevelData/Level 3";
+        Assert.Null(store.LoadJson(path, SampleRecordJson.Default.SampleRecord));
+
+        var error = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Contains($"'{path}'", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_symbolic_link_within_the_root_is_followed()
+    {
+        Write("LevelData/Level 3.json", """{ "name": "level" }""");
+        Directory.CreateDirectory(Path.Combine(store.Root, "Shared"));
+        File.Move(Path.Combine(store.Root, "LevelData/Level 3.json"), Path.Combine(store.Root, "Shared/Three.json"));
+        File.CreateSymbolicLink(Path.Combine(store.Root, "LevelData/Level 3.json"), "../Shared/Three.json");
+
+        Assert.Equal("level", store.LoadJson("LevelData/Level 3", SampleRecordJson.Default.SampleRecord)!.name);
+        Assert.Empty(log.Entries);
+    }
+
     private void Write(string relativePath, string contents) => File.WriteAllText(Path.Combine(store.Root, relativePath), contents);
 
     internal sealed class SampleRecord
