@@ -5,11 +5,21 @@ namespace FoodMerge.Game;
 
 public static class Program
 {
-    public static int Main(string[] args) => DesktopHost.Run(args, new DesktopGame
+    public static int Main(string[] args) => DesktopHost.Run(args, GameFor(args));
+
+    /// <summary>
+    /// The game, or with <see cref="DevScreenContent.StartOption"/> the developer screen instead, in a run that has
+    /// no player screen at all; a player's run has no developer screen to reach.
+    /// </summary>
+    public static DesktopGame GameFor(string[] args)
     {
-        Name = "FoodMerge",
-        RegisterScenes = GameScenes.Register,
-        FirstScene = GameScenes.Boot,
-        Pictures = GamePictures.Requests,
-    });
+        var devScreen = Array.IndexOf(args, DevScreenContent.StartOption) >= 0;
+        return new DesktopGame
+        {
+            Name = "FoodMerge",
+            RegisterScenes = devScreen ? DevScreenContent.Register : GameScenes.Register,
+            FirstScene = devScreen ? DevScreenContent.SceneName : GameScenes.Boot,
+            Pictures = GamePictures.Requests,
+        };
+    }
 }

@@ -16,8 +16,11 @@ public static class GameScenes
         runtime.RegisterScene(Game, PlayScreenContent.Build);
     }
 
-    /// <summary>The run-long services keep themselves across scene loads as they wake up.</summary>
-    private static void BuildBoot(SceneRuntime runtime)
+    /// <summary>
+    /// Creates the run-long services every run starts with, in the first scene; they keep themselves across scene
+    /// loads as they wake up.
+    /// </summary>
+    public static void CreateRunServices(SceneRuntime runtime)
     {
         runtime.Create("GameDataManager").AddComponent<GameDataManager>();
         runtime.Create("SaveManager").AddComponent<SaveManager>();
@@ -27,6 +30,11 @@ public static class GameScenes
         EffectsContent.CreateVFXManager(runtime);
         AdContent.CreateAdsManager(runtime);
         runtime.Create("GameStateManager").AddComponent<GameStateManager>();
+    }
+
+    private static void BuildBoot(SceneRuntime runtime)
+    {
+        CreateRunServices(runtime);
 
         // Straight to the play screen, at the level the player has reached.
         runtime.LoadScene(Game);

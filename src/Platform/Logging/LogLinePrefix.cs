@@ -1,7 +1,7 @@
 namespace FoodMerge.Platform.Logging;
 
 /// <summary>The level tag the text sinks put in front of each line.</summary>
-internal static class LogLinePrefix
+public static class LogLinePrefix
 {
     public static string For(LogLevel level) => level switch
     {
