@@ -21,7 +21,8 @@ public class DragAndMergeTests
 
     [Theory]
     [MemberData(nameof(RefusedDrops))]
-    public void A_drop_that_fits_no_rule_returns_the_tile_to_its_exact_place_on_its_own_cell(string where, Vector2 to)
+    // The first value only names the case in the test list.
+    public void A_drop_that_fits_no_rule_returns_the_tile_to_its_exact_place_on_its_own_cell(string _, Vector2 to)
     {
         using var board = new TestBoard();
         board.Record = board.RecordWith((0, board.A[0], false), (1, board.B[0], false));
@@ -31,7 +32,6 @@ public class DragAndMergeTests
 
         board.Host.Drag(TestBoard.CellPosition(0) + Grip, to + Grip);
 
-        Assert.True(where.Length > 0);
         Assert.Equal(TestBoard.CellPosition(0), tile.Owner.Position);
         Assert.Same(tile, board.TileAt(0));
         Assert.Same(board.Cell(0), tile.CurrentCell);

@@ -15,16 +15,23 @@ public sealed class LevelSetUpTests : IDisposable
 {
     private readonly List<string> shown = [];
     private readonly List<InfoData> infoData = [];
+    private readonly PlayScene scene;
     private readonly HeadlessHost host;
 
     public LevelSetUpTests()
     {
-        host = new HeadlessHost(runtime => runtime.RegisterScene("Game", Build));
+        scene = new PlayScene(PlayParts.Timer)
+        {
+            LoadLevel = _ => new LevelData { timerValue = 90f },
+            InfoData = infoData,
+            Panels = CreatePanels,
+        };
+        host = scene.Host;
     }
 
     public void Dispose()
     {
-        host.Dispose();
+        scene.Dispose();
     }
 
     [Theory]
@@ -68,28 +75,17 @@ public sealed class LevelSetUpTests : IDisposable
 
     private void Info(int level, string panelName) => infoData.Add(new InfoData { unlockLevel = level, infoPanelName = panelName });
 
-    private void Start(int level)
-    {
-        host.Preferences.SetInt("CurrentLevel", level);
-        host.Start("Game");
-    }
+    private void Start(int level) => scene.Start(level);
 
-    private void Build(SceneRuntime runtime)
+    private IEnumerable<OverlayPanel> CreatePanels(PlayScene play)
     {
-        runtime.Create(nameof(GameDataManager)).AddComponent<GameDataManager>();
-        runtime.Create(nameof(TimerManager)).AddComponent<TimerManager>();
-        var panels = runtime.Create(nameof(PanelManager)).AddComponent<PanelManager>();
         foreach (var name in new[] { "InfoA", "InfoB", "InfoC" })
         {
-            var root = runtime.Create(name);
+            var root = play.Host.Runtime.Create(name);
             root.SetActive(false);
             root.AddComponent<ShowNote>().shown = shown;
-            panels.gameOverlayPanels.Add(new OverlayPanel { panelName = name, panelRoot = root });
+            yield return new OverlayPanel { panelName = name, panelRoot = root };
         }
-
-        var setUp = runtime.Create(nameof(LevelManager)).AddComponent<LevelManager>();
-        setUp.allInfoData = infoData;
-        setUp.loadLevelData = _ => new LevelData { timerValue = 90f };
     }
 
     /// <summary>Notes its panel's name each time the panel appears.</summary>

@@ -4,29 +4,38 @@ using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
 using FoodMerge.Platform.Hosting;
 using FoodMerge.Platform.Scenes;
-using FoodMerge.Platform.Ui;
 
 namespace FoodMerge.Game.Tests.Board;
 
 /// <summary>
-/// A small play scene on the headless host: a 4 × 4 board (cells 0 to 15, row-major) whose last row unlocks at
-/// <see cref="LockedLevel"/>, two families (A1..A4 with A1, A2 dealable; B1..B3 with B1 dealable), the dealer,
-/// the level set-up, the drag controller, pop-ups and effects.
+/// The play scene's 4 × 4 board (cells 0 to 15, row-major) whose last row unlocks at <see cref="LockedLevel"/>, two
+/// families (A1..A4 with A1, A2 dealable; B1..B3 with B1 dealable), the dealer, the level set-up, the drag
+/// controller and stand-in pop-ups and effects.
 /// </summary>
 internal sealed class TestBoard : IDisposable
 {
-    public const float CellSpacing = 200f;
-    public static readonly Vector2 FirstCell = new(240f, 500f);
+    public const float CellSpacing = PlayScene.CellSpacing;
+
+    private readonly PlayScene _scene;
 
     public TestBoard(int level = 5, int seed = 1)
     {
         Level = level;
         A = BoardScene.MakeFamily("A", 4);
         B = BoardScene.MakeFamily("B", 3);
-        Host = new HeadlessHost(Register, new HeadlessHostOptions { Seed = seed });
+        _scene = new PlayScene(PlayParts.Save | PlayParts.StandIns, new HeadlessHostOptions { Seed = seed })
+        {
+            Board = PlayBoard.Grid,
+            LockedLevel = 6,
+            LoadLevel = requested =>
+            {
+                RequestedLevel = requested;
+                return Record;
+            },
+        };
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _scene.Host;
 
     /// <summary>The current level stored before the scene starts.</summary>
     public int Level { get; }
@@ -36,7 +45,11 @@ internal sealed class TestBoard : IDisposable
     public SceneObject[] B { get; }
 
     /// <summary>The level of the last row (cells 12 to 15).</summary>
-    public int LockedLevel { get; set; } = 6;
+    public int LockedLevel
+    {
+        get => _scene.LockedLevel!.Value;
+        set => _scene.LockedLevel = value;
+    }
 
     /// <summary>What the level loader hands back; null plays a missing record.</summary>
     public LevelData? Record { get; set; }
@@ -45,16 +58,19 @@ internal sealed class TestBoard : IDisposable
     public int? RequestedLevel { get; private set; }
 
     /// <summary>The play gate authored on the player data before set-up runs.</summary>
-    public GameState AuthoredState { get; set; } = GameState.Gameplay;
+    public GameState AuthoredState
+    {
+        get => _scene.AuthoredState;
+        set => _scene.AuthoredState = value;
+    }
 
-    public DealManager Dealer => DealManager.Instance!;
+    public DealManager Dealer => _scene.Dealer;
 
-    public GameDataManager Data => GameDataManager.Instance!;
+    public GameDataManager Data => _scene.Data;
 
     public DragAndMergeController Controller => Host.Get<DragAndMergeController>();
 
-    public static Vector2 CellPosition(int index) =>
-        FirstCell + new Vector2(index % 4 * CellSpacing, index / 4 * CellSpacing);
+    public static Vector2 CellPosition(int index) => PlayScene.GridCellPosition(index);
 
     /// <summary>A record of both families with starting tiles of the given kinds in the given cells.</summary>
     public LevelData RecordWith(params (int Cell, SceneObject Template, bool Frozen)[] tiles)
@@ -71,67 +87,19 @@ internal sealed class TestBoard : IDisposable
     }
 
     /// <summary>Stores the level, builds the scene and runs its first frame.</summary>
-    public void Start()
-    {
-        Host.Preferences.SetInt("CurrentLevel", Level);
-        Host.Start("Game");
-    }
+    public void Start() => _scene.Start(Level);
 
-    public GridCell Cell(int index) => SceneQueries.Cell(Host.Runtime, index);
+    public GridCell Cell(int index) => _scene.Cell(index);
 
-    public Tile? TileAt(int index) => Cell(index).tileObject;
+    public Tile? TileAt(int index) => _scene.TileAt(index);
 
-    public string? TagAt(int index) => TileAt(index)?.tileTag;
+    public string? TagAt(int index) => _scene.TagAt(index);
 
     /// <summary>The text of the pop-up on screen, or null.</summary>
-    public string? PopUpText() => SceneQueries.PopUpText();
+    public string? PopUpText() => _scene.PopUpText();
 
     /// <summary>How many effects of a name are out of their pool now.</summary>
     public int EffectsShowing(string name) => SceneQueries.ActiveRoots(Host.Runtime, name).Count;
 
-    public void Dispose() => Host.Dispose();
-
-    private void Register(SceneRuntime runtime) => runtime.RegisterScene("Game", Build);
-
-    private void Build(SceneRuntime runtime)
-    {
-        var data = runtime.Create("GameData").AddComponent<GameDataManager>();
-        data.CurrentState = AuthoredState;
-        runtime.Create("SaveManager").AddComponent<SaveManager>();
-        BoardScene.CreateStandInEffects(runtime);
-
-        var canvas = runtime.Create("Canvas");
-        canvas.AddComponent<UiRoot>();
-        BoardScene.CreateStandInPopUps(runtime);
-
-        var playable = new GridUnlock { UnlockLevel = 1 };
-        var lastRow = new GridUnlock { UnlockLevel = LockedLevel };
-        foreach (var cell in BoardScene.CreateCells(runtime, 16, CellPosition))
-        {
-            (cell.cellIndex < 12 ? playable : lastRow).gridCells.Add(cell);
-        }
-
-        var cells = runtime.Create("GridCellManager").AddComponent<GridCellManager>();
-        cells.gridUnlockData.Add(playable);
-        cells.gridUnlockData.Add(lastRow);
-        cells.LockedObjectTemplate = BoardScene.Template("Lock", t =>
-        {
-            var label = new SceneObject("Level");
-            label.SetParent(t);
-            label.AddComponent<UiLabel>();
-        });
-
-        var dealer = BoardScene.CreateDealer(runtime);
-
-        var setUp = runtime.Create("LevelManager").AddComponent<LevelManager>();
-        setUp.dealManager = dealer;
-        setUp.gridCellManager = cells;
-        setUp.loadLevelData = level =>
-        {
-            RequestedLevel = level;
-            return Record;
-        };
-
-        BoardScene.CreateController(runtime, dealer).coinTemplate = BoardScene.Template("Coin");
-    }
+    public void Dispose() => _scene.Dispose();
 }

@@ -1,5 +1,6 @@
 using FoodMerge.Game.Board;
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Tests.Levels;
 using FoodMerge.Platform.Logging;
 using FoodMerge.Platform.Storage;
 
@@ -13,7 +14,7 @@ public class ShippedLevelTests
 
     private static readonly TileCatalogue Catalogue = new(_ => null);
 
-    public static TheoryData<int> Levels() => [.. Enumerable.Range(1, DifficultyCurve.LastAuthoredLevel)];
+    public static TheoryData<int> Levels() => [.. ShippedLevels.Numbers];
 
     [Theory]
     [MemberData(nameof(Levels))]

@@ -17,23 +17,28 @@ namespace FoodMerge.Game.Tests.Flow;
 /// </summary>
 public sealed class ExtraTimeTests : IDisposable
 {
+    private readonly PlayScene scene = new(PlayParts.Coins | PlayParts.Lives | PlayParts.TopBar | PlayParts.Timer | PlayParts.PopUps | PlayParts.Outcomes)
+    {
+        Panels = CreatePanels,
+    };
+
     private readonly HeadlessHost host;
 
     public ExtraTimeTests()
     {
-        host = new HeadlessHost(runtime => runtime.RegisterScene("Game", Build));
+        host = scene.Host;
         host.Preferences.SetInt("CurrentLevel", 5);
     }
 
-    private TimerManager Timer => TimerManager.Instance!;
+    private TimerManager Timer => scene.Timer;
 
-    private PanelManager Panels => PanelManager.PM_Instance!;
+    private PanelManager Panels => scene.PanelManager;
 
-    private GameState State => GameDataManager.Instance!.CurrentState;
+    private GameState State => scene.State;
 
     public void Dispose()
     {
-        host.Dispose();
+        scene.Dispose();
     }
 
     [Theory]
@@ -194,7 +199,7 @@ public sealed class ExtraTimeTests : IDisposable
     private void Launch(int coins)
     {
         host.Preferences.SetInt("Coins", coins);
-        host.Start("Game");
+        host.Start(PlayScene.SceneName);
     }
 
     /// <summary>Lets the countdown run out and the time-out panel pop in.</summary>
@@ -206,23 +211,17 @@ public sealed class ExtraTimeTests : IDisposable
         Assert.Equal("TimeOutPanel", Panels.GetCurrentPanel()?.panelName);
     }
 
-    private bool IsShown(string panelName) => host.Runtime.FindByName(panelName)!.ActiveSelf;
+    private bool IsShown(string panelName) => scene.IsShown(panelName);
 
-    private static void Build(SceneRuntime runtime)
+    private static List<OverlayPanel> CreatePanels(PlayScene scene)
     {
-        runtime.Create(nameof(GameDataManager)).AddComponent<GameDataManager>();
-        runtime.Create(nameof(CoinManager)).AddComponent<CoinManager>();
-        runtime.Create(nameof(LifeManager)).AddComponent<LifeManager>();
-        var root = runtime.Create("Canvas").AddComponent<UiRoot>();
-        var canvas = root.Owner;
-        var topBar = TopBarContent.Create(canvas);
-        TimerContent.CreateTimerManager(runtime, canvas);
-        var panels = runtime.Create(nameof(PanelManager)).AddComponent<PanelManager>();
-        panels.gameOverlayPanels.Add(PanelContent.LevelPassedPanel(canvas));
-        panels.gameOverlayPanels.Add(PanelContent.TimeOutPanel(canvas));
-        panels.gameOverlayPanels.Add(PanelContent.LevelFailedPanel(canvas));
-        panels.gameOverlayPanels.Add(LivesPanelContent.Create(canvas, topBar));
-        PopUpContent.CreatePopUpManager(runtime, root);
-        OutcomeContent.CreateOutcomeListeners(runtime);
+        var canvas = scene.Canvas.Owner;
+        return
+        [
+            PanelContent.LevelPassedPanel(canvas),
+            PanelContent.TimeOutPanel(canvas),
+            PanelContent.LevelFailedPanel(canvas),
+            LivesPanelContent.Create(canvas, scene.TopBar!),
+        ];
     }
 }

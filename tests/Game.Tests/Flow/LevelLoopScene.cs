@@ -10,8 +10,8 @@ using FoodMerge.Platform.Ui;
 namespace FoodMerge.Game.Tests.Flow;
 
 /// <summary>
-/// The level loop of the play screen without a board: player data, the countdown with its label and glow, the
-/// panels of the game (plus a bare "PowerInfoPanel") and the two outcome listeners, on the headless host.
+/// The play scene's level loop without a board: player data, the countdown with its label and glow, the panels of
+/// the game (plus a bare "PowerInfoPanel") and the two outcome listeners.
 /// </summary>
 internal sealed class LevelLoopScene : IDisposable
 {
@@ -21,22 +21,22 @@ internal sealed class LevelLoopScene : IDisposable
     public const int HideFrames = 10;
     public const int PassDelayFrames = 15;
 
+    private readonly PlayScene _scene = new(PlayParts.Timer | PlayParts.Outcomes) { Panels = CreatePanels };
+
     public LevelLoopScene(int level = 5)
     {
-        Host = new HeadlessHost(runtime => runtime.RegisterScene("Game", Build));
-        Host.Preferences.SetInt("CurrentLevel", level);
-        Host.Start("Game");
+        _scene.Start(level);
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _scene.Host;
 
-    public PanelManager Panels => PanelManager.PM_Instance!;
+    public PanelManager Panels => _scene.PanelManager;
 
-    public TimerManager Timer => TimerManager.Instance!;
+    public TimerManager Timer => _scene.Timer;
 
-    public GameDataManager Data => GameDataManager.Instance!;
+    public GameDataManager Data => _scene.Data;
 
-    public GameState State => Data.CurrentState;
+    public GameState State => _scene.State;
 
     public string? Current => Panels.GetCurrentPanel()?.panelName;
 
@@ -46,12 +46,11 @@ internal sealed class LevelLoopScene : IDisposable
 
     public float OverlayAlpha => Overlay.GetComponent<OpacityGroup>()!.Alpha;
 
-    public TargetInfoPanelParts TargetInfo { get; private set; } = null!;
+    public TargetInfoPanelParts TargetInfo => _scene.TargetInfo;
 
-    public SceneObject Root(string panelName) =>
-        Host.Runtime.FindByName(panelName) ?? throw new InvalidOperationException($"No panel '{panelName}'.");
+    public SceneObject Root(string panelName) => _scene.Root(panelName);
 
-    public bool IsShown(string panelName) => Root(panelName).ActiveSelf;
+    public bool IsShown(string panelName) => _scene.IsShown(panelName);
 
     /// <summary>Shows a panel and runs its pop-in to the end.</summary>
     public void ShowFully(string panelName)
@@ -73,29 +72,18 @@ internal sealed class LevelLoopScene : IDisposable
         Host.Step();
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-    }
+    public void Dispose() => _scene.Dispose();
 
-    private void Build(SceneRuntime runtime)
+    private static List<OverlayPanel> CreatePanels(PlayScene scene)
     {
-        runtime.Create("GameData").AddComponent<GameDataManager>();
-        var canvas = runtime.Create("Canvas");
-        canvas.AddComponent<UiRoot>();
-        TimerContent.CreateTimerManager(runtime, canvas);
-
-        var panels = runtime.Create("PanelManager").AddComponent<PanelManager>();
-        TargetInfo = PanelContent.TargetInfoPanel(canvas);
-        panels.gameOverlayPanels.Add(TargetInfo.Panel);
-        panels.gameOverlayPanels.AddRange(PanelContent.InfoPanels(canvas));
-        panels.gameOverlayPanels.Add(PanelContent.LevelPassedPanel(canvas));
-        panels.gameOverlayPanels.Add(PanelContent.TimeOutPanel(canvas));
-        panels.gameOverlayPanels.Add(PanelContent.LevelFailedPanel(canvas));
-        var powerInfo = runtime.Create(PowerInfoPanel, canvas);
+        var canvas = scene.Canvas.Owner;
+        List<OverlayPanel> panels = [scene.TargetInfoPanel(), .. PanelContent.InfoPanels(canvas)];
+        panels.Add(PanelContent.LevelPassedPanel(canvas));
+        panels.Add(PanelContent.TimeOutPanel(canvas));
+        panels.Add(PanelContent.LevelFailedPanel(canvas));
+        var powerInfo = canvas.Runtime!.Create(PowerInfoPanel, canvas);
         powerInfo.SetActive(false);
-        panels.gameOverlayPanels.Add(new OverlayPanel { panelName = PowerInfoPanel, panelRoot = powerInfo });
-
-        OutcomeContent.CreateOutcomeListeners(runtime);
+        panels.Add(new OverlayPanel { panelName = PowerInfoPanel, panelRoot = powerInfo });
+        return panels;
     }
 }

@@ -1,10 +1,7 @@
 using FoodMerge.Game.Content;
 using FoodMerge.Game.Player;
-using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Hosting;
-using FoodMerge.Platform.Scenes;
 using FoodMerge.Platform.Storage;
-using FoodMerge.Platform.Ui;
 
 namespace FoodMerge.Game.Tests.Player;
 
@@ -23,17 +20,28 @@ internal sealed class EconomyStage : IDisposable
 
     public static readonly DateTime FirstStartUtc = new(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc);
 
+    private const PlayParts Services = PlayParts.Coins | PlayParts.Lives | PlayParts.PopUps;
+
     private readonly string folder = Directory.CreateTempSubdirectory("economy-").FullName;
+    private readonly PlayScene _scene;
 
     public EconomyStage()
     {
-        Host = NewHost(FirstStartUtc);
+        var options = new HeadlessHostOptions { DataFolder = folder, StartUtc = FirstStartUtc };
+        _scene = new PlayScene(Services | PlayParts.TopBar | PlayParts.Outcomes, options, SceneName, NextSceneName, "TutScene", "Home")
+        {
+            Panels = scene => [LivesPanelContent.Create(scene.Canvas.Owner, scene.TopBar!)],
+        };
     }
 
-    public HeadlessHost Host { get; private set; }
+    public HeadlessHost Host => _scene.Host;
 
     /// <summary>The recharge minutes authored on the life service of the coming runs.</summary>
-    public float RechargeMinutes { get; set; } = 30f;
+    public float RechargeMinutes
+    {
+        get => _scene.RechargeMinutes;
+        set => _scene.RechargeMinutes = value;
+    }
 
     public CoinManager Coins => CoinManager.Instance!;
 
@@ -48,15 +56,11 @@ internal sealed class EconomyStage : IDisposable
     /// <summary>Quits the running game, lets <paramref name="away"/> pass on the wall clock and starts it again.</summary>
     public void Relaunch(TimeSpan away)
     {
-        var later = Host.Wall.UtcNow + away;
-        Host.Quit();
-        Host.Dispose();
-        Host = NewHost(later);
-        Launch();
+        _scene.Relaunch(Host.Wall.UtcNow + away, SceneName);
     }
 
     /// <summary>What a fresh start would read from the data folder.</summary>
-    public PreferencesStore OnDisk() => new(folder);
+    public PreferencesStore OnDisk() => _scene.OnDisk();
 
     public TestScreen OpenScreen(string name = "Screen", bool withPrice = true) =>
         new(Host.Runtime.Instantiate(TestScreen.CreateTemplate(name, withPrice)));
@@ -69,45 +73,11 @@ internal sealed class EconomyStage : IDisposable
     }
 
     /// <summary>The text of the pop-up on screen, or null.</summary>
-    public string? PopUpText() => SceneQueries.PopUpText();
+    public string? PopUpText() => _scene.PopUpText();
 
     public void Dispose()
     {
-        Host.Dispose();
+        _scene.Dispose();
         Directory.Delete(folder, recursive: true);
-    }
-
-    private HeadlessHost NewHost(DateTime startUtc)
-    {
-        return new HeadlessHost(
-            runtime =>
-            {
-                foreach (var scene in new[] { SceneName, NextSceneName, "TutScene", "Home" })
-                {
-                    runtime.RegisterScene(scene, r => Build(r));
-                }
-
-                runtime.RegisterScene(GameSceneName, BuildGame);
-            },
-            new HeadlessHostOptions { DataFolder = folder, StartUtc = startUtc });
-    }
-
-    // Every scene carries its own copy of the run-long services, as authored scenes do.
-    private UiRoot Build(SceneRuntime runtime)
-    {
-        runtime.Create(nameof(GameDataManager)).AddComponent<GameDataManager>();
-        runtime.Create(nameof(CoinManager)).AddComponent<CoinManager>();
-        runtime.Create(nameof(LifeManager)).AddComponent<LifeManager>().rechargeTimeMinutes = RechargeMinutes;
-        var canvas = runtime.Create("Canvas").AddComponent<UiRoot>();
-        PopUpContent.CreatePopUpManager(runtime, canvas);
-        return canvas;
-    }
-
-    private void BuildGame(SceneRuntime runtime)
-    {
-        var canvas = Build(runtime).Owner;
-        var topBar = TopBarContent.Create(canvas);
-        runtime.Create(nameof(PanelManager)).AddComponent<PanelManager>().gameOverlayPanels.Add(LivesPanelContent.Create(canvas, topBar));
-        OutcomeContent.CreateOutcomeListeners(runtime);
     }
 }

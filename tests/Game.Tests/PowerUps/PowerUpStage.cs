@@ -2,7 +2,6 @@ using System.Numerics;
 using FoodMerge.Game.Board;
 using FoodMerge.Game.Content;
 using FoodMerge.Game.Flow;
-using FoodMerge.Game.Player;
 using FoodMerge.Game.PowerUps;
 using FoodMerge.Game.Screens;
 using FoodMerge.Game.Tests.Board;
@@ -13,7 +12,7 @@ using FoodMerge.Platform.Storage;
 namespace FoodMerge.Game.Tests.PowerUps;
 
 /// <summary>
-/// The play screen around the power-ups on the headless host: player data, coins, the screen's canvas and slots,
+/// The play scene around the power-ups: player data, coins, the screen's canvas and slots,
 /// the countdown, a row of four cells holding A1, A2, A3 and A4 (the family's top; A2 under a freeze lock), the
 /// dealer, the level set-up, drag and merge, pop-ups, effects, the power-up bar with its frost and its panels.
 /// </summary>
@@ -24,34 +23,46 @@ internal sealed class PowerUpStage : IDisposable
     public const int ShrinkFrames = 13;
     public const int HideFrames = 10;
 
+    private readonly PlayScene _scene;
+
     public PowerUpStage()
     {
         Family = BoardScene.MakeFamily("A", 4);
-        Host = new HeadlessHost(runtime => runtime.RegisterScene("Game", Build));
+        _scene = new PlayScene(PlayParts.Coins | PlayParts.StandIns | PlayParts.ScreenLayout | PlayParts.Timer | PlayParts.PowerUps)
+        {
+            Board = PlayBoard.Row,
+            RowLength = Family.Length,
+            LoadLevel = _ => Record(),
+            Panels = scene => PowerUpPanelContent.CreatePanels(scene.Canvas.Owner, scene.PowerUps!),
+        };
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _scene.Host;
 
     public SceneObject[] Family { get; }
 
     /// <summary>Changes the authored manager before it wakes up (each time the screen is built).</summary>
-    public Action<PowerUpManager>? Author { get; set; }
+    public Action<PowerUpManager>? Author
+    {
+        get => _scene.AuthorPowerUps;
+        set => _scene.AuthorPowerUps = value;
+    }
 
     public PowerUpManager Manager => Host.Get<PowerUpManager>();
 
-    public TimerManager Timer => TimerManager.Instance!;
+    public TimerManager Timer => _scene.Timer;
 
-    public PanelManager Panels => PanelManager.PM_Instance!;
+    public PanelManager Panels => _scene.PanelManager;
 
-    public GameState State => GameDataManager.Instance!.CurrentState;
+    public GameState State => _scene.State;
 
-    public string? CurrentPanel => Panels.GetCurrentPanel()?.panelName;
+    public string? CurrentPanel => _scene.CurrentPanel;
 
     public SceneObject Bar => Host.Runtime.Find("Canvas/PowerUpBar")!;
 
     public SceneObject FreezeOverlay => Manager.freezeOverlay!;
 
-    public static Vector2 CellPosition(int index) => new(240f + (index * 200f), 800f);
+    public static Vector2 CellPosition(int index) => PlayScene.RowCellPosition(index);
 
     public static string ButtonPath(PowerType type) => "Canvas/PowerUpBar/" + type + "Button";
 
@@ -60,14 +71,10 @@ internal sealed class PowerUpStage : IDisposable
     public PowerUpUIData Record(PowerType type) => Manager.powerUpDatas[(int)type];
 
     /// <summary>Stores the level (and anything else written before), builds the screen and runs its first frame.</summary>
-    public void Open(int level)
-    {
-        Host.Preferences.SetInt("CurrentLevel", level);
-        Host.Start("Game");
-    }
+    public void Open(int level) => _scene.Start(level);
 
     /// <summary>Builds the screen again, as leaving and coming back does.</summary>
-    public void Reopen() => Host.Start("Game");
+    public void Reopen() => Host.Start(PlayScene.SceneName);
 
     public void Click(PowerType type) => Host.Click(ButtonPath(type));
 
@@ -79,19 +86,16 @@ internal sealed class PowerUpStage : IDisposable
 
     public Tile? TileAt(int cell) => SceneQueries.Cells(Host.Runtime)[cell].tileObject;
 
-    public bool IsShown(string panelName) => Host.Runtime.FindByName(panelName)!.ActiveSelf;
+    public bool IsShown(string panelName) => _scene.IsShown(panelName);
 
     /// <summary>The stored copy as a fresh run would read it from the disk.</summary>
-    public PreferencesStore OnDisk() => new(Host.DataFolder);
+    public PreferencesStore OnDisk() => _scene.OnDisk();
 
-    public string? PopUpText() => SceneQueries.PopUpText();
+    public string? PopUpText() => _scene.PopUpText();
 
     public bool EffectShowing(string name) => SceneQueries.ActiveRoots(Host.Runtime, name).Count > 0;
 
-    public void Dispose()
-    {
-        Host.Dispose();
-    }
+    public void Dispose() => _scene.Dispose();
 
     private LevelData Record()
     {
@@ -103,38 +107,5 @@ internal sealed class PowerUpStage : IDisposable
         }
 
         return record;
-    }
-
-    private void Build(SceneRuntime runtime)
-    {
-        runtime.Create("GameData").AddComponent<GameDataManager>();
-        runtime.Create("Coins").AddComponent<CoinManager>();
-        BoardScene.CreateStandInEffects(runtime);
-
-        var dealer = BoardScene.CreateDealer(runtime);
-        var canvas = PlayScreenLayout.CreateCanvas(runtime, dealer).Owner;
-        BoardScene.CreateStandInPopUps(runtime);
-        TimerContent.CreateTimerManager(runtime, canvas);
-
-        foreach (var cell in BoardScene.CreateCells(runtime, Family.Length, CellPosition))
-        {
-            cell.Owner.Layer = "GridCell";
-        }
-
-        // Set-up starts before the power-ups, so an unlock panel's pause is not undone by it.
-        var setUp = runtime.Create("LevelManager").AddComponent<LevelManager>();
-        setUp.dealManager = dealer;
-        setUp.loadLevelData = _ => Record();
-
-        var bar = canvas.Find(PlayScreenLayout.PowerUpBarName)!;
-        var manager = PowerUpBarContent.CreatePowerUpManager(runtime, bar, canvas);
-
-        var controller = BoardScene.CreateController(runtime, dealer);
-        controller.powerUpManager = manager;
-        controller.coinTemplate = BoardScene.Template("Coin");
-
-        var panels = runtime.Create("PanelManager").AddComponent<PanelManager>();
-        panels.gameOverlayPanels.AddRange(PowerUpPanelContent.CreatePanels(canvas, manager));
-        Author?.Invoke(manager);
     }
 }
