@@ -30,10 +30,10 @@ public static class DifficultyCurve
     /// <summary>A level is played greedily at most this long when its pace is measured.</summary>
     public const int MostActions = 2000;
 
-    // The slow deal a countdown must still fit, as a share of the pacing deals (the 96th of a hundred).
-    private const float SlowDeal = 0.96f;
+    // The slow deal a countdown must still fit, as a share of the pacing deals (the 98th of a hundred).
+    private const float SlowDeal = 0.98f;
 
-    private const int PacingDeals = 60;
+    private const int PacingDeals = 100;
 
     // Far from the small seeds tests play, so the countdown is never fitted to the deals it is checked on.
     private const int FirstPacingSeed = 1_000_003;

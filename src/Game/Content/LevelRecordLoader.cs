@@ -9,7 +9,8 @@ namespace FoodMerge.Game.Content;
 /// Reads a level record from the resource store and turns it into <see cref="LevelData"/> that points at the
 /// catalogue's templates. A record with any fault is refused as a whole: every fault is logged as an error naming
 /// the file, the field and the value (the first few of them, and how many more), and the result is null, exactly as
-/// for a missing record.
+/// for a missing record. A level past the authored ones has no file: it is generated from the difficulty curve and
+/// its record read the same way, so there is always a next level and it always loads.
 /// </summary>
 public sealed class LevelRecordLoader
 {
@@ -35,13 +36,40 @@ public sealed class LevelRecordLoader
     public LevelData? Load(int level)
     {
         var path = LevelManager.LevelPath(level);
+        var file = Path.Combine(_store.Root, path + ".json");
+        if (level > DifficultyCurve.LastAuthoredLevel && !File.Exists(file))
+        {
+            return Generate(level);
+        }
+
         var record = _store.LoadJson(path, LevelRecordJson.Default.LevelRecordFile);
         if (record is null)
         {
             return null;
         }
 
-        return new RecordReader(_catalogue, Path.Combine(_store.Root, path + ".json"), level).Read(record);
+        return new RecordReader(_catalogue, file, level).Read(record);
+    }
+
+    /// <summary>A level past the authored ones, drawn from the difficulty curve and read like an authored record.</summary>
+    private LevelData? Generate(int level)
+    {
+        var source = $"generated level {level}";
+        var generator = new LevelGenerator(level);
+        for (var candidate = 0; candidate < LevelGenerator.MostCandidates; candidate++)
+        {
+            var record = generator.Next();
+            var draft = new RecordReader(_catalogue, source, level).Read(record);
+            var countdown = draft is null ? null : DifficultyCurve.PaceCountdown(draft, level);
+            if (countdown is { } seconds && seconds <= LevelGenerator.LongestCountdown)
+            {
+                record.TimerValue = seconds;
+                return new RecordReader(_catalogue, source, level).Read(record);
+            }
+        }
+
+        Log.Error($"{source}: no playable level in {LevelGenerator.MostCandidates} draws.");
+        return null;
     }
 
     private sealed class RecordReader(TileCatalogue catalogue, string file, int level)

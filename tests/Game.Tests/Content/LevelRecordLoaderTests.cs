@@ -183,13 +183,28 @@ public sealed class LevelRecordLoaderTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_record_is_null_with_the_resource_stores_warning()
+    public void A_missing_authored_record_is_null_with_the_resource_stores_warning()
     {
-        Assert.Null(_loader.Load(99));
+        Assert.Null(_loader.Load(DifficultyCurve.LastAuthoredLevel));
 
         var entry = Assert.Single(_log.Entries);
         Assert.Equal(LogLevel.Warning, entry.Level);
-        Assert.StartsWith("Resource 'LevelData/Level 99' not found at ", entry.Message, StringComparison.Ordinal);
+        Assert.StartsWith($"Resource 'LevelData/Level {DifficultyCurve.LastAuthoredLevel}' not found at ", entry.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_level_past_the_authored_ones_is_generated_unless_a_record_is_written_for_it()
+    {
+        var level = DifficultyCurve.LastAuthoredLevel + 39;
+        var generated = _loader.Load(level);
+
+        Assert.Empty(_log.Entries);
+        Assert.NotNull(generated);
+        Assert.NotEmpty(generated.allTargetData);
+        Assert.InRange(generated.timerValue, DifficultyCurve.ShortestCountdown, LevelGenerator.LongestCountdown);
+
+        File.WriteAllText(Path.Combine(_root, LevelManager.LevelPath(level) + ".json"), Record(Families, Targets, Tiles, timer: 95.5));
+        Assert.Equal(95.5f, _loader.Load(level)!.timerValue);
     }
 
     private static string Record(string families, string targets, string tiles, string levelType = "Normal", double timer = 60) =>

@@ -3,6 +3,8 @@ using System.Globalization;
 using System.Text;
 using FoodMerge.Game.Board;
 using FoodMerge.Game.Content;
+using FoodMerge.Platform.Logging;
+using FoodMerge.Platform.Scenes;
 using FoodMerge.Platform.Storage;
 using Xunit.Abstractions;
 
@@ -15,7 +17,8 @@ namespace FoodMerge.Game.Tests.Levels;
 /// </summary>
 public sealed class DifficultyCurveTests(ITestOutputHelper output)
 {
-    private const int LastCheckedLevel = DifficultyCurve.LastAuthoredLevel;
+    // Every authored level and a long run of generated ones.
+    private const int LastCheckedLevel = 200;
 
     private const int Deals = 100;
 
@@ -62,10 +65,10 @@ public sealed class DifficultyCurveTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void Every_authored_level_fits_its_band_of_the_table_and_a_new_family_arrives_with_its_panel()
+    public void Every_level_fits_its_band_of_the_table_and_a_new_family_arrives_with_its_panel()
     {
         var faults = new List<string>();
-        for (var level = 2; level <= DifficultyCurve.LastAuthoredLevel; level++)
+        for (var level = 2; level <= LastCheckedLevel; level++)
         {
             var data = Load(level)!;
             var band = DifficultyCurve.BandOf(level);
@@ -104,6 +107,32 @@ public sealed class DifficultyCurveTests(ITestOutputHelper output)
                 faults.Add($"level {level}: {what} {value} is outside {range.Least} to {range.Most}");
             }
         }
+    }
+
+    [Fact]
+    public void A_generated_level_is_the_same_level_every_time_and_differs_from_its_neighbours()
+    {
+        var log = new CaptureLogSink();
+        string first, again, next;
+        using (Log.BeginCapture(log))
+            (first, again, next) = (Describe(Load(75)), Describe(Load(75)), Describe(Load(76)));
+
+        Assert.Empty(log.Entries);
+        Assert.Equal(first, again);
+        Assert.NotEqual(first, next);
+    }
+
+    private static string Describe(LevelData? level)
+    {
+        Assert.NotNull(level);
+        static string Tag(SceneObject template) => template.GetComponent<Tile>()!.tileTag;
+        return string.Join(
+            " | ",
+            level.levelType,
+            level.timerValue.ToString(CultureInfo.InvariantCulture),
+            string.Join(",", level.allTileGroups.Select(g => $"{g.tileGroupName}/{g.spawnTileTemplates.Count}")),
+            string.Join(",", level.allTargetData.Select(t => $"{Tag(t.targetObject)}x{t.targetCount}")),
+            string.Join(",", level.allTileSpawnData.Select(t => $"{t.gridCellIndex}:{Tag(t.targetTileTemplate)}:{t.isFreezed}")));
     }
 
     private static Figures Measure(int level)

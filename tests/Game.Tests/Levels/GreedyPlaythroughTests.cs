@@ -6,7 +6,7 @@ namespace FoodMerge.Game.Tests.Levels;
 
 /// <summary>
 /// The board-rules playthrough that paces the countdowns plays the same game as the greedy player on the real
-/// play screen: same seed, same number of actions, same result.
+/// play screen, on authored and generated levels alike: same seed, same number of actions, same result.
 /// </summary>
 public sealed class GreedyPlaythroughTests
 {
@@ -18,6 +18,8 @@ public sealed class GreedyPlaythroughTests
     [InlineData(25, 7)]
     [InlineData(35, 5)]
     [InlineData(55, 7)]
+    [InlineData(75, 7)]
+    [InlineData(130, 2)]
     public void The_playthrough_plays_a_seed_exactly_as_the_play_screen_does(int level, int seed)
     {
         using var host = new HeadlessHost(GameScenes.Register, new HeadlessHostOptions { Pictures = GamePictures.Requests, Seed = seed });

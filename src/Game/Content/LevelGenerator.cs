@@ -1,0 +1,99 @@
+using FoodMerge.Platform.Randomness;
+
+namespace FoodMerge.Game.Content;
+
+/// <summary>
+/// Makes the record of a level past the authored ones from its band of the difficulty curve: the families, the
+/// dealt kinds, the targets on the band's rungs, a pair to start on and the frozen tiles, all drawn from a random
+/// seeded by the level number, so a level is the same level every time. The loader reads each candidate like an
+/// authored record and paces its countdown; a candidate that some deal cannot win, or that would run too long,
+/// gives way to the next draw.
+/// </summary>
+internal sealed class LevelGenerator
+{
+    /// <summary>Draws tried before a level is given up as unplayable (none has needed more than a few).</summary>
+    public const int MostCandidates = 12;
+
+    /// <summary>No generated level asks for more: a level is a few minutes of play.</summary>
+    public const float LongestCountdown = 600f;
+
+    // Chance in four that a family deals its third kind as well.
+    private const int ThirdKindChance = 1;
+
+    private const int LowestFrozenRung = 1;
+    private const int HighestFrozenRung = 3;
+
+    private readonly int _level;
+    private readonly DifficultyBand _band;
+    private readonly SeededRandom _random;
+
+    public LevelGenerator(int level)
+    {
+        _level = level;
+        _band = DifficultyCurve.BandOf(level);
+        _random = new SeededRandom(unchecked((level * 486_187_739) + 97));
+    }
+
+    /// <summary>The next candidate record; its countdown is the shortest allowed until paced.</summary>
+    public LevelRecordFile Next()
+    {
+        // Through each cycle of the saw-tooth the level grows from the band's least to its most.
+        var step = (float)((_level - _band.FirstLevel) % DifficultyCurve.GeneratedCycle) / (DifficultyCurve.GeneratedCycle - 1);
+        var families = Shuffled(TileFamilies.All).Take(Along(_band.Families, step)).ToList();
+        var record = new LevelRecordFile
+        {
+            LevelType = DifficultyCurve.LevelTypeFor(DifficultyCurve.PlannedShare(_level)).ToString(),
+            TimerValue = DifficultyCurve.ShortestCountdown,
+            Families = [],
+            Targets = [],
+            StartingTiles = [],
+        };
+
+        foreach (var family in families)
+        {
+            var dealt = _band.DealtKinds > 2 && _random.Range(0, 4) < ThirdKindChance ? 3 : 2;
+            record.Families.Add(new LevelRecordFileFamily { Family = family.Group.ToString(), Dealable = dealt });
+        }
+
+        for (var i = 0; i < Along(_band.Targets, step); i++)
+        {
+            var family = families[i];
+            var rung = Math.Min(_random.Range(_band.TargetRungs.Lowest, _band.TargetRungs.Highest + 1), family.Kinds.Count);
+            var count = rung == _band.TargetRungs.Lowest ? _random.Range(1, _band.MostPerTarget + 1) : 1;
+            record.Targets.Add(new LevelRecordFileTarget { Kind = family.Kinds[rung - 1].Id, Count = count });
+        }
+
+        var cells = Shuffled(BoardLayout.LockGroups.Where(g => g.UnlockLevel <= _level).SelectMany(g => g.CellIndices)).ToList();
+        var pair = families[0].Kinds[0].Id;
+        AddTile(record, cells, pair, frozen: false);
+        AddTile(record, cells, pair, frozen: false);
+        for (var i = 0; i < Along(_band.Frozen, step); i++)
+        {
+            var family = families[_random.Range(0, families.Count)];
+            AddTile(record, cells, family.Kinds[_random.Range(LowestFrozenRung, HighestFrozenRung + 1) - 1].Id, frozen: true);
+        }
+
+        return record;
+    }
+
+    private static int Along((int Least, int Most) range, float step) =>
+        range.Least + (int)MathF.Round((range.Most - range.Least) * step);
+
+    private static void AddTile(LevelRecordFile record, List<int> cells, string kind, bool frozen)
+    {
+        record.StartingTiles!.Add(new LevelRecordFileTile { Cell = cells[^1], Kind = kind, Frozen = frozen });
+        cells.RemoveAt(cells.Count - 1);
+    }
+
+    private List<T> Shuffled<T>(IEnumerable<T> items)
+    {
+        var list = items.ToList();
+        for (var i = list.Count - 1; i > 0; i--)
+        {
+            var j = _random.Range(0, i + 1);
+            (list[i], list[j]) = (list[j], list[i]);
+        }
+
+        return list;
+    }
+}
