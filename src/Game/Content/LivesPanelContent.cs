@@ -1,4 +1,3 @@
-using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Scenes;
@@ -19,26 +18,14 @@ public static class LivesPanelContent
         var parts = CardBuilder.Build(canvas, new Card(PanelName, "More Lives", "A new life comes every 30 minutes.\nOr get one right now:")
         {
             Icon = GamePictures.Heart,
+            Body = AdOfferButton.Body("AdLifeButton", "+1 Life", static () => LifeManager.Instance?.RefillLifeWithAd()),
             Buttons =
             [
                 new CardButton("BuyButton", "Buy", static () => LifeManager.Instance?.AddLive()) { Price = "" },
-                CardButton.Close("Close", Close, CardButtonStyle.Lesser),
+                CardButton.Close("Close", LivesPanelExit.Leave, CardButtonStyle.Lesser),
             ],
         });
         screenData.lifeCostText = parts.Price;
         return parts.Panel;
-    }
-
-    // A level whose time ran out stays lost: closing leads back to its failure panel rather than to a board with no time.
-    private static void Close()
-    {
-        if (TimerManager.Instance is { IsTimeUp: true })
-        {
-            PanelManager.PM_Instance?.ShowPanel(PanelContent.LevelFailedPanelName);
-        }
-        else
-        {
-            PanelManager.PM_Instance?.HideCurrentPanel();
-        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using FoodMerge.Game.Ads;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.Screens;
@@ -22,6 +23,8 @@ public static class PanelContent
     /// <summary>Slots of the merge-order strip: enough for the longest food chain.</summary>
     public const int TargetInfoSlotCount = 8;
 
+    private static readonly string ExtraTimeCaption = string.Create(CultureInfo.InvariantCulture, $"+{TimerManager.DefaultTimeToAdd}s");
+
     // Apart enough that a picture's tier badge never touches its neighbour.
     private const float SlotSize = 90f;
     private const float SlotGap = 14f;
@@ -40,40 +43,41 @@ public static class PanelContent
     }
 
     /// <summary>
-    /// Shown 0.25 s after the last target goes. Its one way on plays the level just stored (with a life in hand;
-    /// otherwise the lives panel opens).
+    /// Shown 0.25 s after the last target goes, with the banner below it. Its one way on plays the level just stored
+    /// (with a life in hand; otherwise the lives panel opens).
     /// </summary>
     public static OverlayPanel LevelPassedPanel(SceneObject canvas) =>
-        CardBuilder.Build(canvas, new Card(LevelPassedPanelName, "Level Passed!", "Every target collected.\nWell done!")
+        WithBanner(CardBuilder.Build(canvas, new Card(LevelPassedPanelName, "Level Passed!", "Every target collected.\nWell done!")
         {
             Icon = GamePictures.Star,
             Buttons = [new CardButton("NextLevelButton", "Next Level", static () => LifeManager.Instance?.RetryGame())],
-        }).Panel;
+        }).Panel);
 
-    /// <summary>Shown at the first time-out of a level: more time for coins, or giving up.</summary>
+    /// <summary>Shown at the first time-out of a level: more time for watching an ad or for coins, or giving up.</summary>
     public static OverlayPanel TimeOutPanel(SceneObject canvas) =>
         CardBuilder.Build(canvas, new Card(TimeOutPanelName, "Time's Up!", "The clock ran out before\nevery target was collected.")
         {
             Icon = GamePictures.Hourglass,
+            Body = AdOfferButton.Body("AdTimeButton", ExtraTimeCaption, static () => TimerManager.Instance?.AddTimerAfterGameOverWithAd()),
             Buttons =
             [
-                new CardButton("BuyTimeButton", string.Create(CultureInfo.InvariantCulture, $"+{TimerManager.DefaultTimeToAdd}s"), static () => TimerManager.Instance?.AddTimerAfterGameOver())
+                new CardButton("BuyTimeButton", ExtraTimeCaption, static () => TimerManager.Instance?.AddTimerAfterGameOver())
                 {
                     Price = TimerManager.ExtraTimePrice.ToString(CultureInfo.InvariantCulture),
                 },
 
-                // Without coins the player still needs a way on: giving up is the level's second failure.
+                // Without coins or an ad the player still needs a way on: giving up is the level's second failure.
                 new CardButton("GiveUpButton", "Give Up", static () => GameEventManager.Raise(GameEventType.LevelLose)) { Style = CardButtonStyle.Lesser },
             ],
         }).Panel;
 
-    /// <summary>Shown when the clock runs out again, with a retry that needs a life.</summary>
+    /// <summary>Shown when the clock runs out again, with the banner below it and a retry that needs a life.</summary>
     public static OverlayPanel LevelFailedPanel(SceneObject canvas) =>
-        CardBuilder.Build(canvas, new Card(LevelFailedPanelName, "Level Failed", "Out of time again.\nBetter luck next try!")
+        WithBanner(CardBuilder.Build(canvas, new Card(LevelFailedPanelName, "Level Failed", "Out of time again.\nBetter luck next try!")
         {
             Icon = GamePictures.Heart,
             Buttons = [new CardButton("RetryButton", "Retry", static () => LifeManager.Instance?.RetryGame())],
-        }).Panel;
+        }).Panel);
 
     /// <summary>A panel that introduces a mechanic, its text wrapped to the card, closed with its button or Esc.</summary>
     public static OverlayPanel InfoPanel(SceneObject canvas, InfoPanelEntry entry) =>
@@ -89,6 +93,13 @@ public static class PanelContent
         }
 
         return panels;
+    }
+
+    /// <summary>The level is over while the panel is up, so the strip at the bottom can hold the banner.</summary>
+    private static OverlayPanel WithBanner(OverlayPanel panel)
+    {
+        panel.panelRoot!.AddComponent<BannerWhileShown>();
+        return panel;
     }
 
     /// <summary>The row of hidden picture slots the target information fills; its width follows the shown slots.</summary>

@@ -88,6 +88,7 @@ public static class PowerUpPanelContent
     private static OverlayPanel BuyPanel(SceneObject canvas, PowerUpManager manager, PowerType type)
     {
         var index = (int)type;
+        var powerUpName = type.ToString();
         Action purchase = type switch
         {
             PowerType.Freeze => manager.PurchaseFreeze,
@@ -97,6 +98,7 @@ public static class PowerUpPanelContent
         var parts = CardBuilder.Build(canvas, new Card(PowerUpManager.BUY_PANEL_KEYS[index], type.ToString(), Explanations[index])
         {
             Icon = PowerUpBarContent.PictureKeys[index],
+            Body = AdOfferButton.Body("AdButton", "+1 " + powerUpName, () => PowerUpAdRefill.RefillPowerUpWithAd(powerUpName, manager)),
             Buttons = [new CardButton("BuyButton", "", purchase) { Price = "" }],
             CornerClose = () => manager.CloseBuyPanel(type),
         });

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using FoodMerge.Game.Ads;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.Presentation;
 using FoodMerge.Game.Screens;
@@ -169,6 +170,9 @@ public sealed class TimerManager : SceneSingleton<TimerManager>
         AddTimeAndResumeGame();
     }
 
+    /// <summary>After a time-out: more time for watching a rewarded ad to the end.</summary>
+    public void AddTimerAfterGameOverWithAd() => AdsManager.Instance?.ShowRewardedAd(AddTimeForAd, null);
+
     /// <summary>A developer shortcut to the time-out.</summary>
     public void TestTimeOut() => LoseGame();
 
@@ -284,6 +288,12 @@ public sealed class TimerManager : SceneSingleton<TimerManager>
         currentTime += timeToAdd;
         gameFinished = false;
         ResumeTimer();
+    }
+
+    private void AddTimeForAd()
+    {
+        PanelManager.PM_Instance?.HideCurrentPanel();
+        AddTimeAndResumeGame();
     }
 
     private IEnumerator FinishAfter(float delay)

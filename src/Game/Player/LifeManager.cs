@@ -1,4 +1,5 @@
 using System.Globalization;
+using FoodMerge.Game.Ads;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Binding;
 using FoodMerge.Platform.Logging;
@@ -104,6 +105,19 @@ public sealed class LifeManager : RunSingleton<LifeManager>
         SaveLives();
         Publish();
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Life purchased! Current lives: {currentLives}"));
+    }
+
+    /// <summary>Earns one life by watching a rewarded ad to the end; with full lives no ad is shown.</summary>
+    public void RefillLifeWithAd()
+    {
+        if (currentLives >= maxLives)
+        {
+            PopUpManager.Instance?.ShowPopUp("Lives are already full");
+            Log.Info("Lives are already full!");
+            return;
+        }
+
+        AdsManager.Instance?.ShowRewardedAd(AddLiveWithAd, null);
     }
 
     /// <summary>Replays the game scene when a life is held; no life is taken here, the failed level already took one.</summary>
@@ -253,6 +267,16 @@ public sealed class LifeManager : RunSingleton<LifeManager>
         }
 
         Publish();
+    }
+
+    /// <summary>The ad's reward: one life, not held to the maximum again, and the lives panel goes.</summary>
+    private void AddLiveWithAd()
+    {
+        currentLives++;
+        SaveLives();
+        Publish();
+        LivesPanelExit.Leave();
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Life earned with an ad! Current lives: {currentLives}"));
     }
 
     private void SaveLives()

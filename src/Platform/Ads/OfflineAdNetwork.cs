@@ -261,7 +261,7 @@ public sealed class OfflineAdNetwork : IAdNetwork, IFrameSystem
         }
 
         _earned = true;
-        Screen().ShowEarned("Reward earned! Close the ad to collect it.");
+        Screen().ShowEarned("Reward earned! Close to collect it.");
         PayOut(ad);
     }
 

@@ -65,7 +65,7 @@ internal sealed class OfflineAdScreen
         Badge(face, Vector2.Zero, new Vector2(40f, 40f), Vector2.Zero);
         Label(Node("Notice", face, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(-80f, 60f)), 34f, MutedColor, LabelAlignment.Center).Text =
             "Test ad \u00b7 shown offline, nothing leaves this computer";
-        _picture = Picture(face, new Vector2(0.5f, 0f), new Vector2(0f, 380f), 340f);
+        _picture = Picture(face, new Vector2(0.5f, 0f), new Vector2(0f, 200f), 360f);
         _headline = Label(Node("Headline", face, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 600f), new Vector2(-100f, 110f)), 70f, InkColor, LabelAlignment.Center);
         _body = Label(Node("Body", face, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 730f), new Vector2(-100f, 200f)), 46f, MutedColor, LabelAlignment.Center);
         _status = Label(Node("Status", face, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(-100f, 80f)), 54f, InkColor, LabelAlignment.Center);

@@ -1,0 +1,24 @@
+using FoodMerge.Game.Content;
+using FoodMerge.Game.Flow;
+
+namespace FoodMerge.Game.Screens;
+
+/// <summary>The way out of the lives panel, whether it is closed or has just given a life.</summary>
+public static class LivesPanelExit
+{
+    /// <summary>
+    /// A level whose time ran out stays lost: the way on is its failure panel (and its retry) rather than a board
+    /// with no time left. Anywhere else the panel simply goes.
+    /// </summary>
+    public static void Leave()
+    {
+        if (TimerManager.Instance is { IsTimeUp: true })
+        {
+            PanelManager.PM_Instance?.ShowPanel(PanelContent.LevelFailedPanelName);
+        }
+        else
+        {
+            PanelManager.PM_Instance?.HideCurrentPanel();
+        }
+    }
+}
