@@ -18,7 +18,8 @@ public static class GameScenes
 
     /// <summary>
     /// Creates the run-long services every run starts with, in the first scene; they keep themselves across scene
-    /// loads as they wake up.
+    /// loads as they wake up. The developer screen's run makes them too, so what routes a player's run on to its
+    /// screens belongs to <see cref="BuildBoot"/>, not here.
     /// </summary>
     public static void CreateRunServices(SceneRuntime runtime)
     {

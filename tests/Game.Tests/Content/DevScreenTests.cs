@@ -41,6 +41,9 @@ public sealed class DevScreenTests : IDisposable
         Open();
         var win = Host.Runtime.FindByName(DevScreenContent.WinBadgeName)!;
         var lose = Host.Runtime.FindByName(DevScreenContent.LoseBadgeName)!;
+        // It stays: the developer run has nowhere else to go.
+        Host.StepSeconds(2f);
+        Assert.Equal(DevScreenContent.SceneName, Host.ActiveScene);
         Assert.Equal("State: Gameplay", Label("StateText"));
         Assert.Contains("[Info] [GameStateManager] State changed to: Gameplay", Label("LogTail"), StringComparison.Ordinal);
         Assert.False(win.ActiveSelf || lose.ActiveSelf);
