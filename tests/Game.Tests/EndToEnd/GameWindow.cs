@@ -33,10 +33,16 @@ internal sealed class GameWindow : IDisposable
     /// <summary>The X window id, known once the first frame is on screen.</summary>
     public string Id { get; private set; } = "";
 
-    /// <summary>Starts the game and waits until its first frame is drawn.</summary>
-    public static GameWindow Start(string display, string dataFolder)
+    /// <summary>Starts the game with the given start options and waits until its first frame is drawn.</summary>
+    public static GameWindow Start(string display, string dataFolder, params string[] options)
     {
-        var game = new GameWindow(Process.Start(LoggedProcess.BuiltProgram("FoodMerge.dll", dataFolder, display))!, display);
+        var start = LoggedProcess.BuiltProgram("FoodMerge.dll", dataFolder, display);
+        foreach (var option in options)
+        {
+            start.ArgumentList.Add(option);
+        }
+
+        var game = new GameWindow(Process.Start(start)!, display);
         game._process.ReadUntil("Start-up: first frame drawn");
         game.Id = Encoding.ASCII.GetString(game.Xdotool("search", "--sync", "--name", "^FoodMerge$")).Split('\n')[0].Trim();
         return game;
@@ -48,6 +54,9 @@ internal sealed class GameWindow : IDisposable
         var (x, y) = Pixel(point);
         Xdotool("mousemove", "--window", Id, x, y, "mousedown", "1", "sleep", "0.08", "mouseup", "1");
     }
+
+    /// <summary>A key press held long enough for the game to see it; <paramref name="key"/> is an X key name ("2").</summary>
+    public void Press(string key) => Xdotool("keydown", "--window", Id, key, "sleep", "0.08", "keyup", "--window", Id, key);
 
     /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> in a few steps a frame or more apart, and releases there.</summary>
     public void Drag(Vector2 from, Vector2 to)
