@@ -98,7 +98,6 @@ public static class DesktopHost
         Raylib.SetWindowMinSize(WindowPreferences.MinWidth, WindowPreferences.MinHeight);
         var refreshRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         var framesPerSecond = refreshRate > 0 ? refreshRate : FallbackFramesPerSecond;
-        Raylib.SetTargetFPS(framesPerSecond);
         if (window.Fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
@@ -157,9 +156,10 @@ public static class DesktopHost
             TextMeasure = new FontTextMeasure(font),
         });
         var camera = runtime.Service<WorldCamera>();
-        var text = new TextRenderer(font);
-        var ui = runtime.TryService<UiSystem>() is { } uiSystem ? new UiRenderer(uiSystem, atlas, text) : null;
-        var renderer = new FrameRenderer(camera, new WorldRenderer(runtime, camera, atlas), ui, text, game.Background);
+        var list = new DrawList(atlas.Texture, font.Font);
+        var text = new TextRenderer(font, list);
+        var ui = runtime.TryService<UiSystem>() is { } uiSystem ? new UiRenderer(uiSystem, list, text) : null;
+        var renderer = new FrameRenderer(camera, list, new WorldRenderer(runtime, camera, list), ui, text, game.Background);
         var loop = new DesktopLoop(runtime, new DesktopInput(runtime.Service<PointerInput>()), renderer, framesPerSecond, window);
         game.RegisterScenes(runtime);
         runtime.LoadSceneNow(game.FirstScene);

@@ -11,7 +11,9 @@ namespace FoodMerge.Platform.Desktop;
 
 /// <summary>
 /// The window's frame loop: keys and full screen, the window's size, pausing while the window is away, one runtime
-/// frame, one drawn frame; and at the end the quitting callbacks and the final save.
+/// frame, one drawn frame; and at the end the quitting callbacks and the final save. A frame that would show exactly
+/// what is on screen is not drawn (input and window events are still read every frame), except that a still screen
+/// is drawn again once a second, in case the system lost the window's contents.
 /// </summary>
 internal sealed class DesktopLoop
 {
@@ -21,6 +23,9 @@ internal sealed class DesktopLoop
     /// <summary>While away the window only needs to notice that it is back.</summary>
     private const int PausedFramesPerSecond = 10;
 
+    /// <summary>A screen that stays the same is drawn again after this long all the same.</summary>
+    private const float StillRedrawSeconds = 1f;
+
     private readonly SceneRuntime _runtime;
     private readonly PreferencesStore _preferences;
     private readonly WorldCamera _camera;
@@ -29,7 +34,9 @@ internal sealed class DesktopLoop
     private readonly FrameRenderer _renderer;
     private readonly int _framesPerSecond;
     private readonly FrameTimer _timer = new();
+    private readonly FramePacer _pacer = new();
     private volatile bool _quitAsked;
+    private float _undrawnSeconds;
     private bool _paused;
     private bool _hadFocus;
     private int _windowedWidth;
@@ -60,13 +67,15 @@ internal sealed class DesktopLoop
         _timer.Lap();
         while (!_quitAsked && !Raylib.WindowShouldClose())
         {
+            var windowChanged = false;
             if (_input.ReadKeys(deliver: !_paused))
             {
                 ToggleFullscreen();
+                windowChanged = true;
             }
 
-            FollowWindowSize();
-            FollowFocus();
+            windowChanged |= FollowWindowSize();
+            windowChanged |= FollowFocus();
             var delta = _timer.Lap();
             stats?.BeginPhase();
             if (!_paused)
@@ -77,10 +86,22 @@ internal sealed class DesktopLoop
 
             stats?.EndUpdate();
             _camera.ShakeOffset = _shake?.Offset ?? Vector2.Zero;
-            Raylib.BeginDrawing();
-            _renderer.Draw(_paused, _frame);
+            var changed = _renderer.Record(_paused, _frame);
             stats?.EndDrawBuilding();
-            Raylib.EndDrawing();
+            _undrawnSeconds += delta;
+            var drawn = changed || windowChanged || _frame == 0 || _undrawnSeconds >= StillRedrawSeconds;
+            if (drawn)
+            {
+                Raylib.BeginDrawing();
+                _renderer.Replay();
+                Raylib.EndDrawing();
+                _undrawnSeconds = 0f;
+            }
+            else
+            {
+                Raylib.PollInputEvents();
+            }
+
             if (_frame++ == 0)
             {
                 var milliseconds = startup.Lap() * 1000f;
@@ -92,11 +113,13 @@ internal sealed class DesktopLoop
                 }
             }
 
-            if (stats?.EndFrame(drawn: true) == true)
+            if (stats?.EndFrame(drawn) == true)
             {
                 stats.Print();
                 break;
             }
+
+            _pacer.Wait(_paused ? PausedFramesPerSecond : _framesPerSecond);
         }
 
         _runtime.SendApplicationQuit();
@@ -114,14 +137,15 @@ internal sealed class DesktopLoop
         _preferences.Save();
     }
 
-    private void FollowWindowSize()
+    /// <summary>Returns whether the window's size changed.</summary>
+    private bool FollowWindowSize()
     {
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         var viewport = _camera.Viewport;
         if (width == (int)viewport.WindowSize.X && height == (int)viewport.WindowSize.Y)
         {
-            return;
+            return false;
         }
 
         viewport.Resize(width, height);
@@ -130,38 +154,41 @@ internal sealed class DesktopLoop
             _windowedWidth = width;
             _windowedHeight = height;
         }
+
+        return true;
     }
 
     /// <summary>
     /// Minimised or left for another window: the game is told it is paused and stops stepping, so nothing counts down.
-    /// Focus only counts once the window has had it: without a window manager it may never get any.
+    /// Focus only counts once the window has had it: without a window manager it may never get any. Returns whether
+    /// the game paused or resumed.
     /// </summary>
-    private void FollowFocus()
+    private bool FollowFocus()
     {
         var focused = Raylib.IsWindowFocused();
         _hadFocus |= focused;
         var away = Raylib.IsWindowMinimized() || (_hadFocus && !focused);
         if (away == _paused)
         {
-            return;
+            return false;
         }
 
         _paused = away;
         if (away)
         {
             _input.CancelPointer();
-            Raylib.SetTargetFPS(PausedFramesPerSecond);
             _runtime.SendApplicationPause(true);
             Log.Info("Window: away; the game is paused.");
         }
         else
         {
-            Raylib.SetTargetFPS(_framesPerSecond);
             _runtime.SendApplicationPause(false);
 
             // The time away is not game time.
             _timer.Lap();
             Log.Info("Window: back; the game resumes.");
         }
+
+        return true;
     }
 }

@@ -7,7 +7,8 @@ namespace FoodMerge.Platform.Desktop;
 
 /// <summary>
 /// Draws one frame straight into the window at its real pixel size: bars, the reference space's background, the
-/// world, the UI, and while the game is paused a dim veil over it all.
+/// world, the UI, and while the game is paused a dim veil over it all. The frame is recorded first, so the loop can
+/// leave a frame that shows exactly what is already on screen undrawn.
 /// </summary>
 internal sealed class FrameRenderer
 {
@@ -18,15 +19,17 @@ internal sealed class FrameRenderer
     private static readonly RlColor PausedTextColor = new(255, 255, 255, 235);
 
     private readonly WorldCamera _camera;
+    private readonly DrawList _list;
     private readonly WorldRenderer _world;
     private readonly UiRenderer? _ui;
     private readonly TextRenderer _text;
     private readonly RlColor _background;
     private readonly LabelText _pausedText = new();
 
-    public FrameRenderer(WorldCamera camera, WorldRenderer world, UiRenderer? ui, TextRenderer text, Color background)
+    public FrameRenderer(WorldCamera camera, DrawList list, WorldRenderer world, UiRenderer? ui, TextRenderer text, Color background)
     {
         _camera = camera;
+        _list = list;
         _world = world;
         _ui = ui;
         _text = text;
@@ -34,29 +37,35 @@ internal sealed class FrameRenderer
         _pausedText.Set("Paused", text.Font);
     }
 
-    public void Draw(bool paused, long frame)
+    /// <summary>Records the frame; true when it differs from the frame last drawn.</summary>
+    public bool Record(bool paused, long frame)
     {
         var viewport = _camera.Viewport;
         var content = viewport.ContentArea;
-        Raylib.ClearBackground(BarColor);
+        _list.Begin();
+        _list.Clear(BarColor);
 
         // The bars stay clear of everything: world and UI are cut to the reference space.
-        var left = (int)MathF.Round(content.X);
-        var top = (int)MathF.Round(content.Y);
-        Raylib.BeginScissorMode(left, top, (int)MathF.Round(content.X + content.Width) - left, (int)MathF.Round(content.Y + content.Height) - top);
-        Raylib.DrawRectangleRec(new Rectangle(content.X, content.Y, content.Width, content.Height), _background);
+        var left = MathF.Round(content.X);
+        var top = MathF.Round(content.Y);
+        _list.Clip(new Rectangle(left, top, MathF.Round(content.X + content.Width) - left, MathF.Round(content.Y + content.Height) - top));
+        _list.Rectangle(new Rectangle(content.X, content.Y, content.Width, content.Height), _background);
         _world.Draw();
         _ui?.Draw(_camera.ShakeOffset, frame);
-        Raylib.EndScissorMode();
+        _list.EndClip();
 
         if (paused)
         {
             var window = viewport.WindowSize;
-            Raylib.DrawRectangleRec(new Rectangle(0f, 0f, window.X, window.Y), VeilColor);
+            _list.Rectangle(new Rectangle(0f, 0f, window.X, window.Y), VeilColor);
             var area = new Rectangle(content.X, content.Y, content.Width, content.Height);
             _text.Draw(_pausedText, area, PausedTextSize * viewport.Scale, new Vector2(0.5f, 0.5f), PausedTextColor);
         }
 
         _text.DropUnused(frame);
+        return !_list.MatchesShown();
     }
+
+    /// <summary>Draws the recorded frame; call between raylib's begin and end of drawing.</summary>
+    public void Replay() => _list.Replay();
 }

@@ -9,12 +9,19 @@ namespace FoodMerge.Platform.Desktop;
 /// </summary>
 internal sealed class LabelText
 {
+    private static int _lastId;
     private string? _source;
     private byte[] _bytes = new byte[64];
     private int[] _lineStarts = new int[4];
     private float[] _lineWidths = new float[4];
 
     public int LineCount { get; private set; }
+
+    /// <summary>Tells this text from every other one in recorded frames.</summary>
+    public int Id { get; } = Interlocked.Increment(ref _lastId);
+
+    /// <summary>Counts the changes of the text, so a recorded frame knows whether it still shows the same words.</summary>
+    public int Version { get; private set; }
 
     /// <summary>The frame this text was last drawn in; texts of labels that are gone are dropped after a while.</summary>
     public long LastDrawnFrame { get; set; }
@@ -30,6 +37,7 @@ internal sealed class LabelText
         }
 
         _source = text;
+        Version++;
         var needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
         if (_bytes.Length < needed)
         {

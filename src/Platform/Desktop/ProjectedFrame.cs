@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 
 namespace FoodMerge.Platform.Desktop;
 
@@ -48,19 +47,9 @@ internal readonly struct ProjectedFrame
     /// Pushes the map. raylib culls shapes whose corners run the other way round, so a mirrored map is pushed with its
     /// x axis reversed: draw the picture flipped left to right then, and it lands exactly where the mirrored map puts it.
     /// </summary>
-    public void Begin()
-    {
-        var axisX = IsMirrored ? -AxisX : AxisX;
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(Origin.X, Origin.Y, 0f);
-        Rlgl.MultMatrixf(new Matrix4x4(
-            axisX.X, AxisY.X, 0f, 0f,
-            axisX.Y, AxisY.Y, 0f, 0f,
-            0f, 0f, 1f, 0f,
-            0f, 0f, 0f, 1f));
-    }
+    public void Begin(DrawList list) => list.Transform(Origin, IsMirrored ? -AxisX : AxisX, AxisY);
 
-    public void End() => Rlgl.PopMatrix();
+    public void End(DrawList list) => list.EndTransform();
 
     private static float Cross(Vector2 a, Vector2 b) => (a.X * b.Y) - (a.Y * b.X);
 }

@@ -23,21 +23,19 @@ internal readonly struct ScreenFrame(Vector2 origin, float rotation, Vector2 sca
 
     public bool IsEmpty => Scale.X == 0f || Scale.Y == 0f;
 
-    public void Begin()
+    public void Begin(DrawList list)
     {
         if (Rotation != 0f)
         {
-            Rlgl.PushMatrix();
-            Rlgl.Translatef(Origin.X, Origin.Y, 0f);
-            Rlgl.Rotatef(Rotation, 0f, 0f, 1f);
+            list.Turn(Origin, Rotation);
         }
     }
 
-    public void End()
+    public void End(DrawList list)
     {
         if (Rotation != 0f)
         {
-            Rlgl.PopMatrix();
+            list.EndTransform();
         }
     }
 

@@ -19,7 +19,7 @@ internal static class ShapeDrawing
         ToByte(color.B),
         ToByte(color.A * opacity));
 
-    public static void Fill(Rectangle rect, float radius, RlColor color)
+    public static void Fill(DrawList list, Rectangle rect, float radius, RlColor color)
     {
         if (color.A == 0 || rect.Width <= 0f || rect.Height <= 0f)
         {
@@ -29,16 +29,16 @@ internal static class ShapeDrawing
         var roundness = Roundness(rect, radius);
         if (roundness <= 0f)
         {
-            Raylib.DrawRectangleRec(rect, color);
+            list.Rectangle(rect, color);
         }
         else
         {
-            Raylib.DrawRectangleRounded(rect, roundness, 0, color);
+            list.Rounded(rect, roundness, color);
         }
     }
 
     /// <summary>An outline of the given thickness lying inside the rectangle's edge.</summary>
-    public static void Outline(Rectangle rect, float radius, float thickness, RlColor color)
+    public static void Outline(DrawList list, Rectangle rect, float radius, float thickness, RlColor color)
     {
         if (color.A == 0 || thickness <= 0f || rect.Width <= 0f || rect.Height <= 0f)
         {
@@ -48,17 +48,17 @@ internal static class ShapeDrawing
         thickness = MathF.Min(thickness, MathF.Min(rect.Width, rect.Height) * 0.5f);
         if (radius <= 0f)
         {
-            Raylib.DrawRectangleLinesEx(rect, thickness, color);
+            list.RectangleOutline(rect, thickness, color);
             return;
         }
 
         // Raylib strokes rounded outlines outside the rectangle, so stroke around the rectangle shrunk by the thickness.
         var inner = new Rectangle(rect.X + thickness, rect.Y + thickness, rect.Width - (2f * thickness), rect.Height - (2f * thickness));
-        Raylib.DrawRectangleRoundedLinesEx(inner, Roundness(inner, MathF.Max(0f, radius - thickness)), 0, thickness, color);
+        list.RoundedOutline(inner, Roundness(inner, MathF.Max(0f, radius - thickness)), thickness, color);
     }
 
     /// <summary>A soft shadow falling below a shape; <paramref name="scale"/> is pixels per reference unit.</summary>
-    public static void Shadow(Rectangle rect, float radius, float scale, float opacity)
+    public static void Shadow(DrawList list, Rectangle rect, float radius, float scale, float opacity)
     {
         var alpha = ToByte(ShadowAlpha * opacity);
         if (alpha == 0)
@@ -72,7 +72,7 @@ internal static class ShapeDrawing
         {
             var spread = layer * ShadowSpread * scale;
             var layerRect = new Rectangle(rect.X - spread, rect.Y - spread + drop, rect.Width + (2f * spread), rect.Height + (2f * spread));
-            Fill(layerRect, radius + spread, color);
+            Fill(list, layerRect, radius + spread, color);
         }
     }
 

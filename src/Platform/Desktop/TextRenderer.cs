@@ -6,7 +6,7 @@ using RlColor = Raylib_cs.Color;
 namespace FoodMerge.Platform.Desktop;
 
 /// <summary>Draws labels with the window's font, keeping each label's encoded text between frames.</summary>
-internal sealed class TextRenderer(DesktopFont font)
+internal sealed class TextRenderer(DesktopFont font, DrawList list)
 {
     /// <summary>Distance between the tops of two lines, as a share of the text size.</summary>
     private const float LineSpacing = 1.15f;
@@ -53,7 +53,7 @@ internal sealed class TextRenderer(DesktopFont font)
             var y = top + (line * pixelSize * LineSpacing);
 
             // Whole pixels keep the glyphs' edges where the font rasterised them.
-            text.DrawLine(line, font.Font, new Vector2(MathF.Round(x), MathF.Round(y)), pixelSize, color);
+            list.TextLine(text, line, new Vector2(MathF.Round(x), MathF.Round(y)), pixelSize, color);
         }
     }
 

@@ -9,7 +9,7 @@ namespace FoodMerge.Platform.Desktop;
 /// Draws the UI trees over the world, root by root in their sorting order and each tree in hierarchy order (an
 /// object's own graphics, then its children). Opacity groups multiply down the tree.
 /// </summary>
-internal sealed class UiRenderer(UiSystem ui, AtlasTexture atlas, TextRenderer text)
+internal sealed class UiRenderer(UiSystem ui, DrawList list, TextRenderer text)
 {
     private static readonly Color SwitchOn = Color.FromRgb(0x4CC26A);
     private static readonly Color SwitchOff = Color.FromRgb(0xA0A4AC);
@@ -72,7 +72,7 @@ internal sealed class UiRenderer(UiSystem ui, AtlasTexture atlas, TextRenderer t
         }
 
         var local = rect.GetRect();
-        frame.Begin();
+        frame.Begin(list);
         var components = node.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -93,7 +93,7 @@ internal sealed class UiRenderer(UiSystem ui, AtlasTexture atlas, TextRenderer t
             }
         }
 
-        frame.End();
+        frame.End(list);
     }
 
     private void DrawImage(UiImage image, ScreenFrame frame, Rect local, float alpha)
@@ -104,18 +104,18 @@ internal sealed class UiRenderer(UiSystem ui, AtlasTexture atlas, TextRenderer t
         var radius = image.CornerRadius * scale;
         if (image.Shadow)
         {
-            ShapeDrawing.Shadow(area, radius, scale, alpha * color.A);
+            ShapeDrawing.Shadow(list, area, radius, scale, alpha * color.A);
         }
 
         var fill = ShapeDrawing.ToRaylib(color, alpha);
         if (image.Picture is { } picture)
         {
             var source = new Rectangle(picture.X, picture.Y, picture.Width * image.FillAmount, picture.Height);
-            Raylib.DrawTexturePro(atlas.Texture, source, area, Vector2.Zero, 0f, fill);
+            list.Picture(source, area, Vector2.Zero, 0f, fill);
         }
         else
         {
-            ShapeDrawing.Fill(area, radius, fill);
+            ShapeDrawing.Fill(list, area, radius, fill);
         }
 
         if (image.OutlineWidth > 0f)
@@ -123,7 +123,7 @@ internal sealed class UiRenderer(UiSystem ui, AtlasTexture atlas, TextRenderer t
             var tint = image.Tint;
             var outline = image.OutlineColor;
             var outlineColor = new Color(outline.R * tint.R, outline.G * tint.G, outline.B * tint.B, outline.A * tint.A);
-            ShapeDrawing.Outline(area, radius, image.OutlineWidth * scale, ShapeDrawing.ToRaylib(outlineColor, alpha));
+            ShapeDrawing.Outline(list, area, radius, image.OutlineWidth * scale, ShapeDrawing.ToRaylib(outlineColor, alpha));
         }
     }
 
@@ -139,29 +139,29 @@ internal sealed class UiRenderer(UiSystem ui, AtlasTexture atlas, TextRenderer t
         text.Draw(encoded, frame.Map(local), pixelSize, label.AlignmentFraction, ShapeDrawing.ToRaylib(label.Color, alpha));
     }
 
-    private static void DrawBar(UiProgressBar bar, ScreenFrame frame, Rect local, float alpha)
+    private void DrawBar(UiProgressBar bar, ScreenFrame frame, Rect local, float alpha)
     {
         var radius = bar.CornerRadius * frame.UniformScale;
-        ShapeDrawing.Fill(frame.Map(local), radius, ShapeDrawing.ToRaylib(bar.BackgroundColor, alpha));
+        ShapeDrawing.Fill(list, frame.Map(local), radius, ShapeDrawing.ToRaylib(bar.BackgroundColor, alpha));
         if (bar.Value > 0f)
         {
-            ShapeDrawing.Fill(frame.Map(local with { Width = local.Width * bar.Value }), radius, ShapeDrawing.ToRaylib(bar.FillColor, alpha));
+            ShapeDrawing.Fill(list, frame.Map(local with { Width = local.Width * bar.Value }), radius, ShapeDrawing.ToRaylib(bar.FillColor, alpha));
         }
     }
 
     /// <summary>A toggle without an image of its own draws as a switch: a track, and a knob at the side of its value.</summary>
-    private static void DrawSwitch(UiToggle toggle, ScreenFrame frame, Rect local, float alpha)
+    private void DrawSwitch(UiToggle toggle, ScreenFrame frame, Rect local, float alpha)
     {
         var track = frame.Map(local);
         var tint = toggle.CurrentTint;
         var baseColor = toggle.IsOn ? SwitchOn : SwitchOff;
         var trackColor = new Color(baseColor.R * tint.R, baseColor.G * tint.G, baseColor.B * tint.B, tint.A);
-        ShapeDrawing.Fill(track, track.Height * 0.5f, ShapeDrawing.ToRaylib(trackColor, alpha));
+        ShapeDrawing.Fill(list, track, track.Height * 0.5f, ShapeDrawing.ToRaylib(trackColor, alpha));
 
         var knobRadius = track.Height * 0.4f;
         var inset = track.Height * 0.5f;
         var knobX = toggle.IsOn ? track.X + track.Width - inset : track.X + inset;
         var knobColor = new Color(tint.R, tint.G, tint.B, tint.A);
-        Raylib.DrawCircleV(new Vector2(knobX, track.Y + (track.Height * 0.5f)), knobRadius, ShapeDrawing.ToRaylib(knobColor, alpha));
+        list.Circle(new Vector2(knobX, track.Y + (track.Height * 0.5f)), knobRadius, ShapeDrawing.ToRaylib(knobColor, alpha));
     }
 }

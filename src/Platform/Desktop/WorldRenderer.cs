@@ -11,7 +11,7 @@ namespace FoodMerge.Platform.Desktop;
 /// Draws the world: every enabled sprite outside the UI trees by sorting order, then in hierarchy order, then the
 /// live particles of every burst on top.
 /// </summary>
-internal sealed class WorldRenderer(SceneRuntime runtime, WorldCamera camera, AtlasTexture atlas)
+internal sealed class WorldRenderer(SceneRuntime runtime, WorldCamera camera, DrawList list)
 {
     private readonly List<ParticleBurst> _bursts = new(16);
     private Sprite[] _sprites = new Sprite[256];
@@ -119,7 +119,7 @@ internal sealed class WorldRenderer(SceneRuntime runtime, WorldCamera camera, At
             var source = new Rectangle(picture.X, picture.Y, flipX ? -picture.Width : picture.Width, pixels.Y < 0f ? -picture.Height : picture.Height);
             var width = MathF.Abs(pixels.X);
             var height = MathF.Abs(pixels.Y);
-            Raylib.DrawTexturePro(atlas.Texture, source, new Rectangle(centre.X, centre.Y, width, height), new Vector2(width, height) * 0.5f, owner.Rotation, color);
+            list.Picture(source, new Rectangle(centre.X, centre.Y, width, height), new Vector2(width, height) * 0.5f, owner.Rotation, color);
             return;
         }
 
@@ -129,9 +129,9 @@ internal sealed class WorldRenderer(SceneRuntime runtime, WorldCamera camera, At
             return;
         }
 
-        frame.Begin();
-        ShapeDrawing.Fill(frame.Map(new Rect(-size.X * 0.5f, -size.Y * 0.5f, size.X, size.Y)), sprite.CornerRadius * frame.UniformScale, color);
-        frame.End();
+        frame.Begin(list);
+        ShapeDrawing.Fill(list, frame.Map(new Rect(-size.X * 0.5f, -size.Y * 0.5f, size.X, size.Y)), sprite.CornerRadius * frame.UniformScale, color);
+        frame.End(list);
     }
 
     /// <summary>A sprite turned out of the screen's plane, drawn in its own units through its projection.</summary>
@@ -142,19 +142,19 @@ internal sealed class WorldRenderer(SceneRuntime runtime, WorldCamera camera, At
             return;
         }
 
-        frame.Begin();
+        frame.Begin(list);
         if (sprite.Picture is { } picture)
         {
             var flipX = sprite.FlipX != frame.IsMirrored;
             var source = new Rectangle(picture.X, picture.Y, flipX ? -picture.Width : picture.Width, picture.Height);
-            Raylib.DrawTexturePro(atlas.Texture, source, new Rectangle(0f, 0f, size.X, size.Y), size * 0.5f, 0f, color);
+            list.Picture(source, new Rectangle(0f, 0f, size.X, size.Y), size * 0.5f, 0f, color);
         }
         else
         {
-            ShapeDrawing.Fill(new Rectangle(-size.X * 0.5f, -size.Y * 0.5f, size.X, size.Y), sprite.CornerRadius, color);
+            ShapeDrawing.Fill(list, new Rectangle(-size.X * 0.5f, -size.Y * 0.5f, size.X, size.Y), sprite.CornerRadius, color);
         }
 
-        frame.End();
+        frame.End(list);
     }
 
     private void DrawParticles(ParticleBurst burst)
@@ -177,11 +177,11 @@ internal sealed class WorldRenderer(SceneRuntime runtime, WorldCamera camera, At
             {
                 var picture = pictures[particle.PictureIndex];
                 var source = new Rectangle(picture.X, picture.Y, picture.Width, picture.Height);
-                Raylib.DrawTexturePro(atlas.Texture, source, new Rectangle(centre.X, centre.Y, size, size), new Vector2(size, size) * 0.5f, particle.Rotation, color);
+                list.Picture(source, new Rectangle(centre.X, centre.Y, size, size), new Vector2(size, size) * 0.5f, particle.Rotation, color);
             }
             else
             {
-                Raylib.DrawCircleV(centre, size * 0.5f, color);
+                list.Circle(centre, size * 0.5f, color);
             }
         }
     }

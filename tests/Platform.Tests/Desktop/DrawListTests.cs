@@ -1,0 +1,71 @@
+using System.Numerics;
+using FoodMerge.Platform.Desktop;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace FoodMerge.Platform.Tests.Desktop;
+
+public sealed class DrawListTests
+{
+    private static readonly RlColor Red = new(200, 40, 40, 255);
+
+    private static readonly Dictionary<string, Action<DrawList>> NextFrames = new()
+    {
+        ["the same calls"] = list => Record(list),
+        ["a shape in another colour"] = list => Record(list, new RlColor(200, 40, 41, 255)),
+        ["a picture moved by a tenth of a pixel"] = list => Record(list, picture: new Vector2(10.1f, 20f)),
+        ["one call more"] = list =>
+        {
+            Record(list);
+            list.Circle(new Vector2(5f, 5f), 3f, Red);
+        },
+        ["one call fewer"] = list =>
+        {
+            list.Begin();
+            list.Clear(RlColor.Black);
+        },
+    };
+
+    [Theory]
+    [InlineData("the same calls", true)]
+    [InlineData("a shape in another colour", false)]
+    [InlineData("a picture moved by a tenth of a pixel", false)]
+    [InlineData("one call more", false)]
+    [InlineData("one call fewer", false)]
+    public void AFrameMatchesTheShownOneOnlyWhenItIssuesExactlyTheSameCalls(string next, bool matches)
+    {
+        var list = new DrawList(default, default);
+        Record(list);
+        Assert.False(list.MatchesShown(), "nothing is on screen yet");
+        list.KeepAsShown();
+
+        NextFrames[next](list);
+
+        Assert.Equal(matches, list.MatchesShown());
+    }
+
+    [Fact]
+    public void AFrameIsComparedWithTheLastShownOneNotWithTheLastRecordedOne()
+    {
+        var list = new DrawList(default, default);
+        Record(list);
+        list.KeepAsShown();
+        Record(list, shape: RlColor.Blue);
+
+        Record(list);
+
+        Assert.True(list.MatchesShown());
+    }
+
+    private static void Record(DrawList list, RlColor? shape = null, Vector2? picture = null)
+    {
+        list.Begin();
+        list.Clear(RlColor.Black);
+        list.Clip(new Rectangle(0f, 0f, 540f, 960f));
+        list.Rounded(new Rectangle(10f, 10f, 100f, 50f), 0.3f, shape ?? Red);
+        list.Turn(new Vector2(50f, 50f), 45f);
+        list.Picture(new Rectangle(0f, 0f, 64f, 64f), new Rectangle(0f, 0f, 32f, 32f), picture ?? new Vector2(10f, 20f), 0f, RlColor.White);
+        list.EndTransform();
+        list.EndClip();
+    }
+}
