@@ -95,13 +95,24 @@ public sealed class CollectManager : SceneSingleton<CollectManager>
             return false;
         }
 
-        var required = Math.Min(target.tileCount, _matches.Count);
+        // Only what is still missing once the flights of an earlier press have landed.
+        var required = Math.Min(target.tileCount - target.tilesOnTheirWay, _matches.Count);
+        if (required <= 0)
+        {
+            return false;
+        }
+
         for (var i = 0; i < required; i++)
         {
             Fly(_matches[i], target);
         }
 
-        Owner.Tweens().DelayedCall(CountDelaySeconds, () => target.TargetCollected(required), realTime: true).SetTarget(target.Owner);
+        target.tilesOnTheirWay += required;
+        Owner.Tweens().DelayedCall(CountDelaySeconds, () =>
+        {
+            target.tilesOnTheirWay -= required;
+            target.TargetCollected(required);
+        }, realTime: true).SetTarget(target.Owner);
         return true;
     }
 

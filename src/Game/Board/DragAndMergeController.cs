@@ -59,8 +59,19 @@ public sealed class DragAndMergeController : Component
 
     protected override void Update()
     {
+        if (GameDataManager.Instance?.CurrentState != GameState.Gameplay)
+        {
+            // A panel that takes play over mid-drag (a time-out) must not strand the tile between cells.
+            if (isDragging)
+            {
+                PutBack();
+            }
+
+            return;
+        }
+
         // Without its dealer the board has no tiles to play with.
-        if (GameDataManager.Instance?.CurrentState != GameState.Gameplay || dealManager is null || input is null || input.TouchCount == 0)
+        if (dealManager is null || input is null || input.TouchCount == 0)
         {
             return;
         }
@@ -109,6 +120,7 @@ public sealed class DragAndMergeController : Component
 
         selectedObject = hit.Owner;
         var tile = selectedObject.GetComponent<Tile>();
+        tile?.dealMotion?.Kill();
         tile?.AnimatedPop(dealManager!.initialScale);
         ApplyPowerUp(tile);
         ShiftSortingOrder(selectedObject, 1);
@@ -183,6 +195,18 @@ public sealed class DragAndMergeController : Component
 
         ShiftSortingOrder(selectedObject!, -1);
         Drop(selectedObject!);
+        selectedObject = null;
+    }
+
+    private void PutBack()
+    {
+        isDragging = false;
+        if (selectedObject.IsAlive())
+        {
+            ShiftSortingOrder(selectedObject!, -1);
+            SnapBack(selectedObject!, selectedObject!.GetComponent<Tile>());
+        }
+
         selectedObject = null;
     }
 

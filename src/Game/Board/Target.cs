@@ -33,6 +33,9 @@ public sealed class Target : Component
     /// <summary>How many are still missing.</summary>
     public int tileCount;
 
+    /// <summary>Tiles sent on their way by a collect that the count does not show yet; a later collect leaves them out.</summary>
+    public int tilesOnTheirWay;
+
     public TileGroup tileGroup;
 
     /// <summary>Fills a new marker and registers it with the collector as an open target.</summary>

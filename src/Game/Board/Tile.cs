@@ -24,6 +24,9 @@ public sealed class Tile : Component
     /// <summary>The running pop, so a new pop can stop it.</summary>
     public Tween? scaleTween;
 
+    /// <summary>The deal's grow and settle on its cell; picking the tile up stops it, or it would pull the tile back.</summary>
+    public Tween? dealMotion;
+
     private GridCell? _currentCell;
 
     /// <summary>The cell that holds the tile; none once that cell is gone.</summary>

@@ -9,7 +9,7 @@ namespace FoodMerge.Game.Screens;
 
 /// <summary>
 /// Knows the scene's dialogs by name: shows one with a pop-in, hides it with a shrink-and-fade, and holds play
-/// while a dialog is up. Every hide that finishes gives play back, whatever was shown in the meantime.
+/// while a dialog is up. A hide that finishes gives play back unless a dialog that holds play is still up.
 /// </summary>
 public sealed class PanelManager : Component
 {
@@ -58,6 +58,8 @@ public sealed class PanelManager : Component
                 continue;
             }
 
+            // A hide of this panel still running would switch it off again when it ends.
+            root.TweenKill();
             var group = OpacityOf(root);
             group.Alpha = 0f;
             root.LocalScale = new Vector2(0.6f);
@@ -66,7 +68,7 @@ public sealed class PanelManager : Component
         }
     }
 
-    /// <summary>Hides every panel of that name, shown or not; each hide ends by giving play back.</summary>
+    /// <summary>Hides every panel of that name, shown or not; each hide ends by giving play back if nothing else holds it.</summary>
     public void HidePanel(string panelName)
     {
         foreach (var panel in gameOverlayPanels)
@@ -140,7 +142,24 @@ public sealed class PanelManager : Component
             .OnComplete(() =>
             {
                 root.SetActive(false);
-                GameDataManager.Instance?.SetState(GameState.Gameplay);
+                if (!IsPlayHeld())
+                {
+                    GameDataManager.Instance?.SetState(GameState.Gameplay);
+                }
             });
+    }
+
+    /// <summary>True while a panel that holds play is up (one still shrinking away counts until it is gone).</summary>
+    private bool IsPlayHeld()
+    {
+        foreach (var panel in gameOverlayPanels)
+        {
+            if (panel.panelName != PowerInfoPanelName && panel.panelRoot.IsAlive() && panel.panelRoot!.ActiveSelf)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

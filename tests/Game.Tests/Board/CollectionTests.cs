@@ -85,6 +85,33 @@ public class CollectionTests
     }
 
     [Theory]
+    [InlineData(2, 4, 0.1f, "0", 2)] // the first press takes all that is missing: the second finds nothing to take
+    [InlineData(3, 4, 0.1f, "0", 1)]
+    [InlineData(3, 2, 0.1f, "1", 0)] // fewer than missing: the second press finds none left
+    [InlineData(2, 4, 0.6f, "0", 2)] // after the count dropped the marker is done
+    public void A_second_collect_before_the_count_drops_takes_only_what_is_still_missing(
+        int missing, int onBoard, float between, string countAfter, int staying)
+    {
+        using var stage = new CollectionStage();
+        stage.Target(stage.A[2], missing).Tile(15, stage.B[0]);
+        for (var i = 0; i < onBoard; i++)
+        {
+            stage.Tile(i, stage.A[2]);
+        }
+
+        stage.Start();
+        var marker = stage.Markers()[0];
+
+        stage.Collector.OnCollectClicked();
+        stage.Host.StepSeconds(between);
+        stage.Collector.OnCollectClicked();
+        stage.Host.StepSeconds(1.5f);
+
+        Assert.Equal(countAfter, marker.targetText!.Text);
+        Assert.Equal(staying, stage.Dealer.allTiles.Count(t => t.tileTag == stage.A[2].GetComponent<Tile>()!.tileTag));
+    }
+
+    [Theory]
     [InlineData("frozen only")]
     [InlineData("other kinds only")]
     [InlineData("no targets")]

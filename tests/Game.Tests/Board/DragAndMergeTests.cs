@@ -59,6 +59,63 @@ public class DragAndMergeTests
         Assert.False(board.Cell(0).IsOccupied());
     }
 
+    [Theory]
+    [InlineData(0.05f)]
+    [InlineData(0.2f)]
+    [InlineData(0.35f)]
+    public void A_freshly_dealt_tile_dragged_away_stays_where_it_was_dropped_and_the_next_deal_takes_the_cell_it_left(float after)
+    {
+        using var board = new TestBoard();
+        board.Record = board.RecordWith((0, board.A[0], false));
+        board.Start();
+        board.Dealer.SpawnTile();
+        var dealt = board.TileAt(1)!;
+        board.Host.StepSeconds(after);
+
+        board.Host.Drag(TestBoard.CellPosition(1), TestBoard.CellPosition(6));
+        board.Host.StepSeconds(1f);
+
+        Assert.Equal(TestBoard.CellPosition(6), dealt.Owner.Position);
+        Assert.Equal(new Vector2(0.6f), dealt.Owner.LocalScale);
+        Assert.Same(dealt, board.TileAt(6));
+        board.Dealer.SpawnTile();
+        var next = board.TileAt(1)!;
+        Assert.NotSame(dealt, next);
+        board.Host.StepSeconds(1f);
+        Assert.Equal(TestBoard.CellPosition(1), next.Owner.Position);
+        Assert.Equal(TestBoard.CellPosition(6), dealt.Owner.Position);
+    }
+
+    [Theory]
+    [InlineData(GameState.Pause)]
+    [InlineData(GameState.Lose)]
+    public void A_drag_cut_short_when_play_stops_puts_the_tile_back_on_its_cell(GameState state)
+    {
+        using var board = new TestBoard();
+        board.Record = board.RecordWith((0, board.A[0], false));
+        board.Start();
+        var tile = board.TileAt(0)!;
+        var order = tile.GetComponent<Sprite>()!.SortingOrder;
+        board.Host.PressAt(TestBoard.CellPosition(0) + Grip);
+        board.Host.MoveTo(TestBoard.CellPosition(0) + new Vector2(90f, 110f));
+
+        board.Data.SetState(state);
+        board.Host.Step();
+
+        Assert.Equal(TestBoard.CellPosition(0), tile.Owner.Position);
+        Assert.Same(tile, board.TileAt(0));
+        Assert.Same(board.Cell(0), tile.CurrentCell);
+        Assert.Equal(order, tile.GetComponent<Sprite>()!.SortingOrder);
+        Assert.False(board.Controller.isDragging);
+
+        // The finger still moving and lifting once play is back changes nothing.
+        board.Data.SetState(GameState.Gameplay);
+        board.Host.MoveTo(TestBoard.CellPosition(6));
+        board.Host.Release();
+        Assert.Equal(TestBoard.CellPosition(0), tile.Owner.Position);
+        Assert.Same(tile, board.TileAt(0));
+    }
+
     [Fact]
     public void The_tile_follows_the_finger_keeping_its_grab_offset_and_draws_above_the_others_while_dragged()
     {

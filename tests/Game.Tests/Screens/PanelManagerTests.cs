@@ -70,20 +70,30 @@ public sealed class PanelManagerTests : IDisposable
         Assert.Equal(GameState.Pause, scene.State);
     }
 
-    [Fact]
-    public void A_hide_followed_at_once_by_another_show_ends_in_play_while_the_second_panel_is_up()
+    [Theory]
+    [InlineData("TimeOutPanel", GameState.Pause)]
+    [InlineData("TargetInfoPanel", GameState.Pause)] // shown again while its own hide runs: it stays up
+    [InlineData(LevelLoopScene.PowerInfoPanel, GameState.Gameplay)]
+    public void The_end_of_a_hide_gives_play_back_only_when_no_panel_that_holds_play_is_up(string second, GameState afterHide)
     {
         scene.ShowFully("TargetInfoPanel");
 
         scene.Panels.HideCurrentPanel();
-        scene.Panels.ShowPanel("TimeOutPanel");
-        Assert.False(scene.IsShown("TargetInfoPanel"));
+        scene.Panels.ShowPanel(second);
         Assert.Equal(GameState.Pause, scene.State);
 
         scene.Host.Step(LevelLoopScene.HideFrames);
+        Assert.Equal(afterHide, scene.State);
+        Assert.True(scene.IsShown(second));
+        Assert.Equal(second, scene.Current);
+        scene.Host.StepSeconds(1f);
+        Assert.Equal(afterHide, scene.State);
+        Assert.True(scene.IsShown(second));
+
+        scene.Panels.HideCurrentPanel();
+        scene.Host.Step(LevelLoopScene.HideFrames);
         Assert.Equal(GameState.Gameplay, scene.State);
-        Assert.True(scene.IsShown("TimeOutPanel"));
-        Assert.Equal("TimeOutPanel", scene.Current);
+        Assert.False(scene.IsShown(second));
     }
 
     [Fact]
