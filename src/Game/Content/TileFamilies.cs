@@ -53,7 +53,7 @@ public static class TileFamilies
             new("candy", "Candy", 0x1F36C, "Candy"),
             new("lollipop", "Lollipop", 0x1F36D, "Lolly"),
             new("cookie", "Cookie", 0x1F36A, "Cookie"),
-            new("doughnut", "Doughnut", 0x1F369, "Donut"),
+            new("chocolate", "Chocolate", 0x1F36B, "Choco"),
             new("cupcake", "Cupcake", 0x1F9C1, "Cupcke"),
             new("custard", "Custard", 0x1F36E, "Custrd"),
             new("pie", "Pie", 0x1F967, "Pie"),
@@ -132,7 +132,7 @@ public static class TileFamilies
         ]),
         Family(TileGroup.Soft_Drinks, "drinks", 0x3CC6D8, Pictogram.Cup,
         [
-            new("jar", "Water Jar", 0x1FAD9, "Jar"),
+            new("water", "Water Drop", 0x1F4A7, "Water"),
             new("splash", "Splash", 0x1FAD7, "Splash"),
             new("juice-box", "Juice Box", 0x1F9C3, "Juice"),
             new("soda", "Soda", 0x1F964, "Soda"),
