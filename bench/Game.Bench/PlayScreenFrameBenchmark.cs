@@ -30,7 +30,7 @@ public class PlayScreenFrameBenchmark
     {
         _host = new HeadlessHost(GameScenes.Register, new HeadlessHostOptions { Pictures = GamePictures.Requests });
         _host.Preferences.SetInt("CurrentLevel", BoardLayout.CornerUnlockLevel);
-        _host.Start(GameScenes.Boot);
+        _host.Start(SceneNames.Boot);
         _host.Step();
 
         var dealer = DealManager.Instance!;

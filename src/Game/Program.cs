@@ -1,4 +1,5 @@
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Flow;
 using FoodMerge.Platform.Desktop;
 
 namespace FoodMerge.Game;
@@ -18,7 +19,7 @@ public static class Program
         {
             Name = "FoodMerge",
             RegisterScenes = devScreen ? DevScreenContent.Register : GameScenes.Register,
-            FirstScene = devScreen ? DevScreenContent.SceneName : GameScenes.Boot,
+            FirstScene = devScreen ? DevScreenContent.SceneName : SceneNames.Boot,
             Pictures = GamePictures.Requests,
         };
     }

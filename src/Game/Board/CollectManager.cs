@@ -129,11 +129,11 @@ public sealed class CollectManager : SceneSingleton<CollectManager>
             .Join(tileObject.TweenPosition(landing, FlightSeconds))
             .OnComplete(() =>
             {
-                AudioManager.Instance?.PlaySFX("tileCollect");
-                AudioManager.Instance?.VibratePhone("Medium");
+                AudioManager.Instance?.PlaySFX(SoundNames.TileCollect);
+                AudioManager.Instance?.VibratePhone(VibrationStrengths.Medium);
                 // A marker finished by an earlier press may be gone by the time a later tile lands.
                 var live = marker.IsAlive();
-                VFXManager.Instance?.SpawnVFX("sparkyVFX", live ? marker.Position : landing, 0f);
+                VFXManager.Instance?.SpawnVFX(EffectNames.Sparky, live ? marker.Position : landing, 0f);
                 if (live)
                 {
                     marker.TweenPunchScale(targetVector * 0.2f, PunchSeconds, vibrato: 1, elasticity: 1f);

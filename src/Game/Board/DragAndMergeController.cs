@@ -157,10 +157,10 @@ public sealed class DragAndMergeController : Component
     /// <summary>Shrinks the tile away; the power-up is paid for only once the tile is gone.</summary>
     private void RemoveWithPowerUp(Tile tile, GridCell? cell, PowerType power)
     {
-        var effect = "brokenTileVFX";
+        var effect = EffectNames.BrokenTile;
         if (tile.isFreezed && tile.FreezeObject is { } freezeLock)
         {
-            effect = "freezedBrokenTileVFX";
+            effect = EffectNames.FrozenBrokenTile;
             freezeLock.TweenScale(0f, 0.2f).SetEase(Ease.InBack).OnComplete(() => Destroy(freezeLock));
         }
 
@@ -286,12 +286,12 @@ public sealed class DragAndMergeController : Component
         var cellPosition = cell.Owner.Position;
         if (target.isFreezed)
         {
-            VFXManager.Instance?.SpawnVFX("freezedBrokenTileVFX", cellPosition, 0f);
+            VFXManager.Instance?.SpawnVFX(EffectNames.FrozenBrokenTile, cellPosition, 0f);
             Destroy(target.FreezeObject);
         }
         else
         {
-            VFXManager.Instance?.SpawnVFX("brokenTileVFX", cellPosition, 0f);
+            VFXManager.Instance?.SpawnVFX(EffectNames.BrokenTile, cellPosition, 0f);
         }
 
         var upgrade = dropped.UpgradeTileTemplate;
@@ -307,8 +307,8 @@ public sealed class DragAndMergeController : Component
     /// <summary>The next kind grows in the cell, or a coin pops out when the pair was a family's top tile.</summary>
     private void Upgrade(string kind, SceneObject? upgrade, GridCell cell)
     {
-        AudioManager.Instance?.PlaySFX("TileMerge");
-        AudioManager.Instance?.VibratePhone("Medium");
+        AudioManager.Instance?.PlaySFX(SoundNames.TileMerge);
+        AudioManager.Instance?.VibratePhone(VibrationStrengths.Medium);
         if (IsTutorialLevel)
         {
             // The tutorial's first four merges make tiles; later ones only clear the pair.

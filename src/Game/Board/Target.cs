@@ -16,8 +16,6 @@ namespace FoodMerge.Game.Board;
 /// </summary>
 public sealed class Target : Component
 {
-    public const string InfoPanelName = "TargetInfoPanel";
-
     /// <summary>Seconds a finished marker takes to shrink away before it is destroyed.</summary>
     public const float ShrinkSeconds = 0.2f;
 
@@ -85,7 +83,7 @@ public sealed class Target : Component
             return;
         }
 
-        AudioManager.Instance?.PlaySFX("uiTap");
+        AudioManager.Instance?.PlaySFX(SoundNames.UiTap);
         if (DealManager.Instance is { } dealer)
         {
             dealer.currentInfoSprite = tileTag;
@@ -93,7 +91,7 @@ public sealed class Target : Component
             dealer.GetInfoSprites();
         }
 
-        PanelManager.PM_Instance?.ShowPanel(InfoPanelName);
+        PanelManager.PM_Instance?.ShowPanel(PanelNames.TargetInfo);
     }
 
     private void ShowCount(int count)

@@ -47,7 +47,7 @@ public sealed class Tile : Component
             scaleTween.Kill();
         }
 
-        AudioManager.Instance?.PlaySFX("TileTap");
+        AudioManager.Instance?.PlaySFX(SoundNames.TileTap);
         Owner.LocalScale = new(origScale);
         scaleTween = Owner.TweenScale(origScale + 0.1f, 0.1f)
             .SetEase(Ease.OutQuad)

@@ -18,15 +18,15 @@ public static class AudioContent
     // Taps come often and sit under the rest; outcomes stand out.
     private static readonly (string Name, float Volume)[] Effects =
     [
-        ("TileTap", 0.7f),
-        ("TileMerge", 0.9f),
-        ("tileCollect", 0.85f),
-        ("uiTap", 0.7f),
-        ("UIClick", 0.7f),
-        ("invalidTap", 0.8f),
-        ("LevelPassed", 1f),
-        ("LevelFailed", 1f),
-        ("timeOut", 1f),
+        (SoundNames.TileTap, 0.7f),
+        (SoundNames.TileMerge, 0.9f),
+        (SoundNames.TileCollect, 0.85f),
+        (SoundNames.UiTap, 0.7f),
+        (SoundNames.UiClick, 0.7f),
+        (SoundNames.InvalidTap, 0.8f),
+        (SoundNames.LevelPassed, 1f),
+        (SoundNames.LevelFailed, 1f),
+        (SoundNames.TimeOut, 1f),
     ];
 
     // The notes render to the same samples every run, so each recipe is rendered once per process...
@@ -44,8 +44,8 @@ public static class AudioContent
         var music = owner.AddComponent<AudioSource>();
         var manager = owner.AddComponent<AudioManager>();
         manager.musicSource = music;
-        manager.musicSounds = [Record(device, SoundRecipes.MusicName, MusicVolume)];
-        manager.backgroundMusic = SoundRecipes.MusicName;
+        manager.musicSounds = [Record(device, SoundNames.BackgroundMusic, MusicVolume)];
+        manager.backgroundMusic = SoundNames.BackgroundMusic;
         var effects = new Sound[Effects.Length];
         for (var i = 0; i < Effects.Length; i++)
         {

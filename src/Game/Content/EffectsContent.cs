@@ -12,19 +12,15 @@ namespace FoodMerge.Game.Content;
 /// </summary>
 public static class EffectsContent
 {
-    public const string BrokenTile = "brokenTileVFX";
-    public const string FrozenBrokenTile = "freezedBrokenTileVFX";
-    public const string Sparky = "sparkyVFX";
-
     /// <summary>Creates the "VFXManager" object with the three effects.</summary>
     public static VFXManager CreateVFXManager(SceneRuntime runtime)
     {
         var manager = runtime.Create("VFXManager").AddComponent<VFXManager>();
         manager.namedVFXList =
         [
-            new NamedVFX(BrokenTile, CreateCrumbs()),
-            new NamedVFX(FrozenBrokenTile, CreateIceShards()),
-            new NamedVFX(Sparky, CreateSparkles()),
+            new NamedVFX(EffectNames.BrokenTile, CreateCrumbs()),
+            new NamedVFX(EffectNames.FrozenBrokenTile, CreateIceShards()),
+            new NamedVFX(EffectNames.Sparky, CreateSparkles()),
         ];
         return manager;
     }
@@ -32,7 +28,7 @@ public static class EffectsContent
     /// <summary>Crust-coloured crumbs and lighter flecks thrown out all round, falling fast.</summary>
     public static SceneObject CreateCrumbs()
     {
-        var effect = new SceneObject(BrokenTile);
+        var effect = new SceneObject(EffectNames.BrokenTile);
         var crumbs = AddBurst(effect, "Crumbs", seed: 101, count: 14, Color.FromRgb(0xD9822B), Color.FromRgb(0x8C4A1C, 0f));
         crumbs.MinSpeed = 260f;
         crumbs.MaxSpeed = 620f;
@@ -51,7 +47,7 @@ public static class EffectsContent
     /// <summary>Pale blue shards that spin as they fly and white glints, under light gravity.</summary>
     public static SceneObject CreateIceShards()
     {
-        var effect = new SceneObject(FrozenBrokenTile);
+        var effect = new SceneObject(EffectNames.FrozenBrokenTile);
         var shards = AddBurst(effect, "Shards", seed: 201, count: 12, Color.FromRgb(0xBFE8FF), Color.FromRgb(0x7FC4F0, 0f));
         shards.MinSpeed = 320f;
         shards.MaxSpeed = 700f;
@@ -72,7 +68,7 @@ public static class EffectsContent
     /// <summary>Gold and white sparkles rising from the target and drifting up as they fade.</summary>
     public static SceneObject CreateSparkles()
     {
-        var effect = new SceneObject(Sparky);
+        var effect = new SceneObject(EffectNames.Sparky);
         var gold = AddBurst(effect, "Gold", seed: 301, count: 12, Color.FromRgb(0xFFD34D), Color.FromRgb(0xFFB300, 0f));
         gold.MinSpeed = 140f;
         gold.MaxSpeed = 420f;

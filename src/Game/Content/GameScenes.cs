@@ -7,13 +7,10 @@ namespace FoodMerge.Game.Content;
 /// <summary>The game's scenes by name: the start-up scene that creates the run-long services, and the play screen.</summary>
 public static class GameScenes
 {
-    public const string Boot = "Boot";
-    public const string Game = "Game";
-
     public static void Register(SceneRuntime runtime)
     {
-        runtime.RegisterScene(Boot, BuildBoot);
-        runtime.RegisterScene(Game, PlayScreenContent.Build);
+        runtime.RegisterScene(SceneNames.Boot, BuildBoot);
+        runtime.RegisterScene(SceneNames.Game, PlayScreenContent.Build);
     }
 
     /// <summary>
@@ -38,6 +35,6 @@ public static class GameScenes
         CreateRunServices(runtime);
 
         // Straight to the play screen, at the level the player has reached.
-        runtime.LoadScene(Game);
+        runtime.LoadScene(SceneNames.Game);
     }
 }

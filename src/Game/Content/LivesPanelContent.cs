@@ -10,12 +10,10 @@ namespace FoodMerge.Game.Content;
 /// </summary>
 public static class LivesPanelContent
 {
-    public const string PanelName = "LivesPanel";
-
     /// <summary>Builds the hidden panel on <paramref name="canvas"/> and gives its price label to <paramref name="screenData"/>.</summary>
     public static OverlayPanel Create(SceneObject canvas, DataHelper screenData)
     {
-        var parts = CardBuilder.Build(canvas, new Card(PanelName, "More Lives", "A new life comes every 30 minutes.\nOr get one right now:")
+        var parts = CardBuilder.Build(canvas, new Card(PanelNames.Lives, "More Lives", "A new life comes every 30 minutes.\nOr get one right now:")
         {
             Icon = GamePictures.Heart,
             Body = AdOfferButton.Body("AdLifeButton", "+1 Life", static () => LifeManager.Instance?.RefillLifeWithAd()),

@@ -15,11 +15,6 @@ namespace FoodMerge.Game.Content;
 /// </summary>
 public static class PanelContent
 {
-    public const string TargetInfoPanelName = "TargetInfoPanel";
-    public const string LevelPassedPanelName = "LevelPassedPanel";
-    public const string TimeOutPanelName = "TimeOutPanel";
-    public const string LevelFailedPanelName = "LevelFailedPanel";
-
     /// <summary>Slots of the merge-order strip: enough for the longest food chain.</summary>
     public const int TargetInfoSlotCount = 8;
 
@@ -34,7 +29,7 @@ public static class PanelContent
     {
         var slots = new List<UiImage>(TargetInfoSlotCount);
         UiRect? strip = null;
-        var parts = CardBuilder.Build(canvas, new Card(TargetInfoPanelName, "", "Merge order")
+        var parts = CardBuilder.Build(canvas, new Card(PanelNames.TargetInfo, "", "Merge order")
         {
             Buttons = [CardButton.Close("OK")],
             Body = card => strip = MergeOrderStrip(card, slots),
@@ -47,7 +42,7 @@ public static class PanelContent
     /// (with a life in hand; otherwise the lives panel opens).
     /// </summary>
     public static OverlayPanel LevelPassedPanel(SceneObject canvas) =>
-        WithBanner(CardBuilder.Build(canvas, new Card(LevelPassedPanelName, "Level Passed!", "Every target collected.\nWell done!")
+        WithBanner(CardBuilder.Build(canvas, new Card(PanelNames.LevelPassed, "Level Passed!", "Every target collected.\nWell done!")
         {
             Icon = GamePictures.Star,
             Buttons = [new CardButton("NextLevelButton", "Next Level", static () => LifeManager.Instance?.RetryGame())],
@@ -55,7 +50,7 @@ public static class PanelContent
 
     /// <summary>Shown at the first time-out of a level: more time for watching an ad or for coins, or giving up.</summary>
     public static OverlayPanel TimeOutPanel(SceneObject canvas) =>
-        CardBuilder.Build(canvas, new Card(TimeOutPanelName, "Time's Up!", "The clock ran out before\nevery target was collected.")
+        CardBuilder.Build(canvas, new Card(PanelNames.TimeOut, "Time's Up!", "The clock ran out before\nevery target was collected.")
         {
             Icon = GamePictures.Hourglass,
             Body = AdOfferButton.Body("AdTimeButton", ExtraTimeCaption, static () => TimerManager.Instance?.AddTimerAfterGameOverWithAd()),
@@ -73,7 +68,7 @@ public static class PanelContent
 
     /// <summary>Shown when the clock runs out again, with the banner below it and a retry that needs a life.</summary>
     public static OverlayPanel LevelFailedPanel(SceneObject canvas) =>
-        WithBanner(CardBuilder.Build(canvas, new Card(LevelFailedPanelName, "Level Failed", "Out of time again.\nBetter luck next try!")
+        WithBanner(CardBuilder.Build(canvas, new Card(PanelNames.LevelFailed, "Level Failed", "Out of time again.\nBetter luck next try!")
         {
             Icon = GamePictures.Heart,
             Buttons = [new CardButton("RetryButton", "Retry", static () => LifeManager.Instance?.RetryGame())],

@@ -58,7 +58,7 @@ public static class PowerUpPanelContent
         var centre = new Vector2(0.5f);
         // No backdrop: the board around the strip must keep taking presses.
         var (barCentre, barSize) = BarPlace(manager);
-        var root = PowerUpBarContent.Node(PanelManager.PowerInfoPanelName, canvas, Vector2.Zero, Vector2.Zero, centre, barCentre, barSize);
+        var root = PowerUpBarContent.Node(PanelNames.PowerInfo, canvas, Vector2.Zero, Vector2.Zero, centre, barCentre, barSize);
         var card = root.AddComponent<UiImage>();
         card.Color = CardLayout.CardColor;
         card.CornerRadius = barSize.Y * 0.5f;
@@ -81,7 +81,7 @@ public static class PowerUpPanelContent
         close.AddClickHandler(manager.ClosePowerInfoPanel);
         root.AddComponent<PanelCloseKey>().closeButton = close;
         root.SetActive(false);
-        return new OverlayPanel { panelName = PanelManager.PowerInfoPanelName, panelRoot = root };
+        return new OverlayPanel { panelName = PanelNames.PowerInfo, panelRoot = root };
     }
 
     /// <summary>A card with the power-up's picture, what it does, a price button and the corner cross.</summary>

@@ -56,8 +56,8 @@ public sealed class GameEventListener : Component
             return;
         }
 
-        AudioManager.Instance?.VibratePhone("Heavy");
-        AudioManager.Instance?.PlaySFX("LevelPassed");
+        AudioManager.Instance?.VibratePhone(VibrationStrengths.Heavy);
+        AudioManager.Instance?.PlaySFX(SoundNames.LevelPassed);
         var data = GameDataManager.Instance;
         if (data is not null)
         {
@@ -76,17 +76,17 @@ public sealed class GameEventListener : Component
         {
             // The first failure takes a life at once, whatever the player does next.
             LifeManager.Instance?.DecreaseLive();
-            AudioManager.Instance?.VibratePhone("Heavy");
-            AudioManager.Instance?.PlaySFX("timeOut");
-            PanelManager.PM_Instance?.ShowPanel("TimeOutPanel");
+            AudioManager.Instance?.VibratePhone(VibrationStrengths.Heavy);
+            AudioManager.Instance?.PlaySFX(SoundNames.TimeOut);
+            PanelManager.PM_Instance?.ShowPanel(PanelNames.TimeOut);
             TimeOutOccurred = true;
             return;
         }
 
-        AudioManager.Instance?.VibratePhone("Heavy");
-        AudioManager.Instance?.PlaySFX("LevelFailed");
-        PanelManager.PM_Instance?.ShowPanel("LevelFailedPanel");
+        AudioManager.Instance?.VibratePhone(VibrationStrengths.Heavy);
+        AudioManager.Instance?.PlaySFX(SoundNames.LevelFailed);
+        PanelManager.PM_Instance?.ShowPanel(PanelNames.LevelFailed);
     }
 
-    private static void ShowLevelPassedPanel() => PanelManager.PM_Instance?.ShowPanel("LevelPassedPanel");
+    private static void ShowLevelPassedPanel() => PanelManager.PM_Instance?.ShowPanel(PanelNames.LevelPassed);
 }

@@ -157,7 +157,7 @@ public sealed class GameDataManager : RunSingleton<GameDataManager>
 
         SaveLevel();
         // Leaving in the middle of a normal level costs a life; the tutorial and the menus cost nothing.
-        if (Runtime.ActiveSceneName == "Game")
+        if (Runtime.ActiveSceneName == SceneNames.Game)
         {
             LifeManager.Instance?.DecreaseLive();
         }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using FoodMerge.Game.Ads;
+using FoodMerge.Game.Flow;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Binding;
 using FoodMerge.Platform.Logging;
@@ -125,12 +126,12 @@ public sealed class LifeManager : RunSingleton<LifeManager>
     {
         if (currentLives <= 0)
         {
-            PanelManager.PM_Instance?.ShowPanel("LivesPanel");
+            PanelManager.PM_Instance?.ShowPanel(PanelNames.Lives);
             Log.Info("No lives left!");
             return;
         }
 
-        Runtime.LoadScene("Game");
+        Runtime.LoadScene(SceneNames.Game);
         PanelManager.PM_Instance?.HideAllPanel();
         SaveLives();
         Publish();

@@ -26,9 +26,9 @@ public sealed class PowerUpManager : Component
 
     public static readonly IReadOnlyList<string> UNLOCK_KEYS = ["FreezeUnlocked", "UpgradeUnlocked", "HammerUnlocked"];
 
-    public static readonly IReadOnlyList<string> BUY_PANEL_KEYS = ["FreezeBuyPanel", "UpgradeBuyPanel", "HammerBuyPanel"];
+    public static readonly IReadOnlyList<string> BUY_PANEL_KEYS = [PanelNames.FreezeBuy, PanelNames.UpgradeBuy, PanelNames.HammerBuy];
 
-    public static readonly IReadOnlyList<string> UNLOCK_PANEL_KEYS = ["FreezeUnlockPanel", "UpgradeUnlockPanel", "HammerUnlockPanel"];
+    public static readonly IReadOnlyList<string> UNLOCK_PANEL_KEYS = [PanelNames.FreezeUnlock, PanelNames.UpgradeUnlock, PanelNames.HammerUnlock];
 
     /// <summary>The button bar, which drops out of the way while Upgrade or Hammer is armed.</summary>
     public SceneObject? powerUpParent;
@@ -372,7 +372,7 @@ public sealed class PowerUpManager : Component
     private void OpenPowerInfo(Action? onComplete)
     {
         onComplete?.Invoke();
-        PanelManager.PM_Instance?.ShowPanel(PanelManager.PowerInfoPanelName);
+        PanelManager.PM_Instance?.ShowPanel(PanelNames.PowerInfo);
         powerInfo?.RefreshInfo();
     }
 }

@@ -185,9 +185,9 @@ public sealed class AudioManager : RunSingleton<AudioManager>
 
         var strength = mode switch
         {
-            "Light" => HapticStrength.Light,
-            "Medium" => HapticStrength.Medium,
-            "Heavy" => HapticStrength.Heavy,
+            VibrationStrengths.Light => HapticStrength.Light,
+            VibrationStrengths.Medium => HapticStrength.Medium,
+            VibrationStrengths.Heavy => HapticStrength.Heavy,
             _ => HapticStrength.Default,
         };
         Runtime.Service<IHaptics>().Play(strength);
@@ -198,7 +198,7 @@ public sealed class AudioManager : RunSingleton<AudioManager>
     {
         if (vibrationEnabled && !hasVibrated)
         {
-            VibratePhone("Heavy");
+            VibratePhone(VibrationStrengths.Heavy);
             hasVibrated = true;
         }
     }

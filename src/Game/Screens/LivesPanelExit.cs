@@ -1,4 +1,3 @@
-using FoodMerge.Game.Content;
 using FoodMerge.Game.Flow;
 
 namespace FoodMerge.Game.Screens;
@@ -14,7 +13,7 @@ public static class LivesPanelExit
     {
         if (TimerManager.Instance is { IsTimeUp: true })
         {
-            PanelManager.PM_Instance?.ShowPanel(PanelContent.LevelFailedPanelName);
+            PanelManager.PM_Instance?.ShowPanel(PanelNames.LevelFailed);
         }
         else
         {

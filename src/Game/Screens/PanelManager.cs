@@ -13,9 +13,6 @@ namespace FoodMerge.Game.Screens;
 /// </summary>
 public sealed class PanelManager : Component
 {
-    /// <summary>The one panel that leaves the board playable while it is up.</summary>
-    public const string PowerInfoPanelName = "PowerInfoPanel";
-
     /// <summary>All dialogs of the scene, in authored order.</summary>
     public List<OverlayPanel> gameOverlayPanels = [];
 
@@ -48,7 +45,7 @@ public sealed class PanelManager : Component
             }
 
             currentActivePanel = panel;
-            if (panelName != PowerInfoPanelName)
+            if (panelName != PanelNames.PowerInfo)
             {
                 GameDataManager.Instance?.SetState(GameState.Pause);
             }
@@ -154,7 +151,7 @@ public sealed class PanelManager : Component
     {
         foreach (var panel in gameOverlayPanels)
         {
-            if (panel.panelName != PowerInfoPanelName && panel.panelRoot.IsAlive() && panel.panelRoot!.ActiveSelf)
+            if (panel.panelName != PanelNames.PowerInfo && panel.panelRoot.IsAlive() && panel.panelRoot!.ActiveSelf)
             {
                 return true;
             }

@@ -64,7 +64,7 @@ public sealed class PopUpManager : SceneSingleton<PopUpManager>
 
         var popUp = Instantiate(popUpTemplate, canvas.Owner);
         activePopUp = popUp;
-        AudioManager.Instance?.PlaySFX("invalidTap");
+        AudioManager.Instance?.PlaySFX(SoundNames.InvalidTap);
         popUp.GetComponent<PopUp>()?.SetText(text);
         popUp.LocalScale = Vector2.Zero;
         var y0 = popUp.LocalPosition.Y;

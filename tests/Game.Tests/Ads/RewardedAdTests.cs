@@ -25,7 +25,7 @@ public sealed class RewardedAdTests : IDisposable
         host.Preferences.SetInt("Coins", 0);
         host.Preferences.SetInt("Lives", 2);
         host.LogCapture.ExpectError("loading new banner");
-        host.Start(GameScenes.Boot);
+        host.Start(SceneNames.Boot);
         host.Step();
         Panels.HideAllPanel();
 
@@ -72,7 +72,7 @@ public sealed class RewardedAdTests : IDisposable
         host.StepSeconds(1f);
 
         Assert.Equal(0f, Timer.currentTime);
-        Assert.Equal(PanelContent.TimeOutPanelName, Current);
+        Assert.Equal(PanelNames.TimeOut, Current);
         Assert.Equal(0, CoinManager.Instance!.Coins);
     }
 
@@ -82,11 +82,11 @@ public sealed class RewardedAdTests : IDisposable
         TimeOut();
         host.Click("GiveUpButton");
         host.StepSeconds(0.5f);
-        Assert.Equal(PanelContent.LevelFailedPanelName, Current);
+        Assert.Equal(PanelNames.LevelFailed, Current);
         Lives.currentLives = 0;
         host.Click("RetryButton");
         host.StepSeconds(0.5f);
-        Assert.Equal(LivesPanelContent.PanelName, Current);
+        Assert.Equal(PanelNames.Lives, Current);
 
         host.Click("AdLifeButton");
         WatchAndClose();
@@ -94,14 +94,14 @@ public sealed class RewardedAdTests : IDisposable
 
         Assert.Equal(1, Lives.currentLives);
         Assert.Equal(1, host.Preferences.GetInt(LifeManager.LivesKey));
-        Assert.Equal(PanelContent.LevelFailedPanelName, Current);
+        Assert.Equal(PanelNames.LevelFailed, Current);
     }
 
     [Fact]
     public void With_full_lives_the_ad_for_a_life_is_not_shown()
     {
         Lives.currentLives = Lives.maxLives;
-        Panels.ShowPanel(LivesPanelContent.PanelName);
+        Panels.ShowPanel(PanelNames.Lives);
         host.StepSeconds(0.3f);
 
         host.Click("AdLifeButton");
@@ -172,7 +172,7 @@ public sealed class RewardedAdTests : IDisposable
         PowerUpAdRefill.RefillPowerUpWithAd("Freeze", manager);
         host.StepSeconds(Network.Settings.RewardSeconds + 0.5f);
 
-        host.Runtime.LoadScene(GameScenes.Game);
+        host.Runtime.LoadScene(SceneNames.Game);
         host.Step(2);
         host.Click(AdCloseButton);
         host.Step();
@@ -191,7 +191,7 @@ public sealed class RewardedAdTests : IDisposable
         Timer.SetTimer(0f);
         Timer.TestTimeOut();
         host.StepSeconds(0.5f);
-        Assert.Equal(PanelContent.TimeOutPanelName, Current);
+        Assert.Equal(PanelNames.TimeOut, Current);
     }
 
     private void WatchAndClose()

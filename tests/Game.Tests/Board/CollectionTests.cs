@@ -2,6 +2,7 @@ using System.Numerics;
 using FoodMerge.Game.Board;
 using FoodMerge.Game.Content;
 using FoodMerge.Game.Flow;
+using FoodMerge.Game.Presentation;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Scenes;
 using FoodMerge.Platform.Ui;
@@ -70,7 +71,7 @@ public class CollectionTests
         stage.Host.Step();
         Assert.All(flying, t => Assert.False(t.IsAlive()));
         Assert.All(flown.Split(' '), c => Assert.False(stage.Cell(int.Parse(c)).IsOccupied()));
-        Assert.Equal(flying.Count, stage.EffectsShowing(EffectsContent.Sparky).Count(p => p == marker.Owner.Position));
+        Assert.Equal(flying.Count, stage.EffectsShowing(EffectNames.Sparky).Count(p => p == marker.Owner.Position));
         Assert.Equal(missing.ToString(), marker.targetText!.Text);
 
         stage.Host.Step(CountFrame - LandingFrame - 1);
@@ -162,12 +163,12 @@ public class CollectionTests
         stage.Host.Step(LandingFrame - 1 - 9);
         Assert.All(tiles, t => Assert.True(t.IsAlive()));
         Assert.Null(stage.PlayedAt("tileCollect"));
-        Assert.Empty(stage.EffectsShowing(EffectsContent.Sparky));
+        Assert.Empty(stage.EffectsShowing(EffectNames.Sparky));
 
         stage.Host.Step();
         Assert.All(tiles, t => Assert.False(t.IsAlive()));
         Assert.Equal(stage.Host.Clock.Time, stage.PlayedAt("tileCollect"));
-        Assert.Equal([marker.Owner.Position, marker.Owner.Position], stage.EffectsShowing(EffectsContent.Sparky));
+        Assert.Equal([marker.Owner.Position, marker.Owner.Position], stage.EffectsShowing(EffectNames.Sparky));
 
         stage.Host.Step();
         Assert.True(marker.Owner.LocalScale.X > 1f, "the landing punches the marker");
@@ -213,7 +214,7 @@ public class CollectionTests
         stage.Host.StepSeconds(0.3f);
         Assert.Equal(8, stage.Data.CurrentLevel);
         Assert.Equal(8, stage.Host.Preferences.GetInt("CurrentLevel", 0));
-        Assert.True(stage.Host.Runtime.FindByName(PanelContent.LevelPassedPanelName)!.ActiveSelf);
+        Assert.True(stage.Host.Runtime.FindByName(PanelNames.LevelPassed)!.ActiveSelf);
     }
 
     [Theory]
@@ -230,7 +231,7 @@ public class CollectionTests
         stage.Host.Tap(stage.Markers()[index].Owner.Position);
 
         Assert.Equal(GameState.Pause, stage.Data.CurrentState);
-        Assert.Equal(Target.InfoPanelName, PanelManagerName());
+        Assert.Equal(PanelNames.TargetInfo, PanelManagerName());
         Assert.NotNull(stage.PlayedAt("uiTap"));
         Assert.Equal(kind, stage.TargetInfo.Title.Text);
         var pictures = strip.Split(' ');

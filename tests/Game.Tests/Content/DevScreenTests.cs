@@ -29,7 +29,7 @@ public sealed class DevScreenTests : IDisposable
         var player = Program.GameFor(["--data-dir", "somewhere"]);
         var developer = Program.GameFor([DevScreenContent.StartOption]);
 
-        Assert.Equal(GameScenes.Boot, player.FirstScene);
+        Assert.Equal(SceneNames.Boot, player.FirstScene);
         Assert.Equal(DevScreenContent.SceneName, developer.FirstScene);
         _host = new HeadlessHost(player.RegisterScenes);
         Assert.Throws<ArgumentException>(() => Host.Runtime.LoadScene(DevScreenContent.SceneName));

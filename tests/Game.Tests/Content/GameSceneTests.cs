@@ -28,7 +28,7 @@ public sealed class GameSceneTests : IDisposable
     {
         Boot(level: 7);
 
-        Assert.Equal(GameScenes.Game, Host.ActiveScene);
+        Assert.Equal(SceneNames.Game, Host.ActiveScene);
         Assert.Equal(7, GameDataManager.Instance!.CurrentLevel);
         Component?[] services = [GameDataManager.Instance, SaveManager.Instance, AudioManager.Instance, VFXManager.Instance, CoinManager.Instance, LifeManager.Instance];
         Assert.All(services, service => Assert.True(service.IsAlive() && service!.Owner.SurvivesSceneLoad));
@@ -205,7 +205,7 @@ public sealed class GameSceneTests : IDisposable
     {
         _host = new HeadlessHost(GameScenes.Register, new HeadlessHostOptions { Pictures = GamePictures.Requests });
         Host.Preferences.SetInt("CurrentLevel", level);
-        Host.Start(GameScenes.Boot);
+        Host.Start(SceneNames.Boot);
 
         // The start-up scene hands over to the play screen at the end of its first frame; this one starts it.
         Host.Step();

@@ -28,9 +28,9 @@ public sealed class SideBySideRunTests
         second.StepSeconds(0.5f);
         first.StepSeconds(0.5f);
 
-        Assert.Equal(PanelContent.TimeOutPanelName, second.Get<PanelManager>().GetCurrentPanel()?.panelName);
+        Assert.Equal(PanelNames.TimeOut, second.Get<PanelManager>().GetCurrentPanel()?.panelName);
         Assert.Same(shownInFirst, first.Get<PanelManager>().GetCurrentPanel());
-        Assert.False(first.Runtime.FindByName(PanelContent.TimeOutPanelName)!.ActiveSelf);
+        Assert.False(first.Runtime.FindByName(PanelNames.TimeOut)!.ActiveSelf);
     }
 
     [Fact]
@@ -50,7 +50,7 @@ public sealed class SideBySideRunTests
         var host = new HeadlessHost(GameScenes.Register, new HeadlessHostOptions { Pictures = GamePictures.Requests, Seed = seed });
         host.Preferences.SetInt("CurrentLevel", level);
         host.Preferences.SetInt(CoinManager.CoinsKey, coins);
-        host.Start(GameScenes.Boot);
+        host.Start(SceneNames.Boot);
         host.Step();
         return host;
     }

@@ -124,8 +124,8 @@ public sealed class ExtraTimeTests : IDisposable
         Assert.Equal(livesBefore - 1, LifeManager.Instance!.currentLives);
         Assert.Equal(!replayed, failedTimer.IsAlive());
         Assert.Equal(replayed ? 120f : 0f, Timer.currentTime);
-        Assert.Equal(replayed ? null : LivesPanelContent.PanelName, Panels.GetCurrentPanel()?.panelName);
-        Assert.Equal(!replayed, IsShown(LivesPanelContent.PanelName));
+        Assert.Equal(replayed ? null : PanelNames.Lives, Panels.GetCurrentPanel()?.panelName);
+        Assert.Equal(!replayed, IsShown(PanelNames.Lives));
         Assert.False(IsShown("LevelFailedPanel"));
     }
 
@@ -166,7 +166,7 @@ public sealed class ExtraTimeTests : IDisposable
     public void Closing_the_lives_panel_during_play_just_hides_it()
     {
         Launch(coins: 0);
-        Panels.ShowPanel(LivesPanelContent.PanelName);
+        Panels.ShowPanel(PanelNames.Lives);
         host.StepSeconds(0.25f);
 
         host.Click("Canvas/LivesPanel/Card/CloseButton");
@@ -193,7 +193,7 @@ public sealed class ExtraTimeTests : IDisposable
 
         Assert.Equal(6, GameDataManager.Instance!.CurrentLevel);
         Assert.Equal(!played, passedTimer.IsAlive());
-        Assert.Equal(played ? null : LivesPanelContent.PanelName, Panels.GetCurrentPanel()?.panelName);
+        Assert.Equal(played ? null : PanelNames.Lives, Panels.GetCurrentPanel()?.panelName);
     }
 
     private void Launch(int coins)

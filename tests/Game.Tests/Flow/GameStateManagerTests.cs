@@ -185,7 +185,7 @@ public sealed class GameStateManagerTests : IDisposable
     public void The_first_scene_creates_the_machine_at_loading_and_no_player_screen_carries_a_listener()
     {
         _host = new HeadlessHost(GameScenes.Register, new HeadlessHostOptions { Pictures = GamePictures.Requests });
-        Host.Start(GameScenes.Boot);
+        Host.Start(SceneNames.Boot);
 
         Assert.True(Machine.Owner.SurvivesSceneLoad);
         Host.StepSeconds(3f);

@@ -1,5 +1,6 @@
 using FoodMerge.Game.Board;
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Flow;
 using FoodMerge.Platform.Hosting;
 
 namespace FoodMerge.Game.Tests.Levels;
@@ -24,7 +25,7 @@ public sealed class GreedyPlaythroughTests
     {
         using var host = new HeadlessHost(GameScenes.Register, new HeadlessHostOptions { Pictures = GamePictures.Requests, Seed = seed });
         host.Preferences.SetInt("CurrentLevel", level);
-        host.Start(GameScenes.Boot);
+        host.Start(SceneNames.Boot);
         host.Step();
         var record = host.Get<LevelManager>().currentLevelData!;
         var player = new GreedyPlayer(host);

@@ -33,7 +33,7 @@ public sealed class ArmedPowerUpTests : IDisposable
         stage.Host.Step(PowerUpStage.DropFrames);
 
         Assert.Equal(power, stage.Manager.activePower);
-        Assert.Equal(PanelManager.PowerInfoPanelName, stage.CurrentPanel);
+        Assert.Equal(PanelNames.PowerInfo, stage.CurrentPanel);
         Assert.Equal(GameState.Gameplay, stage.State);
         Assert.Equal(info, stage.Manager.powerInfo!.powerUpInfoText!.Text);
         Assert.Equal(restingY + PowerUpBarContent.DropOffset, stage.Bar.Position.Y, 0.01f);
@@ -68,7 +68,7 @@ public sealed class ArmedPowerUpTests : IDisposable
         Assert.Equal(1, stage.OnDisk().GetInt(PowerUpManager.COUNT_KEYS[(int)power]));
         Assert.Equal(result, stage.TileAt(cell)?.tileTag);
         Assert.True(freezeLock is null || freezeLock.IsDestroyed);
-        Assert.False(stage.IsShown(PanelManager.PowerInfoPanelName));
+        Assert.False(stage.IsShown(PanelNames.PowerInfo));
         stage.Host.Step(PowerUpStage.DropFrames);
         Assert.Equal(restingY, stage.Bar.Position.Y, 0.01f);
     }
@@ -93,7 +93,7 @@ public sealed class ArmedPowerUpTests : IDisposable
 
         Assert.Equal(PowerType.None, stage.Manager.activePower);
         stage.Host.Step(PowerUpStage.DropFrames);
-        Assert.False(stage.IsShown(PanelManager.PowerInfoPanelName));
+        Assert.False(stage.IsShown(PanelNames.PowerInfo));
         Assert.Equal(restingY, stage.Bar.Position.Y, 0.01f);
 
         stage.PressTile(0);

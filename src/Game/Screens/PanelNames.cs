@@ -1,0 +1,24 @@
+namespace FoodMerge.Game.Screens;
+
+/// <summary>
+/// The names the play screen's overlay panels are shown and hidden by. The level set's information panels name
+/// themselves in their own list.
+/// </summary>
+public static class PanelNames
+{
+    public const string TargetInfo = "TargetInfoPanel";
+    public const string LevelPassed = "LevelPassedPanel";
+    public const string TimeOut = "TimeOutPanel";
+    public const string LevelFailed = "LevelFailedPanel";
+    public const string Lives = "LivesPanel";
+
+    /// <summary>The one panel that leaves the board playable while it is up.</summary>
+    public const string PowerInfo = "PowerInfoPanel";
+
+    public const string FreezeBuy = "FreezeBuyPanel";
+    public const string UpgradeBuy = "UpgradeBuyPanel";
+    public const string HammerBuy = "HammerBuyPanel";
+    public const string FreezeUnlock = "FreezeUnlockPanel";
+    public const string UpgradeUnlock = "UpgradeUnlockPanel";
+    public const string HammerUnlock = "HammerUnlockPanel";
+}
