@@ -312,6 +312,23 @@ public sealed class AdsManagerTests : IDisposable
         Assert.False(Host.Runtime.FindByName("Banner")!.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void A_second_service_in_a_later_scene_removes_itself_and_the_first_keeps_its_ads()
+    {
+        Launch(level: 4);
+        Host.StepSeconds(ReadySeconds);
+        var first = Ads;
+
+        Host.Runtime.LoadScene("Boot");
+        Host.Step(2);
+
+        Assert.Same(first, AdsManager.Instance);
+        var services = new List<AdsManager>();
+        Host.Runtime.FindObjectsOfType(services);
+        Assert.Single(services);
+        Assert.True(Ads.IsRewardedReady());
+    }
+
     private void Launch(int level, OfflineAdSettings? settings = null)
     {
         host = new HeadlessHost(runtime => runtime.RegisterScene("Boot", Build), new HeadlessHostOptions { Ads = settings ?? OfflineAdSettings.AlwaysFills });

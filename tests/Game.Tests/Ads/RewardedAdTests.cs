@@ -6,6 +6,7 @@ using FoodMerge.Game.PowerUps;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Hosting;
 using FoodMerge.Platform.Logging;
+using FoodMerge.Platform.Tests;
 using static FoodMerge.Game.Tests.SceneQueries;
 
 namespace FoodMerge.Game.Tests.Ads;
@@ -95,6 +96,18 @@ public sealed class RewardedAdTests : IDisposable
         Assert.Equal(1, Lives.currentLives);
         Assert.Equal(1, host.Preferences.GetInt(LifeManager.LivesKey));
         Assert.Equal(PanelNames.LevelFailed, Current);
+    }
+
+    [Fact]
+    public void Frames_of_a_rewarded_ad_counting_down_allocate_nothing()
+    {
+        AdsManager.Instance!.ShowRewardedAd(null, null);
+        host.StepSeconds(0.5f);
+
+        var allocated = SteadyAllocation.Of(() => host.Runtime.Step(0.01f));
+
+        Assert.True(host.Ads.RewardSecondsLeft > 0f);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

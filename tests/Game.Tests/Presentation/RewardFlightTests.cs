@@ -6,6 +6,7 @@ using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Hosting;
 using FoodMerge.Platform.Logging;
 using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Tests;
 using FoodMerge.Platform.Ui;
 
 namespace FoodMerge.Game.Tests.Presentation;
@@ -74,6 +75,19 @@ public sealed class RewardFlightTests : IDisposable
         Assert.True(freeze.Interactable);
         Assert.False(hammer.Interactable);
         Assert.True(host.LogCapture.Contains(LogLevel.Info, "Freeze unlock animation completed!"));
+    }
+
+    [Fact]
+    public void Frames_with_every_icon_in_flight_allocate_nothing()
+    {
+        host.Get<PowerUpManager>().PurchasePowerUp(PowerType.Freeze);
+        host.StepSeconds(0.6f);
+        host.Runtime.Step(0.01f);
+
+        var allocated = SteadyAllocation.Of(() => host.Runtime.Step(0.01f));
+
+        Assert.Equal(5, Flying("FreezeIcon").Count);
+        Assert.Equal(0, allocated);
     }
 
     private List<SceneObject> Flying(string name) =>
