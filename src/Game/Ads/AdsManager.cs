@@ -71,6 +71,9 @@ public sealed class AdsManager : RunSingleton<AdsManager>
     // The request whose ad is on screen, from a successful show until the ad closes or fails.
     private Action? _pendingRewardedClose;
 
+    // The close step of the interstitial on screen that a caller waits for.
+    private Action? _pendingInterstitialClose;
+
     public event Action? OnInterstitialAdClosed;
 
     public event Action? OnRewardedAdClosed;
@@ -199,9 +202,11 @@ public sealed class AdsManager : RunSingleton<AdsManager>
             void Handler()
             {
                 OnInterstitialAdClosed -= Handler;
+                _pendingInterstitialClose = null;
                 onAdClosed();
             }
 
+            _pendingInterstitialClose = Handler;
             OnInterstitialAdClosed += Handler;
         }
 
@@ -458,10 +463,13 @@ public sealed class AdsManager : RunSingleton<AdsManager>
         LoadInterstitialAd();
     }
 
+    // A caller waiting for the close goes on as if the ad had closed; left waiting, its step would run at some later,
+    // unrelated close.
     private void OnInterstitialFailed(IFullScreenAd ad, AdError error)
     {
         LeaveScreen(ref _interstitialOnScreen, ad);
         Log.Error("Interstitial failed: " + error);
+        _pendingInterstitialClose?.Invoke();
         LoadInterstitialAd();
     }
 

@@ -81,10 +81,8 @@ public sealed class LifeManager : RunSingleton<LifeManager>
     /// <summary>Buys one life for coins; the recharge clock keeps running as it was.</summary>
     public void AddLive()
     {
-        if (currentLives >= maxLives)
+        if (RefusedAsFull())
         {
-            PopUpManager.Instance?.ShowPopUp("Lives are already full");
-            Log.Info("Lives are already full!");
             return;
         }
 
@@ -111,14 +109,10 @@ public sealed class LifeManager : RunSingleton<LifeManager>
     /// <summary>Earns one life by watching a rewarded ad to the end; with full lives no ad is shown.</summary>
     public void RefillLifeWithAd()
     {
-        if (currentLives >= maxLives)
+        if (!RefusedAsFull())
         {
-            PopUpManager.Instance?.ShowPopUp("Lives are already full");
-            Log.Info("Lives are already full!");
-            return;
+            AdsManager.Instance?.ShowRewardedAd(AddLiveWithAd, null);
         }
-
-        AdsManager.Instance?.ShowRewardedAd(AddLiveWithAd, null);
     }
 
     /// <summary>Replays the game scene when a life is held; no life is taken here, the failed level already took one.</summary>
@@ -268,6 +262,19 @@ public sealed class LifeManager : RunSingleton<LifeManager>
         }
 
         Publish();
+    }
+
+    /// <summary>With every life held there is nothing to buy or earn: the player is told so.</summary>
+    private bool RefusedAsFull()
+    {
+        if (currentLives < maxLives)
+        {
+            return false;
+        }
+
+        PopUpManager.Instance?.ShowPopUp("Lives are already full");
+        Log.Info("Lives are already full!");
+        return true;
     }
 
     /// <summary>The ad's reward: one life, not held to the maximum again, and the lives panel goes.</summary>

@@ -296,6 +296,31 @@ public sealed class AdsManagerTests : IDisposable
         Assert.Equal(2, Count("Banner load failed: "));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_interstitial_with_a_close_step_runs_it_once_when_it_closes_or_fails_to_show(bool fails)
+    {
+        Launch(level: 4, fails ? OfflineAdSettings.FailsToShow : null);
+        Host.StepSeconds(ReadySeconds);
+        var closes = 0;
+
+        Ads.ShowInterstitialCallback(() => closes++);
+        Host.Step(2);
+        Network.CloseByPlayer();
+        Host.Step(2);
+        Assert.Equal(1, closes);
+        Assert.Equal(fails, Host.LogCapture.Contains(LogLevel.Error, "Interstitial failed: "));
+
+        // A later interstitial's close is not taken for this one.
+        Host.StepSeconds(1f);
+        Ads.ShowInterstitial();
+        Host.Step(2);
+        Network.CloseByPlayer();
+        Host.Step(2);
+        Assert.Equal(1, closes);
+    }
+
     [Fact]
     public void A_shown_banner_stays_on_screen_until_hidden()
     {
@@ -336,6 +361,11 @@ public sealed class AdsManagerTests : IDisposable
         if (settings == OfflineAdSettings.NeverFills)
         {
             Host.LogCapture.ExpectError("load failed: ");
+        }
+
+        if (settings == OfflineAdSettings.FailsToShow)
+        {
+            Host.LogCapture.ExpectError("failed: ");
         }
 
         // The first banner request has none to show yet, and says so as an error.
