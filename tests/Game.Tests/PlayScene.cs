@@ -15,7 +15,7 @@ namespace FoodMerge.Game.Tests;
 
 /// <summary>
 /// The play screen "Game" on the headless host, holding only the parts a test asks for. The parts are created in
-/// the order the real screen creates them (services, cells, dealer, canvas, top bar, set-up, target row and collect
+/// the order the real screen creates them (services, cells, dealer, canvas, top bar, navigator, set-up, target row and collect
 /// button, countdown, power-ups, drag and merge, panels, outcome listeners, pop-ups), because creation order is
 /// start order and, on the canvas, drawing order. Set what the scene holds, then <see cref="Start"/> it.
 /// </summary>
@@ -183,6 +183,12 @@ internal sealed class PlayScene : IDisposable
             : runtime.Create("Canvas").AddComponent<UiRoot>();
         var canvas = Canvas.Owner;
         TopBar = parts.HasFlag(PlayParts.TopBar) ? TopBarContent.Create(canvas) : null;
+
+        // The panels' buttons lead on through the screen's navigator, which starts before set-up as on the real screen.
+        if (Panels is not null)
+        {
+            runtime.Create(nameof(UINavigator)).AddComponent<UINavigator>();
+        }
 
         var setUp = LoadLevel is null ? null : CreateSetUp(runtime, dealer, cells);
         if (parts.HasFlag(PlayParts.Targets))

@@ -56,6 +56,20 @@ public sealed class CollectManager : SceneSingleton<CollectManager>
         }
     }
 
+    /// <summary>The collect button of the tutorial: it collects only at the step that asks for it, and moves the guide on.</summary>
+    public void OnCollectClickedTutorial()
+    {
+        var guide = PointyFinger.Instance;
+        if (guide is null || guide.stepNumber != 6)
+        {
+            return;
+        }
+
+        guide.stepNumber = 7;
+        guide.UpdateAnimation();
+        OnCollectClicked();
+    }
+
     /// <summary>Wins the level once no marker is left open; runs each time a finished marker is destroyed.</summary>
     public void CheckForTargetMeet()
     {

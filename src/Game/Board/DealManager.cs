@@ -42,6 +42,12 @@ public sealed class DealManager : SceneSingleton<DealManager>
     /// <summary>The scale of a tile at rest on the board.</summary>
     public float initialScale = 0.6f;
 
+    /// <summary>Tutorial deals done: 0, 1 or 2.</summary>
+    public int tutSpawnCount;
+
+    /// <summary>The two cells the tutorial deals into, in order.</summary>
+    public int[] tutorialCells = [37, 39];
+
     private readonly List<GridCell> validGridCells = [];
 
     /// <summary>Appends the level's families and starting tiles and stamps each family on its templates.</summary>
@@ -120,6 +126,27 @@ public sealed class DealManager : SceneSingleton<DealManager>
     /// <summary>Deals a random tile into the playable cell numbered <paramref name="refIndex"/>, free or not.</summary>
     public void SpawnTile(int refIndex) => Deal(FindPlayableCell(refIndex));
 
+    /// <summary>
+    /// The deal button of the tutorial: at step 2 only, the first press fills the first fixed cell, the second fills
+    /// the other and moves the guide on; later presses do nothing.
+    /// </summary>
+    public void SpawnForTutorial()
+    {
+        var guide = PointyFinger.Instance;
+        if (guide is null || guide.stepNumber != 2 || tutSpawnCount > 1)
+        {
+            return;
+        }
+
+        DealIntoFixedCell(tutorialCells[tutSpawnCount]);
+        tutSpawnCount++;
+        if (tutSpawnCount == 2)
+        {
+            guide.stepNumber++;
+            guide.UpdateAnimation();
+        }
+    }
+
     /// <summary>Rebuilds the strip of the pressed target's family, up to and including the target's kind.</summary>
     public void GetInfoSprites()
     {
@@ -175,6 +202,19 @@ public sealed class DealManager : SceneSingleton<DealManager>
         }
 
         return null;
+    }
+
+    /// <summary>A fixed cell that already holds a tile (the player moved one there) gives way to the first free cell.</summary>
+    private void DealIntoFixedCell(int cellIndex)
+    {
+        var cell = FindPlayableCell(cellIndex);
+        if (cell is not null && cell.IsOccupied())
+        {
+            SpawnTile();
+            return;
+        }
+
+        Deal(cell);
     }
 
     private void Freeze(Tile tile, GridCell cell)

@@ -46,6 +46,9 @@ public sealed class DragAndMergeController : Component
     /// <summary>Its armed power-up is applied to the next pressed tile.</summary>
     public PowerUpManager? powerUpManager;
 
+    /// <summary>Real seconds the guide waits after the second tutorial merge.</summary>
+    public const float GuideDelaySeconds = 0.2f;
+
     /// <summary>Merges counted on the tutorial level.</summary>
     public int tutMergeCount;
 
@@ -177,6 +180,12 @@ public sealed class DragAndMergeController : Component
 
     private void Drag(Vector2 screen)
     {
+        // The guide's moving hand gets out of the way while the player drags.
+        if (IsTutorialLevel)
+        {
+            PointyFinger.Instance?.DisablePointyFinger();
+        }
+
         if (!selectedObject.IsAlive())
         {
             return;
@@ -311,13 +320,13 @@ public sealed class DragAndMergeController : Component
         AudioManager.Instance?.VibratePhone(VibrationStrengths.Medium);
         if (IsTutorialLevel)
         {
-            // The tutorial's first four merges make tiles; later ones only clear the pair.
+            // The tutorial's first four merges make tiles and move the guide on; later ones only clear the pair.
             if (tutMergeCount > 3)
             {
                 return;
             }
 
-            tutMergeCount++;
+            AdvanceGuide(tutMergeCount++);
         }
 
         var cellPosition = cell.Owner.Position;
@@ -335,6 +344,33 @@ public sealed class DragAndMergeController : Component
         {
             dealManager.allTiles.Add(tile);
             cell.PlaceTile(tile);
+        }
+    }
+
+    /// <summary>
+    /// Each tutorial merge moves the guide one step; the third jumps to the collect step. After the second the guide
+    /// waits a moment, so that it points at the tile the merge grows.
+    /// </summary>
+    private void AdvanceGuide(int mergesBefore)
+    {
+        if (PointyFinger.Instance is not { } guide)
+        {
+            return;
+        }
+
+        guide.stepNumber++;
+        if (mergesBefore == 2)
+        {
+            guide.stepNumber = 6;
+        }
+
+        if (mergesBefore == 1)
+        {
+            Owner.Tweens().DelayedCall(GuideDelaySeconds, guide.UpdateAnimation, realTime: true).SetTarget(guide.Owner);
+        }
+        else
+        {
+            guide.UpdateAnimation();
         }
     }
 

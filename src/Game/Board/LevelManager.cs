@@ -49,6 +49,7 @@ public sealed class LevelManager : Component
             return;
         }
 
+        GameDataManager.Instance?.BeginLevel();
         targetManager?.AssignTargetData(currentLevelData.allTargetData);
         dealManager?.AssignDealManagerData(currentLevelData.allTileGroups, currentLevelData.allTileSpawnData);
         // The tutorial level keeps the countdown's own starting value.
@@ -63,6 +64,10 @@ public sealed class LevelManager : Component
         GameDataManager.Instance?.SetState(GameState.Gameplay);
         gridCellManager?.InitializeGrid();
         dealManager?.SpawnTileInitial();
+        if (GameDataManager.Instance?.CurrentLevel == 1)
+        {
+            PointyFinger.Instance?.UpdateAnimation();
+        }
     }
 
     /// <summary>Each panel shown hides the one before, so of several for this level the last stays open.</summary>

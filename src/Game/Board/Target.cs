@@ -92,6 +92,9 @@ public sealed class Target : Component
         }
 
         PanelManager.PM_Instance?.ShowPanel(PanelNames.TargetInfo);
+
+        // In the tutorial, looking at the merge order is the step that leads on to merging towards the target.
+        PointyFinger.Instance?.UpgradeStep();
     }
 
     private void ShowCount(int count)

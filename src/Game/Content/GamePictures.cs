@@ -19,6 +19,17 @@ public static class GamePictures
     public const string UpArrow = "ui.up-arrow";
     public const string Heart = "ui.heart";
     public const string Clock = "ui.clock";
+    public const string Gear = "ui.gear";
+    public const string House = "ui.house";
+    public const string Restart = "ui.restart";
+    public const string Hand = "ui.hand";
+    public const string HandDown = "ui.hand-down";
+
+    /// <summary>The game's emblem over its name on the loading and home screens.</summary>
+    public const string Emblem = "ui.emblem";
+
+    /// <summary>The play button's pictures by level type: Normal, Hard, VeryHard.</summary>
+    public static IReadOnlyList<string> LevelTypePictures { get; } = ["ui.level-normal", "ui.level-hard", "ui.level-very-hard"];
 
     public static IReadOnlyList<PictureRequest> Requests { get; } = BuildRequests();
 
@@ -43,6 +54,15 @@ public static class GamePictures
         requests.Add(Ui(UpArrow, 0x2B06, 0x4CAF50, "Up", Pictogram.Triangle));
         requests.Add(Ui(Heart, 0x2764, 0xE63946, "Life", Pictogram.Heart));
         requests.Add(Ui(Clock, 0x23F0, 0xE07A5F, "Time", Pictogram.Circle));
+        requests.Add(Ui(Gear, 0x2699, 0x78909C, "Set", Pictogram.Circle));
+        requests.Add(Ui(House, 0x1F3E0, 0xE07A5F, "Home", Pictogram.Square));
+        requests.Add(Ui(Restart, 0x1F504, 0x4A90D9, "Again", Pictogram.Circle));
+        requests.Add(Ui(Hand, 0x1F446, 0xF2C9A0, "Here", Pictogram.Triangle));
+        requests.Add(Ui(HandDown, 0x1F447, 0xF2C9A0, "Here", Pictogram.Triangle));
+        requests.Add(Ui(Emblem, 0x1F9FA, 0xE07A5F, "Food", Pictogram.Heart));
+        requests.Add(Ui(LevelTypePictures[0], 0x1F7E2, 0x4CAF50, "Easy", Pictogram.Circle));
+        requests.Add(Ui(LevelTypePictures[1], 0x1F525, 0xFF9800, "Hard", Pictogram.Triangle));
+        requests.Add(Ui(LevelTypePictures[2], 0x1F336, 0xD32F2F, "Hot", Pictogram.Star));
         return requests;
     }
 

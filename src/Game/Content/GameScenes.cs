@@ -4,13 +4,18 @@ using FoodMerge.Platform.Scenes;
 
 namespace FoodMerge.Game.Content;
 
-/// <summary>The game's scenes by name: the start-up scene that creates the run-long services, and the play screen.</summary>
+/// <summary>
+/// Registers the game's scenes: the start-up scene that creates the run-long services and routes the player, the home
+/// screen, the play screen, and the play screen of the tutorial level.
+/// </summary>
 public static class GameScenes
 {
     public static void Register(SceneRuntime runtime)
     {
         runtime.RegisterScene(SceneNames.Boot, BuildBoot);
+        runtime.RegisterScene(SceneNames.Home, HomeScreenContent.Build);
         runtime.RegisterScene(SceneNames.Game, PlayScreenContent.Build);
+        runtime.RegisterScene(SceneNames.TutScene, PlayScreenContent.BuildTutorial);
     }
 
     /// <summary>
@@ -30,11 +35,10 @@ public static class GameScenes
         runtime.Create("GameStateManager").AddComponent<GameStateManager>();
     }
 
+    /// <summary>The run's services, then the router, which reads the level and life services and sends the player on behind its loading screen.</summary>
     private static void BuildBoot(SceneRuntime runtime)
     {
         CreateRunServices(runtime);
-
-        // Straight to the play screen, at the level the player has reached.
-        runtime.LoadScene(SceneNames.Game);
+        LoadingScreenContent.CreateLoadingManager(runtime);
     }
 }

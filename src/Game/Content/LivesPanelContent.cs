@@ -20,7 +20,8 @@ public static class LivesPanelContent
             Buttons =
             [
                 new CardButton("BuyButton", "Buy", static () => LifeManager.Instance?.AddLive()) { Price = "" },
-                CardButton.Close("Close", LivesPanelExit.Leave, CardButtonStyle.Lesser),
+                // Without a life closing leads home; after a time-out back to the failed level (the navigator decides).
+                CardButton.Close("Close", static () => UINavigator.Instance?.LiveCloseButton(), CardButtonStyle.Lesser),
             ],
         });
         screenData.lifeCostText = parts.Price;

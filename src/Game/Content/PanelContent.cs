@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using FoodMerge.Game.Ads;
 using FoodMerge.Game.Flow;
-using FoodMerge.Game.Player;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Scenes;
 using FoodMerge.Platform.Ui;
@@ -38,14 +37,14 @@ public static class PanelContent
     }
 
     /// <summary>
-    /// Shown 0.25 s after the last target goes, with the banner below it. Its one way on plays the level just stored
-    /// (with a life in hand; otherwise the lives panel opens).
+    /// Shown 0.25 s after the last target goes, with the banner below it. Its one way on leads home (through the
+    /// routing on the first levels, which sends a new player straight on to the next level).
     /// </summary>
     public static OverlayPanel LevelPassedPanel(SceneObject canvas) =>
         WithBanner(CardBuilder.Build(canvas, new Card(PanelNames.LevelPassed, "Level Passed!", "Every target collected.\nWell done!")
         {
             Icon = GamePictures.Star,
-            Buttons = [new CardButton("NextLevelButton", "Next Level", static () => LifeManager.Instance?.RetryGame())],
+            Buttons = [new CardButton("NextLevelButton", "Continue", static () => UINavigator.Instance?.GoToHomeScene())],
         }).Panel);
 
     /// <summary>Shown at the first time-out of a level: more time for watching an ad or for coins, or giving up.</summary>
@@ -66,12 +65,16 @@ public static class PanelContent
             ],
         }).Panel;
 
-    /// <summary>Shown when the clock runs out again, with the banner below it and a retry that needs a life.</summary>
+    /// <summary>Shown when the clock runs out again, with the banner below it: a retry, which needs a life, or the way home.</summary>
     public static OverlayPanel LevelFailedPanel(SceneObject canvas) =>
         WithBanner(CardBuilder.Build(canvas, new Card(PanelNames.LevelFailed, "Level Failed", "Out of time again.\nBetter luck next try!")
         {
             Icon = GamePictures.Heart,
-            Buttons = [new CardButton("RetryButton", "Retry", static () => LifeManager.Instance?.RetryGame())],
+            Buttons =
+            [
+                new CardButton("HomeButton", "Home", static () => UINavigator.Instance?.OnHomeClicked()) { Style = CardButtonStyle.Lesser },
+                new CardButton("RetryButton", "Retry", static () => UINavigator.Instance?.OnRestartClicked()),
+            ],
         }).Panel);
 
     /// <summary>A panel that introduces a mechanic, its text wrapped to the card, closed with its button or Esc.</summary>

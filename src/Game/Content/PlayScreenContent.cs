@@ -9,15 +9,20 @@ using FoodMerge.Platform.Ui;
 namespace FoodMerge.Game.Content;
 
 /// <summary>
-/// Builds the play screen "Game": the world (backdrop, board and cells), the interface around it, and the board's
-/// components wired to each other. Creation order is start order, so level set-up comes before anything that reads
-/// what it hands out (the target row builds its markers from the targets set-up gives it). On the canvas, what is
-/// created later draws on top: the slots' contents, then the countdown's glow and the frost, then the panels, then
-/// pop-ups.
+/// Builds the play screen "Game", and "TutScene", the same screen for the tutorial level with the guide: the world
+/// (backdrop, board and cells), the interface around it, and the board's components wired to each other. Creation
+/// order is start order: the navigator comes before level set-up, so that a panel set-up opens replaces the terms
+/// panel rather than the other way round, and set-up comes before anything that reads what it hands out (the target
+/// row builds its markers from the targets set-up gives it). On the canvas, what is created later draws on top: the
+/// slots' contents, then the countdown's glow and the frost, then the guide's hands, then the panels, then pop-ups.
 /// </summary>
 public static class PlayScreenContent
 {
-    public static void Build(SceneRuntime runtime)
+    public static void Build(SceneRuntime runtime) => Build(runtime, tutorial: false);
+
+    public static void BuildTutorial(SceneRuntime runtime) => Build(runtime, tutorial: true);
+
+    private static void Build(SceneRuntime runtime, bool tutorial)
     {
         var pictures = runtime.Service<PictureLibrary>();
         BoardContent.CreateBackground(runtime);
@@ -31,9 +36,11 @@ public static class PlayScreenContent
         dealer.FreezeLock = BoardContent.CreateFreezeLock(pictures);
         dealer.initialScale = TileCatalogue.RestingScale;
 
-        var canvasRoot = PlayScreenLayout.CreateCanvas(runtime, dealer);
+        var canvasRoot = PlayScreenLayout.CreateCanvas(runtime, dealer, tutorial);
         var canvas = canvasRoot.Owner;
+        canvas.AddComponent<UIActionController>();
         var screenData = TopBarContent.Create(Slot(canvas, PlayScreenLayout.TopBarSlotName));
+        var navigator = PlayScreenButtons.Create(runtime, canvas);
 
         var levelManager = runtime.Create("LevelManager").AddComponent<LevelManager>();
         levelManager.dealManager = dealer;
@@ -43,11 +50,12 @@ public static class PlayScreenContent
         levelManager.targetManager = TargetRowContent.CreateTargetManager(runtime, Slot(canvas, PlayScreenLayout.TargetRowName));
 
         var collect = TargetRowContent.CreateCollectManager(runtime, dealer);
-        TargetRowContent.CreateCollectButton(Slot(canvas, PlayScreenLayout.CollectButtonSlotName), collect);
+        TargetRowContent.CreateCollectButton(Slot(canvas, PlayScreenLayout.CollectButtonSlotName), collect, tutorial);
 
         // After set-up, so that a power-up's unlock panel is not given back to play by set-up.
         var timer = TimerContent.CreateTimerManager(runtime, canvas);
         var powerUps = PowerUpBarContent.CreatePowerUpManager(runtime, Slot(canvas, PlayScreenLayout.PowerUpBarName), canvas);
+        navigator.powerUpManager = powerUps;
 
         var controller = runtime.Create("DragAndMergeController").AddComponent<DragAndMergeController>();
         controller.dealManager = dealer;
@@ -56,14 +64,19 @@ public static class PlayScreenContent
         controller.draggableLayer = Layers.Mask(TileCatalogue.TileLayer);
         controller.gridCellLayer = Layers.Mask(gridCellManager.gridCellLayer);
 
+        if (tutorial)
+        {
+            TutorialContent.CreateGuide(runtime, canvas, collect);
+        }
+
         var dealButton = Slot(canvas, PlayScreenLayout.DealButtonName).GetComponent<UiButton>()!;
         FlyContent.CreateAnimator(runtime, canvasRoot, screenData, timer, powerUps, dealButton);
-        CreatePanels(runtime, canvas, powerUps, screenData);
+        CreatePanels(runtime, canvas, powerUps, screenData, navigator);
         OutcomeContent.CreateOutcomeListeners(runtime);
         PopUpContent.CreatePopUpManager(runtime, canvasRoot);
     }
 
-    private static void CreatePanels(SceneRuntime runtime, SceneObject canvas, PowerUpManager powerUps, DataHelper screenData)
+    private static void CreatePanels(SceneRuntime runtime, SceneObject canvas, PowerUpManager powerUps, DataHelper screenData, UINavigator navigator)
     {
         var panels = runtime.Create("PanelManager").AddComponent<PanelManager>();
         var targetInfo = PanelContent.TargetInfoPanel(canvas);
@@ -75,6 +88,8 @@ public static class PlayScreenContent
         panels.gameOverlayPanels.Add(PanelContent.LevelFailedPanel(canvas));
         panels.gameOverlayPanels.AddRange(PowerUpPanelContent.CreatePanels(canvas, powerUps));
         panels.gameOverlayPanels.Add(LivesPanelContent.Create(canvas, screenData));
+        panels.gameOverlayPanels.Add(SettingsPanelContent.GameSettingPanel(canvas, navigator));
+        panels.gameOverlayPanels.Add(TermsPanelContent.Create(canvas, navigator));
     }
 
     /// <summary>One of the slots <see cref="PlayScreenLayout.CreateCanvas"/> always makes.</summary>

@@ -35,20 +35,30 @@ public static class PlayScreenLayout
     /// <summary>Freeze, Upgrade and Hammer, in a row just below the board.</summary>
     public static Rect PowerUpBarArea { get; } = new(40f, 1492f, 1000f, 150f);
 
-    public static Rect DealButtonArea { get; } = new(100f, 1696f, 420f, 160f);
+    /// <summary>The deal button, between the level label and the collect button.</summary>
+    public static Rect DealButtonArea { get; } = new(180f, 1696f, 340f, 160f);
 
     /// <summary>The collect button's place, beside the deal button.</summary>
-    public static Rect CollectButtonArea { get; } = new(560f, 1696f, 420f, 160f);
+    public static Rect CollectButtonArea { get; } = new(560f, 1696f, 340f, 160f);
 
-    /// <summary>Creates "Canvas" with the slots and the deal button bound to <see cref="DealManager.SpawnTile()"/>.</summary>
-    public static UiRoot CreateCanvas(SceneRuntime runtime, DealManager dealer)
+    /// <summary>The level label's place, left of the deal button.</summary>
+    public static Rect LevelLabelArea { get; } = new(30f, 1716f, 130f, 120f);
+
+    /// <summary>The settings button's centre, right of the collect button.</summary>
+    public static Vector2 SettingsButtonCentre { get; } = new(990f, 1776f);
+
+    /// <summary>
+    /// Creates "Canvas" with the slots and the deal button bound to <see cref="DealManager.SpawnTile()"/>, or in the
+    /// tutorial to <see cref="DealManager.SpawnForTutorial"/>.
+    /// </summary>
+    public static UiRoot CreateCanvas(SceneRuntime runtime, DealManager dealer, bool tutorial = false)
     {
         var canvas = runtime.Create(CanvasName);
         var root = canvas.AddComponent<UiRoot>();
         Slot(runtime, canvas, TopBarSlotName, TopBarArea);
         Slot(runtime, canvas, TargetRowName, TargetRowArea);
         Slot(runtime, canvas, PowerUpBarName, PowerUpBarArea);
-        CreateDealButton(runtime, canvas, dealer);
+        CreateDealButton(runtime, canvas, tutorial ? dealer.SpawnForTutorial : dealer.SpawnTile);
         Slot(runtime, canvas, CollectButtonSlotName, CollectButtonArea);
         return root;
     }
@@ -64,7 +74,7 @@ public static class PlayScreenLayout
         return slot;
     }
 
-    private static void CreateDealButton(SceneRuntime runtime, SceneObject canvas, DealManager dealer)
+    private static void CreateDealButton(SceneRuntime runtime, SceneObject canvas, Action deal)
     {
         var button = Slot(runtime, canvas, DealButtonName, DealButtonArea);
         var image = button.AddComponent<UiImage>();
@@ -73,7 +83,7 @@ public static class PlayScreenLayout
         image.OutlineColor = DealOutline;
         image.OutlineWidth = 6f;
         image.Shadow = true;
-        button.AddComponent<UiButton>().AddClickHandler(dealer.SpawnTile);
+        button.AddComponent<UiButton>().AddClickHandler(deal);
 
         var text = runtime.Create("Label", button);
         var textRect = text.AddComponent<UiRect>();

@@ -53,7 +53,7 @@ public static class TargetRowContent
     }
 
     /// <summary>Fills <paramref name="slot"/> (a rectangle beside the deal button) with the "Collect" button, bound to <paramref name="collect"/>.</summary>
-    public static UiButton CreateCollectButton(SceneObject slot, CollectManager collect)
+    public static UiButton CreateCollectButton(SceneObject slot, CollectManager collect, bool tutorial = false)
     {
         var node = Create(CollectButtonName, slot);
         Stretch(node);
@@ -64,7 +64,7 @@ public static class TargetRowContent
         image.OutlineWidth = 6f;
         image.Shadow = true;
         var button = node.AddComponent<UiButton>();
-        button.AddClickHandler(collect.OnCollectClicked);
+        button.AddClickHandler(tutorial ? collect.OnCollectClickedTutorial : collect.OnCollectClicked);
 
         var text = Create("Label", node);
         Stretch(text);

@@ -61,6 +61,8 @@ public sealed class GameEventListener : Component
         var data = GameDataManager.Instance;
         if (data is not null)
         {
+            data.EndLevel();
+
             // On the field itself: the "level" mirror key stays as it was.
             data.CurrentLevel += 1;
             data.SaveLevel();
@@ -74,7 +76,8 @@ public sealed class GameEventListener : Component
     {
         if (!TimeOutOccurred)
         {
-            // The first failure takes a life at once, whatever the player does next.
+            // The first failure takes a life at once, whatever the player does next; leaving later costs no other.
+            GameDataManager.Instance?.EndLevel();
             LifeManager.Instance?.DecreaseLive();
             AudioManager.Instance?.VibratePhone(VibrationStrengths.Heavy);
             AudioManager.Instance?.PlaySFX(SoundNames.TimeOut);

@@ -33,6 +33,16 @@ public sealed class GameDataManager : RunSingleton<GameDataManager>
 
     public int LifeCount { get; private set; } = 5;
 
+    /// <summary>
+    /// Whether the level on the board is still to be decided: set when its record is set up, cleared when it is
+    /// passed or its time-out has taken a life. Only then does leaving the game cost a life.
+    /// </summary>
+    public bool IsLevelUnderWay { get; private set; }
+
+    public void BeginLevel() => IsLevelUnderWay = true;
+
+    public void EndLevel() => IsLevelUnderWay = false;
+
     /// <summary>Takes the stored level, keeping the present one when none is stored; levels count from 1.</summary>
     public void LoadLevel() => CurrentLevel = StoredCount.Loaded(CurrentLevelKey, Store.GetInt(CurrentLevelKey, CurrentLevel), least: 1);
 
@@ -156,8 +166,9 @@ public sealed class GameDataManager : RunSingleton<GameDataManager>
         }
 
         SaveLevel();
-        // Leaving in the middle of a normal level costs a life; the tutorial and the menus cost nothing.
-        if (Runtime.ActiveSceneName == SceneNames.Game)
+        // Leaving in the middle of a normal level costs a life; the tutorial, the menus, a passed level and one
+        // whose time-out already took its life cost nothing.
+        if (Runtime.ActiveSceneName == SceneNames.Game && IsLevelUnderWay)
         {
             LifeManager.Instance?.DecreaseLive();
         }

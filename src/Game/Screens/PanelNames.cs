@@ -1,7 +1,7 @@
 namespace FoodMerge.Game.Screens;
 
 /// <summary>
-/// The names the play screen's overlay panels are shown and hidden by. The level set's information panels name
+/// The names the home and play screens' overlay panels are shown and hidden by. The level set's information panels name
 /// themselves in their own list.
 /// </summary>
 public static class PanelNames
@@ -11,6 +11,9 @@ public static class PanelNames
     public const string TimeOut = "TimeOutPanel";
     public const string LevelFailed = "LevelFailedPanel";
     public const string Lives = "LivesPanel";
+    public const string Terms = "TermsPanel";
+    public const string HomeSetting = "HomeSettingPanel";
+    public const string GameSetting = "GameSettingPanel";
 
     /// <summary>The one panel that leaves the board playable while it is up.</summary>
     public const string PowerInfo = "PowerInfoPanel";

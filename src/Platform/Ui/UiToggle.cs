@@ -27,6 +27,8 @@ public sealed class UiToggle : UiSelectable
 
     public void AddValueChangedHandler(Action<bool> handler) => _valueChanged += handler;
 
+    public void RemoveValueChangedHandler(Action<bool> handler) => _valueChanged -= handler;
+
     public void ClearValueChangedHandlers() => _valueChanged = null;
 
     protected override void OnClicked() => IsOn = !IsOn;

@@ -26,8 +26,7 @@ public sealed class RewardedAdTests : IDisposable
         host.Preferences.SetInt("Coins", 0);
         host.Preferences.SetInt("Lives", 2);
         host.LogCapture.ExpectError("loading new banner");
-        host.Start(SceneNames.Boot);
-        host.Step();
+        StartUp.ToPlayScreen(host);
         Panels.HideAllPanel();
 
         // The ad service starts a second in and has its first ads a little later.

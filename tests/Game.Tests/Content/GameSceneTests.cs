@@ -24,7 +24,7 @@ public sealed class GameSceneTests : IDisposable
     private static DealManager Dealer => DealManager.Instance!;
 
     [Fact]
-    public void Start_up_opens_the_play_screen_at_the_stored_level_and_keeps_the_run_long_services()
+    public void Start_up_and_play_open_the_play_screen_at_the_stored_level_and_keep_the_run_long_services()
     {
         Boot(level: 7);
 
@@ -160,7 +160,8 @@ public sealed class GameSceneTests : IDisposable
     [Fact]
     public void Dealing_onto_a_full_board_says_so_and_deals_nothing()
     {
-        Boot(level: 1);
+        Boot(level: 2);
+        CloseInfoPanel();
         var playable = Cells().Count(c => c.Owner.Layer == "GridCell");
         while (Dealer.allTiles.Count < playable)
         {
@@ -205,10 +206,7 @@ public sealed class GameSceneTests : IDisposable
     {
         _host = new HeadlessHost(GameScenes.Register, new HeadlessHostOptions { Pictures = GamePictures.Requests });
         Host.Preferences.SetInt("CurrentLevel", level);
-        Host.Start(SceneNames.Boot);
-
-        // The start-up scene hands over to the play screen at the end of its first frame; this one starts it.
-        Host.Step();
+        StartUp.ToPlayScreen(Host);
     }
 
     /// <summary>Esc closes an information panel, as its close button does.</summary>

@@ -50,8 +50,7 @@ public sealed class SideBySideRunTests
         var host = new HeadlessHost(GameScenes.Register, new HeadlessHostOptions { Pictures = GamePictures.Requests, Seed = seed });
         host.Preferences.SetInt("CurrentLevel", level);
         host.Preferences.SetInt(CoinManager.CoinsKey, coins);
-        host.Start(SceneNames.Boot);
-        host.Step();
+        StartUp.ToPlayScreen(host);
         return host;
     }
 

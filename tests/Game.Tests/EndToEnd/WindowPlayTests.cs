@@ -27,7 +27,7 @@ public sealed class WindowPlayTests
     private const int DifferentAtLeast = 30;
 
     [SkippableFact]
-    public void Dealing_and_merging_with_the_mouse_change_the_tutorial_board_on_screen()
+    public void Merging_and_dealing_with_the_mouse_change_the_tutorial_board_on_screen()
     {
         using var screen = VirtualScreen.Open();
         Skip.If(screen.Display is null, screen.SkipReason);
@@ -35,22 +35,22 @@ public sealed class WindowPlayTests
 
         using (var game = GameWindow.Start(screen.Display, folder.Path))
         {
-            // Level 1: one kind of food, two of it on cells 23 and 25, and cells 9 and 11 (same shade) still free.
-            var start = game.CaptureUntil(shot => Same(shot, 23, 25) && Different(shot, 23, 11), "the two starting tiles");
+            // A new player lands in the tutorial, behind the loading screen: one kind of food, two of it on cells 23
+            // and 25, and cells 9 and 11 (same shade) still free. The guide's hand points from below a tile's face.
+            var start = game.CaptureUntil(
+                shot => Same(shot, 23, 25) && Different(shot, 23, 11) && Same(shot, 9, 11), "the two starting tiles and cell 9 empty");
             Assert.Equal((540, 960), (start.Width, start.Height));
-            Assert.True(Same(start, 9, 11), "cell 9 should start empty");
 
-            // The deal drops that one dealable kind into the first free cell, 9.
-            game.Click(PlayScreenLayout.DealButtonArea.Center);
-            game.CaptureUntil(shot => Same(shot, 9, 25), "the dealt tile on cell 9");
-
-            // Dragged onto its twin, the tile leaves its cell and the pair becomes the next food of the chain; the dealt
-            // tile stays as it was (compared with the starting picture once the merge's camera shake has settled).
+            // The guide's first step: dragged onto its twin, the tile leaves its cell and the pair becomes the next food
+            // of the chain (compared once the merge's camera shake has settled).
             game.Drag(Cell(23), Cell(25));
             game.CaptureUntil(
-                shot => Same(shot, 23, 11) && Different(shot, 25, 11) && Difference(shot, 25, start, 25) >= DifferentAtLeast
-                    && Difference(shot, 9, start, 23) <= SameAtMost,
-                "cell 23 emptied, a new food on cell 25 and the dealt tile unchanged on cell 9");
+                shot => Same(shot, 23, 11) && Different(shot, 25, 11) && Difference(shot, 25, start, 25) >= DifferentAtLeast,
+                "cell 23 emptied and a new food on cell 25");
+
+            // The second: the deal drops the level's one dealable kind into the tutorial's first fixed cell, 37.
+            game.Click(PlayScreenLayout.DealButtonArea.Center);
+            game.CaptureUntil(shot => Difference(shot, 37, start, 23) <= SameAtMost, "the dealt tile on cell 37");
 
             Assert.Equal(0, game.Terminate());
             Assert.DoesNotContain("[Error]", game.Log, StringComparison.Ordinal);

@@ -17,7 +17,7 @@ namespace FoodMerge.Game.Tests.Flow;
 /// </summary>
 public sealed class ExtraTimeTests : IDisposable
 {
-    private readonly PlayScene scene = new(PlayParts.Coins | PlayParts.Lives | PlayParts.TopBar | PlayParts.Timer | PlayParts.PopUps | PlayParts.Outcomes)
+    private readonly PlayScene scene = new(PlayParts.Coins | PlayParts.Lives | PlayParts.TopBar | PlayParts.Timer | PlayParts.PopUps | PlayParts.Outcomes, null, SceneNames.Home)
     {
         Panels = CreatePanels,
     };
@@ -130,7 +130,27 @@ public sealed class ExtraTimeTests : IDisposable
     }
 
     [Fact]
-    public void Closing_the_lives_panel_of_a_lost_level_leads_back_to_the_failure_not_to_a_board_without_time()
+    public void Closing_the_lives_panel_of_a_lost_level_with_a_bought_life_leads_back_to_the_failure_not_to_a_board_without_time()
+    {
+        host.Preferences.SetInt("Lives", 1);
+        Launch(coins: 100);
+        TimeOut();
+        GameEventManager.Raise(GameEventType.LevelLose);
+        host.StepSeconds(0.25f);
+        host.Click("RetryButton");
+        host.StepSeconds(0.25f);
+        host.Click("Canvas/LivesPanel/Card/BuyButton");
+        Assert.Equal(1, LifeManager.Instance!.currentLives);
+
+        host.Click("Canvas/LivesPanel/Card/CloseButton");
+        host.StepSeconds(0.5f);
+
+        Assert.Equal("LevelFailedPanel", Panels.GetCurrentPanel()?.panelName);
+        Assert.Equal(GameState.Pause, State);
+    }
+
+    [Fact]
+    public void Closing_the_lives_panel_without_a_life_leads_home()
     {
         host.Preferences.SetInt("Lives", 1);
         Launch(coins: 0);
@@ -141,10 +161,9 @@ public sealed class ExtraTimeTests : IDisposable
         host.StepSeconds(0.25f);
 
         host.Click("Canvas/LivesPanel/Card/CloseButton");
-        host.StepSeconds(0.5f);
+        host.Step();
 
-        Assert.Equal("LevelFailedPanel", Panels.GetCurrentPanel()?.panelName);
-        Assert.Equal(GameState.Pause, State);
+        Assert.Equal(SceneNames.Home, host.ActiveScene);
     }
 
     [Fact]
@@ -177,23 +196,21 @@ public sealed class ExtraTimeTests : IDisposable
     }
 
     [Theory]
-    [InlineData(2, true)]
-    [InlineData(0, false)]
-    public void The_passed_panel_plays_the_stored_next_level_with_a_life_in_hand_and_otherwise_opens_the_lives_panel(int lives, bool played)
+    [InlineData(2)]
+    [InlineData(0)]
+    public void The_passed_panel_leads_home_with_or_without_lives(int lives)
     {
         host.Preferences.SetInt("Lives", lives);
         Launch(coins: 0);
         GameEventManager.Raise(GameEventType.LevelWin);
         host.StepSeconds(0.5f);
         Assert.Equal("LevelPassedPanel", Panels.GetCurrentPanel()?.panelName);
-        var passedTimer = Timer;
 
         host.Click("NextLevelButton");
-        host.StepSeconds(0.25f);
+        host.Step();
 
         Assert.Equal(6, GameDataManager.Instance!.CurrentLevel);
-        Assert.Equal(!played, passedTimer.IsAlive());
-        Assert.Equal(played ? null : PanelNames.Lives, Panels.GetCurrentPanel()?.panelName);
+        Assert.Equal(SceneNames.Home, host.ActiveScene);
     }
 
     private void Launch(int coins)

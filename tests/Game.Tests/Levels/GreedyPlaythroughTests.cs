@@ -1,6 +1,5 @@
 using FoodMerge.Game.Board;
 using FoodMerge.Game.Content;
-using FoodMerge.Game.Flow;
 using FoodMerge.Platform.Hosting;
 
 namespace FoodMerge.Game.Tests.Levels;
@@ -25,8 +24,7 @@ public sealed class GreedyPlaythroughTests
     {
         using var host = new HeadlessHost(GameScenes.Register, new HeadlessHostOptions { Pictures = GamePictures.Requests, Seed = seed });
         host.Preferences.SetInt("CurrentLevel", level);
-        host.Start(SceneNames.Boot);
-        host.Step();
+        StartUp.ToPlayScreen(host);
         var record = host.Get<LevelManager>().currentLevelData!;
         var player = new GreedyPlayer(host);
         player.Play(DifficultyCurve.MostActions);

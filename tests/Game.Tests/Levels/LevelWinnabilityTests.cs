@@ -1,7 +1,6 @@
 using System.Globalization;
 using FoodMerge.Game.Board;
 using FoodMerge.Game.Content;
-using FoodMerge.Game.Flow;
 using FoodMerge.Platform.Hosting;
 using Xunit.Abstractions;
 
@@ -25,8 +24,7 @@ public abstract class LevelWinnabilityTests(ITestOutputHelper output)
     {
         using var host = new HeadlessHost(GameScenes.Register, new HeadlessHostOptions { Pictures = GamePictures.Requests, Seed = 7 });
         host.Preferences.SetInt("CurrentLevel", level);
-        host.Start(SceneNames.Boot);
-        host.Step();
+        StartUp.ToPlayScreen(host);
         var record = host.Get<LevelManager>().currentLevelData!;
         var player = new GreedyPlayer(host);
 

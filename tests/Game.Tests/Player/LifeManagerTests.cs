@@ -1,4 +1,5 @@
 using System.Globalization;
+using FoodMerge.Game.Player;
 using FoodMerge.Platform.Logging;
 using FoodMerge.Platform.Scenes;
 using FoodMerge.Platform.Tests;
@@ -205,12 +206,17 @@ public sealed class LifeManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Game", 4)]
-    [InlineData("TutScene", 5)]
-    [InlineData("Home", 5)]
-    public void Quitting_in_the_middle_of_a_normal_level_costs_a_life(string scene, int lives)
+    [InlineData("Game", true, 4)]
+    [InlineData("Game", false, 5)]
+    [InlineData("TutScene", true, 5)]
+    [InlineData("Home", false, 5)]
+    public void Quitting_in_the_middle_of_a_normal_level_costs_a_life(string scene, bool underWay, int lives)
     {
         stage.Launch(scene);
+        if (underWay)
+        {
+            GameDataManager.Instance!.BeginLevel();
+        }
 
         stage.Relaunch(TimeSpan.FromMinutes(1));
 

@@ -21,8 +21,7 @@ public sealed class RewardFlightTests : IDisposable
         host = new HeadlessHost(GameScenes.Register, new HeadlessHostOptions { Pictures = GamePictures.Requests });
         host.Preferences.SetInt("CurrentLevel", 6);
         host.Preferences.SetInt("Coins", 300);
-        host.Start(SceneNames.Boot);
-        host.Step();
+        StartUp.ToPlayScreen(host);
         PanelManager.PM_Instance!.HideAllPanel();
         host.StepSeconds(0.5f);
     }

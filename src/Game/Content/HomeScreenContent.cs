@@ -1,0 +1,165 @@
+using System.Numerics;
+using FoodMerge.Game.Player;
+using FoodMerge.Game.Screens;
+using FoodMerge.Platform;
+using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Ui;
+
+namespace FoodMerge.Game.Content;
+
+/// <summary>
+/// Builds the home screen "Home": the coin and life counters, the settings button, the game's name, the level the
+/// player is on with the play button (its picture by the level's difficulty), or a notice when the level set has
+/// run out, the three web links and the version line; then the settings, lives and terms panels and pop-ups.
+/// </summary>
+public static class HomeScreenContent
+{
+    public const string CanvasName = "HomeCanvas";
+    public const string PlayButtonName = "PlayButton";
+    public const string SettingsButtonName = "SettingsButton";
+    public const string LevelTextName = "LevelText";
+    public const string VersionTextName = "VersionText";
+    public const string MoreLevelsNoticeName = "MoreLevelsNotice";
+    public const string PrivacyLinkName = "PrivacyPolicyLink";
+    public const string TermsLinkName = "TermsOfUseLink";
+    public const string SupportLinkName = "SupportLink";
+
+    private static readonly Vector2 PlaySize = new(640f, 200f);
+    private static readonly Color TitleColor = Color.FromRgb(0x6B3E1F);
+    private static readonly Color PlayColor = Color.FromRgb(0x3FA85A);
+    private static readonly Color PlayOutline = Color.FromRgb(0xFFFFFF, 0.85f);
+    private static readonly Color LinkColor = Color.FromRgb(0x2B2440, 0.75f);
+
+    public static void Build(SceneRuntime runtime)
+    {
+        BoardContent.CreateBackground(runtime);
+        var canvasObject = runtime.Create(CanvasName);
+        var canvasRoot = canvasObject.AddComponent<UiRoot>();
+        canvasObject.AddComponent<Navigator>();
+
+        var screenData = TopBarContent.Create(canvasObject);
+        var navigator = runtime.Create(nameof(UINavigator)).AddComponent<UINavigator>();
+        navigator.loadLevelData = SharedContent.LevelLoader(runtime).Load;
+        navigator.browser = SharedContent.Browser(runtime);
+        navigator.allPlaySprites.AddRange(ScreenButtons.Pictures(runtime, GamePictures.LevelTypePictures));
+
+        var settings = ScreenButtons.Round(canvasObject, SettingsButtonName, GamePictures.Gear, new Vector2(0f, 0f), new Vector2(90f, 270f));
+        settings.AddClickHandler(navigator.OnHomeSettingsClicked);
+        navigator.clickSoundButtons.Add(settings);
+
+        Title(canvasObject);
+        LevelCard(canvasObject, navigator);
+        PlayButton(canvasObject, navigator);
+        MoreLevelsNotice(canvasObject, navigator);
+        Links(canvasObject, navigator);
+
+        var panels = runtime.Create(nameof(PanelManager)).AddComponent<PanelManager>();
+        panels.gameOverlayPanels.Add(SettingsPanelContent.HomeSettingPanel(canvasObject, navigator));
+        panels.gameOverlayPanels.Add(LivesPanelContent.Create(canvasObject, screenData));
+        panels.gameOverlayPanels.Add(TermsPanelContent.Create(canvasObject, navigator));
+        PopUpContent.CreatePopUpManager(runtime, canvasRoot);
+    }
+
+    private static void Title(SceneObject canvas)
+    {
+        var icon = UiNodes.Create("TitleIcon", canvas);
+        UiNodes.Place(icon, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f), new Vector2(0f, 470f), new Vector2(260f));
+        UiNodes.Decoration(icon, GamePictures.Emblem);
+
+        var title = Text(canvas, "Title", "FoodMerge", 150f, 690f, 180f);
+        title.Color = TitleColor;
+    }
+
+    /// <summary>"Level" over the number the navigator writes; the number also carries its counter mark.</summary>
+    private static void LevelCard(SceneObject canvas, UINavigator navigator)
+    {
+        var card = UiNodes.Create("LevelCard", canvas);
+        UiNodes.Place(card, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f), new Vector2(0f, 950f), new Vector2(420f, 250f));
+        var image = card.AddComponent<UiImage>();
+        image.Color = CardLayout.CardColor;
+        image.CornerRadius = 56f;
+        image.Shadow = true;
+        image.RaycastTarget = false;
+        card.AddComponent<DisplayData>();
+        ScreenLabels.Line(card, "Caption", "Level", 56f, 24f, 70f, CardLayout.TextColor);
+        var number = ScreenLabels.Line(card, LevelTextName, "", 120f, 90f, 140f, TitleColor);
+        number.Owner.AddComponent<DisplayText>().textType = DisplayText.TextType.Level;
+        navigator.levelText = number;
+
+        // Only the level: the player data's own coin and life pair is never loaded from the save, so the counters
+        // on this screen are the coin and life services' labels of the top bar.
+        card.AddComponent<HomeData>().levelTextField = number;
+    }
+
+    private static void PlayButton(SceneObject canvas, UINavigator navigator)
+    {
+        var node = UiNodes.Create(PlayButtonName, canvas);
+        UiNodes.Place(node, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f), new Vector2(0f, 1260f), PlaySize);
+        var image = node.AddComponent<UiImage>();
+        image.Color = PlayColor;
+        image.CornerRadius = PlaySize.Y * 0.5f;
+        image.OutlineColor = PlayOutline;
+        image.OutlineWidth = 6f;
+        image.Shadow = true;
+        var button = node.AddComponent<UiButton>();
+        button.AddClickHandler(navigator.OnPlayClicked);
+        navigator.clickSoundButtons.Add(button);
+        navigator.playButton = node;
+
+        var picture = UiNodes.Create("LevelTypeImage", node);
+        UiNodes.Place(picture, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0.5f), new Vector2(130f, 0f), new Vector2(130f));
+        UiNodes.Decoration(picture, GamePictures.LevelTypePictures[0]);
+        navigator.PlayImageComponent = picture.GetComponent<UiImage>();
+        UiNodes.ButtonLabel(node, CardBuilder.CaptionName, "Play", 200f, 560f, 96f);
+    }
+
+    private static void MoreLevelsNotice(SceneObject canvas, UINavigator navigator)
+    {
+        var node = UiNodes.Create(MoreLevelsNoticeName, canvas);
+        UiNodes.Place(node, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f), new Vector2(0f, 1260f), new Vector2(880f, 240f));
+        var image = node.AddComponent<UiImage>();
+        image.Color = CardLayout.CardColor;
+        image.CornerRadius = 56f;
+        image.Shadow = true;
+        ScreenLabels.Line(node, "Title", "You played every level!", 60f, 40f, 80f, TitleColor);
+        ScreenLabels.Line(node, "Text", UINavigator.MoreLevelsMessage, 46f, 130f, 70f, CardLayout.TextColor);
+        node.SetActive(false);
+        navigator.moreLevelsNotice = node;
+    }
+
+    private static void Links(SceneObject canvas, UINavigator navigator)
+    {
+        Link(canvas, PrivacyLinkName, "Privacy Policy", -340f, navigator.PrivacyPolicy, navigator);
+        Link(canvas, TermsLinkName, "Terms of Use", 0f, navigator.TermsOfUse, navigator);
+        Link(canvas, SupportLinkName, "Support", 340f, navigator.Support, navigator);
+        var version = Text(canvas, VersionTextName, "", 38f, 1840f, 60f);
+        version.Color = LinkColor;
+        navigator.versionText = version;
+    }
+
+    private static void Link(SceneObject canvas, string name, string caption, float x, Action open, UINavigator navigator)
+    {
+        var node = UiNodes.Create(name, canvas);
+        var size = new Vector2(310f, 96f);
+        UiNodes.Place(node, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f), new Vector2(x, 1730f), size);
+        var image = node.AddComponent<UiImage>();
+        image.Color = LinkColor;
+        image.CornerRadius = size.Y * 0.5f;
+        var button = node.AddComponent<UiButton>();
+        button.AddClickHandler(open);
+        navigator.clickSoundButtons.Add(button);
+        UiNodes.ButtonLabel(node, CardBuilder.CaptionName, caption, 0f, size.X, 40f);
+    }
+
+    /// <summary>A label across the screen's width, centred on <paramref name="centreY"/>.</summary>
+    private static UiLabel Text(SceneObject canvas, string name, string text, float size, float centreY, float height)
+    {
+        var node = UiNodes.Create(name, canvas);
+        UiNodes.Place(node, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f), new Vector2(0f, centreY), new Vector2(-80f, height));
+        var label = node.AddComponent<UiLabel>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = CardLayout.TextColor;
+        return label;
+    }
+}

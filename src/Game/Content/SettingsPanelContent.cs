@@ -1,0 +1,131 @@
+using System.Numerics;
+using FoodMerge.Game.Screens;
+using FoodMerge.Platform;
+using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Ui;
+
+namespace FoodMerge.Game.Content;
+
+/// <summary>
+/// "HomeSettingPanel" and "GameSettingPanel": a switch each for sound, music and vibration (which the desktop shows
+/// as a screen shake), and on the play screen the ways home and to a fresh try. The close button is the navigator's.
+/// </summary>
+public static class SettingsPanelContent
+{
+    public const string SoundSwitchName = "SoundSwitch";
+    public const string MusicSwitchName = "MusicSwitch";
+    public const string ShakeSwitchName = "ShakeSwitch";
+    public const string HomeButtonName = "HomeButton";
+    public const string RestartButtonName = "RestartButton";
+
+    private const float RowHeight = 120f;
+    private const float RowWidth = CardLayout.Width - (2f * CardLayout.SidePadding);
+    private const float SwitchTravel = 44f;
+    private const float WayOutHeight = 130f;
+    private const float WayOutWidth = 360f;
+    private const float WayOutIconSize = 80f;
+
+    private static readonly Vector2 TrackSize = new(170f, 84f);
+    private static readonly Vector2 KnobSize = new(70f);
+    private static readonly Color TrackOff = Color.FromRgb(0xBDB3A8);
+    private static readonly Color KnobOff = Color.White;
+
+    /// <summary>The switches and the close button; the buttons go to <paramref name="navigator"/>.</summary>
+    public static OverlayPanel HomeSettingPanel(SceneObject canvas, UINavigator navigator) =>
+        Create(canvas, PanelNames.HomeSetting, navigator, withWaysOut: false);
+
+    /// <summary>The switches, a home and a restart button, and the close button.</summary>
+    public static OverlayPanel GameSettingPanel(SceneObject canvas, UINavigator navigator) =>
+        Create(canvas, PanelNames.GameSetting, navigator, withWaysOut: true);
+
+    private static OverlayPanel Create(SceneObject canvas, string name, UINavigator navigator, bool withWaysOut)
+    {
+        var parts = CardBuilder.Build(canvas, new Card(name, "Settings", "Sound, music and screen shake")
+        {
+            // The navigator gives the close button its hide when the screen starts.
+            Buttons = [new CardButton(CardButton.CloseButtonName, "Close", static () => { }) { Style = CardButtonStyle.Lesser, PressedByEsc = true }],
+            Body = card =>
+            {
+                Row(card, SoundSwitchName, "Sound", AudioToggleType.Sound);
+                Row(card, MusicSwitchName, "Music", AudioToggleType.Music);
+                Row(card, ShakeSwitchName, "Screen shake", AudioToggleType.Haptic);
+                if (withWaysOut)
+                {
+                    WaysOut(card, navigator);
+                }
+            },
+        });
+
+        navigator.closeButtons.Add(parts.Card.Find(CardButton.CloseButtonName)!.GetComponent<UiButton>()!);
+        parts.Card.GetComponentsInChildren(navigator.clickSoundButtons, includeInactive: true);
+        return parts.Panel;
+    }
+
+    /// <summary>A caption on the left and its switch on the right.</summary>
+    private static void Row(SceneObject card, string name, string caption, AudioToggleType type)
+    {
+        var row = UiNodes.Create(name + "Row", card);
+        UiNodes.Rect(row, UiAnchor.Top, Vector2.Zero, new Vector2(RowWidth, RowHeight));
+
+        var label = UiNodes.Create(name + "Caption", row);
+        UiNodes.Rect(label, UiAnchor.LeftStretch, new Vector2(20f, 0f), new Vector2(480f, 0f), new Vector2(0f, 0.5f));
+        label.AddComponent<UiLabel>(l =>
+        {
+            l.Text = caption;
+            l.FontSize = 56f;
+            l.Color = CardLayout.TextColor;
+            l.Alignment = LabelAlignment.Left;
+        });
+
+        var track = UiNodes.Create(name, row);
+        UiNodes.Rect(track, UiAnchor.Right, new Vector2(-20f, 0f), TrackSize, new Vector2(1f, 0.5f));
+        track.AddComponent<UiImage>(i =>
+        {
+            i.Color = TrackOff;
+            i.CornerRadius = TrackSize.Y * 0.5f;
+        });
+        track.AddComponent<UiToggle>();
+
+        var knob = UiNodes.Create("Handle", track);
+        var knobRect = UiNodes.Rect(knob, UiAnchor.Center, new Vector2(-SwitchTravel, 0f), KnobSize);
+        knob.AddComponent<UiImage>(i =>
+        {
+            i.Color = KnobOff;
+            i.CornerRadius = KnobSize.Y * 0.5f;
+            i.Shadow = true;
+            i.RaycastTarget = false;
+        });
+
+        track.AddComponent<SwitchToggle>(s =>
+        {
+            s.handleRect = knobRect;
+            s.toggleType = type;
+        });
+    }
+
+    /// <summary>Home and restart side by side, each with its picture.</summary>
+    private static void WaysOut(SceneObject card, UINavigator navigator)
+    {
+        var row = UiNodes.Create("WaysOut", card);
+        UiNodes.Rect(row, UiAnchor.Top, Vector2.Zero, new Vector2(RowWidth, WayOutHeight));
+        WayOut(row, HomeButtonName, "Home", GamePictures.House, UiAnchor.Left).AddClickHandler(navigator.OnHomeClicked);
+        WayOut(row, RestartButtonName, "Restart", GamePictures.Restart, UiAnchor.Right).AddClickHandler(navigator.OnRestartClicked);
+    }
+
+    private static UiButton WayOut(SceneObject row, string name, string caption, string pictureKey, UiAnchor side)
+    {
+        var node = UiNodes.Create(name, row);
+        UiNodes.Rect(node, side, Vector2.Zero, new Vector2(WayOutWidth, WayOutHeight), new Vector2(side == UiAnchor.Left ? 0f : 1f, 0.5f));
+        node.AddComponent<UiImage>(i =>
+        {
+            i.Color = CardLayout.ButtonColor;
+            i.CornerRadius = WayOutHeight * 0.5f;
+            i.Shadow = true;
+        });
+        var icon = UiNodes.Create("Icon", node);
+        UiNodes.Rect(icon, UiAnchor.Left, new Vector2(75f, 0f), new Vector2(WayOutIconSize), new Vector2(0.5f));
+        UiNodes.Decoration(icon, pictureKey);
+        UiNodes.ButtonLabel(node, CardBuilder.CaptionName, caption, 120f, WayOutWidth - 20f, CardLayout.CaptionSize);
+        return node.AddComponent<UiButton>();
+    }
+}

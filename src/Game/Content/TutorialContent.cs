@@ -1,0 +1,79 @@
+using System.Numerics;
+using FoodMerge.Game.Board;
+using FoodMerge.Game.Screens;
+using FoodMerge.Platform;
+using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Ui;
+
+namespace FoodMerge.Game.Content;
+
+/// <summary>
+/// The guide of "TutScene": a welcome card over the board's top rows, the instruction line where the power-up bar
+/// stands on later levels, and the three hands: the moving hand points up at a tile or a target from just below it,
+/// the deal and collect hands point down onto their buttons.
+/// </summary>
+public static class TutorialContent
+{
+    public const string GuideName = "PointyFinger";
+    public const string InstructionName = "TutInstructionText";
+    public const string WelcomeName = "TutPanel";
+
+    /// <summary>How far below a tile's centre the moving hand's fingertip rests.</summary>
+    private const float TileFingertipGap = 66f;
+
+    private static readonly Vector2 HandSize = new(150f);
+    private static readonly Color InstructionColor = Color.FromRgb(0x2B2440, 0.88f);
+
+    public static PointyFinger CreateGuide(SceneRuntime runtime, SceneObject canvas, CollectManager collect)
+    {
+        var welcome = UiNodes.Create(WelcomeName, canvas);
+        UiNodes.Place(welcome, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 420f), new Vector2(860f, 150f));
+        var card = welcome.AddComponent<UiImage>();
+        card.Color = CardLayout.CardColor;
+        card.CornerRadius = 48f;
+        card.Shadow = true;
+        card.RaycastTarget = false;
+        ScreenLabels.Line(welcome, "Title", "Welcome to FoodMerge!", 60f, 20f, 70f, CardLayout.TitleColor);
+        ScreenLabels.Line(welcome, "Text", "Let's learn how to play.", 44f, 90f, 50f, CardLayout.TextColor);
+
+        var bar = PlayScreenLayout.PowerUpBarArea;
+        var strip = UiNodes.Create("TutInstruction", canvas);
+        UiNodes.Place(strip, Vector2.Zero, Vector2.Zero, Vector2.Zero, bar.Min, bar.Size);
+        var stripImage = strip.AddComponent<UiImage>();
+        stripImage.Color = InstructionColor;
+        stripImage.CornerRadius = 40f;
+        stripImage.RaycastTarget = false;
+        var instruction = UiNodes.Create(InstructionName, strip);
+        UiNodes.Place(instruction, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(-60f, 0f));
+        var text = instruction.AddComponent<UiLabel>();
+        text.FontSize = 44f;
+        text.Color = Color.White;
+
+        var guide = runtime.Create(GuideName).AddComponent<PointyFinger>();
+        guide.tutPanel = welcome;
+        guide.tutInstructionText = text;
+        guide.collectManager = collect;
+        guide.pointyFinger = Hand(canvas, "PointyFinger", GamePictures.Hand, new Vector2(0.5f, 0f), Vector2.Zero, TileFingertipGap);
+        var deal = PlayScreenLayout.DealButtonArea;
+        guide.pointyDealFinger = Hand(canvas, "PointyDealFinger", GamePictures.HandDown, new Vector2(0.5f, 1f), new Vector2(deal.Center.X, deal.Y + 40f), 0f);
+        var collectArea = PlayScreenLayout.CollectButtonArea;
+        guide.pointyCollectFinger = Hand(canvas, "PointyCollectFinger", GamePictures.HandDown, new Vector2(0.5f, 1f), new Vector2(collectArea.Center.X, collectArea.Y + 40f), 0f);
+        return guide;
+    }
+
+    /// <summary>
+    /// A hidden hand that lets presses through. The object stands where the hand points and pulses about that point;
+    /// its picture hangs <paramref name="gap"/> below, its fingertip (the picture's pivot) towards the point, so a
+    /// hand pointing at a tile leaves the tile's face in view.
+    /// </summary>
+    private static SceneObject Hand(SceneObject canvas, string name, string pictureKey, Vector2 fingertip, Vector2 position, float gap)
+    {
+        var hand = UiNodes.Create(name, canvas);
+        UiNodes.Place(hand, Vector2.Zero, Vector2.Zero, new Vector2(0.5f), position, Vector2.Zero);
+        var picture = UiNodes.Create("Picture", hand);
+        UiNodes.Place(picture, new Vector2(0.5f), new Vector2(0.5f), fingertip, new Vector2(0f, gap), HandSize);
+        UiNodes.Decoration(picture, pictureKey);
+        hand.SetActive(false);
+        return hand;
+    }
+}

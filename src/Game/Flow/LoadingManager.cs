@@ -1,0 +1,145 @@
+using System.Collections;
+using System.Globalization;
+using FoodMerge.Game.Player;
+using FoodMerge.Platform.Logging;
+using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Time;
+using FoodMerge.Platform.Ui;
+
+namespace FoodMerge.Game.Flow;
+
+/// <summary>
+/// Decides where the player goes (the tutorial, straight into play, or the home screen) and loads that scene in the
+/// background, behind the loading screen or without it. It routes once at start-up and again whenever the screens ask.
+/// </summary>
+public sealed class LoadingManager : RunSingleton<LoadingManager>
+{
+    /// <summary>A background load holding its activation back stops at this progress: loaded and ready.</summary>
+    private const float ReadyProgress = 0.9f;
+
+    /// <summary>Real seconds the full bar stands before the new scene replaces the old one.</summary>
+    private const float FullBarSeconds = 0.5f;
+
+    /// <summary>Load progress, 0 to 1.</summary>
+    public UiProgressBar? progressBar;
+
+    /// <summary>Load progress in percent.</summary>
+    public UiLabel? progressText;
+
+    /// <summary>Shown while a load with the loading screen runs; it survives scene changes with the manager.</summary>
+    public SceneObject? loadingScreen;
+
+    /// <summary>The highest level that goes straight into "Game".</summary>
+    private readonly int directLoadNumber = 2;
+
+    private readonly string[] _percentTexts = new string[101];
+
+    private string sceneToLoad = "";
+
+    // The load in flight, with or without the loading screen; a second request while it runs is ignored.
+    private bool _loading;
+    private SceneLoadOperation? _plainLoad;
+
+    /// <summary>The scene the last routing chose.</summary>
+    public string SceneToLoad => sceneToLoad;
+
+    /// <summary>Whether a load is still on its way to its scene.</summary>
+    public bool IsLoading => _loading || (_plainLoad is not null && !_plainLoad.IsDone);
+
+    /// <summary>Routes again and loads the chosen scene, through the loading screen or as a plain background load.</summary>
+    public void LoadScene(bool withLoadingPanel = false)
+    {
+        // Replacing a load in flight would strand its loading screen on screen for good.
+        if (IsLoading)
+        {
+            Log.Info("A scene is already loading; the new load request is ignored.");
+            return;
+        }
+
+        ConfigureSceneSetUp();
+        if (withLoadingPanel)
+        {
+            StartLoading();
+        }
+        else
+        {
+            _plainLoad = Runtime.LoadSceneAsync(sceneToLoad);
+        }
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (Instance != this)
+        {
+            return;
+        }
+
+        loadingScreen?.SetActive(false);
+    }
+
+    protected override void Start()
+    {
+        if (Instance != this)
+        {
+            return;
+        }
+
+        ConfigureSceneSetUp();
+        StartLoading();
+    }
+
+    private void ConfigureSceneSetUp()
+    {
+        var level = GameDataManager.Instance?.CurrentLevel ?? 1;
+        var lives = LifeManager.Instance?.currentLives ?? 0;
+        sceneToLoad = level == 1 ? SceneNames.TutScene
+            : level > directLoadNumber ? SceneNames.Home
+            : lives <= 0 ? SceneNames.Home
+            : SceneNames.Game;
+    }
+
+    private void StartLoading()
+    {
+        _loading = true;
+        StartRoutine(LoadSceneAsync());
+    }
+
+    private IEnumerator LoadSceneAsync()
+    {
+        loadingScreen?.SetActive(true);
+        ShowProgress(0f);
+        var load = Runtime.LoadSceneAsync(sceneToLoad);
+        load.AllowSceneActivation = false;
+        while (!load.IsDone)
+        {
+            var progress = Math.Clamp(load.Progress / ReadyProgress, 0f, 1f);
+            ShowProgress(progress);
+            if (progress >= 1f)
+            {
+                // Real time: a game paused at time scale 0 must not hold the load for ever.
+                yield return new WaitRealSeconds(FullBarSeconds);
+                load.AllowSceneActivation = true;
+            }
+
+            yield return null;
+        }
+
+        loadingScreen?.SetActive(false);
+        _loading = false;
+    }
+
+    private void ShowProgress(float progress)
+    {
+        if (progressBar is not null)
+        {
+            progressBar.Value = progress;
+        }
+
+        if (progressText is not null)
+        {
+            var percent = (int)Math.Round(progress * 100f, MidpointRounding.ToEven);
+            progressText.Text = _percentTexts[percent] ??= percent.ToString(CultureInfo.InvariantCulture) + "%";
+        }
+    }
+}

@@ -1,0 +1,170 @@
+using System.Numerics;
+using FoodMerge.Game.Presentation;
+using FoodMerge.Platform;
+using FoodMerge.Platform.Logging;
+using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Tweens;
+using FoodMerge.Platform.Ui;
+
+namespace FoodMerge.Game.Screens;
+
+/// <summary>
+/// An on/off switch of a settings panel for one audio setting: it shows the setting when the screen opens, sets it
+/// when the player taps, and slides its knob and recolours its track and knob on the way.
+/// </summary>
+public sealed class SwitchToggle : Component
+{
+    /// <summary>The knob; its parent carries the track image.</summary>
+    public UiRect? handleRect;
+
+    public Color activeBackgroundColor = new(1f, 0f, 0f, 1f);
+
+    public Color activeHandleColor = new(1f, 0.92156863f, 0.015686275f, 1f);
+
+    public float animationDuration = 0.4f;
+
+    public AudioToggleType toggleType;
+
+    private UiToggle? toggle;
+    private UiImage? backgroundImage;
+    private UiImage? handleImage;
+    private Color defaultBackgroundColor;
+    private Color defaultHandleColor;
+    private Vector2 offPosition;
+    private Vector2 onPosition;
+    private Sequence? currentTween;
+
+    public bool IsOn => toggle is { IsOn: true };
+
+    protected override void Awake()
+    {
+        toggle = GetComponent<UiToggle>();
+        if (handleRect is not null)
+        {
+            backgroundImage = handleRect.Owner.Parent?.GetComponent<UiImage>();
+            handleImage = handleRect.GetComponent<UiImage>();
+        }
+
+        var name = Owner.Name;
+        if (toggle is null)
+        {
+            Log.Error("Toggle component missing on " + name);
+        }
+
+        if (handleRect is null)
+        {
+            Log.Error("Handle Transform not assigned on " + name);
+        }
+
+        if (backgroundImage is null)
+        {
+            Log.Error("Background Image not found on " + name);
+        }
+
+        if (handleImage is null)
+        {
+            Log.Error("Handle Image not found on " + name);
+        }
+
+        if (HasImages)
+        {
+            offPosition = handleRect!.AnchoredPosition;
+            onPosition = -offPosition;
+            defaultBackgroundColor = backgroundImage!.Color;
+            defaultHandleColor = handleImage!.Color;
+        }
+
+        LoadState();
+        toggle?.AddValueChangedHandler(OnToggleValueChanged);
+    }
+
+    protected override void Start()
+    {
+        // The audio settings may not have existed when the switch was created.
+        if (toggleType != AudioToggleType.None)
+        {
+            LoadState();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        toggle?.RemoveValueChangedHandler(OnToggleValueChanged);
+        currentTween?.Kill();
+    }
+
+    private bool HasImages => backgroundImage is not null && handleImage is not null;
+
+    private static bool ReadState(AudioToggleType type) => AudioManager.Instance.OrNone() is { } audio && type switch
+    {
+        AudioToggleType.Sound => audio.IsSFXEnabled(),
+        AudioToggleType.Music => audio.IsMusicEnabled(),
+        AudioToggleType.Haptic => audio.IsVibrationEnabled(),
+        _ => false,
+    };
+
+    private void LoadState()
+    {
+        var isOn = ReadState(toggleType);
+        toggle?.SetIsOnWithoutNotify(isOn);
+        SetVisuals(isOn);
+    }
+
+    private void SetVisuals(bool isOn)
+    {
+        if (!HasImages)
+        {
+            return;
+        }
+
+        handleRect!.AnchoredPosition = isOn ? onPosition : offPosition;
+        backgroundImage!.Color = isOn ? activeBackgroundColor : defaultBackgroundColor;
+        handleImage!.Color = isOn ? activeHandleColor : defaultHandleColor;
+    }
+
+    private void OnToggleValueChanged(bool isOn)
+    {
+        SetSetting(isOn);
+        if (!HasImages)
+        {
+            return;
+        }
+
+        currentTween?.Kill();
+        currentTween = Owner.Tweens().Sequence()
+            .Append(handleRect!.TweenAnchoredPosition(isOn ? onPosition : offPosition, animationDuration).SetEase(Ease.InOutBack))
+            .Join(backgroundImage!.TweenColor(isOn ? activeBackgroundColor : defaultBackgroundColor, animationDuration))
+            .Join(handleImage!.TweenColor(isOn ? activeHandleColor : defaultHandleColor, animationDuration));
+    }
+
+    /// <summary>
+    /// The setting is flipped only when it differs from the switch's new value: a switch that started out of step
+    /// with its setting then comes back into step instead of staying the opposite for good.
+    /// </summary>
+    private void SetSetting(bool isOn)
+    {
+        if (AudioManager.Instance.OrNone() is not { } audio)
+        {
+            Log.Warning("AudioManager not found!");
+            return;
+        }
+
+        if (toggleType == AudioToggleType.None || ReadState(toggleType) == isOn)
+        {
+            return;
+        }
+
+        switch (toggleType)
+        {
+            case AudioToggleType.Sound:
+                audio.ToggleSFX();
+                break;
+            case AudioToggleType.Music:
+                audio.ToggleMusic();
+                break;
+            case AudioToggleType.Haptic:
+                audio.ToggleVibration();
+                break;
+        }
+    }
+}

@@ -1,0 +1,267 @@
+using System.Globalization;
+using FoodMerge.Game.Board;
+using FoodMerge.Game.Flow;
+using FoodMerge.Game.Player;
+using FoodMerge.Game.PowerUps;
+using FoodMerge.Game.Presentation;
+using FoodMerge.Platform.App;
+using FoodMerge.Platform.Logging;
+using FoodMerge.Platform.Rendering;
+using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Storage;
+using FoodMerge.Platform.Ui;
+
+namespace FoodMerge.Game.Screens;
+
+/// <summary>
+/// What the buttons of the home and play screens call: scene changes (play, home, restart), the settings, lives and
+/// terms panels, the three web pages, button sounds, the version line and the level label, and the play button's
+/// picture by the difficulty of the coming level. On level 3 it asks for the terms until they are accepted.
+/// </summary>
+public sealed class UINavigator : SceneSingleton<UINavigator>
+{
+    public const string TermsAcceptedKey = "TermsAccepted";
+    public const string MoreLevelsMessage = "More levels are coming soon!";
+
+    public const string PrivacyPolicyPath = "privacy-policy-2";
+    public const string TermsOfUsePath = "terms-of-use/";
+    public const string SupportPath = "contact/";
+
+    /// <summary>Every button that closes the current panel.</summary>
+    public List<UiButton> closeButtons = [];
+
+    /// <summary>Every button that plays the click sound.</summary>
+    public List<UiButton> clickSoundButtons = [];
+
+    /// <summary>Shows the current level number.</summary>
+    public UiLabel? levelText;
+
+    /// <summary>Shows "Version " and the program's version.</summary>
+    public UiLabel? versionText;
+
+    /// <summary>The play button's picture.</summary>
+    public UiImage? PlayImageComponent;
+
+    /// <summary>One picture per level type in member order: Normal, Hard, VeryHard.</summary>
+    public List<Picture> allPlaySprites = [];
+
+    /// <summary>The scene's panel manager; taken at start.</summary>
+    public PanelManager? panelManager;
+
+    /// <summary>Receives power-ups earned with an ad (play screen).</summary>
+    public PowerUpManager? powerUpManager;
+
+    /// <summary>Finds a level's record; none when there is no record. Unassigned, nothing is looked up.</summary>
+    public Func<int, LevelData?>? loadLevelData;
+
+    /// <summary>Opens the web pages; only https addresses under its site root.</summary>
+    public BrowserLauncher? browser;
+
+    /// <summary>Shown instead of the play button when the coming level has no record yet.</summary>
+    public SceneObject? moreLevelsNotice;
+
+    /// <summary>The play button, hidden while no record waits for the player.</summary>
+    public SceneObject? playButton;
+
+    private static int CurrentLevel => GameDataManager.Instance?.CurrentLevel ?? 1;
+
+    public void OnPlayClicked()
+    {
+        // The tutorial costs no life, so it needs none.
+        if (CurrentLevel == 1)
+        {
+            Runtime.LoadScene(SceneNames.TutScene);
+            return;
+        }
+
+        if ((LifeManager.Instance?.currentLives ?? 0) <= 0)
+        {
+            panelManager.OrNone()?.ShowPanel(PanelNames.Lives);
+            return;
+        }
+
+        // A board without a record would be empty and cost lives for nothing.
+        if (!HasRecord(CurrentLevel))
+        {
+            PopUpManager.Instance?.ShowPopUp(MoreLevelsMessage);
+            return;
+        }
+
+        Runtime.LoadScene(SceneNames.Game);
+    }
+
+    public void OnHomeClicked() => LoadingManager.Instance?.LoadScene(true);
+
+    public void GoToHomeScene()
+    {
+        if (CurrentLevel <= 3)
+        {
+            OnHomeClicked();
+        }
+        else
+        {
+            GoHomeOnly();
+        }
+    }
+
+    public void GoHomeOnly() => Runtime.LoadScene(SceneNames.Home);
+
+    public void OnRestartClicked()
+    {
+        if (CurrentLevel == 1)
+        {
+            Runtime.LoadScene(SceneNames.TutScene);
+            return;
+        }
+
+        LifeManager.Instance?.RetryGame();
+    }
+
+    public void OnHomeSettingsClicked() => panelManager.OrNone()?.ShowPanel(PanelNames.HomeSetting);
+
+    public void OnGameSettingsClicked() => panelManager.OrNone()?.ShowPanel(PanelNames.GameSetting);
+
+    /// <summary>
+    /// The lives panel's close button: without a life it leads home; with one, after a time-out, back to the failed
+    /// level rather than to a board whose countdown is over.
+    /// </summary>
+    public void LiveCloseButton()
+    {
+        if ((LifeManager.Instance?.currentLives ?? 0) <= 0)
+        {
+            GoHomeOnly();
+        }
+        else
+        {
+            LivesPanelExit.Leave();
+        }
+    }
+
+    public void PrivacyPolicy() => OpenPage(PrivacyPolicyPath);
+
+    public void TermsOfUse() => OpenPage(TermsOfUsePath);
+
+    public void Support() => OpenPage(SupportPath);
+
+    public void ShowTerms()
+    {
+        if (CurrentLevel == 3 && !Store.HasKey(TermsAcceptedKey))
+        {
+            panelManager.OrNone()?.ShowPanel(PanelNames.Terms);
+        }
+    }
+
+    public void TermsAccept()
+    {
+        Store.SetInt(TermsAcceptedKey, 1);
+        Store.Save();
+        panelManager.OrNone()?.HidePanel(PanelNames.Terms);
+    }
+
+    public void DecreseLife() => LifeManager.Instance?.DecreaseLive();
+
+    public void AddLife() => LifeManager.Instance?.AddLive();
+
+    public void PlayUITap() => PlaySFX(SoundNames.UiTap);
+
+    public void PlaySFX(string soundRef) => AudioManager.Instance?.PlaySFX(soundRef);
+
+    /// <summary>The type of a level's record; <see cref="LevelType.Normal"/> when it has none.</summary>
+    public LevelType GetLevelType(int level) => LoadRecord(level)?.levelType ?? LevelType.Normal;
+
+    public void UpdatePlayImage(LevelType type)
+    {
+        var index = (int)type;
+        if (allPlaySprites.Count == 0 || index < 0 || index >= allPlaySprites.Count || PlayImageComponent is null)
+        {
+            return;
+        }
+
+        PlayImageComponent.Picture = allPlaySprites[index];
+    }
+
+    protected override void Awake()
+    {
+        if (versionText is not null)
+        {
+            versionText.Text = "Version " + AppInfo.Version;
+        }
+
+        base.Awake();
+    }
+
+    protected override void Start()
+    {
+        foreach (var button in clickSoundButtons)
+        {
+            button.AddClickHandler(PlayClick);
+        }
+
+        panelManager = PanelManager.PM_Instance;
+        if (panelManager is null)
+        {
+            Log.Warning("PanelManager not found in scene!");
+            return;
+        }
+
+        var level = CurrentLevel;
+        if (levelText is not null)
+        {
+            levelText.Text = level.ToString(CultureInfo.InvariantCulture);
+        }
+
+        ShowComingLevel(level);
+        foreach (var button in closeButtons)
+        {
+            button.AddClickHandler(panelManager.HideCurrentPanel);
+        }
+
+        ShowTerms();
+    }
+
+    private static void PlayClick() => AudioManager.Instance?.PlaySFX(SoundNames.UiClick);
+
+    private PreferencesStore Store => Runtime.Service<PreferencesStore>();
+
+    private bool HasRecord(int level) => loadLevelData?.Invoke(level) is not null;
+
+    private LevelData? LoadRecord(int level)
+    {
+        // A screen without access to the level records has no play button to dress.
+        if (loadLevelData is null)
+        {
+            return null;
+        }
+
+        var record = loadLevelData(level);
+        if (record is null)
+        {
+            Log.Error("Failed to load level data: " + LevelManager.LevelPath(level));
+        }
+
+        return record;
+    }
+
+    /// <summary>The play button with the coming level's picture, or the notice that more levels are on their way.</summary>
+    private void ShowComingLevel(int level)
+    {
+        var record = LoadRecord(level);
+        UpdatePlayImage(record?.levelType ?? LevelType.Normal);
+        if (moreLevelsNotice is not null)
+        {
+            moreLevelsNotice.SetActive(record is null);
+            playButton?.SetActive(record is not null);
+        }
+    }
+
+    private void OpenPage(string path)
+    {
+        if (browser is null)
+        {
+            Log.Warning("No web page opener on this screen.");
+            return;
+        }
+
+        browser.Open(browser.SiteRoot + path);
+    }
+}

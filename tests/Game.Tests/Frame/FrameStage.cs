@@ -1,0 +1,101 @@
+using System.Diagnostics;
+using FoodMerge.Game.Content;
+using FoodMerge.Game.Flow;
+using FoodMerge.Game.Screens;
+using FoodMerge.Platform.App;
+using FoodMerge.Platform.Hosting;
+using FoodMerge.Platform.Storage;
+using FoodMerge.Platform.Ui;
+
+namespace FoodMerge.Game.Tests.Frame;
+
+/// <summary>
+/// The real game from its start-up scene on the headless host, over one data folder that outlives each run (so a
+/// test can quit and start again), catching the web pages it would open.
+/// </summary>
+internal sealed class FrameStage : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("frame-").FullName;
+
+    public FrameStage()
+    {
+        Host = NewHost();
+    }
+
+    public HeadlessHost Host { get; private set; }
+
+    /// <summary>The commands the web links would have run.</summary>
+    public List<ProcessStartInfo> Opened { get; } = [];
+
+    public PreferencesStore Stored => Host.Preferences;
+
+    public string Scene => Host.ActiveScene;
+
+    public LoadingManager Loader => LoadingManager.Instance!;
+
+    public bool LoadingScreenUp => Host.Runtime.FindByName(LoadingScreenContent.LoadingScreenName)?.ActiveSelf ?? false;
+
+    public string ProgressText => Loader.progressText!.Text;
+
+    /// <summary>Arranges the stored level and lives, starts at the start-up scene and runs its first frame.</summary>
+    public void Boot(int level, int lives = 5)
+    {
+        Stored.SetInt("CurrentLevel", level);
+        Stored.SetInt("Lives", lives);
+        Host.Start(SceneNames.Boot);
+    }
+
+    /// <summary>Boots and runs until the routed scene is up and the loading screen gone.</summary>
+    public void BootAndSettle(int level, int lives = 5)
+    {
+        Boot(level, lives);
+        Settle();
+    }
+
+    /// <summary>Runs until no load is in flight and the next scene has started.</summary>
+    public void Settle() => StartUp.Settle(Host);
+
+    public void Click(string name)
+    {
+        Host.Click(name);
+        Host.StepSeconds(0.4f);
+    }
+
+    public bool IsShown(string panelName) => PanelManager.PM_Instance?.GetCurrentPanel()?.panelName == panelName
+        && Host.Runtime.FindByName(panelName)!.ActiveSelf;
+
+    public string Text(string name) => Host.Runtime.FindByName(name)!.GetComponent<UiLabel>()!.Text;
+
+    /// <summary>Quits the run as the window does and starts a new one on the same data folder.</summary>
+    public void Relaunch()
+    {
+        Host.Quit();
+        Host.Dispose();
+        Host = NewHost();
+    }
+
+    /// <summary>What a fresh start would read from the data folder.</summary>
+    public PreferencesStore OnDisk() => new(folder);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    private HeadlessHost NewHost()
+    {
+        var host = new HeadlessHost(GameScenes.Register, new HeadlessHostOptions { DataFolder = folder, Pictures = GamePictures.Requests });
+        host.Runtime.AddService(new BrowserLauncher(SharedContent.SiteRoot, new RecordingStarter(Opened), DesktopOs.Linux));
+        return host;
+    }
+
+    private sealed class RecordingStarter(List<ProcessStartInfo> opened) : IProcessStarter
+    {
+        public bool Start(ProcessStartInfo startInfo)
+        {
+            opened.Add(startInfo);
+            return true;
+        }
+    }
+}

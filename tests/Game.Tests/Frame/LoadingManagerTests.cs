@@ -1,0 +1,104 @@
+using System.Numerics;
+using FoodMerge.Game.Content;
+using FoodMerge.Game.Flow;
+using FoodMerge.Platform.Logging;
+using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Ui;
+
+namespace FoodMerge.Game.Tests.Frame;
+
+/// <summary>Where the start-up sends the player, and the loading screen on the way, frame by frame.</summary>
+public sealed class LoadingManagerTests : IDisposable
+{
+    private readonly FrameStage stage = new();
+
+    public void Dispose() => stage.Dispose();
+
+    [Theory]
+    [InlineData(1, 0, SceneNames.TutScene)]
+    [InlineData(2, 1, SceneNames.Game)]
+    [InlineData(2, 0, SceneNames.Home)]
+    [InlineData(3, 5, SceneNames.Home)]
+    public void Start_up_routes_by_level_and_lives(int level, int lives, string expected)
+    {
+        stage.BootAndSettle(level, lives);
+
+        Assert.Equal(expected, stage.Scene);
+        Assert.False(stage.LoadingScreenUp);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)]
+    public void The_loading_screen_fills_to_100_percent_holds_half_a_second_of_real_time_and_goes(float timeScale)
+    {
+        stage.Boot(level: 4);
+        stage.Host.Clock.TimeScale = timeScale;
+        var bar = stage.Loader.progressBar!;
+
+        // The first frame shows the empty bar; the background load then moves on a step a frame.
+        Assert.Equal((true, "0%", 0f), (stage.LoadingScreenUp, stage.ProgressText, bar.Value));
+        var shown = new List<string>();
+        var frames = 0;
+        while (stage.Scene == SceneNames.Boot && frames++ < 120)
+        {
+            stage.Host.Step();
+            shown.Add(stage.ProgressText);
+            Assert.True(stage.LoadingScreenUp);
+        }
+
+        Assert.Equal(["33%", "67%"], shown.Take(2));
+        Assert.Equal(1f, bar.Value);
+        var fullFrames = shown.Count(text => text == "100%");
+        Assert.InRange(fullFrames, 30, 32);
+        Assert.Equal(SceneNames.Home, stage.Scene);
+
+        // The new screen builds under the loading screen, which covers it and takes presses until it goes.
+        var ui = stage.Host.Runtime.Service<UiSystem>();
+        Assert.Equal("Backdrop", ui.Raycast(new Vector2(540f, 1260f))?.Name);
+        Assert.Equal(LoadingScreenContent.LoadingScreenName, ui.Roots[^1].Owner.Name);
+        stage.Host.Step();
+        Assert.False(stage.LoadingScreenUp);
+        Assert.Equal(HomeScreenContent.PlayButtonName, ui.Raycast(new Vector2(540f, 1260f))?.Name);
+    }
+
+    [Fact]
+    public void A_plain_load_shows_no_loading_screen_and_leaves_the_bar_and_percentage_alone()
+    {
+        stage.BootAndSettle(level: 4);
+        var home = stage.Host.Runtime.FindByName(HomeScreenContent.CanvasName);
+        stage.Loader.progressBar!.Value = 0.25f;
+        stage.Loader.progressText!.Text = "untouched";
+
+        stage.Loader.LoadScene(false);
+        for (var i = 0; i < 10; i++)
+        {
+            stage.Host.Step();
+            Assert.False(stage.LoadingScreenUp);
+        }
+
+        Assert.False(home.IsAlive());
+        Assert.Equal(SceneNames.Home, stage.Scene);
+        Assert.Equal((0.25f, "untouched"), (stage.Loader.progressBar.Value, stage.ProgressText));
+    }
+
+    [Fact]
+    public void A_second_load_request_while_one_is_in_flight_is_ignored_and_one_load_happens()
+    {
+        stage.BootAndSettle(level: 4);
+        var before = stage.Host.Runtime.FindByName(HomeScreenContent.CanvasName);
+
+        stage.Loader.LoadScene(true);
+        stage.Host.Step();
+        stage.Loader.LoadScene(true);
+        stage.Loader.LoadScene(false);
+        stage.Settle();
+        var after = stage.Host.Runtime.FindByName(HomeScreenContent.CanvasName);
+        stage.Host.StepSeconds(2f);
+
+        Assert.False(before.IsAlive());
+        Assert.True(after.IsAlive());
+        Assert.False(stage.LoadingScreenUp);
+        Assert.Equal(2, stage.Host.LogCapture.Entries.Count(e => e.Level == LogLevel.Info && e.Message == "A scene is already loading; the new load request is ignored."));
+    }
+}
