@@ -21,7 +21,7 @@ namespace FoodMerge.Game.Tests;
 /// </summary>
 internal sealed class PlayScene : IDisposable
 {
-    public const string SceneName = "Game";
+    public const string SceneName = SceneNames.Game;
     public const float CellSpacing = 200f;
 
     /// <summary>Where cell 0 of the 4 × 4 board sits: below the target row.</summary>

@@ -91,8 +91,8 @@ internal static class BoardScene
     public static void CreateStandInEffects(SceneRuntime runtime)
     {
         var effects = runtime.Create("VFXManager").AddComponent<VFXManager>();
-        effects.namedVFXList.Add(new NamedVFX("brokenTileVFX", Template("brokenTileVFX")));
-        effects.namedVFXList.Add(new NamedVFX("freezedBrokenTileVFX", Template("freezedBrokenTileVFX")));
+        effects.namedVFXList.Add(new NamedVFX(EffectNames.BrokenTile, Template(EffectNames.BrokenTile)));
+        effects.namedVFXList.Add(new NamedVFX(EffectNames.FrozenBrokenTile, Template(EffectNames.FrozenBrokenTile)));
     }
 
     /// <summary>Pop-ups cloned from a bare template that only has its text.</summary>

@@ -162,12 +162,12 @@ public class CollectionTests
         Assert.All(tiles, t => Assert.Equal(new Vector2(CollectManager.FlightScale), t.Owner.LocalScale));
         stage.Host.Step(LandingFrame - 1 - 9);
         Assert.All(tiles, t => Assert.True(t.IsAlive()));
-        Assert.Null(stage.PlayedAt("tileCollect"));
+        Assert.Null(stage.PlayedAt(SoundNames.TileCollect));
         Assert.Empty(stage.EffectsShowing(EffectNames.Sparky));
 
         stage.Host.Step();
         Assert.All(tiles, t => Assert.False(t.IsAlive()));
-        Assert.Equal(stage.Host.Clock.Time, stage.PlayedAt("tileCollect"));
+        Assert.Equal(stage.Host.Clock.Time, stage.PlayedAt(SoundNames.TileCollect));
         Assert.Equal([marker.Owner.Position, marker.Owner.Position], stage.EffectsShowing(EffectNames.Sparky));
 
         stage.Host.Step();
@@ -232,7 +232,7 @@ public class CollectionTests
 
         Assert.Equal(GameState.Pause, stage.Data.CurrentState);
         Assert.Equal(PanelNames.TargetInfo, PanelManagerName());
-        Assert.NotNull(stage.PlayedAt("uiTap"));
+        Assert.NotNull(stage.PlayedAt(SoundNames.UiTap));
         Assert.Equal(kind, stage.TargetInfo.Title.Text);
         var pictures = strip.Split(' ');
         Assert.Equal(pictures, stage.TargetInfo.Slots.Where(s => s.Enabled).Select(s => s.Picture!.Key));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FoodMerge.Game.Flow;
+using FoodMerge.Game.Presentation;
 using FoodMerge.Platform.Rendering;
 using FoodMerge.Platform.Scenes;
 
@@ -154,7 +155,7 @@ public class DragAndMergeTests
         Assert.False(board.Cell(0).IsOccupied());
         Assert.False(dropped.Owner.IsAlive() || target.Owner.IsAlive());
         Assert.Equal(["B1", "A2"], board.Dealer.allTiles.ConvertAll(t => t.tileTag));
-        Assert.Equal(1, board.EffectsShowing("brokenTileVFX"));
+        Assert.Equal(1, board.EffectsShowing(EffectNames.BrokenTile));
 
         board.Host.StepSeconds(0.1f);
         Assert.InRange(grown.Owner.LocalScale.X, 0.01f, 0.7f);
@@ -197,8 +198,8 @@ public class DragAndMergeTests
         Assert.Equal("A3", board.TagAt(1));
         Assert.False(board.TileAt(1)!.isFreezed);
         Assert.False(freezeLock.IsAlive());
-        Assert.Equal(1, board.EffectsShowing("freezedBrokenTileVFX"));
-        Assert.Equal(0, board.EffectsShowing("brokenTileVFX"));
+        Assert.Equal(1, board.EffectsShowing(EffectNames.FrozenBrokenTile));
+        Assert.Equal(0, board.EffectsShowing(EffectNames.BrokenTile));
     }
 
     [Fact]

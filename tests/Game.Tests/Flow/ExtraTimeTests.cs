@@ -62,7 +62,7 @@ public sealed class ExtraTimeTests : IDisposable
         Assert.Null(Panels.GetCurrentPanel());
 
         host.StepSeconds(0.25f);
-        Assert.False(IsShown("TimeOutPanel"));
+        Assert.False(IsShown(PanelNames.TimeOut));
         Assert.Equal(GameState.Gameplay, State);
         var resumed = Timer.currentTime;
         Assert.InRange(resumed, 119.8f, 119.99f);
@@ -73,7 +73,7 @@ public sealed class ExtraTimeTests : IDisposable
         // Running out again fails the level.
         Timer.SetTimer(0.1f);
         host.StepSeconds(0.5f);
-        Assert.Equal("LevelFailedPanel", Panels.GetCurrentPanel()?.panelName);
+        Assert.Equal(PanelNames.LevelFailed, Panels.GetCurrentPanel()?.panelName);
     }
 
     [Fact]
@@ -90,8 +90,8 @@ public sealed class ExtraTimeTests : IDisposable
         Assert.Equal(99, CoinManager.Instance!.Coins);
         Assert.Equal(99, new PreferencesStore(host.DataFolder).GetInt("Coins", -1));
         Assert.Equal(0f, Timer.currentTime);
-        Assert.Equal("TimeOutPanel", Panels.GetCurrentPanel()?.panelName);
-        Assert.True(IsShown("TimeOutPanel"));
+        Assert.Equal(PanelNames.TimeOut, Panels.GetCurrentPanel()?.panelName);
+        Assert.True(IsShown(PanelNames.TimeOut));
         Assert.Equal(GameState.Pause, State);
     }
 
@@ -126,7 +126,7 @@ public sealed class ExtraTimeTests : IDisposable
         Assert.Equal(replayed ? 120f : 0f, Timer.currentTime);
         Assert.Equal(replayed ? null : PanelNames.Lives, Panels.GetCurrentPanel()?.panelName);
         Assert.Equal(!replayed, IsShown(PanelNames.Lives));
-        Assert.False(IsShown("LevelFailedPanel"));
+        Assert.False(IsShown(PanelNames.LevelFailed));
     }
 
     [Fact]
@@ -145,7 +145,7 @@ public sealed class ExtraTimeTests : IDisposable
         host.Click("Canvas/LivesPanel/Card/CloseButton");
         host.StepSeconds(0.5f);
 
-        Assert.Equal("LevelFailedPanel", Panels.GetCurrentPanel()?.panelName);
+        Assert.Equal(PanelNames.LevelFailed, Panels.GetCurrentPanel()?.panelName);
         Assert.Equal(GameState.Pause, State);
     }
 
@@ -177,7 +177,7 @@ public sealed class ExtraTimeTests : IDisposable
         host.Click("GiveUpButton");
         host.StepSeconds(0.5f);
 
-        Assert.Equal("LevelFailedPanel", Panels.GetCurrentPanel()?.panelName);
+        Assert.Equal(PanelNames.LevelFailed, Panels.GetCurrentPanel()?.panelName);
         Assert.Equal(2, LifeManager.Instance!.currentLives);
     }
 
@@ -204,7 +204,7 @@ public sealed class ExtraTimeTests : IDisposable
         Launch(coins: 0);
         GameEventManager.Raise(GameEventType.LevelWin);
         host.StepSeconds(0.5f);
-        Assert.Equal("LevelPassedPanel", Panels.GetCurrentPanel()?.panelName);
+        Assert.Equal(PanelNames.LevelPassed, Panels.GetCurrentPanel()?.panelName);
 
         host.Click("NextLevelButton");
         host.Step();
@@ -225,7 +225,7 @@ public sealed class ExtraTimeTests : IDisposable
         Timer.SetTimer(0.5f);
         Timer.isGameStarted = true;
         host.StepSeconds(1f);
-        Assert.Equal("TimeOutPanel", Panels.GetCurrentPanel()?.panelName);
+        Assert.Equal(PanelNames.TimeOut, Panels.GetCurrentPanel()?.panelName);
     }
 
     private bool IsShown(string panelName) => scene.IsShown(panelName);

@@ -15,7 +15,7 @@ namespace FoodMerge.Game.Tests.Flow;
 /// </summary>
 internal sealed class LevelLoopScene : IDisposable
 {
-    public const string PowerInfoPanel = "PowerInfoPanel";
+    public const string PowerInfoPanel = PanelNames.PowerInfo;
 
     /// <summary>Frames of the default hide (0.16 s) and of the pass delay (0.25 s) at 60 frames a second.</summary>
     public const int HideFrames = 10;

@@ -1,4 +1,5 @@
 using FoodMerge.Game.Flow;
+using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Storage;
 
 namespace FoodMerge.Game.Tests.Flow;
@@ -20,12 +21,12 @@ public sealed class LevelOutcomeTests : IDisposable
         Assert.Equal(6, new PreferencesStore(scene.Host.DataFolder).GetInt("CurrentLevel"));
 
         scene.Host.Step(LevelLoopScene.PassDelayFrames - 1);
-        Assert.False(scene.IsShown("LevelPassedPanel"));
+        Assert.False(scene.IsShown(PanelNames.LevelPassed));
         Assert.Equal(GameState.Gameplay, scene.State);
 
         scene.Host.Step();
-        Assert.True(scene.IsShown("LevelPassedPanel"));
-        Assert.Equal("LevelPassedPanel", scene.Current);
+        Assert.True(scene.IsShown(PanelNames.LevelPassed));
+        Assert.Equal(PanelNames.LevelPassed, scene.Current);
         Assert.Equal(GameState.Pause, scene.State);
     }
 
@@ -37,11 +38,11 @@ public sealed class LevelOutcomeTests : IDisposable
         GameEventManager.Raise(GameEventType.LevelWin);
 
         scene.Host.Step(LevelLoopScene.PassDelayFrames - 5);
-        Assert.True(scene.IsShown("LevelPassedPanel"));
+        Assert.True(scene.IsShown(PanelNames.LevelPassed));
         scene.Panels.HideCurrentPanel();
         scene.Host.StepSeconds(0.5f);
 
-        Assert.False(scene.IsShown("LevelPassedPanel"));
+        Assert.False(scene.IsShown(PanelNames.LevelPassed));
         Assert.Null(scene.Current);
         Assert.Equal(6, scene.Data.CurrentLevel);
         Assert.Equal(6, scene.Host.Preferences.GetInt("CurrentLevel"));
@@ -52,7 +53,7 @@ public sealed class LevelOutcomeTests : IDisposable
     {
         scene.StartCountdown(0.5f);
         scene.Host.StepSeconds(1f);
-        Assert.True(scene.IsShown("TimeOutPanel"));
+        Assert.True(scene.IsShown(PanelNames.TimeOut));
         Assert.Equal(GameState.Pause, scene.State);
 
         // More time, as the extra-time offer gives it: the panel goes and the countdown runs on when its hide ends.
@@ -60,15 +61,15 @@ public sealed class LevelOutcomeTests : IDisposable
         scene.Timer.InitializeTimer(0.5f);
         scene.Host.StepSeconds(1f);
 
-        Assert.True(scene.IsShown("LevelFailedPanel"));
-        Assert.False(scene.IsShown("TimeOutPanel"));
-        Assert.Equal("LevelFailedPanel", scene.Current);
+        Assert.True(scene.IsShown(PanelNames.LevelFailed));
+        Assert.False(scene.IsShown(PanelNames.TimeOut));
+        Assert.Equal(PanelNames.LevelFailed, scene.Current);
         Assert.Equal(GameState.Pause, scene.State);
 
         scene.Panels.HideCurrentPanel();
         scene.Host.StepSeconds(0.5f);
         GameEventManager.Raise(GameEventType.LevelLose);
-        Assert.Equal("LevelFailedPanel", scene.Current);
+        Assert.Equal(PanelNames.LevelFailed, scene.Current);
     }
 
     [Fact]
@@ -78,13 +79,13 @@ public sealed class LevelOutcomeTests : IDisposable
 
         GameEventManager.Raise(GameEventType.LevelWin);
         scene.Host.Step(7);
-        Assert.True(scene.IsShown("TimeOutPanel"));
+        Assert.True(scene.IsShown(PanelNames.TimeOut));
         Assert.Equal(0f, scene.Timer.currentTime);
 
         scene.Host.Step(LevelLoopScene.PassDelayFrames - 7);
-        Assert.True(scene.IsShown("LevelPassedPanel"));
-        Assert.False(scene.IsShown("TimeOutPanel"));
-        Assert.Equal("LevelPassedPanel", scene.Current);
+        Assert.True(scene.IsShown(PanelNames.LevelPassed));
+        Assert.False(scene.IsShown(PanelNames.TimeOut));
+        Assert.Equal(PanelNames.LevelPassed, scene.Current);
         Assert.Equal(GameState.Pause, scene.State);
         Assert.Equal(6, scene.Data.CurrentLevel);
     }

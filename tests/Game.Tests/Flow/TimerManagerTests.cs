@@ -1,4 +1,5 @@
 using FoodMerge.Game.Flow;
+using FoodMerge.Game.Screens;
 using FoodMerge.Platform;
 using FoodMerge.Platform.Logging;
 
@@ -78,8 +79,8 @@ public sealed class TimerManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("TimeOutPanel", true)]
-    [InlineData("TargetInfoPanel", true)]
+    [InlineData(PanelNames.TimeOut, true)]
+    [InlineData(PanelNames.TargetInfo, true)]
     [InlineData(LevelLoopScene.PowerInfoPanel, false)]
     public void A_pausing_panel_holds_the_countdown_until_its_hide_ends(string panel, bool holds)
     {

@@ -1,3 +1,4 @@
+using FoodMerge.Game.Flow;
 using FoodMerge.Platform.Logging;
 
 namespace FoodMerge.Game.Tests.Player;
@@ -33,7 +34,7 @@ public sealed class DataHelperTests : IDisposable
     {
         stage.Launch();
         var home = stage.OpenScreen("Home");
-        var game = stage.OpenScreen("Game", withPrice: false);
+        var game = stage.OpenScreen(SceneNames.Game, withPrice: false);
 
         stage.Close(game);
         stage.Lives.DecreaseLive();

@@ -1,4 +1,5 @@
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
 using FoodMerge.Platform.Hosting;
 using FoodMerge.Platform.Storage;
@@ -12,11 +13,11 @@ namespace FoodMerge.Game.Tests.Player;
 /// </summary>
 internal sealed class EconomyStage : IDisposable
 {
-    public const string SceneName = "Boot";
+    public const string SceneName = SceneNames.Boot;
     public const string NextSceneName = "Next";
 
     /// <summary>The play screen: the services, the top bar, "LivesPanel" and the level outcome listeners.</summary>
-    public const string GameSceneName = "Game";
+    public const string GameSceneName = SceneNames.Game;
 
     public static readonly DateTime FirstStartUtc = new(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc);
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
 using FoodMerge.Platform.Logging;
 using FoodMerge.Platform.Scenes;
@@ -206,10 +207,10 @@ public sealed class LifeManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Game", true, 4)]
-    [InlineData("Game", false, 5)]
-    [InlineData("TutScene", true, 5)]
-    [InlineData("Home", false, 5)]
+    [InlineData(SceneNames.Game, true, 4)]
+    [InlineData(SceneNames.Game, false, 5)]
+    [InlineData(SceneNames.TutScene, true, 5)]
+    [InlineData(SceneNames.Home, false, 5)]
     public void Quitting_in_the_middle_of_a_normal_level_costs_a_life(string scene, bool underWay, int lives)
     {
         stage.Launch(scene);

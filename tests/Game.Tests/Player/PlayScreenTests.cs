@@ -13,7 +13,7 @@ public sealed class PlayScreenTests : IDisposable
 
     public void Dispose() => stage.Dispose();
 
-    private SceneObject LivesPanel => stage.Host.Runtime.FindByName("LivesPanel")!;
+    private SceneObject LivesPanel => stage.Host.Runtime.FindByName(PanelNames.Lives)!;
 
     [Fact]
     public void The_top_bar_shows_the_balance_the_lives_and_the_time_to_the_next_life()
@@ -39,7 +39,7 @@ public sealed class PlayScreenTests : IDisposable
         stage.Stored.SetInt("Coins", coins);
         stage.Launch(EconomyStage.GameSceneName);
         stage.Lives.DecreaseLive();
-        PanelManager.PM_Instance!.ShowPanel("LivesPanel");
+        PanelManager.PM_Instance!.ShowPanel(PanelNames.Lives);
         stage.Host.StepSeconds(0.3f);
 
         stage.Host.Click("BuyButton");
@@ -52,7 +52,7 @@ public sealed class PlayScreenTests : IDisposable
     public void The_lives_panel_closes_with_its_button()
     {
         stage.Launch(EconomyStage.GameSceneName);
-        PanelManager.PM_Instance!.ShowPanel("LivesPanel");
+        PanelManager.PM_Instance!.ShowPanel(PanelNames.Lives);
         stage.Host.StepSeconds(0.3f);
 
         stage.Host.Click("CloseButton");

@@ -18,7 +18,7 @@ public sealed class PlayerDataTests : IDisposable
         host = new HeadlessHost(runtime =>
         {
             // Every scene carries its own copy of the run-long services, as authored scenes do.
-            foreach (var scene in new[] { "First", "Home", "Game" })
+            foreach (var scene in new[] { "First", "Home", SceneNames.Game })
             {
                 runtime.RegisterScene(scene, r =>
                 {
@@ -165,7 +165,7 @@ public sealed class PlayerDataTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Game")]
+    [InlineData(SceneNames.Game)]
     [InlineData("Home")]
     public void Quitting_stores_the_level(string scene)
     {

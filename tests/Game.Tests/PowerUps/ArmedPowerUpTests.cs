@@ -2,6 +2,7 @@ using FoodMerge.Game.Board;
 using FoodMerge.Game.Content;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.PowerUps;
+using FoodMerge.Game.Presentation;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Input;
 using FoodMerge.Platform.Logging;
@@ -42,10 +43,10 @@ public sealed class ArmedPowerUpTests : IDisposable
     }
 
     [Theory]
-    [InlineData(PowerType.Upgrade, 0, "A2", "brokenTileVFX")]
-    [InlineData(PowerType.Upgrade, 1, "A3", "freezedBrokenTileVFX")]
-    [InlineData(PowerType.Hammer, 0, null, "brokenTileVFX")]
-    [InlineData(PowerType.Hammer, 1, null, "freezedBrokenTileVFX")]
+    [InlineData(PowerType.Upgrade, 0, "A2", EffectNames.BrokenTile)]
+    [InlineData(PowerType.Upgrade, 1, "A3", EffectNames.FrozenBrokenTile)]
+    [InlineData(PowerType.Hammer, 0, null, EffectNames.BrokenTile)]
+    [InlineData(PowerType.Hammer, 1, null, EffectNames.FrozenBrokenTile)]
     public void The_next_pressed_tile_takes_the_power_up_which_is_paid_for_only_after_the_tile_shrank_away(
         PowerType power, int cell, string? result, string effect)
     {

@@ -1,5 +1,6 @@
 using FoodMerge.Game.Player;
 using FoodMerge.Game.PowerUps;
+using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Logging;
 
 namespace FoodMerge.Game.Tests.PowerUps;
@@ -114,7 +115,7 @@ public sealed class FreezeTests : IDisposable
 
         stage.Click(PowerType.Freeze);
 
-        Assert.Equal("FreezeBuyPanel", stage.CurrentPanel);
+        Assert.Equal(PanelNames.FreezeBuy, stage.CurrentPanel);
         Assert.False(stage.Timer.isPaused);
         Assert.False(stage.FreezeOverlay.ActiveSelf);
         Assert.Equal(PowerType.None, stage.Manager.activePower);

@@ -1,5 +1,6 @@
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.PowerUps;
+using FoodMerge.Game.Screens;
 
 namespace FoodMerge.Game.Tests.PowerUps;
 
@@ -113,9 +114,9 @@ public sealed class PowerUpBarTests : IDisposable
     }
 
     [Theory]
-    [InlineData(3, "FreezeUnlockPanel", "FreezeUnlocked")]
-    [InlineData(6, "UpgradeUnlockPanel", "UpgradeUnlocked")]
-    [InlineData(8, "HammerUnlockPanel", "HammerUnlocked")]
+    [InlineData(3, PanelNames.FreezeUnlock, "FreezeUnlocked")]
+    [InlineData(6, PanelNames.UpgradeUnlock, "UpgradeUnlocked")]
+    [InlineData(8, PanelNames.HammerUnlock, "HammerUnlocked")]
     public void Each_power_up_announces_itself_once_on_its_own_level(int level, string panel, string key)
     {
         stage.Open(level);
@@ -151,8 +152,8 @@ public sealed class PowerUpBarTests : IDisposable
         stage.Author = manager => manager.powerUpDatas[(int)PowerType.Upgrade].unlockLevel = 3;
         stage.Open(level: 3);
 
-        Assert.Equal("UpgradeUnlockPanel", stage.CurrentPanel);
-        Assert.False(stage.IsShown("FreezeUnlockPanel"));
+        Assert.Equal(PanelNames.UpgradeUnlock, stage.CurrentPanel);
+        Assert.False(stage.IsShown(PanelNames.FreezeUnlock));
         Assert.Equal(1, stage.OnDisk().GetInt("FreezeUnlocked"));
         Assert.Equal(1, stage.OnDisk().GetInt("UpgradeUnlocked"));
     }
@@ -165,7 +166,7 @@ public sealed class PowerUpBarTests : IDisposable
         stage.Host.Click("Canvas/FreezeUnlockPanel/Card/CloseButton");
         stage.Host.Step(PowerUpStage.HideFrames);
 
-        Assert.False(stage.IsShown("FreezeUnlockPanel"));
+        Assert.False(stage.IsShown(PanelNames.FreezeUnlock));
         Assert.Equal(GameState.Gameplay, stage.State);
     }
 

@@ -9,7 +9,7 @@ namespace FoodMerge.Game.Tests.Presentation;
 public sealed class AudioManagerTests
 {
     private static readonly string[] PlayedByTheGame =
-        ["TileTap", "TileMerge", "tileCollect", "uiTap", "UIClick", "invalidTap", "LevelPassed", "LevelFailed", "timeOut"];
+        [SoundNames.TileTap, SoundNames.TileMerge, SoundNames.TileCollect, SoundNames.UiTap, SoundNames.UiClick, SoundNames.InvalidTap, SoundNames.LevelPassed, SoundNames.LevelFailed, SoundNames.TimeOut];
 
     [Fact]
     public void The_effect_table_holds_every_name_the_game_plays_and_the_tune_loops_from_the_start()
@@ -22,7 +22,7 @@ public sealed class AudioManagerTests
             Assert.True(sound!.clip!.LengthSeconds > 0f, name);
         }
 
-        var music = Assert.Single(stage.Device.Voices, v => v.Clip.Name == "backgroundMusic");
+        var music = Assert.Single(stage.Device.Voices, v => v.Clip.Name == SoundNames.BackgroundMusic);
         Assert.True(music.Loop);
         Assert.True(music.Volume > 0f);
         Assert.True(stage.Audio.IsMusicEnabled());
@@ -41,12 +41,12 @@ public sealed class AudioManagerTests
     public void A_clip_restarts_only_once_its_limit_has_passed_since_it_last_started(float limit, int[] framesBefore, int plays)
     {
         var clip = PresentationStage.LongClip("merge");
-        using var stage = new PresentationStage(s => s.SetEffectClip("TileMerge", clip));
+        using var stage = new PresentationStage(s => s.SetEffectClip(SoundNames.TileMerge, clip));
 
         foreach (var frames in framesBefore)
         {
             stage.Host.Step(frames);
-            stage.Audio.PlaySFX("TileMerge", limit);
+            stage.Audio.PlaySFX(SoundNames.TileMerge, limit);
         }
 
         Assert.Equal(plays, stage.Voices(clip));
@@ -59,14 +59,14 @@ public sealed class AudioManagerTests
         var own = PresentationStage.LongClip("own");
         using var stage = new PresentationStage(s =>
         {
-            s.SetEffectClip("uiTap", shared);
-            s.SetEffectClip("UIClick", shared);
-            s.SetEffectClip("TileTap", own);
+            s.SetEffectClip(SoundNames.UiTap, shared);
+            s.SetEffectClip(SoundNames.UiClick, shared);
+            s.SetEffectClip(SoundNames.TileTap, own);
         });
 
-        stage.Audio.PlaySFX("uiTap");
-        stage.Audio.PlaySFX("UIClick");
-        stage.Audio.PlaySFX("TileTap");
+        stage.Audio.PlaySFX(SoundNames.UiTap);
+        stage.Audio.PlaySFX(SoundNames.UiClick);
+        stage.Audio.PlaySFX(SoundNames.TileTap);
 
         Assert.Equal(1, stage.Voices(shared));
         Assert.Equal(1, stage.Voices(own));
@@ -77,13 +77,13 @@ public sealed class AudioManagerTests
     {
         using var stage = new PresentationStage(s =>
         {
-            var record = Array.Find(s.Audio.sfxSounds, r => r.name == "TileTap")!;
+            var record = Array.Find(s.Audio.sfxSounds, r => r.name == SoundNames.TileTap)!;
             record.volume = 0.5f;
             record.pitch = 1.5f;
         });
-        var clip = stage.Audio.sfxSoundsDictionary["TileTap"].clip;
+        var clip = stage.Audio.sfxSoundsDictionary[SoundNames.TileTap].clip;
 
-        stage.Audio.PlaySFX("TileTap");
+        stage.Audio.PlaySFX(SoundNames.TileTap);
         var first = PlayingSource(stage);
         var voice = Assert.Single(stage.Device.Voices, v => v.Clip == clip);
         Assert.Equal((0.5f, 1.5f, false), (voice.Volume, voice.Pitch, voice.Loop));
@@ -93,18 +93,18 @@ public sealed class AudioManagerTests
         Assert.False(first.Owner.ActiveSelf);
         Assert.NotEqual(stage.Audio.Owner, first.Owner.Parent);
 
-        stage.Audio.PlaySFX("TileTap");
+        stage.Audio.PlaySFX(SoundNames.TileTap);
         Assert.Same(first, PlayingSource(stage));
     }
 
     [Fact]
     public void Effects_heard_together_each_have_a_source()
     {
-        using var stage = new PresentationStage(s => s.SetEffectClip("LevelPassed", PresentationStage.LongClip("fanfare")));
+        using var stage = new PresentationStage(s => s.SetEffectClip(SoundNames.LevelPassed, PresentationStage.LongClip("fanfare")));
 
-        stage.Audio.PlaySFX("LevelPassed");
-        stage.Audio.PlaySFX("TileMerge");
-        stage.Audio.PlaySFX("tileCollect");
+        stage.Audio.PlaySFX(SoundNames.LevelPassed);
+        stage.Audio.PlaySFX(SoundNames.TileMerge);
+        stage.Audio.PlaySFX(SoundNames.TileCollect);
 
         // The music source and three effect sources.
         Assert.Equal(4, stage.Audio.GetActiveSFXCount());
@@ -117,14 +117,14 @@ public sealed class AudioManagerTests
         var collect = PresentationStage.LongClip("collect");
         using var stage = new PresentationStage(s =>
         {
-            s.SetEffectClip("TileMerge", merge);
-            s.SetEffectClip("tileCollect", collect);
+            s.SetEffectClip(SoundNames.TileMerge, merge);
+            s.SetEffectClip(SoundNames.TileCollect, collect);
         });
-        stage.Audio.PlaySFX("TileMerge");
-        stage.Audio.PlaySFX("TileMerge", 0f);
-        stage.Audio.PlaySFX("tileCollect");
+        stage.Audio.PlaySFX(SoundNames.TileMerge);
+        stage.Audio.PlaySFX(SoundNames.TileMerge, 0f);
+        stage.Audio.PlaySFX(SoundNames.TileCollect);
 
-        stage.Audio.StopSpecificSFX("TileMerge");
+        stage.Audio.StopSpecificSFX(SoundNames.TileMerge);
         stage.Audio.StopSpecificSFX("NoSuchSound");
 
         Assert.Equal((0, 1), (stage.Voices(merge), stage.Voices(collect)));
@@ -156,16 +156,16 @@ public sealed class AudioManagerTests
     public void With_effects_off_nothing_plays_or_is_stamped_and_playing_effects_finish()
     {
         var clip = PresentationStage.LongClip("merge");
-        using var stage = new PresentationStage(s => s.SetEffectClip("TileMerge", clip));
-        stage.Audio.PlaySFX("TileMerge");
+        using var stage = new PresentationStage(s => s.SetEffectClip(SoundNames.TileMerge, clip));
+        stage.Audio.PlaySFX(SoundNames.TileMerge);
         stage.Host.StepSeconds(0.5f);
 
         stage.Audio.ToggleSFX();
-        stage.Audio.PlaySFX("TileMerge", 0f);
+        stage.Audio.PlaySFX(SoundNames.TileMerge, 0f);
         Assert.Equal(1, stage.Voices(clip));
 
         stage.Audio.ToggleSFX();
-        stage.Audio.PlaySFX("TileMerge");
+        stage.Audio.PlaySFX(SoundNames.TileMerge);
         Assert.Equal(2, stage.Voices(clip));
     }
 
@@ -220,7 +220,7 @@ public sealed class AudioManagerTests
 
             Assert.Equal((on, on, on), (stage.Audio.IsSFXEnabled(), stage.Audio.IsMusicEnabled(), stage.Audio.IsVibrationEnabled()));
             // Music switched off still starts, muted from the same start-up on.
-            var music = Assert.Single(stage.Device.Voices, v => v.Clip.Name == "backgroundMusic");
+            var music = Assert.Single(stage.Device.Voices, v => v.Clip.Name == SoundNames.BackgroundMusic);
             Assert.Equal(on, music.Volume > 0f);
         }
         finally
@@ -233,7 +233,7 @@ public sealed class AudioManagerTests
     public void Music_switched_off_keeps_playing_muted_and_comes_back_at_its_volume()
     {
         using var stage = new PresentationStage();
-        var volume = stage.Audio.musicSoundsDictionary["backgroundMusic"].volume;
+        var volume = stage.Audio.musicSoundsDictionary[SoundNames.BackgroundMusic].volume;
 
         stage.Audio.ToggleMusic();
         stage.Host.StepSeconds(1f);
@@ -249,7 +249,7 @@ public sealed class AudioManagerTests
         using var stage = new PresentationStage();
         var before = Music(stage).Voice;
 
-        stage.Audio.PlayMusic("backgroundMusic");
+        stage.Audio.PlayMusic(SoundNames.BackgroundMusic);
         var restarted = Music(stage).Voice;
         stage.Audio.PlayMusic("Lullaby");
 
@@ -257,7 +257,7 @@ public sealed class AudioManagerTests
         Assert.Equal(restarted, Music(stage).Voice);
         Assert.Equal([new LogEntry(LogLevel.Warning, "Music sound not found: Lullaby")], stage.Host.LogCapture.Entries);
         stage.Audio.StopMusic();
-        Assert.DoesNotContain(stage.Device.Voices, v => v.Clip.Name == "backgroundMusic");
+        Assert.DoesNotContain(stage.Device.Voices, v => v.Clip.Name == SoundNames.BackgroundMusic);
     }
 
     [Fact]
@@ -267,12 +267,12 @@ public sealed class AudioManagerTests
         stage.Host.LogCapture.ExpectError("Music source not assigned in AudioManager!");
 
         stage.Audio.ToggleMusic();
-        stage.Audio.PlayMusic("backgroundMusic");
+        stage.Audio.PlayMusic(SoundNames.BackgroundMusic);
         stage.Audio.SetMusicVolume(0.3f);
 
         Assert.False(stage.Audio.IsMusicEnabled());
         Assert.False(stage.Host.Preferences.HasKey("MusicOn"));
-        Assert.DoesNotContain(stage.Device.Voices, v => v.Clip.Name == "backgroundMusic");
+        Assert.DoesNotContain(stage.Device.Voices, v => v.Clip.Name == SoundNames.BackgroundMusic);
         Assert.Equal(
             [new LogEntry(LogLevel.Error, "Music source not assigned in AudioManager!")],
             stage.Host.LogCapture.Entries);
@@ -285,23 +285,23 @@ public sealed class AudioManagerTests
         var later = PresentationStage.LongClip("later");
         using var stage = new PresentationStage(s => s.Audio.sfxSounds =
         [
-            new Sound { name = "TileMerge", clip = first },
-            new Sound { name = "TileMerge", clip = later },
+            new Sound { name = SoundNames.TileMerge, clip = first },
+            new Sound { name = SoundNames.TileMerge, clip = later },
         ]);
         stage.Host.LogCapture.ExpectError("No soundName Found");
 
         for (var i = 0; i < 3; i++)
         {
-            stage.Audio.IncreaseSFXPitch("TileMerge", 0.1f);
+            stage.Audio.IncreaseSFXPitch(SoundNames.TileMerge, 0.1f);
         }
 
         Assert.Equal(1.3f, stage.Audio.sfxSounds[0].pitch, 5);
         Assert.Equal(1f, stage.Audio.sfxSounds[1].pitch);
         // The look-up plays the later record.
-        stage.Audio.PlaySFX("TileMerge");
+        stage.Audio.PlaySFX(SoundNames.TileMerge);
         Assert.Equal((0, 1), (stage.Voices(first), stage.Voices(later)));
 
-        stage.Audio.IncreaseSFXPitch("TileMerge", 0.1f, "reset");
+        stage.Audio.IncreaseSFXPitch(SoundNames.TileMerge, 0.1f, "reset");
         Assert.Equal(1f, stage.Audio.sfxSounds[0].pitch);
         stage.Audio.IncreaseSFXPitch("NoSuchSound", 0.1f);
         Assert.Equal([new LogEntry(LogLevel.Error, "No soundName Found")], stage.Host.LogCapture.Entries);
@@ -311,14 +311,14 @@ public sealed class AudioManagerTests
     public void Pitch_raised_three_times_is_heard_on_the_next_play()
     {
         var clip = PresentationStage.LongClip("merge");
-        using var stage = new PresentationStage(s => s.SetEffectClip("TileMerge", clip));
+        using var stage = new PresentationStage(s => s.SetEffectClip(SoundNames.TileMerge, clip));
 
         for (var i = 0; i < 3; i++)
         {
-            stage.Audio.IncreaseSFXPitch("TileMerge", 0.1f);
+            stage.Audio.IncreaseSFXPitch(SoundNames.TileMerge, 0.1f);
         }
 
-        stage.Audio.PlaySFX("TileMerge");
+        stage.Audio.PlaySFX(SoundNames.TileMerge);
         Assert.Equal(1.3f, Assert.Single(stage.Device.Voices, v => v.Clip == clip).Pitch, 5);
     }
 
@@ -326,14 +326,14 @@ public sealed class AudioManagerTests
     public void A_random_pitch_stays_within_its_bounds_and_obeys_the_same_limit()
     {
         var clip = PresentationStage.LongClip("tap");
-        using var stage = new PresentationStage(s => s.SetEffectClip("TileTap", clip));
+        using var stage = new PresentationStage(s => s.SetEffectClip(SoundNames.TileTap, clip));
 
         for (var i = 0; i < 20; i++)
         {
-            stage.Audio.PlaySFXWithRandomPitch("TileTap", 0.5f, 0.6f, guaranteedPlayTime: 0f);
+            stage.Audio.PlaySFXWithRandomPitch(SoundNames.TileTap, 0.5f, 0.6f, guaranteedPlayTime: 0f);
         }
 
-        stage.Audio.PlaySFXWithRandomPitch("TileTap");
+        stage.Audio.PlaySFXWithRandomPitch(SoundNames.TileTap);
         var pitches = stage.Device.Voices.Where(v => v.Clip == clip).Select(v => v.Pitch).ToArray();
         Assert.Equal(20, pitches.Length);
         Assert.All(pitches, p => Assert.InRange(p, 0.5f, 0.6f));
@@ -370,7 +370,7 @@ public sealed class AudioManagerTests
     }
 
     private static SilentVoice Music(PresentationStage stage) =>
-        Assert.Single(stage.Device.Voices, v => v.Clip.Name == "backgroundMusic");
+        Assert.Single(stage.Device.Voices, v => v.Clip.Name == SoundNames.BackgroundMusic);
 
     private static int Saved(PresentationStage stage, string key) =>
         new PreferencesStore(stage.Host.DataFolder).GetInt(key, -1);

@@ -43,7 +43,7 @@ public sealed class RewardFlightTests : IDisposable
         var clocks = Flying("ClockIcon");
         Assert.Equal(5, clocks.Count);
         var canvas = host.Runtime.FindByName("Canvas")!;
-        Assert.All(clocks, c => Assert.True(c.SiblingIndex > canvas.Find("TimeOutPanel")!.SiblingIndex));
+        Assert.All(clocks, c => Assert.True(c.SiblingIndex > canvas.Find(PanelNames.TimeOut)!.SiblingIndex));
 
         var countdown = host.Runtime.Find("Canvas/Countdown/Icon")!.GetComponent<UiRect>()!.PivotPosition;
         var landedAt = new List<Vector2>();

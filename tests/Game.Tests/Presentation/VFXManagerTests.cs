@@ -11,9 +11,9 @@ public sealed class VFXManagerTests
     private static readonly Vector2 Cell = new(420f, 880f);
 
     [Theory]
-    [InlineData("brokenTileVFX")]
-    [InlineData("freezedBrokenTileVFX")]
-    [InlineData("sparkyVFX")]
+    [InlineData(EffectNames.BrokenTile)]
+    [InlineData(EffectNames.FrozenBrokenTile)]
+    [InlineData(EffectNames.Sparky)]
     public void An_effect_bursts_where_asked_at_the_top_level_and_is_back_in_its_pool_half_a_second_later(string name)
     {
         using var stage = new PresentationStage();
@@ -39,11 +39,11 @@ public sealed class VFXManagerTests
     {
         using var stage = new PresentationStage();
 
-        stage.Effects.SpawnVFX("sparkyVFX", Cell, 0f);
-        var first = Spawned(stage, "sparkyVFX");
+        stage.Effects.SpawnVFX(EffectNames.Sparky, Cell, 0f);
+        var first = Spawned(stage, EffectNames.Sparky);
         stage.Host.StepSeconds(0.25f);
-        stage.Effects.SpawnVFX("sparkyVFX", Cell + new Vector2(100f, 0f), 90f);
-        var second = Spawned(stage, "sparkyVFX");
+        stage.Effects.SpawnVFX(EffectNames.Sparky, Cell + new Vector2(100f, 0f), 90f);
+        var second = Spawned(stage, EffectNames.Sparky);
         Assert.NotSame(first, second);
         Assert.Equal(90f, second.Rotation);
 
@@ -52,12 +52,12 @@ public sealed class VFXManagerTests
         stage.Host.StepSeconds(0.25f);
         Assert.False(second.ActiveInHierarchy);
 
-        stage.Effects.SpawnVFX("sparkyVFX", Cell, 0f);
-        stage.Effects.SpawnVFX("sparkyVFX", Cell, 0f);
-        stage.Effects.SpawnVFX("sparkyVFX", Cell, 0f);
-        Assert.Equal(3, ActiveCopies(stage, "sparkyVFX").Count);
-        Assert.Contains(first, ActiveCopies(stage, "sparkyVFX"));
-        Assert.Contains(second, ActiveCopies(stage, "sparkyVFX"));
+        stage.Effects.SpawnVFX(EffectNames.Sparky, Cell, 0f);
+        stage.Effects.SpawnVFX(EffectNames.Sparky, Cell, 0f);
+        stage.Effects.SpawnVFX(EffectNames.Sparky, Cell, 0f);
+        Assert.Equal(3, ActiveCopies(stage, EffectNames.Sparky).Count);
+        Assert.Contains(first, ActiveCopies(stage, EffectNames.Sparky));
+        Assert.Contains(second, ActiveCopies(stage, EffectNames.Sparky));
     }
 
     [Fact]
@@ -67,15 +67,15 @@ public sealed class VFXManagerTests
         var laterSparks = new SceneObject("later sparks");
         using var stage = new PresentationStage(s => s.Effects.namedVFXList.AddRange(
         [
-            new NamedVFX("sparkyVFX", firstSparks),
+            new NamedVFX(EffectNames.Sparky, firstSparks),
             new NamedVFX("glow", laterSparks),
         ]));
 
-        stage.Effects.SpawnVFX("sparkyVFX", Cell, 0f);
+        stage.Effects.SpawnVFX(EffectNames.Sparky, Cell, 0f);
 
         Assert.Equal([new LogEntry(LogLevel.Warning, "Duplicate VFX name detected: sparkyVFX")], stage.Host.LogCapture.Entries);
         Assert.Equal(4, stage.Effects.vfxDict.Count);
-        Assert.Single(ActiveCopies(stage, "sparkyVFX"));
+        Assert.Single(ActiveCopies(stage, EffectNames.Sparky));
         Assert.Empty(ActiveCopies(stage, "first sparks"));
     }
 
@@ -100,8 +100,8 @@ public sealed class VFXManagerTests
     {
         using var stage = new PresentationStage();
         var manager = stage.Effects;
-        stage.Effects.SpawnVFX("brokenTileVFX", Cell, 0f);
-        var effect = Spawned(stage, "brokenTileVFX");
+        stage.Effects.SpawnVFX(EffectNames.BrokenTile, Cell, 0f);
+        var effect = Spawned(stage, EffectNames.BrokenTile);
 
         stage.Host.Runtime.LoadScene(PresentationStage.NextSceneName);
         stage.Host.StepSeconds(0.6f);
@@ -110,8 +110,8 @@ public sealed class VFXManagerTests
         Assert.True(stage.Effects.IsDestroyed);
         Assert.False(effect.IsDestroyed);
         Assert.False(effect.ActiveInHierarchy);
-        manager.SpawnVFX("brokenTileVFX", Cell, 0f);
-        Assert.Same(effect, Spawned(stage, "brokenTileVFX"));
+        manager.SpawnVFX(EffectNames.BrokenTile, Cell, 0f);
+        Assert.Same(effect, Spawned(stage, EffectNames.BrokenTile));
     }
 
     private static SceneObject Spawned(PresentationStage stage, string name)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using FoodMerge.Game.Presentation;
 using FoodMerge.Platform.Haptics;
 
 namespace FoodMerge.Game.Tests.Presentation;
@@ -7,9 +8,9 @@ namespace FoodMerge.Game.Tests.Presentation;
 public sealed class VibrationTests
 {
     [Theory]
-    [InlineData("Light", 0.12f)]
-    [InlineData("Medium", 0.18f)]
-    [InlineData("Heavy", 0.25f)]
+    [InlineData(VibrationStrengths.Light, 0.12f)]
+    [InlineData(VibrationStrengths.Medium, 0.18f)]
+    [InlineData(VibrationStrengths.Heavy, 0.25f)]
     [InlineData("heavy", 0.3f)]
     [InlineData("", 0.3f)]
     [InlineData("Buzz", 0.3f)]
@@ -28,7 +29,7 @@ public sealed class VibrationTests
         using var stage = new PresentationStage();
         stage.Audio.ToggleVibration();
 
-        stage.Audio.VibratePhone("Heavy");
+        stage.Audio.VibratePhone(VibrationStrengths.Heavy);
         stage.Audio.TriggerVibration();
 
         Assert.Equal(0f, ShakeSeconds(stage));

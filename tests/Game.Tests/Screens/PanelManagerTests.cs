@@ -16,12 +16,12 @@ public sealed class PanelManagerTests : IDisposable
     [Fact]
     public void A_shown_panel_pops_in_from_0_6_and_clear_to_full_opacity_at_0_16_s_and_full_size_at_0_2_s()
     {
-        scene.Panels.ShowPanel("TimeOutPanel");
-        var root = scene.Root("TimeOutPanel");
+        scene.Panels.ShowPanel(PanelNames.TimeOut);
+        var root = scene.Root(PanelNames.TimeOut);
         var group = root.GetComponent<OpacityGroup>()!;
 
         Assert.True(root.ActiveSelf);
-        Assert.Equal("TimeOutPanel", scene.Current);
+        Assert.Equal(PanelNames.TimeOut, scene.Current);
         Assert.Equal(new Vector2(0.6f), root.LocalScale);
         Assert.Equal(0f, group.Alpha);
 
@@ -35,8 +35,8 @@ public sealed class PanelManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("TimeOutPanel", GameState.Pause)]
-    [InlineData("TargetInfoPanel", GameState.Pause)]
+    [InlineData(PanelNames.TimeOut, GameState.Pause)]
+    [InlineData(PanelNames.TargetInfo, GameState.Pause)]
     [InlineData(LevelInfoPanels.FrozenInfoPanel, GameState.Pause)]
     [InlineData(LevelLoopScene.PowerInfoPanel, GameState.Gameplay)]
     public void Showing_pauses_play_except_for_the_power_info_panel_and_the_end_of_the_hide_gives_play_back(string panel, GameState whileShown)
@@ -59,24 +59,24 @@ public sealed class PanelManagerTests : IDisposable
     [Fact]
     public void Showing_another_panel_switches_the_first_off_at_once_without_touching_play()
     {
-        scene.ShowFully("TargetInfoPanel");
+        scene.ShowFully(PanelNames.TargetInfo);
 
-        scene.Panels.ShowPanel("LevelFailedPanel");
+        scene.Panels.ShowPanel(PanelNames.LevelFailed);
 
-        Assert.False(scene.IsShown("TargetInfoPanel"));
-        Assert.True(scene.IsShown("LevelFailedPanel"));
-        Assert.Equal("LevelFailedPanel", scene.Current);
+        Assert.False(scene.IsShown(PanelNames.TargetInfo));
+        Assert.True(scene.IsShown(PanelNames.LevelFailed));
+        Assert.Equal(PanelNames.LevelFailed, scene.Current);
         scene.Host.StepSeconds(1f);
         Assert.Equal(GameState.Pause, scene.State);
     }
 
     [Theory]
-    [InlineData("TimeOutPanel", GameState.Pause)]
-    [InlineData("TargetInfoPanel", GameState.Pause)] // shown again while its own hide runs: it stays up
+    [InlineData(PanelNames.TimeOut, GameState.Pause)]
+    [InlineData(PanelNames.TargetInfo, GameState.Pause)] // shown again while its own hide runs: it stays up
     [InlineData(LevelLoopScene.PowerInfoPanel, GameState.Gameplay)]
     public void The_end_of_a_hide_gives_play_back_only_when_no_panel_that_holds_play_is_up(string second, GameState afterHide)
     {
-        scene.ShowFully("TargetInfoPanel");
+        scene.ShowFully(PanelNames.TargetInfo);
 
         scene.Panels.HideCurrentPanel();
         scene.Panels.ShowPanel(second);
@@ -99,12 +99,12 @@ public sealed class PanelManagerTests : IDisposable
     [Fact]
     public void A_name_no_panel_carries_switches_every_panel_off_but_keeps_the_current_panel_and_the_state()
     {
-        scene.ShowFully("TimeOutPanel");
+        scene.ShowFully(PanelNames.TimeOut);
 
         scene.Panels.ShowPanel("timeoutpanel");
 
-        Assert.False(scene.IsShown("TimeOutPanel"));
-        Assert.Equal("TimeOutPanel", scene.Current);
+        Assert.False(scene.IsShown(PanelNames.TimeOut));
+        Assert.Equal(PanelNames.TimeOut, scene.Current);
         Assert.Equal(GameState.Pause, scene.State);
     }
 
@@ -113,13 +113,13 @@ public sealed class PanelManagerTests : IDisposable
     {
         scene.Data.SetState(GameState.Pause);
 
-        scene.Panels.HidePanel("LevelFailedPanel");
+        scene.Panels.HidePanel(PanelNames.LevelFailed);
         scene.Host.Step(LevelLoopScene.HideFrames - 1);
         Assert.Equal(GameState.Pause, scene.State);
         scene.Host.Step();
 
         Assert.Equal(GameState.Gameplay, scene.State);
-        Assert.False(scene.IsShown("LevelFailedPanel"));
+        Assert.False(scene.IsShown(PanelNames.LevelFailed));
     }
 
     [Fact]
@@ -138,22 +138,22 @@ public sealed class PanelManagerTests : IDisposable
     [Fact]
     public void Hiding_all_shrinks_the_panel_that_is_up_but_leaves_it_recorded_as_current()
     {
-        scene.ShowFully("LevelPassedPanel");
+        scene.ShowFully(PanelNames.LevelPassed);
 
         scene.Panels.HideAllPanel();
         scene.Host.Step(LevelLoopScene.HideFrames);
 
-        Assert.False(scene.IsShown("LevelPassedPanel"));
-        Assert.Equal("LevelPassedPanel", scene.Current);
+        Assert.False(scene.IsShown(PanelNames.LevelPassed));
+        Assert.Equal(PanelNames.LevelPassed, scene.Current);
         Assert.Equal(GameState.Gameplay, scene.State);
     }
 
     [Theory]
-    [InlineData("TargetInfoPanel", true)]
+    [InlineData(PanelNames.TargetInfo, true)]
     [InlineData(LevelInfoPanels.TimerInfoPanel, true)]
-    [InlineData("LevelPassedPanel", false)]
-    [InlineData("TimeOutPanel", false)]
-    [InlineData("LevelFailedPanel", false)]
+    [InlineData(PanelNames.LevelPassed, false)]
+    [InlineData(PanelNames.TimeOut, false)]
+    [InlineData(PanelNames.LevelFailed, false)]
     public void Esc_does_what_the_close_button_does_and_a_panel_without_one_ignores_it(string panel, bool closes)
     {
         scene.ShowFully(panel);
@@ -191,7 +191,7 @@ public sealed class PanelManagerTests : IDisposable
         Assert.Equal(PanelContent.TargetInfoSlotCount, scene.TargetInfo.Slots.Count);
         Assert.True(scene.TargetInfo.Slots.Count >= 8);
         Assert.All(scene.TargetInfo.Slots, slot => Assert.False(slot.Enabled));
-        Assert.Same(scene.Root("TargetInfoPanel"), scene.TargetInfo.Panel.panelRoot);
+        Assert.Same(scene.Root(PanelNames.TargetInfo), scene.TargetInfo.Panel.panelRoot);
     }
 
     [Fact]

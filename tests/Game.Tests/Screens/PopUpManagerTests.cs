@@ -1,4 +1,5 @@
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Presentation;
 using FoodMerge.Game.Screens;
 using FoodMerge.Game.Tests.Presentation;
 using FoodMerge.Platform.Scenes;
@@ -66,7 +67,7 @@ public sealed class PopUpManagerTests
     public void A_new_request_replaces_the_pop_up_at_once_and_starts_afresh_from_the_template_place()
     {
         var invalid = PresentationStage.LongClip("invalid");
-        using var stage = new PresentationStage(s => s.SetEffectClip("invalidTap", invalid));
+        using var stage = new PresentationStage(s => s.SetEffectClip(SoundNames.InvalidTap, invalid));
         stage.PopUps.ShowPopUp("Not Enough Coins");
         var first = stage.PopUps.activePopUp!;
         var firstSequence = stage.PopUps.activeSeq!;
