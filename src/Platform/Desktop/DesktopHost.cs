@@ -25,19 +25,22 @@ public static class DesktopHost
     /// <summary>Prints the name and version on standard output and quits, without opening a window.</summary>
     public const string VersionOption = "--version";
 
+    /// <summary>Smooths edges by multisampling as well: worth it on a real GPU, costly under a software one.</summary>
+    public const string MultisampleOption = "--msaa";
+
     /// <summary>Exit code when there is no display to open a window on.</summary>
     public const int NoDisplayExitCode = 2;
 
     /// <summary>Exit code when the window could not be opened.</summary>
     public const int NoWindowExitCode = 3;
 
-    private const ConfigFlags WindowFlags = ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+    private const ConfigFlags WindowFlags = ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow;
     private const int FallbackFramesPerSecond = 60;
 
     /// <summary>Runs until the window is closed or the process is asked to stop; returns the exit code.</summary>
     /// <param name="args">
-    /// The command line: <c>--data-dir PATH</c>, <see cref="ExitAfterFirstFrameOption"/>, <see cref="VersionOption"/> and
-    /// <see cref="FrameStats.Option"/> are read here.
+    /// The command line: <c>--data-dir PATH</c>, <see cref="ExitAfterFirstFrameOption"/>, <see cref="VersionOption"/>,
+    /// <see cref="MultisampleOption"/> and <see cref="FrameStats.Option"/> are read here.
     /// </param>
     public static int Run(string[] args, DesktopGame game)
     {
@@ -85,7 +88,7 @@ public static class DesktopHost
         // Read before the runtime's own store exists, so the window opens at its remembered size straight away.
         var window = WindowPreferences.Read(new PreferencesStore(folders.DataPath));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(WindowFlags);
+        Raylib.SetConfigFlags(Array.IndexOf(args, MultisampleOption) >= 0 ? WindowFlags | ConfigFlags.Msaa4xHint : WindowFlags);
         Raylib.InitWindow(window.Width, window.Height, game.Name);
         if (!Raylib.IsWindowReady())
         {
@@ -157,9 +160,10 @@ public static class DesktopHost
         });
         var camera = runtime.Service<WorldCamera>();
         var list = new DrawList(atlas.Texture, font.Font);
+        var shapes = new ShapeDrawing(list, atlas.Shapes);
         var text = new TextRenderer(font, list);
-        var ui = runtime.TryService<UiSystem>() is { } uiSystem ? new UiRenderer(uiSystem, list, text) : null;
-        var renderer = new FrameRenderer(camera, list, new WorldRenderer(runtime, camera, list), ui, text, game.Background);
+        var ui = runtime.TryService<UiSystem>() is { } uiSystem ? new UiRenderer(uiSystem, list, shapes, text) : null;
+        var renderer = new FrameRenderer(camera, list, new WorldRenderer(runtime, camera, list, shapes), ui, text, game.Background);
         var loop = new DesktopLoop(runtime, new DesktopInput(runtime.Service<PointerInput>()), renderer, framesPerSecond, window);
         game.RegisterScenes(runtime);
         runtime.LoadSceneNow(game.FirstScene);

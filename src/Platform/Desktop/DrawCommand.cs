@@ -20,14 +20,11 @@ internal struct DrawCommand
     /// <summary>The picture's atlas rectangle; for a transform, its x and y axes (x.X, x.Y, y.X, y.Y).</summary>
     public Rectangle Source;
 
-    /// <summary>A picture's pivot, a circle's centre, a text line's position or a turn's origin.</summary>
+    /// <summary>A picture's pivot, a text line's position or a turn's origin.</summary>
     public Vector2 Point;
 
-    /// <summary>Roundness, rotation in degrees, line thickness, radius or text size, as the kind needs.</summary>
+    /// <summary>Rotation in degrees, line thickness or text size, as the kind needs.</summary>
     public float Value;
-
-    /// <summary>A rounded outline's thickness.</summary>
-    public float Thickness;
 
     public RlColor Color;
 

@@ -5,11 +5,8 @@ internal enum DrawKind
 {
     Clear,
     Rectangle,
-    Rounded,
     RectangleOutline,
-    RoundedOutline,
     Picture,
-    Circle,
     TextLine,
     Turn,
     Transform,

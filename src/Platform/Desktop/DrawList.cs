@@ -56,22 +56,12 @@ internal sealed class DrawList(Texture2D atlas, Font font)
 
     public void Rectangle(Rectangle area, RlColor color) => Add(new DrawCommand { Kind = DrawKind.Rectangle, Area = area, Color = color });
 
-    /// <param name="roundness">raylib's roundness: the corner radius as a share of half the shorter side.</param>
-    public void Rounded(Rectangle area, float roundness, RlColor color) =>
-        Add(new DrawCommand { Kind = DrawKind.Rounded, Area = area, Value = roundness, Color = color });
-
     public void RectangleOutline(Rectangle area, float thickness, RlColor color) =>
         Add(new DrawCommand { Kind = DrawKind.RectangleOutline, Area = area, Value = thickness, Color = color });
-
-    public void RoundedOutline(Rectangle area, float roundness, float thickness, RlColor color) =>
-        Add(new DrawCommand { Kind = DrawKind.RoundedOutline, Area = area, Value = roundness, Thickness = thickness, Color = color });
 
     /// <summary>An atlas picture into <paramref name="area"/>, turned by <paramref name="rotation"/> degrees about <paramref name="pivot"/>.</summary>
     public void Picture(Rectangle source, Rectangle area, Vector2 pivot, float rotation, RlColor color) =>
         Add(new DrawCommand { Kind = DrawKind.Picture, Source = source, Area = area, Point = pivot, Value = rotation, Color = color });
-
-    public void Circle(Vector2 centre, float radius, RlColor color) =>
-        Add(new DrawCommand { Kind = DrawKind.Circle, Point = centre, Value = radius, Color = color });
 
     public void TextLine(LabelText text, int line, Vector2 position, float size, RlColor color)
     {
@@ -129,20 +119,11 @@ internal sealed class DrawList(Texture2D atlas, Font font)
             case DrawKind.Rectangle:
                 Raylib.DrawRectangleRec(command.Area, command.Color);
                 break;
-            case DrawKind.Rounded:
-                Raylib.DrawRectangleRounded(command.Area, command.Value, 0, command.Color);
-                break;
             case DrawKind.RectangleOutline:
                 Raylib.DrawRectangleLinesEx(command.Area, command.Value, command.Color);
                 break;
-            case DrawKind.RoundedOutline:
-                Raylib.DrawRectangleRoundedLinesEx(command.Area, command.Value, 0, command.Thickness, command.Color);
-                break;
             case DrawKind.Picture:
                 Raylib.DrawTexturePro(atlas, command.Source, command.Area, command.Point, command.Value, command.Color);
-                break;
-            case DrawKind.Circle:
-                Raylib.DrawCircleV(command.Point, command.Value, command.Color);
                 break;
             case DrawKind.TextLine:
                 _texts[command.TextSlot].DrawLine(command.Line, font, command.Point, command.Value, command.Color);

@@ -1,16 +1,21 @@
+using System.Numerics;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
 namespace FoodMerge.Platform.Desktop;
 
-/// <summary>The procedural shapes of the window: filled and outlined (rounded) rectangles and soft shadows.</summary>
-internal static class ShapeDrawing
+/// <summary>
+/// The procedural shapes of the window: filled and outlined (rounded) rectangles, circles and soft shadows, each a
+/// few quads cut from the anti-aliased shapes in the atlas, so their edges are smooth without multisampling.
+/// </summary>
+internal sealed class ShapeDrawing(DrawList list, ShapeSprites sprites)
 {
-    // The shadow is a few widening, fading layers below the shape; sizes in reference units.
-    private const int ShadowLayers = 4;
+    // The shadow falls below the shape and fades out this far around it; sizes in reference units.
     private const float ShadowDrop = 6f;
-    private const float ShadowSpread = 3f;
-    private const float ShadowAlpha = 0.09f;
+    private const float ShadowSpread = 12f;
+
+    /// <summary>The shadow's strength under the shape, before the shape's own opacity.</summary>
+    private const float ShadowAlpha = 0.31f;
 
     /// <summary>A colour for raylib with an extra opacity multiplied in.</summary>
     public static RlColor ToRaylib(Color color, float opacity = 1f) => new(
@@ -19,26 +24,25 @@ internal static class ShapeDrawing
         ToByte(color.B),
         ToByte(color.A * opacity));
 
-    public static void Fill(DrawList list, Rectangle rect, float radius, RlColor color)
+    public void Fill(Rectangle rect, float radius, RlColor color)
     {
         if (color.A == 0 || rect.Width <= 0f || rect.Height <= 0f)
         {
             return;
         }
 
-        var roundness = Roundness(rect, radius);
-        if (roundness <= 0f)
+        var corner = MathF.Min(radius, MathF.Min(rect.Width, rect.Height) * 0.5f);
+        if (corner <= 0f)
         {
             list.Rectangle(rect, color);
+            return;
         }
-        else
-        {
-            list.Rounded(rect, roundness, color);
-        }
+
+        NineSlice(rect, corner, sprites.Disc, ShapeSprites.ShapeRadius, color, middle: true);
     }
 
     /// <summary>An outline of the given thickness lying inside the rectangle's edge.</summary>
-    public static void Outline(DrawList list, Rectangle rect, float radius, float thickness, RlColor color)
+    public void Outline(Rectangle rect, float radius, float thickness, RlColor color)
     {
         if (color.A == 0 || thickness <= 0f || rect.Width <= 0f || rect.Height <= 0f)
         {
@@ -46,42 +50,92 @@ internal static class ShapeDrawing
         }
 
         thickness = MathF.Min(thickness, MathF.Min(rect.Width, rect.Height) * 0.5f);
-        if (radius <= 0f)
+        var corner = MathF.Min(radius, MathF.Min(rect.Width, rect.Height) * 0.5f);
+        if (corner <= 0f)
         {
             list.RectangleOutline(rect, thickness, color);
             return;
         }
 
-        // Raylib strokes rounded outlines outside the rectangle, so stroke around the rectangle shrunk by the thickness.
-        var inner = new Rectangle(rect.X + thickness, rect.Y + thickness, rect.Width - (2f * thickness), rect.Height - (2f * thickness));
-        list.RoundedOutline(inner, Roundness(inner, MathF.Max(0f, radius - thickness)), thickness, color);
+        // Corners and sides from the ring of the nearest thickness, so they join without a step.
+        NineSlice(rect, corner, sprites.RingFor(thickness / corner), ShapeSprites.ShapeRadius, color, middle: false);
+        if (thickness > corner)
+        {
+            // Thicker than the corners are round: the rest of the band runs inside the corners' squares.
+            var inner = new Rectangle(rect.X + corner, rect.Y + corner, rect.Width - (2f * corner), rect.Height - (2f * corner));
+            list.RectangleOutline(inner, thickness - corner, color);
+        }
     }
 
-    /// <summary>A soft shadow falling below a shape; <paramref name="scale"/> is pixels per reference unit.</summary>
-    public static void Shadow(DrawList list, Rectangle rect, float radius, float scale, float opacity)
+    public void Circle(Vector2 centre, float radius, RlColor color)
     {
-        var alpha = ToByte(ShadowAlpha * opacity);
-        if (alpha == 0)
+        if (color.A == 0 || radius <= 0f)
         {
             return;
         }
 
-        var color = new RlColor((byte)0, (byte)0, (byte)0, alpha);
-        var drop = ShadowDrop * scale;
-        for (var layer = ShadowLayers; layer >= 1; layer--)
-        {
-            var spread = layer * ShadowSpread * scale;
-            var layerRect = new Rectangle(rect.X - spread, rect.Y - spread + drop, rect.Width + (2f * spread), rect.Height + (2f * spread));
-            Fill(list, layerRect, radius + spread, color);
-        }
+        var r = ShapeSprites.ShapeRadius;
+        list.Picture(new Rectangle(sprites.Disc.X - r, sprites.Disc.Y - r, 2f * r, 2f * r), new Rectangle(centre.X - radius, centre.Y - radius, 2f * radius, 2f * radius), Vector2.Zero, 0f, color);
     }
 
-    // Raylib's roundness is the corner radius as a share of half the shorter side.
-    private static float Roundness(Rectangle rect, float radius)
+    /// <summary>A soft shadow falling below a shape; <paramref name="scale"/> is pixels per reference unit.</summary>
+    public void Shadow(Rectangle rect, float radius, float scale, float opacity)
     {
-        var half = MathF.Min(rect.Width, rect.Height) * 0.5f;
-        return half <= 0f ? 0f : Math.Clamp(radius / half, 0f, 1f);
+        var alpha = ToByte(ShadowAlpha * opacity);
+        if (alpha == 0 || rect.Width <= 0f || rect.Height <= 0f)
+        {
+            return;
+        }
+
+        var spread = ShadowSpread * scale;
+        var corner = MathF.Min(radius, MathF.Min(rect.Width, rect.Height) * 0.5f) + spread;
+        var area = new Rectangle(rect.X - spread, rect.Y - spread + (ShadowDrop * scale), rect.Width + (2f * spread), rect.Height + (2f * spread));
+
+        // The soft disc whose full-strength core matches the shape's corner, so the shadow fades over the spread all round.
+        var soft = sprites.SoftFor((corner - spread) / corner);
+        NineSlice(area, corner, soft, ShapeSprites.SoftRadius, new RlColor((byte)0, (byte)0, (byte)0, alpha), middle: true);
     }
 
     private static byte ToByte(float value) => (byte)MathF.Round(Math.Clamp(value, 0f, 1f) * 255f);
+
+    /// <summary>
+    /// A rectangle with corners <paramref name="corner"/> pixels square cut from the quarters of the sprite centred
+    /// at <paramref name="centre"/>, sides stretched from one-pixel strips through its middle and, when asked, the
+    /// middle from its centre pixel.
+    /// </summary>
+    private void NineSlice(Rectangle rect, float corner, Vector2 centre, float radius, RlColor color, bool middle)
+    {
+        var left = new Rectangle(centre.X - radius, centre.Y - radius, radius, radius);
+        var right = new Rectangle(centre.X, centre.Y - radius, radius, radius);
+        var lowerLeft = new Rectangle(centre.X - radius, centre.Y, radius, radius);
+        var lowerRight = new Rectangle(centre.X, centre.Y, radius, radius);
+        var x1 = rect.X + corner;
+        var x2 = rect.X + rect.Width - corner;
+        var y1 = rect.Y + corner;
+        var y2 = rect.Y + rect.Height - corner;
+        var innerWidth = x2 - x1;
+        var innerHeight = y2 - y1;
+        Piece(left, new Rectangle(rect.X, rect.Y, corner, corner), color);
+        Piece(right, new Rectangle(x2, rect.Y, corner, corner), color);
+        Piece(lowerLeft, new Rectangle(rect.X, y2, corner, corner), color);
+        Piece(lowerRight, new Rectangle(x2, y2, corner, corner), color);
+        if (innerWidth > 0f)
+        {
+            Piece(new Rectangle(centre.X - 0.5f, centre.Y - radius, 1f, radius), new Rectangle(x1, rect.Y, innerWidth, corner), color);
+            Piece(new Rectangle(centre.X - 0.5f, centre.Y, 1f, radius), new Rectangle(x1, y2, innerWidth, corner), color);
+        }
+
+        if (innerHeight > 0f)
+        {
+            Piece(new Rectangle(centre.X - radius, centre.Y - 0.5f, radius, 1f), new Rectangle(rect.X, y1, corner, innerHeight), color);
+            Piece(new Rectangle(centre.X, centre.Y - 0.5f, radius, 1f), new Rectangle(x2, y1, corner, innerHeight), color);
+        }
+
+        if (middle && innerWidth > 0f && innerHeight > 0f)
+        {
+            list.Rectangle(new Rectangle(x1, y1, innerWidth, innerHeight), color);
+        }
+    }
+
+    private void Piece(Rectangle source, Rectangle area, RlColor color) => list.Picture(source, area, Vector2.Zero, 0f, color);
 }

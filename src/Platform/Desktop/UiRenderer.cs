@@ -9,7 +9,7 @@ namespace FoodMerge.Platform.Desktop;
 /// Draws the UI trees over the world, root by root in their sorting order and each tree in hierarchy order (an
 /// object's own graphics, then its children). Opacity groups multiply down the tree.
 /// </summary>
-internal sealed class UiRenderer(UiSystem ui, DrawList list, TextRenderer text)
+internal sealed class UiRenderer(UiSystem ui, DrawList list, ShapeDrawing shapes, TextRenderer text)
 {
     private static readonly Color SwitchOn = Color.FromRgb(0x4CC26A);
     private static readonly Color SwitchOff = Color.FromRgb(0xA0A4AC);
@@ -104,7 +104,7 @@ internal sealed class UiRenderer(UiSystem ui, DrawList list, TextRenderer text)
         var radius = image.CornerRadius * scale;
         if (image.Shadow)
         {
-            ShapeDrawing.Shadow(list, area, radius, scale, alpha * color.A);
+            shapes.Shadow(area, radius, scale, alpha * color.A);
         }
 
         var fill = ShapeDrawing.ToRaylib(color, alpha);
@@ -115,7 +115,7 @@ internal sealed class UiRenderer(UiSystem ui, DrawList list, TextRenderer text)
         }
         else
         {
-            ShapeDrawing.Fill(list, area, radius, fill);
+            shapes.Fill(area, radius, fill);
         }
 
         if (image.OutlineWidth > 0f)
@@ -123,7 +123,7 @@ internal sealed class UiRenderer(UiSystem ui, DrawList list, TextRenderer text)
             var tint = image.Tint;
             var outline = image.OutlineColor;
             var outlineColor = new Color(outline.R * tint.R, outline.G * tint.G, outline.B * tint.B, outline.A * tint.A);
-            ShapeDrawing.Outline(list, area, radius, image.OutlineWidth * scale, ShapeDrawing.ToRaylib(outlineColor, alpha));
+            shapes.Outline(area, radius, image.OutlineWidth * scale, ShapeDrawing.ToRaylib(outlineColor, alpha));
         }
     }
 
@@ -142,10 +142,10 @@ internal sealed class UiRenderer(UiSystem ui, DrawList list, TextRenderer text)
     private void DrawBar(UiProgressBar bar, ScreenFrame frame, Rect local, float alpha)
     {
         var radius = bar.CornerRadius * frame.UniformScale;
-        ShapeDrawing.Fill(list, frame.Map(local), radius, ShapeDrawing.ToRaylib(bar.BackgroundColor, alpha));
+        shapes.Fill(frame.Map(local), radius, ShapeDrawing.ToRaylib(bar.BackgroundColor, alpha));
         if (bar.Value > 0f)
         {
-            ShapeDrawing.Fill(list, frame.Map(local with { Width = local.Width * bar.Value }), radius, ShapeDrawing.ToRaylib(bar.FillColor, alpha));
+            shapes.Fill(frame.Map(local with { Width = local.Width * bar.Value }), radius, ShapeDrawing.ToRaylib(bar.FillColor, alpha));
         }
     }
 
@@ -156,12 +156,12 @@ internal sealed class UiRenderer(UiSystem ui, DrawList list, TextRenderer text)
         var tint = toggle.CurrentTint;
         var baseColor = toggle.IsOn ? SwitchOn : SwitchOff;
         var trackColor = new Color(baseColor.R * tint.R, baseColor.G * tint.G, baseColor.B * tint.B, tint.A);
-        ShapeDrawing.Fill(list, track, track.Height * 0.5f, ShapeDrawing.ToRaylib(trackColor, alpha));
+        shapes.Fill(track, track.Height * 0.5f, ShapeDrawing.ToRaylib(trackColor, alpha));
 
         var knobRadius = track.Height * 0.4f;
         var inset = track.Height * 0.5f;
         var knobX = toggle.IsOn ? track.X + track.Width - inset : track.X + inset;
         var knobColor = new Color(tint.R, tint.G, tint.B, tint.A);
-        list.Circle(new Vector2(knobX, track.Y + (track.Height * 0.5f)), knobRadius, ShapeDrawing.ToRaylib(knobColor, alpha));
+        shapes.Circle(new Vector2(knobX, track.Y + (track.Height * 0.5f)), knobRadius, ShapeDrawing.ToRaylib(knobColor, alpha));
     }
 }

@@ -11,7 +11,7 @@ namespace FoodMerge.Platform.Desktop;
 /// Draws the world: every enabled sprite outside the UI trees by sorting order, then in hierarchy order, then the
 /// live particles of every burst on top.
 /// </summary>
-internal sealed class WorldRenderer(SceneRuntime runtime, WorldCamera camera, DrawList list)
+internal sealed class WorldRenderer(SceneRuntime runtime, WorldCamera camera, DrawList list, ShapeDrawing shapes)
 {
     private readonly List<ParticleBurst> _bursts = new(16);
     private Sprite[] _sprites = new Sprite[256];
@@ -130,7 +130,7 @@ internal sealed class WorldRenderer(SceneRuntime runtime, WorldCamera camera, Dr
         }
 
         frame.Begin(list);
-        ShapeDrawing.Fill(list, frame.Map(new Rect(-size.X * 0.5f, -size.Y * 0.5f, size.X, size.Y)), sprite.CornerRadius * frame.UniformScale, color);
+        shapes.Fill(frame.Map(new Rect(-size.X * 0.5f, -size.Y * 0.5f, size.X, size.Y)), sprite.CornerRadius * frame.UniformScale, color);
         frame.End(list);
     }
 
@@ -151,7 +151,7 @@ internal sealed class WorldRenderer(SceneRuntime runtime, WorldCamera camera, Dr
         }
         else
         {
-            ShapeDrawing.Fill(list, new Rectangle(-size.X * 0.5f, -size.Y * 0.5f, size.X, size.Y), sprite.CornerRadius, color);
+            shapes.Fill(new Rectangle(-size.X * 0.5f, -size.Y * 0.5f, size.X, size.Y), sprite.CornerRadius, color);
         }
 
         frame.End(list);
@@ -181,7 +181,7 @@ internal sealed class WorldRenderer(SceneRuntime runtime, WorldCamera camera, Dr
             }
             else
             {
-                list.Circle(centre, size * 0.5f, color);
+                shapes.Circle(centre, size * 0.5f, color);
             }
         }
     }

@@ -17,7 +17,7 @@ public sealed class DrawListTests
         ["one call more"] = list =>
         {
             Record(list);
-            list.Circle(new Vector2(5f, 5f), 3f, Red);
+            list.Rectangle(new Rectangle(5f, 5f, 3f, 3f), Red);
         },
         ["one call fewer"] = list =>
         {
@@ -62,7 +62,7 @@ public sealed class DrawListTests
         list.Begin();
         list.Clear(RlColor.Black);
         list.Clip(new Rectangle(0f, 0f, 540f, 960f));
-        list.Rounded(new Rectangle(10f, 10f, 100f, 50f), 0.3f, shape ?? Red);
+        list.Rectangle(new Rectangle(10f, 10f, 100f, 50f), shape ?? Red);
         list.Turn(new Vector2(50f, 50f), 45f);
         list.Picture(new Rectangle(0f, 0f, 64f, 64f), new Rectangle(0f, 0f, 32f, 32f), picture ?? new Vector2(10f, 20f), 0f, RlColor.White);
         list.EndTransform();
