@@ -10,7 +10,7 @@ namespace FoodMerge.Game.Bench;
 
 /// <summary>One frame of an idle scene: 300 sprites, 30 of them under endless yoyo tweens.</summary>
 [MemoryDiagnoser]
-public class IdleSceneFrameBenchmark
+public class IdleSceneFrameBenchmark : IDisposable
 {
     private HeadlessHost _host = null!;
 
@@ -23,7 +23,11 @@ public class IdleSceneFrameBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
+    public void Dispose()
+    {
+        _host.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     [Benchmark]
     public void Frame() => _host.Step();

@@ -15,7 +15,7 @@ namespace FoodMerge.Game.Bench;
 /// endless tweens, a pop-up on screen, a burst of crumbs in the air and the countdown running.
 /// </summary>
 [MemoryDiagnoser]
-public class PlayScreenFrameBenchmark
+public class PlayScreenFrameBenchmark : IDisposable
 {
     private const int SwellingTiles = 20;
 
@@ -65,7 +65,11 @@ public class PlayScreenFrameBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
+    public void Dispose()
+    {
+        _host.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     [Benchmark]
     public void Frame()

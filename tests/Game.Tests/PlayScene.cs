@@ -91,13 +91,13 @@ internal sealed class PlayScene : IDisposable
 
     public TargetInfoPanelParts TargetInfo { get; private set; } = null!;
 
-    public PanelManager PanelManager => PanelManager.PM_Instance!;
+    public PanelManager PanelManager => Instance<PanelManager>();
 
-    public TimerManager Timer => TimerManager.Instance!;
+    public TimerManager Timer => Instance<TimerManager>();
 
-    public GameDataManager Data => GameDataManager.Instance!;
+    public GameDataManager Data => Instance<GameDataManager>();
 
-    public DealManager Dealer => DealManager.Instance!;
+    public DealManager Dealer => Instance<DealManager>();
 
     public GameState State => Data.CurrentState;
 
@@ -140,6 +140,11 @@ internal sealed class PlayScene : IDisposable
         Host.Start(scene);
     }
 
+    /// <summary>The single instance of a kind in this scene's run.</summary>
+    public T Instance<T>()
+        where T : class =>
+        Host.Runtime.Instances.Find<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} in this run.");
+
     public GridCell Cell(int index) => SceneQueries.Cell(Host.Runtime, index);
 
     public Tile? TileAt(int index) => Cell(index).tileObject;
@@ -147,7 +152,7 @@ internal sealed class PlayScene : IDisposable
     public string? TagAt(int index) => TileAt(index)?.tileTag;
 
     /// <summary>The text of the pop-up on screen, or null.</summary>
-    public string? PopUpText() => SceneQueries.PopUpText();
+    public string? PopUpText() => SceneQueries.PopUpText(Host.Runtime);
 
     public SceneObject Root(string panelName) =>
         Host.Runtime.FindByName(panelName) ?? throw new InvalidOperationException($"No panel '{panelName}'.");

@@ -7,10 +7,13 @@ namespace FoodMerge.Game.Tests;
 /// <summary>What the tests read off a running scene.</summary>
 internal static class SceneQueries
 {
-    /// <summary>The text of the pop-up on screen, or null.</summary>
-    public static string? PopUpText()
+    /// <summary>The text of the pop-up on screen in the current run, or null.</summary>
+    public static string? PopUpText() => PopUpText(SceneRuntime.Current);
+
+    /// <summary>The text of the pop-up on screen in <paramref name="runtime"/>, or null.</summary>
+    public static string? PopUpText(SceneRuntime runtime)
     {
-        var popUp = PopUpManager.Instance?.activePopUp;
+        var popUp = runtime.Instances.Find<PopUpManager>()?.activePopUp;
         return popUp.IsAlive() ? popUp!.GetComponent<PopUp>()?.popUpText?.Text : null;
     }
 

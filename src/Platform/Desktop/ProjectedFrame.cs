@@ -49,7 +49,7 @@ internal readonly struct ProjectedFrame
     /// </summary>
     public void Begin(DrawList list) => list.Transform(Origin, IsMirrored ? -AxisX : AxisX, AxisY);
 
-    public void End(DrawList list) => list.EndTransform();
+    public static void End(DrawList list) => list.EndTransform();
 
     private static float Cross(Vector2 a, Vector2 b) => (a.X * b.Y) - (a.Y * b.X);
 }

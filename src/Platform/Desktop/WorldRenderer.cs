@@ -154,7 +154,7 @@ internal sealed class WorldRenderer(SceneRuntime runtime, WorldCamera camera, Dr
             shapes.Fill(new Rectangle(-size.X * 0.5f, -size.Y * 0.5f, size.X, size.Y), sprite.CornerRadius, color);
         }
 
-        frame.End(list);
+        ProjectedFrame.End(list);
     }
 
     private void DrawParticles(ParticleBurst burst)

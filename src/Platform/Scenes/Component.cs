@@ -40,7 +40,10 @@ public abstract class Component
             }
 
             _enabled = value;
-            Owner.Runtime?.OnComponentEnabledChanged(this);
+            if (Owner.Runtime is not null)
+            {
+                SceneRuntime.OnComponentEnabledChanged(this);
+            }
         }
     }
 

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace FoodMerge.Platform.Scenes;
 
 /// <summary>
@@ -9,6 +11,7 @@ public abstract class RunSingleton<T> : Component
     where T : RunSingleton<T>
 {
     /// <summary>The instance of the current run (<see cref="SceneRuntime.Current"/>); none is warned about once a run.</summary>
+    [SuppressMessage("Design", "CA1000", Justification = "Each kind is read as its own Kind.Instance.")]
     public static T? Instance => SceneRuntime.Current.Instances.Get<T>();
 
     /// <summary>True while this copy is its run's instance; a copy that lost the race is not.</summary>

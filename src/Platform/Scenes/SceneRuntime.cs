@@ -361,7 +361,7 @@ public sealed class SceneRuntime
         }
     }
 
-    internal void OnComponentEnabledChanged(Component component)
+    internal static void OnComponentEnabledChanged(Component component)
     {
         if (!component.Awoken || component.IsDestroyed || !component.Owner.ActiveInHierarchy)
         {
@@ -428,7 +428,7 @@ public sealed class SceneRuntime
         return null;
     }
 
-    private void Activate(Component component)
+    private static void Activate(Component component)
     {
         if (component.IsDestroyed || !component.Owner.ActiveInHierarchy)
         {
@@ -448,7 +448,7 @@ public sealed class SceneRuntime
         }
     }
 
-    private void PropagateActive(SceneObject node, bool active)
+    private static void PropagateActive(SceneObject node, bool active)
     {
         foreach (var component in node.Components)
         {
@@ -571,7 +571,7 @@ public sealed class SceneRuntime
         _live.RemoveAll(static c => c.IsDestroyed);
     }
 
-    private void DestroyTree(SceneObject node)
+    private static void DestroyTree(SceneObject node)
     {
         foreach (var child in node.Children)
         {

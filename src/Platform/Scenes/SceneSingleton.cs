@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace FoodMerge.Platform.Scenes;
 
 /// <summary>
@@ -8,6 +10,7 @@ public abstract class SceneSingleton<T> : Component
     where T : SceneSingleton<T>
 {
     /// <summary>The instance of the current run (<see cref="SceneRuntime.Current"/>); none is warned about once a run.</summary>
+    [SuppressMessage("Design", "CA1000", Justification = "Each kind is read as its own Kind.Instance.")]
     public static T? Instance => SceneRuntime.Current.Instances.Get<T>();
 
     protected override void Awake()

@@ -20,7 +20,7 @@ public sealed class AdsManagerLoadOrderTests : IDisposable
         host.Start("Boot");
     }
 
-    private AdsManager Ads => AdsManager.Instance!;
+    private AdsManager Ads => host.Runtime.Instances.Find<AdsManager>()!;
 
     public void Dispose() => host.Dispose();
 

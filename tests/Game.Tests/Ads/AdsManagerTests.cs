@@ -19,7 +19,7 @@ public sealed class AdsManagerTests : IDisposable
 
     private HeadlessHost Host => host!;
 
-    private AdsManager Ads => AdsManager.Instance!;
+    private AdsManager Ads => Host.Runtime.Instances.Find<AdsManager>()!;
 
     private OfflineAdNetwork Network => Host.Ads;
 

@@ -33,11 +33,11 @@ public sealed class RewardedAdTests : IDisposable
         Assert.True(host.StepUntil(() => AdsManager.Instance!.IsRewardedReady(), 3f));
     }
 
-    private PanelManager Panels => PanelManager.PM_Instance!;
+    private PanelManager Panels => host.Runtime.Instances.Find<PanelManager>()!;
 
-    private TimerManager Timer => TimerManager.Instance!;
+    private TimerManager Timer => host.Runtime.Instances.Find<TimerManager>()!;
 
-    private LifeManager Lives => LifeManager.Instance!;
+    private LifeManager Lives => host.Runtime.Instances.Find<LifeManager>()!;
 
     private string? Current => Panels.GetCurrentPanel()?.panelName;
 

@@ -49,7 +49,7 @@ internal sealed class CollectionStage : IDisposable
     /// <summary>How many times <c>LevelWin</c> has been raised.</summary>
     public int WinsRaised { get; private set; }
 
-    public CollectManager Collector => CollectManager.Instance!;
+    public CollectManager Collector => _scene.Instance<CollectManager>();
 
     public DealManager Dealer => _scene.Dealer;
 
@@ -107,7 +107,7 @@ internal sealed class CollectionStage : IDisposable
     /// <summary>The game time the named sound effect last started at, or null when it never played.</summary>
     public float? PlayedAt(string soundName)
     {
-        foreach (var (clip, time) in AudioManager.Instance!.sfxLastPlayedTime)
+        foreach (var (clip, time) in _scene.Instance<AudioManager>().sfxLastPlayedTime)
         {
             if (clip.Name == soundName)
             {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using FoodMerge.Game.Board;
 using FoodMerge.Game.Content;
@@ -50,12 +51,12 @@ public class CollectionTests
         stage.Target(stage.A[2], missing).Tile(15, stage.B[0]);
         foreach (var cell in tiles.Split(' '))
         {
-            stage.Tile(int.Parse(cell.TrimStart('*')), stage.A[2], frozen: cell.StartsWith('*'));
+            stage.Tile(int.Parse(cell.TrimStart('*'), CultureInfo.InvariantCulture), stage.A[2], frozen: cell.StartsWith('*'));
         }
 
         stage.Start();
         var marker = stage.Markers()[0];
-        var flying = flown.Split(' ').Select(c => stage.TileAt(int.Parse(c))!).ToList();
+        var flying = flown.Split(' ').Select(c => stage.TileAt(int.Parse(c, CultureInfo.InvariantCulture))!).ToList();
         var staying = stage.Dealer.allTiles.Except(flying).ToList();
 
         stage.Collector.OnCollectClicked();
@@ -63,19 +64,19 @@ public class CollectionTests
         // Off the tile list at once; their cells hold them until they land.
         Assert.Equal(staying, stage.Dealer.allTiles);
         Assert.All(flying, t => Assert.Null(t.CurrentCell));
-        Assert.All(flown.Split(' '), c => Assert.True(stage.Cell(int.Parse(c)).IsOccupied()));
+        Assert.All(flown.Split(' '), c => Assert.True(stage.Cell(int.Parse(c, CultureInfo.InvariantCulture)).IsOccupied()));
 
         stage.Host.Step(LandingFrame - 1);
         Assert.All(flying, t => Assert.True(t.IsAlive()));
         Assert.All(flying, t => Assert.NotEqual(marker.Owner.Position, t.Owner.Position));
         stage.Host.Step();
         Assert.All(flying, t => Assert.False(t.IsAlive()));
-        Assert.All(flown.Split(' '), c => Assert.False(stage.Cell(int.Parse(c)).IsOccupied()));
+        Assert.All(flown.Split(' '), c => Assert.False(stage.Cell(int.Parse(c, CultureInfo.InvariantCulture)).IsOccupied()));
         Assert.Equal(flying.Count, stage.EffectsShowing(EffectNames.Sparky).Count(p => p == marker.Owner.Position));
-        Assert.Equal(missing.ToString(), marker.targetText!.Text);
+        Assert.Equal(missing.ToString(CultureInfo.InvariantCulture), marker.targetText!.Text);
 
         stage.Host.Step(CountFrame - LandingFrame - 1);
-        Assert.Equal(missing.ToString(), marker.targetText.Text);
+        Assert.Equal(missing.ToString(CultureInfo.InvariantCulture), marker.targetText.Text);
         stage.Host.Step();
         Assert.Equal(countAfter, marker.targetText.Text);
         Assert.Equal(countAfter != "0", stage.Collector.allTargets.Contains(marker));

@@ -5,6 +5,8 @@ namespace FoodMerge.Game.Tests.Board;
 
 public class DealManagerTests
 {
+    private static readonly string[] DealableTags = ["A1", "A2", "B1"];
+
     [Fact]
     public void Starting_tiles_stand_on_their_cells_and_frozen_ones_sit_under_a_lock_hung_on_the_cell()
     {
@@ -70,7 +72,7 @@ public class DealManagerTests
         Assert.Same(board.Cell(1), dealt.CurrentCell);
         Assert.Equal(TestBoard.CellPosition(1), dealt.Owner.Position);
         Assert.Equal(new Vector2(0.5f), dealt.Owner.LocalScale);
-        Assert.Contains(dealt.tileTag, new[] { "A1", "A2", "B1" });
+        Assert.Contains(dealt.tileTag, DealableTags);
 
         board.Host.StepSeconds(0.15f);
         Assert.NotEqual(0.5f, dealt.Owner.LocalScale.X);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using FoodMerge.Game.Board;
 using FoodMerge.Game.Content;
@@ -91,7 +92,7 @@ public sealed class GameSceneTests : IDisposable
                 Assert.Equal(locked, overlay is not null);
                 if (overlay is not null)
                 {
-                    Assert.Equal(group.UnlockLevel.ToString(), overlay.GetChild(0).GetComponent<UiLabel>()!.Text);
+                    Assert.Equal(group.UnlockLevel.ToString(CultureInfo.InvariantCulture), overlay.GetChild(0).GetComponent<UiLabel>()!.Text);
                 }
             }
         }

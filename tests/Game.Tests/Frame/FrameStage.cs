@@ -31,7 +31,7 @@ internal sealed class FrameStage : IDisposable
 
     public string Scene => Host.ActiveScene;
 
-    public LoadingManager Loader => LoadingManager.Instance!;
+    public LoadingManager Loader => Host.Runtime.Instances.Find<LoadingManager>()!;
 
     public bool LoadingScreenUp => Host.Runtime.FindByName(LoadingScreenContent.LoadingScreenName)?.ActiveSelf ?? false;
 

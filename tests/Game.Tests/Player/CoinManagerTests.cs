@@ -1,3 +1,4 @@
+using System.Globalization;
 using FoodMerge.Game.Player;
 using FoodMerge.Platform.Logging;
 using FoodMerge.Platform.Scenes;
@@ -58,7 +59,7 @@ public sealed class CoinManagerTests : IDisposable
         Assert.Equal(left, stage.OnDisk().GetInt("Coins"));
         Assert.Equal(refused, stage.Host.LogCapture.Contains(LogLevel.Warning, "Not enough coins to spend!"));
         // The labels are rewritten even when the spending is refused.
-        Assert.Equal(left.ToString(), screen.CoinLabel.Text);
+        Assert.Equal(left.ToString(CultureInfo.InvariantCulture), screen.CoinLabel.Text);
     }
 
     [Fact]

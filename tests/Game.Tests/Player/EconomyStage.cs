@@ -44,9 +44,9 @@ internal sealed class EconomyStage : IDisposable
         set => _scene.RechargeMinutes = value;
     }
 
-    public CoinManager Coins => CoinManager.Instance!;
+    public CoinManager Coins => _scene.Instance<CoinManager>();
 
-    public LifeManager Lives => LifeManager.Instance!;
+    public LifeManager Lives => _scene.Instance<LifeManager>();
 
     /// <summary>The store of the coming or current run; values set before <see cref="Launch"/> are what it finds.</summary>
     public PreferencesStore Stored => Host.Preferences;

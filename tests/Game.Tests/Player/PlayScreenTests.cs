@@ -1,3 +1,4 @@
+using System.Globalization;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Logging;
@@ -44,7 +45,7 @@ public sealed class PlayScreenTests : IDisposable
 
         stage.Host.Click("BuyButton");
 
-        Assert.Equal((coinsLeft.ToString(), hearts, timer), (Text("CoinText"), HeartsOn(), Text("LifeTimerText")));
+        Assert.Equal((coinsLeft.ToString(CultureInfo.InvariantCulture), hearts, timer), (Text("CoinText"), HeartsOn(), Text("LifeTimerText")));
         Assert.Equal(popUp, stage.PopUpText());
     }
 

@@ -9,6 +9,8 @@ namespace FoodMerge.Game.Tests.Player;
 
 public sealed class PlayerDataTests : IDisposable
 {
+    private static readonly string[] ScenesWithServices = ["First", "Home", SceneNames.Game];
+
     private readonly HeadlessHost host;
     private int coinEvents;
     private int lifeEvents;
@@ -18,7 +20,7 @@ public sealed class PlayerDataTests : IDisposable
         host = new HeadlessHost(runtime =>
         {
             // Every scene carries its own copy of the run-long services, as authored scenes do.
-            foreach (var scene in new[] { "First", "Home", SceneNames.Game })
+            foreach (var scene in ScenesWithServices)
             {
                 runtime.RegisterScene(scene, r =>
                 {
@@ -31,7 +33,7 @@ public sealed class PlayerDataTests : IDisposable
         GameEventManager.Register(GameEventType.LifeAltered, () => lifeEvents++);
     }
 
-    private GameDataManager Data => GameDataManager.Instance!;
+    private GameDataManager Data => host.Runtime.Instances.Find<GameDataManager>()!;
 
     private CaptureLogSink Log => host.LogCapture;
 

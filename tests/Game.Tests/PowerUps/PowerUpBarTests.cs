@@ -1,3 +1,4 @@
+using System.Globalization;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.PowerUps;
 using FoodMerge.Game.Screens;
@@ -62,7 +63,7 @@ public sealed class PowerUpBarTests : IDisposable
         Assert.Equal(lockText, record.lockLevelText!.Text);
         Assert.Equal(!locked && held > 0, record.countCover!.ActiveSelf);
         Assert.Equal(!locked && held <= 0, record.plusCover!.ActiveSelf);
-        Assert.Equal(held.ToString(), record.countText!.Text);
+        Assert.Equal(held.ToString(CultureInfo.InvariantCulture), record.countText!.Text);
     }
 
     [Theory]
@@ -75,7 +76,7 @@ public sealed class PowerUpBarTests : IDisposable
         stage.Open(level: 12);
 
         Assert.Equal(held, stage.Record(PowerType.Freeze).count);
-        Assert.Equal(held.ToString(), stage.Record(PowerType.Freeze).countText!.Text);
+        Assert.Equal(held.ToString(CultureInfo.InvariantCulture), stage.Record(PowerType.Freeze).countText!.Text);
     }
 
     [Fact]

@@ -4,6 +4,8 @@ namespace FoodMerge.Platform.Tests.Baking;
 
 public sealed class AtlasBakerTests
 {
+    private static readonly int[] MarkedTiers = [1, 2, 3, 7, 10];
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -103,7 +105,7 @@ public sealed class AtlasBakerTests
         using var face = EmojiFaceLocator.Find();
         Skip.If(face is null, "no colour emoji font on this system (fonts-noto-color-emoji); the procedural tier mark is checked above");
         using var baker = new AtlasBaker(face, FontLocator.Find());
-        var atlas = baker.Bake([.. new[] { 1, 2, 3, 7, 10 }.Select(tier => TestPictures.Croissant(tier) with { Key = $"t{tier}" })]);
+        var atlas = baker.Bake([.. MarkedTiers.Select(tier => TestPictures.Croissant(tier) with { Key = $"t{tier}" })]);
 
         // The mark sits in the bottom band; above it the pictures are the same glyph, pixel for pixel. Without a
         // face that has digits the mark is drawn as dots, and the tiers must still differ.

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace FoodMerge.Platform.Tests.Desktop;
@@ -31,8 +32,8 @@ internal sealed class Screenshot
 
         Assert.Equal("P6", fields[0]);
         Assert.Equal("255", fields[3]);
-        Width = int.Parse(fields[1]);
-        Height = int.Parse(fields[2]);
+        Width = int.Parse(fields[1], CultureInfo.InvariantCulture);
+        Height = int.Parse(fields[2], CultureInfo.InvariantCulture);
         _rgb = ppm;
         _offset = position + 1;
         Assert.Equal(_offset + (Width * Height * 3), ppm.Length);
