@@ -52,6 +52,21 @@ internal sealed class FrameStage : IDisposable
         Settle();
     }
 
+    /// <summary>Boots and runs on to the play screen (through the home screen's play button and terms where they come).</summary>
+    public void BootToPlay(int level, int lives = 5)
+    {
+        Stored.SetInt("CurrentLevel", level);
+        Stored.SetInt("Lives", lives);
+        StartUp.ToPlayScreen(Host);
+    }
+
+    /// <summary>Quits, starts a new run on the same data folder and runs until its first screen is up.</summary>
+    public void RelaunchAndSettle()
+    {
+        Relaunch();
+        StartUp.ToFirstScreen(Host);
+    }
+
     /// <summary>Runs until no load is in flight and the next scene has started.</summary>
     public void Settle() => StartUp.Settle(Host);
 
@@ -59,6 +74,13 @@ internal sealed class FrameStage : IDisposable
     {
         Host.Click(name);
         Host.StepSeconds(0.4f);
+    }
+
+    /// <summary>Hides the information panels a level opens with.</summary>
+    public void CloseInfoPanels()
+    {
+        PanelManager.PM_Instance!.HideAllPanel();
+        Host.StepSeconds(0.5f);
     }
 
     public bool IsShown(string panelName) => PanelManager.PM_Instance?.GetCurrentPanel()?.panelName == panelName
@@ -86,6 +108,9 @@ internal sealed class FrameStage : IDisposable
     private HeadlessHost NewHost()
     {
         var host = new HeadlessHost(GameScenes.Register, new HeadlessHostOptions { DataFolder = folder, Pictures = GamePictures.Requests });
+
+        // The ad service writes its first banner load to the log at error level.
+        host.LogCapture.ExpectError("loading new banner");
         host.Runtime.AddService(new BrowserLauncher(SharedContent.SiteRoot, new RecordingStarter(Opened), DesktopOs.Linux));
         return host;
     }

@@ -1,0 +1,215 @@
+using FoodMerge.Game.Board;
+using FoodMerge.Game.Content;
+using FoodMerge.Game.Flow;
+using FoodMerge.Game.Player;
+using FoodMerge.Game.Screens;
+using FoodMerge.Platform.App;
+using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Storage;
+
+namespace FoodMerge.Game.Tests.Frame;
+
+/// <summary>The home screen and the navigator's ways between screens, pressed through the real input path.</summary>
+public sealed class NavigatorTests : IDisposable
+{
+    private const string HomeCanvas = HomeScreenContent.CanvasName;
+
+    private readonly FrameStage stage = new();
+
+    public void Dispose() => stage.Dispose();
+
+    [Theory]
+    [InlineData(0, SceneNames.Home, true)]
+    [InlineData(2, SceneNames.Game, false)]
+    public void Play_on_the_home_screen_needs_a_life(int lives, string scene, bool livesPanel)
+    {
+        stage.BootAndSettle(level: 4, lives);
+
+        stage.Click(HomeScreenContent.PlayButtonName);
+        stage.Host.Step();
+
+        Assert.Equal((scene, livesPanel), (stage.Scene, stage.IsShown(PanelNames.Lives)));
+    }
+
+    [Fact]
+    public void Closing_the_lives_panel_without_a_life_stays_home_with_a_fresh_screen()
+    {
+        stage.BootAndSettle(level: 4, lives: 0);
+        var home = stage.Host.Runtime.FindByName(HomeCanvas);
+        stage.Click(HomeScreenContent.PlayButtonName);
+
+        stage.Click(HomeCanvas + "/" + PanelNames.Lives + "/Card/" + CardButton.CloseButtonName);
+        stage.Host.Step();
+
+        Assert.Equal(SceneNames.Home, stage.Scene);
+        Assert.False(home.IsAlive());
+        Assert.False(stage.IsShown(PanelNames.Lives));
+    }
+
+    [Fact]
+    public void The_home_screen_shows_the_stored_balance_the_level_the_version_and_the_level_type_picture()
+    {
+        stage.Stored.SetInt(CoinManager.CoinsKey, 250);
+        stage.BootAndSettle(level: 30, lives: 3);
+
+        Assert.Equal(("250", "30", "Version " + AppInfo.Version), (stage.Text("CoinText"), stage.Text(HomeScreenContent.LevelTextName), stage.Text(HomeScreenContent.VersionTextName)));
+        var hearts = Enumerable.Range(1, 5).Count(i => stage.Host.Runtime.Find(HomeCanvas + "/TopBar/LivesCounter/LifeSlot " + i + "/Heart")!.ActiveSelf);
+        Assert.Equal(3, hearts);
+
+        // Level 30 is very hard: the third picture.
+        var navigator = UINavigator.Instance!;
+        Assert.Equal(LevelType.VeryHard, navigator.GetLevelType(30));
+        Assert.Same(navigator.allPlaySprites[2], navigator.PlayImageComponent!.Picture);
+    }
+
+    [Fact]
+    public void A_level_without_a_record_shows_that_more_levels_are_coming_and_play_loads_no_board()
+    {
+        var empty = Directory.CreateTempSubdirectory("no-levels-").FullName;
+        try
+        {
+            stage.Host.Runtime.AddService(new LevelRecordLoader(new ResourceStore(empty), SharedContent.Catalogue(stage.Host.Runtime)));
+            stage.Host.LogCapture.ExpectError("Failed to load level data: LevelData/Level 5");
+            stage.BootAndSettle(level: 5);
+
+            Assert.True(stage.Host.Runtime.FindByName(HomeScreenContent.MoreLevelsNoticeName)!.ActiveSelf);
+            Assert.False(stage.Host.Runtime.FindByName(HomeScreenContent.PlayButtonName)!.ActiveSelf);
+            UINavigator.Instance!.OnPlayClicked();
+            stage.Host.Step();
+            Assert.Equal(SceneNames.Home, stage.Scene);
+            Assert.Equal(UINavigator.MoreLevelsMessage, SceneQueries.PopUpText());
+        }
+        finally
+        {
+            Directory.Delete(empty, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void On_level_3_the_terms_come_up_on_every_start_until_accepted_and_accepting_stores_them_at_once()
+    {
+        stage.BootAndSettle(level: 3);
+        Assert.True(stage.IsShown(PanelNames.Terms));
+        stage.RelaunchAndSettle();
+        Assert.True(stage.IsShown(PanelNames.Terms));
+
+        stage.Click(TermsPanelContent.AcceptButtonName);
+
+        Assert.False(stage.IsShown(PanelNames.Terms));
+        Assert.Equal(1, stage.OnDisk().GetInt(UINavigator.TermsAcceptedKey, 0));
+        stage.RelaunchAndSettle();
+        Assert.False(stage.Host.Runtime.FindByName(PanelNames.Terms)!.ActiveSelf);
+        stage.Click(HomeScreenContent.PlayButtonName);
+        stage.Host.Step();
+        Assert.Equal(SceneNames.Game, stage.Scene);
+        Assert.False(stage.Host.Runtime.FindByName(PanelNames.Terms)!.ActiveSelf);
+    }
+
+    [Fact]
+    public void From_level_4_on_the_terms_never_come_up_accepted_or_not()
+    {
+        stage.BootAndSettle(level: 4);
+        Assert.False(stage.Host.Runtime.FindByName(PanelNames.Terms)!.ActiveSelf);
+
+        stage.Click(HomeScreenContent.PlayButtonName);
+        stage.Host.Step();
+
+        Assert.Equal(SceneNames.Game, stage.Scene);
+        Assert.False(stage.Host.Runtime.FindByName(PanelNames.Terms)!.ActiveSelf);
+        Assert.False(stage.Stored.HasKey(UINavigator.TermsAcceptedKey));
+    }
+
+    [Theory]
+    [InlineData(HomeScreenContent.PrivacyLinkName, "https://example.com/privacy-policy-2")]
+    [InlineData(HomeScreenContent.TermsLinkName, "https://example.com/terms-of-use/")]
+    [InlineData(HomeScreenContent.SupportLinkName, "https://example.com/contact/")]
+    public void Each_web_link_opens_its_page_under_the_site_root(string link, string address)
+    {
+        stage.BootAndSettle(level: 4);
+
+        stage.Click(link);
+
+        var opened = Assert.Single(stage.Opened);
+        Assert.Equal(("xdg-open", address), (opened.FileName, Assert.Single(opened.ArgumentList)));
+        Assert.False(opened.UseShellExecute);
+    }
+
+    [Theory]
+    [InlineData(1, 0, SceneNames.TutScene, 0)]
+    [InlineData(2, 2, SceneNames.Game, 2)]
+    public void Restart_in_the_settings_plays_the_level_again_the_tutorial_without_asking_for_a_life(int level, int lives, string scene, int livesAfter)
+    {
+        stage.BootAndSettle(level, lives);
+        Assert.Equal(scene, stage.Scene);
+        stage.CloseInfoPanels();
+        var board = stage.Host.Get<DealManager>();
+
+        stage.Click(PlayScreenButtons.SettingsButtonName);
+        stage.Click(SettingsPanelContent.RestartButtonName);
+        stage.Host.Step();
+
+        Assert.Equal(scene, stage.Scene);
+        Assert.False(board.IsAlive());
+        Assert.Equal(livesAfter, LifeManager.Instance!.currentLives);
+    }
+
+    [Fact]
+    public void Restart_without_a_life_on_a_normal_level_opens_the_lives_panel()
+    {
+        stage.BootToPlay(level: 5, lives: 1);
+        LifeManager.Instance!.DecreaseLive();
+        stage.CloseInfoPanels();
+        var board = stage.Host.Get<DealManager>();
+
+        stage.Click(PlayScreenButtons.SettingsButtonName);
+        stage.Click(SettingsPanelContent.RestartButtonName);
+
+        Assert.True(board.IsAlive());
+        Assert.True(stage.IsShown(PanelNames.Lives));
+    }
+
+    [Fact]
+    public void Passing_level_2_leads_home_through_the_routing_behind_the_loading_screen()
+    {
+        stage.BootAndSettle(level: 2);
+        GameEventManager.Raise(GameEventType.LevelWin);
+        stage.Host.StepSeconds(0.5f);
+
+        stage.Click("NextLevelButton");
+
+        Assert.True(stage.LoadingScreenUp);
+        stage.Settle();
+        Assert.Equal((SceneNames.Home, 3), (stage.Scene, GameDataManager.Instance!.CurrentLevel));
+        Assert.True(stage.IsShown(PanelNames.Terms));
+    }
+
+    [Fact]
+    public void Passing_level_3_loads_home_at_once()
+    {
+        stage.Stored.SetInt(UINavigator.TermsAcceptedKey, 1);
+        stage.BootToPlay(level: 3);
+        GameEventManager.Raise(GameEventType.LevelWin);
+        stage.Host.StepSeconds(0.5f);
+
+        stage.Host.Click("NextLevelButton");
+        stage.Host.Step();
+
+        Assert.False(stage.LoadingScreenUp);
+        Assert.Equal((SceneNames.Home, 4), (stage.Scene, GameDataManager.Instance!.CurrentLevel));
+    }
+
+    [Fact]
+    public void The_failed_panel_leads_home()
+    {
+        stage.BootToPlay(level: 6);
+        GameEventManager.Raise(GameEventType.LevelLose);
+        GameEventManager.Raise(GameEventType.LevelLose);
+        stage.Host.StepSeconds(0.5f);
+        Assert.True(stage.IsShown(PanelNames.LevelFailed));
+
+        stage.Click(PlayScreenLayout.CanvasName + "/" + PanelNames.LevelFailed + "/Card/HomeButton");
+        stage.Settle();
+
+        Assert.Equal(SceneNames.Home, stage.Scene);
+    }
+}

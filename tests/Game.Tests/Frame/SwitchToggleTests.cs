@@ -1,0 +1,134 @@
+using System.Numerics;
+using FoodMerge.Game.Content;
+using FoodMerge.Game.Presentation;
+using FoodMerge.Game.Screens;
+using FoodMerge.Platform;
+using FoodMerge.Platform.Hosting;
+using FoodMerge.Platform.Logging;
+using FoodMerge.Platform.Ui;
+
+namespace FoodMerge.Game.Tests.Frame;
+
+/// <summary>The settings switches: what they show when a panel opens, what a tap sets, and the knob on its way.</summary>
+public sealed class SwitchToggleTests : IDisposable
+{
+    private const string Panel = HomeScreenContent.CanvasName + "/" + PanelNames.HomeSetting + "/Card/";
+
+    private static readonly Color TrackOn = new(1f, 0f, 0f, 1f);
+    private static readonly Color KnobOn = new(1f, 0.92156863f, 0.015686275f, 1f);
+
+    private readonly FrameStage stage = new();
+
+    public void Dispose() => stage.Dispose();
+
+    private static AudioManager Audio => AudioManager.Instance!;
+
+    [Theory]
+    [InlineData(SettingsPanelContent.SoundSwitchName, AudioManager.PREF_SOUND)]
+    [InlineData(SettingsPanelContent.MusicSwitchName, AudioManager.PREF_MUSIC)]
+    [InlineData(SettingsPanelContent.ShakeSwitchName, AudioManager.PREF_VIBRATION)]
+    public void A_switch_opens_showing_its_stored_setting_and_a_tap_sets_it_and_keeps_it_for_the_next_run(string name, string key)
+    {
+        stage.Stored.SetInt(key, 0);
+        OpenSettings();
+        var (track, knob, toggle) = Parts(name);
+
+        // Off from the store, without an animation and without flipping anything.
+        Assert.False(toggle.IsOn);
+        stage.Host.Step();
+        Assert.Equal(new Vector2(-44f, 0f), knob.GetComponent<UiRect>()!.AnchoredPosition);
+        Assert.Equal(0, stage.Stored.GetInt(key, -1));
+
+        stage.Click(Panel + name + "Row/" + name);
+
+        Assert.True(toggle.IsOn);
+        Assert.Equal(new Vector2(44f, 0f), knob.GetComponent<UiRect>()!.AnchoredPosition);
+        Assert.Equal((TrackOn, KnobOn), (track.Color, knob.GetComponent<UiImage>()!.Color));
+        Assert.Equal(1, stage.OnDisk().GetInt(key, -1));
+
+        stage.RelaunchAndSettle();
+        PanelManager.PM_Instance!.ShowPanel(PanelNames.HomeSetting);
+        Assert.True(Parts(name).Toggle.IsOn);
+    }
+
+    [Fact]
+    public void A_second_tap_within_the_animation_turns_the_knob_back_from_where_it_stands()
+    {
+        OpenSettings();
+        var name = SettingsPanelContent.MusicSwitchName;
+        var knob = Parts(name).Knob.GetComponent<UiRect>()!;
+        Assert.Equal(new Vector2(44f, 0f), knob.AnchoredPosition);
+
+        stage.Host.Click(Panel + name + "Row/" + name);
+        stage.Host.StepSeconds(0.2f);
+        var midway = knob.AnchoredPosition;
+        stage.Host.Click(Panel + name + "Row/" + name);
+        stage.Host.Step();
+
+        // From where it stood (the ease backs off a little first), not from either end.
+        Assert.InRange(midway.X, -40f, 40f);
+        Assert.InRange(knob.AnchoredPosition.X, midway.X - 25f, midway.X + 25f);
+        stage.Host.StepSeconds(0.4f);
+        Assert.Equal(new Vector2(44f, 0f), knob.AnchoredPosition);
+        Assert.True(Audio.IsMusicEnabled());
+    }
+
+    [Fact]
+    public void A_switch_out_of_step_with_its_setting_comes_back_into_step_on_the_next_tap()
+    {
+        OpenSettings();
+        var name = SettingsPanelContent.SoundSwitchName;
+        Audio.ToggleSFX();
+        Assert.True(Parts(name).Toggle.IsOn);
+
+        stage.Click(Panel + name + "Row/" + name);
+
+        Assert.False(Parts(name).Toggle.IsOn);
+        Assert.False(Audio.IsSFXEnabled());
+    }
+
+    [Fact]
+    public void A_switch_of_no_setting_loads_off_and_its_taps_change_nothing_but_the_knob()
+    {
+        using var host = new HeadlessHost(runtime => runtime.RegisterScene("Switch", r =>
+        {
+            AudioContent.CreateAudioManager(r);
+            var canvas = r.Create("Canvas");
+            canvas.AddComponent<UiRoot>();
+            var track = r.Create("Track", canvas);
+            track.AddComponent<UiRect>().Place(UiAnchor.Center, Vector2.Zero, new Vector2(170f, 84f));
+            track.AddComponent<UiImage>();
+            track.AddComponent<UiToggle>();
+            var knob = r.Create("Handle", track);
+            var knobRect = knob.AddComponent<UiRect>().Place(UiAnchor.Center, new Vector2(-30f, 0f), new Vector2(70f));
+            knob.AddComponent<UiImage>().RaycastTarget = false;
+            track.AddComponent<SwitchToggle>().handleRect = knobRect;
+        }));
+        host.Start("Switch");
+        var before = (Audio.IsSFXEnabled(), Audio.IsMusicEnabled(), Audio.IsVibrationEnabled());
+        var rect = host.Runtime.FindByName("Handle")!.GetComponent<UiRect>()!;
+        Assert.False(host.Get<SwitchToggle>().IsOn);
+        Assert.Equal(new Vector2(-30f, 0f), rect.AnchoredPosition);
+
+        host.Click("Track");
+        host.StepSeconds(0.5f);
+
+        Assert.True(host.Get<SwitchToggle>().IsOn);
+        Assert.Equal(new Vector2(30f, 0f), rect.AnchoredPosition);
+        Assert.Equal(before, (Audio.IsSFXEnabled(), Audio.IsMusicEnabled(), Audio.IsVibrationEnabled()));
+        Assert.False(host.LogCapture.Contains(LogLevel.Warning, "AudioManager not found!"));
+    }
+
+    private void OpenSettings()
+    {
+        stage.BootAndSettle(level: 4);
+        stage.Click(HomeScreenContent.SettingsButtonName);
+        Assert.True(stage.IsShown(PanelNames.HomeSetting));
+    }
+
+    private (UiImage Track, Platform.Scenes.SceneObject Knob, UiToggle Toggle) Parts(string name)
+    {
+        var track = stage.Host.Runtime.Find(Panel + name + "Row/" + name)!;
+        return (track.GetComponent<UiImage>()!, track.Find("Handle")!, track.GetComponent<UiToggle>()!);
+    }
+}
