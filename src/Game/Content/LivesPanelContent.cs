@@ -16,7 +16,7 @@ public static class LivesPanelContent
         var parts = CardBuilder.Build(canvas, new Card(PanelNames.Lives, "More Lives", "A new life comes every 30 minutes.\nOr get one right now:")
         {
             Icon = GamePictures.Heart,
-            Body = AdOfferButton.Body("AdLifeButton", "+1 Life", static () => LifeManager.Instance?.RefillLifeWithAd()),
+            Body = AdOfferButton.Body("AdLifeButton", "+1 Life", static () => UINavigator.Instance?.RefillLifeWithAd()),
             Buttons =
             [
                 new CardButton("BuyButton", "Buy", static () => LifeManager.Instance?.AddLive()) { Price = "" },

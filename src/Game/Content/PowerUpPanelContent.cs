@@ -98,7 +98,7 @@ public static class PowerUpPanelContent
         var parts = CardBuilder.Build(canvas, new Card(PowerUpManager.BUY_PANEL_KEYS[index], type.ToString(), Explanations[index])
         {
             Icon = PowerUpBarContent.PictureKeys[index],
-            Body = AdOfferButton.Body("AdButton", "+1 " + powerUpName, () => PowerUpAdRefill.RefillPowerUpWithAd(powerUpName, manager)),
+            Body = AdOfferButton.Body("AdButton", "+1 " + powerUpName, () => UINavigator.Instance?.RefillPowerUpWithAd(powerUpName)),
             Buttons = [new CardButton("BuyButton", "", purchase) { Price = "" }],
             CornerClose = () => manager.CloseBuyPanel(type),
         });

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Logging;
 using FoodMerge.Platform.Randomness;
 using FoodMerge.Platform.Scenes;
@@ -13,7 +14,7 @@ namespace FoodMerge.Game.Presentation;
 /// Shows rewards flying to where they are counted: a burst of icons pops up around a start point, each then flies
 /// along an arc to its counter, spinning, scaling and fading, and goes when it lands. While a burst runs its
 /// buttons cannot be pressed. It only animates: the caller grants the reward itself. Icons are made on the UI root
-/// after everything else on it, so they fly over the panels.
+/// after everything else on it, so they fly over the panels. A coin burst ends by moving on to the next screen.
 /// </summary>
 public sealed class FlyObjectAnimator : Component
 {
@@ -22,12 +23,6 @@ public sealed class FlyObjectAnimator : Component
 
     /// <summary>One record per kind of burst; for a kind listed twice the first wins.</summary>
     public List<AnimationConfig> configs = [];
-
-    /// <summary>Moves the player on after the coin bursts; without one those bursts end with a warning.</summary>
-    public Action? onCoinsLanded;
-
-    /// <summary>Moves the player on after the rewarded coin burst.</summary>
-    public Action? onRewardedCoinsLanded;
 
     public event Action<FlyObjectType>? OnStart;
 
@@ -219,11 +214,11 @@ public sealed class FlyObjectAnimator : Component
         {
             case FlyObjectType.Coin:
                 Log.Info("Coin animation completed!");
-                MoveOn(onCoinsLanded);
+                Navigator()?.OnPlayClicked();
                 break;
             case FlyObjectType.RewardedCoin:
                 Log.Info("Coin animation completed!");
-                MoveOn(onRewardedCoinsLanded);
+                Navigator()?.GoHomeOnly();
                 break;
             case FlyObjectType.Freeze:
                 Log.Info("Freeze animation completed!");
@@ -282,15 +277,15 @@ public sealed class FlyObjectAnimator : Component
         return true;
     }
 
-    // A screen without a way on (a test, a screen that plays coins for show) ends the burst with a word, not a crash.
-    private static void MoveOn(Action? next)
+    // A screen without a navigator (a test, a screen that plays coins for show) ends the burst with a word, not a crash.
+    private UINavigator? Navigator()
     {
-        if (next is null)
+        var navigator = Runtime.Instances.Find<UINavigator>().OrNone();
+        if (navigator is null)
         {
             Log.Warning("[FlyObjectAnimator] No navigator to move on from the coin animation.");
-            return;
         }
 
-        next();
+        return navigator;
     }
 }

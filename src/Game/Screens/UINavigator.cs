@@ -158,6 +158,15 @@ public sealed class UINavigator : SceneSingleton<UINavigator>
         panelManager.OrNone()?.HidePanel(PanelNames.Terms);
     }
 
+    /// <summary>
+    /// The lives panel's ad button. The panel stays up under the ad: hidden first, a missing or unfinished ad would
+    /// leave the player on a board whose countdown is over. The life, once earned, leads on from the panel.
+    /// </summary>
+    public void RefillLifeWithAd() => LifeManager.Instance?.RefillLifeWithAd();
+
+    /// <summary>A buy panel's ad button, naming its power-up exactly: "Freeze", "Upgrade" or "Hammer".</summary>
+    public void RefillPowerUpWithAd(string powerType) => PowerUpAdRefill.RefillPowerUpWithAd(powerType, powerUpManager);
+
     public void DecreseLife() => LifeManager.Instance?.DecreaseLive();
 
     public void AddLife() => LifeManager.Instance?.AddLive();

@@ -170,7 +170,11 @@ public sealed class RewardedAdTests : IDisposable
     [Fact]
     public void On_a_screen_without_power_ups_the_refill_warns_and_shows_no_ad()
     {
-        PowerUpAdRefill.RefillPowerUpWithAd("Hammer", null);
+        host.Runtime.LoadScene(SceneNames.Home);
+        host.Step(2);
+        Assert.Null(UINavigator.Instance!.powerUpManager);
+
+        UINavigator.Instance.RefillPowerUpWithAd("Hammer");
         host.Step(2);
 
         Assert.False(host.Ads.IsShowingAd);

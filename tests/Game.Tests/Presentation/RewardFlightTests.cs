@@ -77,6 +77,24 @@ public sealed class RewardFlightTests : IDisposable
     }
 
     [Fact]
+    public void The_rewarded_coins_land_on_the_coin_counter_and_then_the_player_goes_home()
+    {
+        var animator = host.Get<Game.Presentation.FlyObjectAnimator>();
+        var counter = host.Runtime.Find("Canvas/TopBarSlot/TopBar/CoinCounter/CoinIcon")!.GetComponent<UiRect>()!.PivotPosition;
+        var landedAt = new List<Vector2>();
+        animator.OnObjectComplete += (_, _) => landedAt.Add(Flying("CoinIcon")[0].Position);
+
+        animator.Play(Game.Presentation.FlyObjectType.RewardedCoin);
+        host.StepSeconds(2.4f);
+        host.Step(2);
+
+        Assert.Equal(5, landedAt.Count);
+        Assert.All(landedAt, at => Assert.True(Vector2.Distance(at, counter) < 1f, $"landed at {at}, counter at {counter}"));
+        Assert.True(host.LogCapture.Contains(LogLevel.Info, "Coin animation completed!"));
+        Assert.Equal(SceneNames.Home, host.ActiveScene);
+    }
+
+    [Fact]
     public void Frames_with_every_icon_in_flight_allocate_nothing()
     {
         host.Get<PowerUpManager>().PurchasePowerUp(PowerType.Freeze);
