@@ -25,6 +25,9 @@ public sealed class LevelManager : Component
     /// <summary>The record loaded for this level; none when it is missing.</summary>
     public LevelData? currentLevelData;
 
+    /// <summary>Tells the player when the level cannot be played, instead of leaving them on an empty board.</summary>
+    public LevelUnavailableNotice? unavailableNotice;
+
     /// <summary>Finds a level's record (at <see cref="LevelPath"/>); none when there is no record or it cannot be played.</summary>
     public Func<int, LevelData?>? loadLevelData;
 
@@ -37,6 +40,13 @@ public sealed class LevelManager : Component
         var level = GameDataManager.Instance?.CurrentLevel ?? 1;
         LoadLevelConfiguration(level);
         SetUpGame();
+        if (currentLevelData is null && unavailableNotice is not null)
+        {
+            // The level's own panels would hide the notice; there is nothing here for them to explain.
+            unavailableNotice.Show(level);
+            return;
+        }
+
         ShowInfoPanels(level);
     }
 

@@ -19,7 +19,6 @@ public static class HomeScreenContent
     public const string SettingsButtonName = "SettingsButton";
     public const string LevelTextName = "LevelText";
     public const string VersionTextName = "VersionText";
-    public const string MoreLevelsNoticeName = "MoreLevelsNotice";
     public const string PrivacyLinkName = "PrivacyPolicyLink";
     public const string TermsLinkName = "TermsOfUseLink";
     public const string SupportLinkName = "SupportLink";
@@ -50,13 +49,15 @@ public static class HomeScreenContent
         Title(canvasObject);
         LevelCard(canvasObject, navigator);
         PlayButton(canvasObject, navigator);
-        MoreLevelsNotice(canvasObject, navigator);
         Links(canvasObject, navigator);
 
         var panels = runtime.Create(nameof(PanelManager)).AddComponent<PanelManager>();
         panels.gameOverlayPanels.Add(SettingsPanelContent.HomeSettingPanel(canvasObject, navigator));
         panels.gameOverlayPanels.Add(LivesPanelContent.Create(canvasObject, screenData));
         panels.gameOverlayPanels.Add(TermsPanelContent.Create(canvasObject, navigator));
+        var unavailable = LevelUnavailablePanelContent.Create(runtime, canvasObject);
+        panels.gameOverlayPanels.Add(unavailable.Panel);
+        navigator.unavailableNotice = unavailable.Notice;
         PopUpContent.CreatePopUpManager(runtime, canvasRoot);
     }
 
@@ -111,20 +112,6 @@ public static class HomeScreenContent
         UiNodes.Decoration(picture, GamePictures.LevelTypePictures[0]);
         navigator.PlayImageComponent = picture.GetComponent<UiImage>();
         UiNodes.ButtonLabel(node, CardBuilder.CaptionName, "Play", 200f, 560f, 96f);
-    }
-
-    private static void MoreLevelsNotice(SceneObject canvas, UINavigator navigator)
-    {
-        var node = UiNodes.Create(MoreLevelsNoticeName, canvas);
-        UiNodes.Place(node, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f), new Vector2(0f, 1260f), new Vector2(880f, 240f));
-        var image = node.AddComponent<UiImage>();
-        image.Color = CardLayout.CardColor;
-        image.CornerRadius = 56f;
-        image.Shadow = true;
-        ScreenLabels.Line(node, "Title", "You played every level!", 60f, 40f, 80f, TitleColor);
-        ScreenLabels.Line(node, "Text", UINavigator.MoreLevelsMessage, 46f, 130f, 70f, CardLayout.TextColor);
-        node.SetActive(false);
-        navigator.moreLevelsNotice = node;
     }
 
     private static void Links(SceneObject canvas, UINavigator navigator)

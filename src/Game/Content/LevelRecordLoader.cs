@@ -30,6 +30,45 @@ public sealed class LevelRecordLoader
     }
 
     /// <summary>
+    /// True when the level has a record in <paramref name="store"/>, readable or not (levels past the authored ones
+    /// are generated, so they always have one); nothing is read or logged.
+    /// </summary>
+    public static bool Exists(ResourceStore store, int level) =>
+        level > DifficultyCurve.LastAuthoredLevel || store.Exists(LevelManager.LevelPath(level));
+
+    /// <summary>
+    /// The level to offer instead of one that cannot be played: the nearest level before it that loads, or level 1
+    /// (the level itself when it is level 1).
+    /// </summary>
+    public int LastPlayableBefore(int level)
+    {
+        var candidate = level - 1;
+        if (candidate > DifficultyCurve.LastAuthoredLevel)
+        {
+            if (Load(candidate) is not null)
+            {
+                return candidate;
+            }
+
+            candidate = DifficultyCurve.LastAuthoredLevel;
+        }
+
+        // Authored records are numbered from 1, so counting up finds the last one before a gap without reading any.
+        var last = 1;
+        while (last < candidate && Exists(_store, last + 1))
+        {
+            last++;
+        }
+
+        while (last > 1 && Load(last) is null)
+        {
+            last--;
+        }
+
+        return Math.Min(last, level);
+    }
+
+    /// <summary>
     /// The record of a level (at "LevelData/Level 12" for level 12), or null when it is missing, unreadable or
     /// invalid for that level; the reason is in the log. Fits <c>LevelManager.loadLevelData</c>.
     /// </summary>

@@ -1,5 +1,6 @@
 using FoodMerge.Game.Flow;
 using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Storage;
 
 namespace FoodMerge.Game.Content;
 
@@ -8,14 +9,16 @@ public static class OutcomeContent
 {
     public static void CreateOutcomeListeners(SceneRuntime runtime)
     {
-        Listener(runtime, "LevelWinListener", GameEventType.LevelWin);
+        var store = runtime.Service<ResourceStore>();
+        Listener(runtime, "LevelWinListener", GameEventType.LevelWin).hasLevel = level => LevelRecordLoader.Exists(store, level);
         Listener(runtime, "LevelLoseListener", GameEventType.LevelLose);
     }
 
-    private static void Listener(SceneRuntime runtime, string name, GameEventType eventType)
+    private static GameEventListener Listener(SceneRuntime runtime, string name, GameEventType eventType)
     {
         var listener = runtime.Create(name).AddComponent<GameEventListener>();
         listener.eventType = eventType;
         listener.onEventRaised.Add(listener.PerformEventAction);
+        return listener;
     }
 }

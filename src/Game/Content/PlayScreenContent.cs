@@ -71,12 +71,12 @@ public static class PlayScreenContent
 
         var dealButton = Slot(canvas, PlayScreenLayout.DealButtonName).GetComponent<UiButton>()!;
         FlyContent.CreateAnimator(runtime, canvasRoot, screenData, timer, powerUps, dealButton);
-        CreatePanels(runtime, canvas, powerUps, screenData, navigator);
+        levelManager.unavailableNotice = CreatePanels(runtime, canvas, powerUps, screenData, navigator);
         OutcomeContent.CreateOutcomeListeners(runtime);
         PopUpContent.CreatePopUpManager(runtime, canvasRoot);
     }
 
-    private static void CreatePanels(SceneRuntime runtime, SceneObject canvas, PowerUpManager powerUps, DataHelper screenData, UINavigator navigator)
+    private static LevelUnavailableNotice CreatePanels(SceneRuntime runtime, SceneObject canvas, PowerUpManager powerUps, DataHelper screenData, UINavigator navigator)
     {
         var panels = runtime.Create("PanelManager").AddComponent<PanelManager>();
         var targetInfo = PanelContent.TargetInfoPanel(canvas);
@@ -90,6 +90,9 @@ public static class PlayScreenContent
         panels.gameOverlayPanels.Add(LivesPanelContent.Create(canvas, screenData));
         panels.gameOverlayPanels.Add(SettingsPanelContent.GameSettingPanel(canvas, navigator));
         panels.gameOverlayPanels.Add(TermsPanelContent.Create(canvas, navigator));
+        var unavailable = LevelUnavailablePanelContent.Create(runtime, canvas);
+        panels.gameOverlayPanels.Add(unavailable.Panel);
+        return unavailable.Notice;
     }
 
     /// <summary>One of the slots <see cref="PlayScreenLayout.CreateCanvas"/> always makes.</summary>

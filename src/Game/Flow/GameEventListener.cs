@@ -15,6 +15,9 @@ public sealed class GameEventListener : Component
     /// <summary>Authored calls, run in order on every raise.</summary>
     public List<Action> onEventRaised = [];
 
+    /// <summary>Whether a level has a record; a pass moves the player on only to a level that has one.</summary>
+    public Func<int, bool>? hasLevel;
+
     /// <summary>The event listened to; set by the scene builder.</summary>
     internal GameEventType eventType = GameEventType.LevelWin;
 
@@ -59,7 +62,8 @@ public sealed class GameEventListener : Component
         AudioManager.Instance?.VibratePhone(VibrationStrengths.Heavy);
         AudioManager.Instance?.PlaySFX(SoundNames.LevelPassed);
         var data = GameDataManager.Instance;
-        if (data is not null)
+        // Past the last level the player stays on it: a stored level without a record could never be played.
+        if (data is not null && (hasLevel?.Invoke(data.CurrentLevel + 1) ?? true))
         {
             data.EndLevel();
 

@@ -24,4 +24,7 @@ public static class PanelNames
     public const string FreezeUnlock = "FreezeUnlockPanel";
     public const string UpgradeUnlock = "UpgradeUnlockPanel";
     public const string HammerUnlock = "HammerUnlockPanel";
+
+    /// <summary>Shown instead of the board when the player's level cannot be loaded.</summary>
+    public const string LevelUnavailable = "LevelUnavailablePanel";
 }

@@ -57,11 +57,11 @@ public sealed class UINavigator : SceneSingleton<UINavigator>
     /// <summary>Opens the web pages; only https addresses under its site root.</summary>
     public BrowserLauncher? browser;
 
-    /// <summary>Shown instead of the play button when the coming level has no record yet.</summary>
-    public SceneObject? moreLevelsNotice;
-
     /// <summary>The play button, hidden while no record waits for the player.</summary>
     public SceneObject? playButton;
+
+    /// <summary>Says so when the coming level's record is missing or broken, and moves the player on from the level before.</summary>
+    public LevelUnavailableNotice? unavailableNotice;
 
     private static int CurrentLevel => GameDataManager.Instance?.CurrentLevel ?? 1;
 
@@ -251,15 +251,15 @@ public sealed class UINavigator : SceneSingleton<UINavigator>
         return record;
     }
 
-    /// <summary>The play button with the coming level's picture, or the notice that more levels are on their way.</summary>
+    /// <summary>The play button with the coming level's picture, or, when that level cannot be loaded, the notice that says so.</summary>
     private void ShowComingLevel(int level)
     {
         var record = LoadRecord(level);
         UpdatePlayImage(record?.levelType ?? LevelType.Normal);
-        if (moreLevelsNotice is not null)
+        if (record is null && loadLevelData is not null)
         {
-            moreLevelsNotice.SetActive(record is null);
-            playButton?.SetActive(record is not null);
+            playButton?.SetActive(false);
+            unavailableNotice.OrNone()?.Show(level);
         }
     }
 

@@ -19,6 +19,9 @@ public sealed class ResourceStore
 
     public string Root { get; }
 
+    /// <summary>True when there is a JSON resource at <paramref name="path"/>; nothing is read.</summary>
+    public bool Exists(string path) => Resolve(path, ".json") is { } fullPath && File.Exists(fullPath);
+
     /// <summary>Reads and binds the JSON resource at <paramref name="path"/>, or returns null.</summary>
     /// <param name="type">The record's generated binding, so reading needs no reflection (and survives trimming).</param>
     public T? LoadJson<T>(string path, JsonTypeInfo<T> type)

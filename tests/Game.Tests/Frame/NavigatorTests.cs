@@ -63,7 +63,7 @@ public sealed class NavigatorTests : IDisposable
     }
 
     [Fact]
-    public void A_level_without_a_record_shows_that_more_levels_are_coming_and_play_loads_no_board()
+    public void A_level_without_a_record_says_it_could_not_be_loaded_and_play_loads_no_board()
     {
         var empty = Directory.CreateTempSubdirectory("no-levels-").FullName;
         try
@@ -72,7 +72,7 @@ public sealed class NavigatorTests : IDisposable
             stage.Host.LogCapture.ExpectError("Failed to load level data: LevelData/Level 5");
             stage.BootAndSettle(level: 5);
 
-            Assert.True(stage.Host.Runtime.FindByName(HomeScreenContent.MoreLevelsNoticeName)!.ActiveSelf);
+            Assert.Equal(PanelNames.LevelUnavailable, PanelManager.PM_Instance!.GetCurrentPanel()?.panelName);
             Assert.False(stage.Host.Runtime.FindByName(HomeScreenContent.PlayButtonName)!.ActiveSelf);
             UINavigator.Instance!.OnPlayClicked();
             stage.Host.Step();
