@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using FoodMerge.Platform.Ads;
 using FoodMerge.Platform.App;
 using FoodMerge.Platform.Audio;
 using FoodMerge.Platform.Hosting;
@@ -40,7 +41,8 @@ public static class DesktopHost
     /// <summary>Runs until the window is closed or the process is asked to stop; returns the exit code.</summary>
     /// <param name="args">
     /// The command line: <c>--data-dir PATH</c>, <see cref="ExitAfterFirstFrameOption"/>, <see cref="VersionOption"/>,
-    /// <see cref="MultisampleOption"/> and <see cref="FrameStats.Option"/> are read here.
+    /// <see cref="MultisampleOption"/>, <see cref="FrameStats.Option"/> and <see cref="OfflineAdSettings.Option"/> are
+    /// read here.
     /// </param>
     public static int Run(string[] args, DesktopGame game)
     {
@@ -112,7 +114,7 @@ public static class DesktopHost
         var atlas = AtlasTexture.Upload(loaded.Pictures.Atlas);
         atlas.UseForShapes();
         Log.Info($"Text: {font.Description}.");
-        var loop = CreateLoop(game, wall, folders, audio, loaded, font, atlas, framesPerSecond, window);
+        var loop = CreateLoop(args, game, wall, folders, audio, loaded, font, atlas, framesPerSecond, window);
 
         // Asked to stop (Ctrl+C, a service manager): leave the loop the way closing the window does.
         using (PosixSignalRegistration.Create(PosixSignal.SIGINT, StopGracefully))
@@ -137,6 +139,7 @@ public static class DesktopHost
     }
 
     private static DesktopLoop CreateLoop(
+        string[] args,
         DesktopGame game,
         SystemWallClock wall,
         DataFolder folders,
@@ -157,6 +160,7 @@ public static class DesktopHost
             WindowWidth = Raylib.GetScreenWidth(),
             WindowHeight = Raylib.GetScreenHeight(),
             TextMeasure = new FontTextMeasure(font),
+            Ads = OfflineAdSettings.FromArguments(args),
         });
         var camera = runtime.Service<WorldCamera>();
         var list = new DrawList(atlas.Texture, font.Font);
