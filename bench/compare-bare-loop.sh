@@ -2,9 +2,10 @@
 # Runs the game and the bare loop (bench/BareLoop) interleaved on one virtual screen, several rounds, and prints each
 # measure's ratio game / bare loop: the median and the spread (least–most) over the rounds.
 #   bench/compare-bare-loop.sh [rounds]       (default 5; needs xvfb, xdotool)
-# Measures: a moving play screen (a tile dragged in circles), a still play screen for 600 frames, the warm start to
-# the first frame (launch to exit with --exit-after-first-frame, picture cache present) and, for the game alone, the
-# cold start (no cache) against its warm start.
+# Measures: a moving play screen (the first level, whose guiding hand moves, with a tile dragged in circles), a still
+# play screen (the second level once its panel is closed) for 600 frames, the warm start to the first frame (launch to
+# exit with --exit-after-first-frame, picture cache present) and, for the game alone, the cold start (no cache)
+# against its warm start. Each game run starts from a fresh save with the warm picture cache.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 rounds="${1:-5}"
@@ -27,16 +28,28 @@ results="$work/results"
 # value KEY LINE: one key=value of a statistics line.
 value() { sed -n "s/.*[ :]$1=\([^ ]*\).*/\1/p" <<<"$2"; }
 
-# stats NAME TITLE DRAG -- COMMAND...: one --frame-stats run; DRAG=1 holds the left button on a tile and circles.
+# level N: a fresh save at level N in the game's data folder, keeping the picture cache.
+level() {
+  rm -f "$game_data/prefs.json"*
+  printf '{"ints":{"CurrentLevel":%d}}' "$1" >"$game_data/prefs.json"
+}
+
+# stats NAME TITLE DRAG CLICK -- COMMAND...: one --frame-stats run (six seconds of warm-up first). CLICK=1 presses the
+# middle of the screen once the first screen is past; DRAG=1 then holds the left button on a tile and circles.
 stats() {
-  local name=$1 title=$2 drag=$3; shift 4
+  local name=$1 title=$2 drag=$3 click=$4; shift 5
   "$@" --frame-stats "$frames" >"$work/out" 2>/dev/null &
   local program=$!
+  local window
+  window="$(xdotool search --sync --onlyvisible --name "^$title\$" | head -n1)"
+  sleep 3
+  if [ "$click" = 1 ]; then
+    xdotool mousemove --window "$window" 270 570 mousedown 1 2>/dev/null || true
+    sleep 0.05
+    xdotool mouseup 1 2>/dev/null || true
+  fi
   if [ "$drag" = 1 ]; then
-    local window
-    window="$(xdotool search --sync --onlyvisible --name "^$title\$" | head -n1)"
-    sleep 0.3
-    xdotool mousemove --window "$window" 197 470 mousedown 1 || true
+    xdotool mousemove --window "$window" 197 470 mousedown 1 2>/dev/null || true
     local step=0
     while kill -0 "$program" 2>/dev/null; do
       xdotool mousemove --window "$window" $((197 + (step % 6) * 12)) $((470 + (step % 2) * 15)) 2>/dev/null || true
@@ -72,14 +85,18 @@ for round in $(seq "$rounds"); do
   # Alternate who goes first, so neither always meets a warmer machine.
   for who in $( [ $((round % 2)) = 1 ] && echo "game bare" || echo "bare game"); do
     if [ "$who" = game ]; then
-      stats game.moving FoodMerge 1 -- "${game[@]}" --data-dir "$game_data"
-      stats game.still FoodMerge 0 -- "${game[@]}" --data-dir "$game_data"
+      level 1
+      stats game.moving FoodMerge 1 0 -- "${game[@]}" --data-dir "$game_data"
+      level 2
+      stats game.still FoodMerge 0 1 -- "${game[@]}" --data-dir "$game_data"
+      level 2
       start game.warm -- "${game[@]}" --data-dir "$game_data"
-      rm -rf "$work/cold"
+      rm -rf "$work/cold" && mkdir -p "$work/cold"
+      printf '{"ints":{"CurrentLevel":2}}' >"$work/cold/prefs.json"
       start game.cold -- "${game[@]}" --data-dir "$work/cold"
     else
-      stats bare.moving BareLoop 1 -- "${bare[@]}"
-      stats bare.still BareLoop 0 -- "${bare[@]}"
+      stats bare.moving BareLoop 1 0 -- "${bare[@]}"
+      stats bare.still BareLoop 0 0 -- "${bare[@]}"
       start bare.warm -- "${bare[@]}"
     fi
   done

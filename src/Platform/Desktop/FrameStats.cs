@@ -6,7 +6,7 @@ using FoodMerge.Platform.Time;
 namespace FoodMerge.Platform.Desktop;
 
 /// <summary>
-/// What a run of frames costs, for comparing builds and loops side by side: after a short warm-up it counts a fixed
+/// What a run of frames costs, for comparing builds and loops side by side: after a warm-up it counts a fixed
 /// number of frames, then gives one line with the frames polled and drawn, the process's CPU time (all threads) per
 /// frame and per wall second, the main thread's time updating and building the draw calls, the bytes allocated per
 /// frame, the collections per generation and the largest resident memory.
@@ -16,14 +16,16 @@ public sealed class FrameStats
     /// <summary>Asks for a statistics run: the frame count follows it.</summary>
     public const string Option = "--frame-stats";
 
-    /// <summary>Frames left out at the start, while caches fill and the first frames settle.</summary>
-    public const int WarmUpFrames = 120;
+    /// <summary>Seconds left out at the start, while the first screens load and settle (and a script sets the scene up).</summary>
+    public const float DefaultWarmUpSeconds = 6f;
 
     private readonly int _frames;
+    private readonly float _warmUpSeconds;
     private readonly FrameTimer _phase = new();
     private readonly int[] _collectionsAtStart = new int[3];
     private readonly FrameTimer _wall = new();
-    private int _seen;
+    private double _warmUp;
+    private bool _counting;
     private int _counted;
     private int _drawn;
     private double _updateSeconds;
@@ -31,9 +33,10 @@ public sealed class FrameStats
     private TimeSpan _cpuAtStart;
     private long _allocatedAtStart;
 
-    public FrameStats(int frames)
+    public FrameStats(int frames, float warmUpSeconds = DefaultWarmUpSeconds)
     {
         _frames = frames;
+        _warmUpSeconds = warmUpSeconds;
     }
 
     /// <summary>Milliseconds from the program's start to its first frame, shown in the line when set.</summary>
@@ -67,15 +70,15 @@ public sealed class FrameStats
     /// <param name="drawn">Whether the frame was drawn and shown, rather than only polled.</param>
     public bool EndFrame(bool drawn)
     {
-        _seen++;
-        if (_seen == WarmUpFrames)
+        if (!_counting)
         {
-            Restart();
-            return false;
-        }
+            _warmUp += _wall.Lap();
+            if (_warmUp >= _warmUpSeconds)
+            {
+                _counting = true;
+                Restart();
+            }
 
-        if (_seen < WarmUpFrames)
-        {
             return false;
         }
 

@@ -26,11 +26,8 @@ public sealed class FrameStatsTests
     [Fact]
     public void CountsTheAskedFramesAfterTheWarmUpAndReportsThemInOneLine()
     {
-        var stats = new FrameStats(3);
-        for (var frame = 0; frame < FrameStats.WarmUpFrames; frame++)
-        {
-            Assert.False(stats.EndFrame(drawn: true), $"ended in the warm-up, at frame {frame}");
-        }
+        var stats = new FrameStats(3, warmUpSeconds: 0f);
+        Assert.False(stats.EndFrame(drawn: true), "the warm-up's frame counted");
 
         Assert.False(stats.EndFrame(drawn: true));
         Assert.False(stats.EndFrame(drawn: false));
