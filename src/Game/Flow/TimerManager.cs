@@ -219,7 +219,8 @@ public sealed class TimerManager : SceneSingleton<TimerManager>
         }
 
         lastDisplayedTime = t;
-        var inWarning = t <= warningTime;
+        // No time at all before a countdown ended is a level without one: nothing to warn of.
+        var inWarning = t <= warningTime && (t > 0f || gameFinished);
         if (inWarning != wasInWarningState)
         {
             timerText.Color = inWarning ? warningColor : normalColor;

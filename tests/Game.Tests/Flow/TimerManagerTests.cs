@@ -40,6 +40,7 @@ public sealed class TimerManagerTests : IDisposable
     [InlineData(11f, true)]
     [InlineData(11.05f, false)]
     [InlineData(5f, true)]
+    [InlineData(0f, false)] // a level without a countdown
     public void The_warning_range_includes_its_end_and_starts_a_pulse_from_0_3(float secondsLeft, bool warns)
     {
         scene.Timer.SetTimer(secondsLeft);
@@ -115,6 +116,22 @@ public sealed class TimerManagerTests : IDisposable
         Assert.True(scene.Host.StepUntil(() => scene.Overlay.ActiveSelf, 0.2f));
         Assert.Equal(0.3f, scene.OverlayAlpha, 0.025f);
         Assert.True(scene.Timer.currentTime < frozen);
+    }
+
+    [Fact]
+    public void A_level_without_a_countdown_never_runs_out()
+    {
+        var losses = 0;
+        GameEventManager.Register(GameEventType.LevelLose, () => losses++);
+        scene.Timer.SetTimer(0f);
+        scene.Timer.isGameStarted = true;
+
+        scene.Host.StepSeconds(30f);
+
+        Assert.Equal(0, losses);
+        Assert.Equal("00:00", scene.TimerLabel.Text);
+        Assert.Equal(Color.White, scene.TimerLabel.Color);
+        Assert.False(scene.Overlay.ActiveSelf);
     }
 
     [Fact]
