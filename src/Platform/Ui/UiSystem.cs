@@ -75,7 +75,9 @@ public sealed class UiSystem : IFrameSystem
     {
         if (!_roots.Contains(root))
         {
+            // In order at once: a screen built under a cover must not draw over it on its first frame.
             _roots.Add(root);
+            SortRoots();
         }
     }
 

@@ -152,6 +152,18 @@ public class UiPressTests
     }
 
     [Fact]
+    public void A_root_created_under_a_higher_one_draws_below_it_from_the_start()
+    {
+        var cover = _fixture.Runtime.Create("cover");
+        cover.AddComponent<UiRoot>().SortingOrder = 1;
+        var screen = _fixture.Runtime.Create("screen").AddComponent<UiRoot>();
+
+        var roots = _fixture.Runtime.Service<UiSystem>().Roots;
+        Assert.Same(cover, roots[^1].Owner);
+        Assert.Same(screen, roots[^2]);
+    }
+
+    [Fact]
     public void Toggles_notify_changes_of_value_unless_set_quietly()
     {
         var changes = new List<bool>();
