@@ -1,4 +1,5 @@
 using System.Numerics;
+using FoodMerge.Platform.Particles;
 using FoodMerge.Platform.Scenes;
 using FoodMerge.Platform.Ui;
 using Raylib_cs;
@@ -7,7 +8,8 @@ namespace FoodMerge.Platform.Desktop;
 
 /// <summary>
 /// Draws the UI trees over the world, root by root in their sorting order and each tree in hierarchy order (an
-/// object's own graphics, then its children). Opacity groups multiply down the tree.
+/// object's own graphics, then its children). Opacity groups multiply down the tree. A particle burst in a tree draws
+/// in its place there, so a panel's sparkles show over the panel's dim instead of under it.
 /// </summary>
 internal sealed class UiRenderer(UiSystem ui, DrawList list, ShapeDrawing shapes, TextRenderer text)
 {
@@ -53,6 +55,10 @@ internal sealed class UiRenderer(UiSystem ui, DrawList list, ShapeDrawing shapes
         if (node.GetComponent<UiRect>() is { } rect)
         {
             DrawGraphics(node, rect, alpha);
+        }
+        else if (node.GetComponent<ParticleBurst>() is { Enabled: true, AliveCount: > 0 } burst)
+        {
+            ParticleDrawing.Draw(list, shapes, ui.Viewport, burst, _offset, alpha);
         }
 
         var children = node.Children;

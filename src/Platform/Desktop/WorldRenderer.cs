@@ -37,7 +37,7 @@ internal sealed class WorldRenderer(SceneRuntime runtime, WorldCamera camera, Dr
 
         for (var i = 0; i < _bursts.Count; i++)
         {
-            DrawParticles(_bursts[i]);
+            ParticleDrawing.Draw(list, shapes, camera.Viewport, _bursts[i], camera.ShakeOffset, 1f);
         }
 
         Array.Clear(_sprites, 0, _spriteCount);
@@ -155,34 +155,5 @@ internal sealed class WorldRenderer(SceneRuntime runtime, WorldCamera camera, Dr
         }
 
         ProjectedFrame.End(list);
-    }
-
-    private void DrawParticles(ParticleBurst burst)
-    {
-        var scale = camera.Viewport.Scale;
-        var pictures = burst.Pictures;
-        var particles = burst.Particles;
-        for (var i = 0; i < particles.Length; i++)
-        {
-            ref readonly var particle = ref particles[i];
-            var color = ShapeDrawing.ToRaylib(particle.Color);
-            var size = particle.Size * scale;
-            if (color.A == 0 || size <= 0f)
-            {
-                continue;
-            }
-
-            var centre = camera.WorldToScreen(particle.Position);
-            if (particle.PictureIndex >= 0 && particle.PictureIndex < pictures.Length)
-            {
-                var picture = pictures[particle.PictureIndex];
-                var source = new Rectangle(picture.X, picture.Y, picture.Width, picture.Height);
-                list.Picture(source, new Rectangle(centre.X, centre.Y, size, size), new Vector2(size, size) * 0.5f, particle.Rotation, color);
-            }
-            else
-            {
-                shapes.Circle(centre, size * 0.5f, color);
-            }
-        }
     }
 }
