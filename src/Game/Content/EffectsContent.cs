@@ -88,6 +88,34 @@ public static class EffectsContent
         return effect;
     }
 
+    /// <summary>
+    /// Gold and white sparks thrown out all round a star as it pops on the passed panel, drifting down as they fade.
+    /// It lives in the panel's layer (screen units) and plays as it is made.
+    /// </summary>
+    public static SceneObject CreateStarBurst()
+    {
+        var effect = new SceneObject("StarBurst");
+        var gold = AddBurst(effect, "Gold", seed: 401, count: 16, Color.FromRgb(0xFFD23F), Color.FromRgb(0xFF9F1C, 0f));
+        gold.MinSpeed = 260f;
+        gold.MaxSpeed = 620f;
+        gold.Gravity = new(0f, 500f);
+        gold.StartSize = 26f;
+        gold.EndSize = 6f;
+        gold.EmitRadius = 30f;
+        gold.MinLifetime = 0.5f;
+        gold.MaxLifetime = 0.8f;
+        var white = AddBurst(effect, "White", seed: 402, count: 10, Color.White, Color.FromRgb(0xFFF4C2, 0f));
+        white.MinSpeed = 160f;
+        white.MaxSpeed = 420f;
+        white.Gravity = new(0f, 300f);
+        white.StartSize = 16f;
+        white.EndSize = 4f;
+        white.EmitRadius = 20f;
+        white.MinLifetime = 0.4f;
+        white.MaxLifetime = 0.7f;
+        return effect;
+    }
+
     private static ParticleBurst AddBurst(SceneObject effect, string name, int seed, int count, Color start, Color end)
     {
         var part = new SceneObject(name);

@@ -36,17 +36,6 @@ public static class PanelContent
         return new TargetInfoPanelParts(parts.Panel, parts.Title, slots, strip!);
     }
 
-    /// <summary>
-    /// Shown 0.25 s after the last target goes, with the banner below it. Its one way on leads home (through the
-    /// routing on the first levels, which sends a new player straight on to the next level).
-    /// </summary>
-    public static OverlayPanel LevelPassedPanel(SceneObject canvas) =>
-        WithBanner(CardBuilder.Build(canvas, new Card(PanelNames.LevelPassed, "Level Passed!", "Every target collected.\nWell done!")
-        {
-            Icon = GamePictures.Star,
-            Buttons = [new CardButton("NextLevelButton", "Continue", static () => UINavigator.Instance?.GoToHomeScene())],
-        }).Panel);
-
     /// <summary>Shown at the first time-out of a level: more time for watching an ad or for coins, or giving up.</summary>
     public static OverlayPanel TimeOutPanel(SceneObject canvas) =>
         CardBuilder.Build(canvas, new Card(PanelNames.TimeOut, "Time's Up!", "The clock ran out before\nevery target was collected.")
@@ -94,7 +83,7 @@ public static class PanelContent
     }
 
     /// <summary>The level is over while the panel is up, so the strip at the bottom can hold the banner.</summary>
-    private static OverlayPanel WithBanner(OverlayPanel panel)
+    internal static OverlayPanel WithBanner(OverlayPanel panel)
     {
         panel.panelRoot!.AddComponent<BannerWhileShown>();
         return panel;

@@ -1,6 +1,7 @@
 using FoodMerge.Game.Board;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.PowerUps;
+using FoodMerge.Game.Presentation;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Rendering;
 using FoodMerge.Platform.Scenes;
@@ -70,20 +71,21 @@ public static class PlayScreenContent
         }
 
         var dealButton = Slot(canvas, PlayScreenLayout.DealButtonName).GetComponent<UiButton>()!;
-        FlyContent.CreateAnimator(runtime, canvasRoot, screenData, timer, powerUps, dealButton);
-        levelManager.unavailableNotice = CreatePanels(runtime, canvas, powerUps, screenData, navigator);
+        var animator = FlyContent.CreateAnimator(runtime, canvasRoot, screenData, timer, powerUps, dealButton);
+        levelManager.unavailableNotice = CreatePanels(runtime, canvas, powerUps, screenData, navigator, animator);
         OutcomeContent.CreateOutcomeListeners(runtime);
         PopUpContent.CreatePopUpManager(runtime, canvasRoot);
     }
 
-    private static LevelUnavailableNotice CreatePanels(SceneRuntime runtime, SceneObject canvas, PowerUpManager powerUps, DataHelper screenData, UINavigator navigator)
+    private static LevelUnavailableNotice CreatePanels(
+        SceneRuntime runtime, SceneObject canvas, PowerUpManager powerUps, DataHelper screenData, UINavigator navigator, FlyObjectAnimator animator)
     {
         var panels = runtime.Create("PanelManager").AddComponent<PanelManager>();
         var targetInfo = PanelContent.TargetInfoPanel(canvas);
         TargetRowContent.CreateTileInfo(targetInfo);
         panels.gameOverlayPanels.Add(targetInfo.Panel);
         panels.gameOverlayPanels.AddRange(PanelContent.InfoPanels(canvas));
-        panels.gameOverlayPanels.Add(PanelContent.LevelPassedPanel(canvas));
+        panels.gameOverlayPanels.Add(LevelPassedPanelContent.Create(canvas, animator));
         panels.gameOverlayPanels.Add(PanelContent.TimeOutPanel(canvas));
         panels.gameOverlayPanels.Add(PanelContent.LevelFailedPanel(canvas));
         panels.gameOverlayPanels.AddRange(PowerUpPanelContent.CreatePanels(canvas, powerUps));

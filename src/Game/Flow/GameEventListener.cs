@@ -72,8 +72,10 @@ public sealed class GameEventListener : Component
             data.SaveLevel();
         }
 
-        // Real time, so the game's time scale cannot hold the passed panel back.
-        Runtime.Service<TweenRunner>().DelayedCall(0.25f, ShowLevelPassedPanel, realTime: true).SetTarget(Owner);
+        // Real time, so the game's time scale cannot hold the passed panel or its stars back.
+        var tweens = Runtime.Service<TweenRunner>();
+        tweens.DelayedCall(0.25f, ShowLevelPassedPanel, realTime: true).SetTarget(Owner);
+        tweens.DelayedCall(0.5f, StartStars, realTime: true).SetTarget(Owner);
     }
 
     private void HandleLevelFail()
@@ -95,5 +97,11 @@ public sealed class GameEventListener : Component
         PanelManager.PM_Instance?.ShowPanel(PanelNames.LevelFailed);
     }
 
-    private static void ShowLevelPassedPanel() => PanelManager.PM_Instance?.ShowPanel(PanelNames.LevelPassed);
+    private static void ShowLevelPassedPanel()
+    {
+        PanelManager.PM_Instance?.ShowPanel(PanelNames.LevelPassed);
+        RewardWheel.Instance?.StartOscillation();
+    }
+
+    private static void StartStars() => StarAnimation.Instance?.StartStarAnimation();
 }

@@ -33,7 +33,7 @@ internal sealed class CollectionStage : IDisposable
         {
             Board = PlayBoard.Grid,
             LoadLevel = _ => _record,
-            Panels = scene => [scene.TargetInfoPanel(), PanelContent.LevelPassedPanel(scene.Canvas.Owner)],
+            Panels = scene => [scene.TargetInfoPanel(), LevelPassedPanelContent.Create(scene.Canvas.Owner, null)],
         };
         GameEventManager.Register(GameEventType.LevelWin, () => WinsRaised++);
     }

@@ -195,24 +195,6 @@ public sealed class ExtraTimeTests : IDisposable
         Assert.Equal(GameState.Gameplay, State);
     }
 
-    [Theory]
-    [InlineData(2)]
-    [InlineData(0)]
-    public void The_passed_panel_leads_home_with_or_without_lives(int lives)
-    {
-        host.Preferences.SetInt("Lives", lives);
-        Launch(coins: 0);
-        GameEventManager.Raise(GameEventType.LevelWin);
-        host.StepSeconds(0.5f);
-        Assert.Equal(PanelNames.LevelPassed, Panels.GetCurrentPanel()?.panelName);
-
-        host.Click("NextLevelButton");
-        host.Step();
-
-        Assert.Equal(6, GameDataManager.Instance!.CurrentLevel);
-        Assert.Equal(SceneNames.Home, host.ActiveScene);
-    }
-
     private void Launch(int coins)
     {
         host.Preferences.SetInt("Coins", coins);
@@ -235,7 +217,7 @@ public sealed class ExtraTimeTests : IDisposable
         var canvas = scene.Canvas.Owner;
         return
         [
-            PanelContent.LevelPassedPanel(canvas),
+            LevelPassedPanelContent.Create(canvas, null),
             PanelContent.TimeOutPanel(canvas),
             PanelContent.LevelFailedPanel(canvas),
             LivesPanelContent.Create(canvas, scene.TopBar!),

@@ -10,7 +10,7 @@ using FoodMerge.Platform.Ui;
 namespace FoodMerge.Game.Tests.Flow;
 
 /// <summary>
-/// The play scene's level loop without a board: player data, the countdown with its label and glow, the panels of
+/// The play scene's level loop without a board: player data and lives, the countdown with its label and glow, the panels of
 /// the game (plus a bare "PowerInfoPanel") and the two outcome listeners.
 /// </summary>
 internal sealed class LevelLoopScene : IDisposable
@@ -21,7 +21,7 @@ internal sealed class LevelLoopScene : IDisposable
     public const int HideFrames = 10;
     public const int PassDelayFrames = 15;
 
-    private readonly PlayScene _scene = new(PlayParts.Timer | PlayParts.Outcomes) { Panels = CreatePanels };
+    private readonly PlayScene _scene = new(PlayParts.Lives | PlayParts.Timer | PlayParts.Outcomes) { Panels = CreatePanels };
 
     public LevelLoopScene(int level = 5)
     {
@@ -78,7 +78,7 @@ internal sealed class LevelLoopScene : IDisposable
     {
         var canvas = scene.Canvas.Owner;
         List<OverlayPanel> panels = [scene.TargetInfoPanel(), .. PanelContent.InfoPanels(canvas)];
-        panels.Add(PanelContent.LevelPassedPanel(canvas));
+        panels.Add(LevelPassedPanelContent.Create(canvas, null));
         panels.Add(PanelContent.TimeOutPanel(canvas));
         panels.Add(PanelContent.LevelFailedPanel(canvas));
         var powerInfo = canvas.Runtime!.Create(PowerInfoPanel, canvas);

@@ -1,3 +1,4 @@
+using FoodMerge.Game.Ads;
 using FoodMerge.Game.Board;
 using FoodMerge.Game.Content;
 using FoodMerge.Game.Flow;
@@ -169,33 +170,35 @@ public sealed class NavigatorTests : IDisposable
     }
 
     [Fact]
-    public void Passing_level_2_leads_home_through_the_routing_behind_the_loading_screen()
+    public void Passing_level_2_and_taking_the_plain_reward_plays_level_3_at_once()
     {
         stage.BootAndSettle(level: 2);
         GameEventManager.Raise(GameEventType.LevelWin);
         stage.Host.StepSeconds(0.5f);
 
-        stage.Click("NextLevelButton");
+        stage.Click(LevelPassedPanelContent.ClaimButtonName);
 
-        Assert.True(stage.LoadingScreenUp);
-        stage.Settle();
-        Assert.Equal((SceneNames.Home, 3), (stage.Scene, GameDataManager.Instance!.CurrentLevel));
-        Assert.True(stage.IsShown(PanelNames.Terms));
+        Assert.True(stage.Host.StepUntil(() => GameDataManager.Instance!.IsLevelUnderWay, 4f));
+        Assert.False(stage.LoadingScreenUp);
+        Assert.Equal((SceneNames.Game, 3), (stage.Scene, GameDataManager.Instance!.CurrentLevel));
     }
 
     [Fact]
-    public void Passing_level_3_loads_home_at_once()
+    public void Passing_level_3_with_the_wheel_s_ad_reward_loads_home_at_once()
     {
         stage.Stored.SetInt(UINavigator.TermsAcceptedKey, 1);
         stage.BootToPlay(level: 3);
+        Assert.True(stage.Host.StepUntil(() => AdsManager.Instance!.IsRewardedReady(), 3f));
         GameEventManager.Raise(GameEventType.LevelWin);
         stage.Host.StepSeconds(0.5f);
 
-        stage.Host.Click("NextLevelButton");
-        stage.Host.Step();
+        stage.Host.Click(LevelPassedPanelContent.StopButtonName);
+        stage.Host.StepSeconds(stage.Host.Ads.Settings.RewardSeconds + 0.2f);
+        stage.Host.Click("OfflineAds/AdLayer/Card/Face/CloseButton");
 
+        Assert.True(stage.Host.StepUntil(() => stage.Scene == SceneNames.Home, 4f));
         Assert.False(stage.LoadingScreenUp);
-        Assert.Equal((SceneNames.Home, 4), (stage.Scene, GameDataManager.Instance!.CurrentLevel));
+        Assert.Equal(4, GameDataManager.Instance!.CurrentLevel);
     }
 
     [Fact]

@@ -74,10 +74,10 @@ public sealed class TutorialTests : IDisposable
         Assert.True(stage.Host.StepUntil(() => stage.IsShown(PanelNames.LevelPassed), 5f));
         Assert.Equal(2, GameDataManager.Instance!.CurrentLevel);
 
-        // The way on leads through the routing: level 2 with a life goes straight to play.
-        stage.Click("NextLevelButton");
-        stage.Settle();
-        Assert.Equal(SceneNames.Game, stage.Scene);
+        // The plain reward's coins lead on to play level 2.
+        stage.Host.StepSeconds(0.3f);
+        stage.Click(LevelPassedPanelContent.ClaimButtonName);
+        Assert.True(stage.Host.StepUntil(() => stage.Scene == SceneNames.Game, 4f));
         Assert.Equal(5, LifeManager.Instance!.currentLives);
     }
 

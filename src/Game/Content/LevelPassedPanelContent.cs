@@ -1,0 +1,91 @@
+using System.Numerics;
+using FoodMerge.Game.Presentation;
+using FoodMerge.Game.Screens;
+using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Ui;
+
+namespace FoodMerge.Game.Content;
+
+/// <summary>
+/// "LevelPassedPanel": three stars over the card's top edge, the title naming the level passed, the reward dial, the
+/// stop button that offers an ad for the multiplied reward, and the plain reward, which is always there. The wheel,
+/// the stars and the title live on objects of their own outside the panel, so they are set up before it first shows.
+/// </summary>
+public static class LevelPassedPanelContent
+{
+    public const string StopButtonName = "StopButton";
+    public const string ClaimButtonName = "ClaimButton";
+
+    /// <summary>The side stars, smaller than the middle one (the card's picture) and a little lower.</summary>
+    private const float SideStarSize = 140f;
+    private const float SideStarX = 190f;
+    private const float SideStarDrop = 30f;
+
+    private const float StarCentreY = (CardLayout.IconSize * 0.5f) - CardLayout.IconOverhang;
+
+    /// <summary>
+    /// Builds the panel on <paramref name="canvas"/>; <paramref name="animator"/> flies the coins of either reward. The
+    /// ad's coins lead home when they land, the plain coins on to the next level (as the animator's owner wires it).
+    /// </summary>
+    public static OverlayPanel Create(SceneObject canvas, FlyObjectAnimator? animator)
+    {
+        var runtime = canvas.Runtime ?? throw new InvalidOperationException("Screens are built on a live canvas.");
+        var wheel = runtime.Create(nameof(RewardWheel)).AddComponent<RewardWheel>();
+        wheel.flyObjectAnimator = animator;
+
+        var parts = CardBuilder.Build(canvas, new Card(PanelNames.LevelPassed, "Level Passed!", "Stop the arrow to multiply your coins!")
+        {
+            Icon = GamePictures.Star,
+            Body = card =>
+            {
+                RewardWheelContent.Build(card, wheel);
+                AdOfferButton.Body(StopButtonName, "Stop", wheel.StopAndGetReward)(card);
+            },
+            Buttons =
+            [
+                new CardButton(ClaimButtonName, "Claim", () => TakePlainReward(wheel, animator))
+                {
+                    Style = CardButtonStyle.Lesser,
+                    Price = "",
+                },
+            ],
+        });
+        wheel.rewardText = parts.Price;
+        runtime.Create(nameof(LevelPassedTitle)).AddComponent<LevelPassedTitle>().title = parts.Title;
+
+        var stars = runtime.Create(nameof(StarAnimation)).AddComponent<StarAnimation>();
+        stars.stars = Stars(parts.Card);
+        stars.starParticleEffect = EffectsContent.CreateStarBurst();
+        stars.particleParent = parts.Panel.panelRoot;
+        return PanelContent.WithBanner(parts.Panel);
+    }
+
+    private static void TakePlainReward(RewardWheel wheel, FlyObjectAnimator? animator)
+    {
+        if (wheel.DirectReward())
+        {
+            animator.OrNone()?.PlayCoin();
+        }
+    }
+
+    /// <summary>The card's picture is the middle star; one more on each side, in the order they pop: left, middle, right.</summary>
+    private static UiImage?[] Stars(SceneObject card)
+    {
+        // Turned and scaled about their centres: the card's picture hangs from its top edge's middle.
+        var middle = card.Find(CardBuilder.IconName)!;
+        var rect = middle.GetComponent<UiRect>()!;
+        rect.Pivot = new Vector2(0.5f);
+        rect.AnchoredPosition = new Vector2(0f, StarCentreY);
+        var left = SideStar(card, "StarLeft", -SideStarX);
+        var right = SideStar(card, "StarRight", SideStarX);
+        return [left, middle.GetComponent<UiImage>(), right];
+    }
+
+    private static UiImage? SideStar(SceneObject card, string name, float x)
+    {
+        var star = UiNodes.Create(name, card);
+        UiNodes.Rect(star, UiAnchor.Top, new Vector2(x, StarCentreY + SideStarDrop), new Vector2(SideStarSize), new Vector2(0.5f)).IgnoreLayout = true;
+        UiNodes.Decoration(star, GamePictures.Star);
+        return star.GetComponent<UiImage>();
+    }
+}

@@ -1,0 +1,25 @@
+using System.Globalization;
+using FoodMerge.Game.Player;
+using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Ui;
+
+namespace FoodMerge.Game.Screens;
+
+/// <summary>
+/// Names the level on the passed panel's title. It reads the level when the screen starts, the one being played:
+/// by the time the panel is up, the pass has already stored the next one.
+/// </summary>
+public sealed class LevelPassedTitle : Component
+{
+    public UiLabel? title;
+
+    public static string TitleFor(int level) => string.Create(CultureInfo.InvariantCulture, $"Level {level} Passed!");
+
+    protected override void Start()
+    {
+        if (title is not null && GameDataManager.Instance is { } data)
+        {
+            title.Text = TitleFor(data.CurrentLevel);
+        }
+    }
+}

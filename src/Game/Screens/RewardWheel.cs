@@ -1,0 +1,338 @@
+using System.Globalization;
+using System.Numerics;
+using FoodMerge.Game.Ads;
+using FoodMerge.Game.Player;
+using FoodMerge.Game.Presentation;
+using FoodMerge.Platform;
+using FoodMerge.Platform.Logging;
+using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Ui;
+
+namespace FoodMerge.Game.Screens;
+
+/// <summary>
+/// The multiplier dial of the passed panel: an arrow swings across five sectors, the label under it grows and lights
+/// up and the estimate follows it. Stopping it offers a rewarded ad that pays the base reward times the sector's
+/// multiplier with flying coins; the plain reward pays the base without an ad. A pass pays once, whichever way.
+/// Angles are counter-clockwise positive while the screen turns clockwise, so the arrow is drawn at the mirror angle.
+/// </summary>
+public sealed class RewardWheel : SceneSingleton<RewardWheel>
+{
+    /// <summary>The arrow's furthest angle either way.</summary>
+    public const float SwingLimit = 80f;
+
+    /// <summary>The sector a stop outside every sector counts as: the middle one.</summary>
+    public const int FallbackCase = 2;
+
+    /// <summary>The swinging arrow; its world rotation is set directly.</summary>
+    public SceneObject? arrow;
+
+    /// <summary>Degrees a second.</summary>
+    public float oscillationSpeed = 100f;
+
+    /// <summary>The multiplier labels in sector order; each carries a text label. A slot may be left empty.</summary>
+    public SceneObject?[] numberObjects = [];
+
+    /// <summary>The highlighted label's scale relative to its resting scale.</summary>
+    public float scaleAmount = 1.2f;
+
+    /// <summary>How fast labels ease towards their target scale, per second.</summary>
+    public float scaleSpeed = 5f;
+
+    public Color activeColor = new(1f, 1f, 1f, 1f);
+
+    public Color inactiveColor = new(0.5f, 0.5f, 0.5f, 1f);
+
+    /// <summary>The base reward in coins.</summary>
+    public int rewardCoins = 100;
+
+    /// <summary>Shows the base reward.</summary>
+    public UiLabel? rewardText;
+
+    /// <summary>The multiplied reward under the arrow while it swings, the final one after the stop; may be unassigned.</summary>
+    public UiLabel? estimatedRewardText;
+
+    /// <summary>Flies the coins of the ad's payout.</summary>
+    public FlyObjectAnimator? flyObjectAnimator;
+
+    /// <summary>The sector table; replaced at start.</summary>
+    public WheelCase[] wheelCases = [];
+
+    public bool isOscillating;
+
+    /// <summary>Stopped and the reward offered: no new swing until a reset.</summary>
+    public bool hasStopped;
+
+    /// <summary>Each label's local scale at start.</summary>
+    public Vector2[] originalScales = [];
+
+    /// <summary>The sector under the arrow, -1 for none.</summary>
+    public int currentActiveCase = -1;
+
+    public float currentAngle;
+
+    /// <summary>False swings towards -80, clockwise on the dial.</summary>
+    public bool movingToPositive;
+
+    private UiLabel?[] labels = [];
+
+    // The sector whose estimate is on the label, so the text is only rebuilt when the arrow crosses into another.
+    private int shownEstimateCase = -1;
+
+    /// <summary>Whether this pass has paid its reward, by the ad or the plain way; a pass pays once.</summary>
+    public bool IsRewardPaid { get; private set; }
+
+    public void StartOscillation()
+    {
+        if (isOscillating || hasStopped)
+        {
+            return;
+        }
+
+        isOscillating = true;
+        SetAllInactive();
+    }
+
+    /// <summary>The stop button: the sector under the arrow is chosen and a rewarded ad offered for its multiple.</summary>
+    public void StopAndGetReward()
+    {
+        // Once paid, an ad would be watched for nothing.
+        if (!isOscillating || IsRewardPaid)
+        {
+            return;
+        }
+
+        isOscillating = false;
+        hasStopped = true;
+        var finalCase = FindCase(currentAngle) ?? wheelCases[FallbackCase];
+        FinaliseLabels(finalCase.caseIndex);
+
+        var reward = rewardCoins * finalCase.multiplier;
+        if (estimatedRewardText is not null)
+        {
+            estimatedRewardText.Text = Decimal(reward);
+        }
+
+        shownEstimateCase = finalCase.caseIndex;
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Stopped at Case {finalCase.caseIndex + 1}: x{finalCase.multiplier}"));
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Reward: {reward} coins"));
+        AdsManager.Instance?.ShowRewardedAd(() => PayAdReward(reward), null);
+    }
+
+    /// <summary>
+    /// The base reward without an ad. It pays only if this pass has not been paid yet (an ad's payout included) and
+    /// tells whether it did, so the button that calls it flies the coins only then.
+    /// </summary>
+    public bool DirectReward()
+    {
+        if (!TryClaimReward())
+        {
+            return false;
+        }
+
+        CoinManager.Instance?.AddCoins(rewardCoins);
+        return true;
+    }
+
+    public void ResetWheel()
+    {
+        isOscillating = false;
+        hasStopped = false;
+        IsRewardPaid = false;
+        currentAngle = 0f;
+        currentActiveCase = -1;
+        movingToPositive = false;
+        SetArrowAngle(0f);
+        SetAllInactive();
+        for (var i = 0; i < numberObjects.Length; i++)
+        {
+            if (numberObjects[i].IsAlive() && i < originalScales.Length)
+            {
+                numberObjects[i]!.LocalScale = originalScales[i];
+            }
+        }
+    }
+
+    protected override void Start()
+    {
+        wheelCases =
+        [
+            new WheelCase(56f, 80f, 4, 0),
+            new WheelCase(10f, 56f, 2, 1),
+            new WheelCase(-9.5f, 10f, 8, 2),
+            new WheelCase(-56f, -9.5f, 2, 3),
+            new WheelCase(-80f, -56f, 4, 4),
+        ];
+
+        originalScales = new Vector2[numberObjects.Length];
+        labels = new UiLabel?[numberObjects.Length];
+        for (var i = 0; i < numberObjects.Length; i++)
+        {
+            if (numberObjects[i].IsAlive())
+            {
+                originalScales[i] = numberObjects[i]!.LocalScale;
+                labels[i] = numberObjects[i]!.GetComponent<UiLabel>();
+            }
+        }
+
+        SetAllInactive();
+        if (rewardText is not null)
+        {
+            rewardText.Text = Decimal(rewardCoins);
+        }
+
+        hasStopped = false;
+        SetArrowAngle(0f);
+    }
+
+    protected override void Update()
+    {
+        if (!isOscillating)
+        {
+            return;
+        }
+
+        Swing(oscillationSpeed * Clock.DeltaTime);
+        Highlight();
+        EaseLabels(Math.Clamp(Clock.DeltaTime * scaleSpeed, 0f, 1f));
+    }
+
+    private void Swing(float step)
+    {
+        if (movingToPositive)
+        {
+            currentAngle += step;
+            if (currentAngle >= SwingLimit)
+            {
+                currentAngle = SwingLimit;
+                movingToPositive = false;
+            }
+        }
+        else
+        {
+            currentAngle -= step;
+            if (currentAngle <= -SwingLimit)
+            {
+                currentAngle = -SwingLimit;
+                movingToPositive = true;
+            }
+        }
+
+        SetArrowAngle(currentAngle);
+    }
+
+    private void Highlight()
+    {
+        if (FindCase(currentAngle) is not { } found)
+        {
+            currentActiveCase = -1;
+            return;
+        }
+
+        currentActiveCase = found.caseIndex;
+        if (estimatedRewardText is not null && shownEstimateCase != found.caseIndex)
+        {
+            estimatedRewardText.Text = Decimal(rewardCoins * found.multiplier);
+            shownEstimateCase = found.caseIndex;
+        }
+    }
+
+    private void EaseLabels(float t)
+    {
+        for (var i = 0; i < numberObjects.Length; i++)
+        {
+            var label = numberObjects[i];
+            if (!label.IsAlive())
+            {
+                continue;
+            }
+
+            var active = i == currentActiveCase;
+            var target = active ? originalScales[i] * scaleAmount : originalScales[i];
+            label!.LocalScale += (target - label.LocalScale) * t;
+            if (labels[i] is { } text)
+            {
+                text.Color = active ? activeColor : inactiveColor;
+            }
+        }
+    }
+
+    private void FinaliseLabels(int chosen)
+    {
+        SetAllInactive();
+        for (var i = 0; i < numberObjects.Length; i++)
+        {
+            if (numberObjects[i].IsAlive())
+            {
+                numberObjects[i]!.LocalScale = originalScales[i];
+            }
+        }
+
+        if (chosen >= 0 && chosen < numberObjects.Length && numberObjects[chosen].IsAlive())
+        {
+            numberObjects[chosen]!.LocalScale = originalScales[chosen] * scaleAmount;
+            if (labels[chosen] is { } text)
+            {
+                text.Color = activeColor;
+            }
+        }
+    }
+
+    private void PayAdReward(int reward)
+    {
+        if (!TryClaimReward())
+        {
+            return;
+        }
+
+        flyObjectAnimator.OrNone()?.Play(FlyObjectType.RewardedCoin);
+        CoinManager.Instance?.AddCoins(reward);
+    }
+
+    private bool TryClaimReward()
+    {
+        if (IsRewardPaid)
+        {
+            Log.Info("This level's reward is already paid.");
+            return false;
+        }
+
+        IsRewardPaid = true;
+        return true;
+    }
+
+    private WheelCase? FindCase(float angle)
+    {
+        foreach (var wheelCase in wheelCases)
+        {
+            if (wheelCase.Contains(angle))
+            {
+                return wheelCase;
+            }
+        }
+
+        return null;
+    }
+
+    private void SetAllInactive()
+    {
+        for (var i = 0; i < labels.Length; i++)
+        {
+            if (labels[i] is { } text && !text.IsDestroyed)
+            {
+                text.Color = inactiveColor;
+            }
+        }
+    }
+
+    // The dial's angles turn counter-clockwise, the screen's clockwise.
+    private void SetArrowAngle(float angle)
+    {
+        if (arrow.IsAlive())
+        {
+            arrow!.Rotation = -angle;
+        }
+    }
+
+    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+}
