@@ -72,6 +72,9 @@ public sealed class GameEventListener : Component
             data.SaveLevel();
         }
 
+        // A countdown that runs out before the panel holds it must not turn the won level into a time-out.
+        TimerManager.Instance?.EndQuietlyAtZero();
+
         // Real time, so the game's time scale cannot hold the passed panel or its stars back.
         var tweens = Runtime.Service<TweenRunner>();
         tweens.DelayedCall(0.25f, ShowLevelPassedPanel, realTime: true).SetTarget(Owner);

@@ -67,6 +67,7 @@ public sealed class TimerManager : SceneSingleton<TimerManager>
 
     private float levelTimer;
     private bool gameFinished;
+    private bool endsQuietly;
     private bool wasInWarningState;
     private string cachedTimeString = "";
     private float lastDisplayedTime = -1f;
@@ -101,6 +102,12 @@ public sealed class TimerManager : SceneSingleton<TimerManager>
             StartRoutine(FinishAfter(delay));
         }
     }
+
+    /// <summary>
+    /// The level is won: the countdown may run on until the passed panel holds play, but reaching zero now ends it
+    /// quietly instead of losing the level, so a win in the last quarter second never costs a life.
+    /// </summary>
+    public void EndQuietlyAtZero() => endsQuietly = true;
 
     /// <summary>Back to the duration of the last initialisation, waiting for the first press again.</summary>
     public void ResetGame()
@@ -201,7 +208,15 @@ public sealed class TimerManager : SceneSingleton<TimerManager>
         if (currentTime <= 0f)
         {
             currentTime = 0f;
-            LoseGame();
+            if (endsQuietly)
+            {
+                gameFinished = true;
+            }
+            else
+            {
+                LoseGame();
+            }
+
             return;
         }
 
@@ -307,6 +322,7 @@ public sealed class TimerManager : SceneSingleton<TimerManager>
     private void ResetCountdown()
     {
         gameFinished = false;
+        endsQuietly = false;
         wasInWarningState = false;
         lastDisplayedTime = -1f;
         cachedTimeString = "";

@@ -1,5 +1,7 @@
 using FoodMerge.Game.Flow;
+using FoodMerge.Game.Player;
 using FoodMerge.Game.Screens;
+using FoodMerge.Platform.Logging;
 using FoodMerge.Platform.Storage;
 
 namespace FoodMerge.Game.Tests.Flow;
@@ -73,14 +75,16 @@ public sealed class LevelOutcomeTests : IDisposable
     }
 
     [Fact]
-    public void A_pass_with_less_than_a_quarter_second_left_times_out_first_and_the_passed_panel_then_replaces_the_time_out()
+    public void A_pass_with_less_than_a_quarter_second_left_ends_the_countdown_quietly_and_takes_no_life()
     {
+        var lives = LifeManager.Instance!.currentLives;
         scene.StartCountdown(0.1f);
 
         GameEventManager.Raise(GameEventType.LevelWin);
         scene.Host.Step(7);
-        Assert.True(scene.IsShown(PanelNames.TimeOut));
         Assert.Equal(0f, scene.Timer.currentTime);
+        Assert.Null(scene.Current);
+        Assert.True(scene.Timer.IsTimeUp);
 
         scene.Host.Step(LevelLoopScene.PassDelayFrames - 7);
         Assert.True(scene.IsShown(PanelNames.LevelPassed));
@@ -88,6 +92,8 @@ public sealed class LevelOutcomeTests : IDisposable
         Assert.Equal(PanelNames.LevelPassed, scene.Current);
         Assert.Equal(GameState.Pause, scene.State);
         Assert.Equal(6, scene.Data.CurrentLevel);
+        Assert.Equal(lives, LifeManager.Instance.currentLives);
+        Assert.False(scene.Host.LogCapture.Contains(LogLevel.Info, "[GameEvent] LevelLose raised."));
     }
 
     [Fact]
