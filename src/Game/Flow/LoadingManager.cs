@@ -40,9 +40,6 @@ public sealed class LoadingManager : RunSingleton<LoadingManager>
     private bool _loading;
     private SceneLoadOperation? _plainLoad;
 
-    /// <summary>The scene the last routing chose.</summary>
-    public string SceneToLoad => sceneToLoad;
-
     /// <summary>Whether a load is still on its way to its scene.</summary>
     public bool IsLoading => _loading || (_plainLoad is not null && !_plainLoad.IsDone);
 

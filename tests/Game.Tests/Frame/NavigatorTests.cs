@@ -137,10 +137,10 @@ public sealed class NavigatorTests : IDisposable
 
     [Theory]
     [InlineData(1, 0, SceneNames.TutScene, 0)]
-    [InlineData(2, 2, SceneNames.Game, 2)]
+    [InlineData(5, 2, SceneNames.Game, 2)]
     public void Restart_in_the_settings_plays_the_level_again_the_tutorial_without_asking_for_a_life(int level, int lives, string scene, int livesAfter)
     {
-        stage.BootAndSettle(level, lives);
+        stage.BootToPlay(level, lives);
         Assert.Equal(scene, stage.Scene);
         stage.CloseInfoPanels();
         var board = stage.Host.Get<DealManager>();
