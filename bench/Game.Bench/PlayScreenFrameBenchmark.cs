@@ -31,9 +31,14 @@ public class PlayScreenFrameBenchmark : IDisposable
         _host = new HeadlessHost(GameScenes.Register, new HeadlessHostOptions { Pictures = GamePictures.Requests });
         _host.Preferences.SetInt("CurrentLevel", BoardLayout.CornerUnlockLevel);
         _host.Start(SceneNames.Boot);
-        _host.Step();
+        Settle();
+        if (_host.ActiveScene == SceneNames.Home)
+        {
+            _host.Click(HomeScreenContent.PlayButtonName);
+            Settle();
+        }
 
-        var dealer = DealManager.Instance!;
+        var dealer = DealManager.Instance ?? throw new InvalidOperationException($"Start-up ended on '{_host.ActiveScene}', not the play screen.");
         while (dealer.allTiles.Count < BoardLayout.CellCount)
         {
             dealer.SpawnTile();
@@ -62,6 +67,17 @@ public class PlayScreenFrameBenchmark : IDisposable
         _timer.SetTimer(CountdownSeconds);
         _timer.isGameStarted = true;
         _host.Step(120);
+    }
+
+    /// <summary>Runs until the load in flight (start-up's or Play's) is done and its scene has started.</summary>
+    private void Settle()
+    {
+        if (!_host.StepUntil(() => LoadingManager.Instance is { IsLoading: false }, 5f))
+        {
+            throw new InvalidOperationException("The load never finished.");
+        }
+
+        _host.Step();
     }
 
     [GlobalCleanup]
