@@ -175,7 +175,6 @@ public sealed class PointyFinger : SceneSingleton<PointyFinger>
             return;
         }
 
-        ResetHand(pointyFinger);
         pointyFinger.Position = markers[0].Owner.Position;
         PlayStaticPointyAnimation(pointyFinger);
     }
