@@ -22,6 +22,7 @@ public static class PlayScreenLayout
     public const string CollectButtonSlotName = "CollectButtonSlot";
 
     private const float ButtonCorner = 80f;
+    private const float CaptionSize = 76f;
 
     private static readonly Color DealColor = Color.FromRgb(0x3FA85A);
     private static readonly Color DealOutline = Color.FromRgb(0xFFFFFF, 0.85f);
@@ -67,10 +68,7 @@ public static class PlayScreenLayout
     private static SceneObject Slot(SceneRuntime runtime, SceneObject parent, string name, Rect area)
     {
         var slot = runtime.Create(name, parent);
-        var rect = slot.AddComponent<UiRect>();
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
-        rect.SizeDelta = area.Size;
-        rect.AnchoredPosition = area.Min;
+        UiNodes.Rect(slot, UiAnchor.TopLeft, area.Min, area.Size, Vector2.Zero);
         return slot;
     }
 
@@ -85,14 +83,6 @@ public static class PlayScreenLayout
         image.Shadow = true;
         button.AddComponent<UiButton>().AddClickHandler(deal);
 
-        var text = runtime.Create("Label", button);
-        var textRect = text.AddComponent<UiRect>();
-        textRect.AnchorMin = Vector2.Zero;
-        textRect.AnchorMax = Vector2.One;
-        textRect.SizeDelta = Vector2.Zero;
-        var label = text.AddComponent<UiLabel>();
-        label.Text = "Deal";
-        label.FontSize = 76f;
-        label.Color = Color.White;
+        UiNodes.FillLabel(button, "Label", "Deal", CaptionSize, Color.White);
     }
 }

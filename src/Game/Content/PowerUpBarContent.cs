@@ -23,8 +23,27 @@ public static class PowerUpBarContent
 
     public const float ButtonHeight = 130f;
 
-    private const float ButtonSpacing = 340f;
+    /// <summary>Between neighbouring buttons.</summary>
+    private const float ButtonGap = 40f;
+
+    private const float OutlineWidth = 5f;
+    private const float IconCentreX = ButtonHeight * 0.55f;
+    private const float IconSize = ButtonHeight * 0.72f;
+    private const float PadlockSize = ButtonHeight * 0.6f;
+
+    /// <summary>The caption's span: from the icon's room to 20 short of the right end.</summary>
+    private const float CaptionLeft = ButtonHeight;
+    private const float CaptionRightRoom = 20f;
+    private const float CaptionSize = 46f;
+
     private const float BadgeSize = 66f;
+    private const float CountSize = 40f;
+    private const float PlusSize = 56f;
+
+    /// <summary>A badge's centre from the button's top-right corner.</summary>
+    private static readonly Vector2 BadgeOffset = new(-16f, 12f);
+
+    private const float FrostCorner = 24f;
 
     private static readonly Color CaptionColor = Color.White;
     private static readonly Color CountBadgeColor = Color.FromRgb(0xE63946);
@@ -56,10 +75,16 @@ public static class PowerUpBarContent
         manager.powerUpParent = bar;
         manager.dropOffset = DropOffset;
         manager.delay = DropSeconds;
-        var first = -ButtonSpacing * (manager.powerUpDatas.Length - 1) * 0.5f;
+        bar.AddComponent<UiLayoutGroup>(l =>
+        {
+            l.Direction = LayoutDirection.Row;
+            l.Spacing = ButtonGap;
+            l.MainAlignment = LayoutAlignment.Center;
+            l.CrossAlignment = LayoutAlignment.Center;
+        });
         for (var i = 0; i < manager.powerUpDatas.Length; i++)
         {
-            manager.powerUpDatas[i] = Button(bar, (PowerType)i, first + (i * ButtonSpacing));
+            manager.powerUpDatas[i] = Button(bar, (PowerType)i);
         }
 
         manager.freezeOverlay = FreezeOverlay(canvas);
@@ -72,7 +97,8 @@ public static class PowerUpBarContent
     /// </summary>
     public static SceneObject FreezeOverlay(SceneObject canvas)
     {
-        var overlay = Node("FreezeOverlay", canvas, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        var overlay = UiNodes.Create("FreezeOverlay", canvas);
+        UiNodes.Stretch(overlay);
         overlay.AddComponent<OpacityGroup>().BlocksRaycasts = false;
         var haze = overlay.AddComponent<UiImage>();
         haze.Color = Frost.WithAlpha(0.08f);
@@ -84,62 +110,44 @@ public static class PowerUpBarContent
         return overlay;
     }
 
-    /// <summary>A child laid out in its parent's rectangle.</summary>
-    internal static SceneObject Node(
-        string name, SceneObject parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 sizeDelta)
-    {
-        var node = UiNodes.Create(name, parent);
-        UiNodes.Place(node, anchorMin, anchorMax, pivot, position, sizeDelta);
-        return node;
-    }
-
-    /// <summary>A centred label filling its parent.</summary>
-    internal static UiLabel Label(SceneObject parent, string name, string text, float fontSize, Color color)
-    {
-        var label = Node(name, parent, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero).AddComponent<UiLabel>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Color = color;
-        return label;
-    }
-
-    private static PowerUpUIData Button(SceneObject bar, PowerType type, float x)
+    private static PowerUpUIData Button(SceneObject bar, PowerType type)
     {
         var index = (int)type;
-        var centre = new Vector2(0.5f);
-        var left = new Vector2(0f, 0.5f);
-        var root = Node(type + "Button", bar, centre, centre, centre, new Vector2(x, 0f), new Vector2(ButtonWidth, ButtonHeight));
-        var face = root.AddComponent<UiImage>();
-        face.Color = ButtonColors[index];
-        face.CornerRadius = ButtonHeight * 0.5f;
-        face.OutlineColor = Color.White.WithAlpha(0.85f);
-        face.OutlineWidth = 5f;
-        face.Shadow = true;
+        var root = UiNodes.Create(type + "Button", bar);
+        UiNodes.Rect(root, UiAnchor.Center, Vector2.Zero, new Vector2(ButtonWidth, ButtonHeight));
+        root.AddComponent<UiImage>(i =>
+        {
+            i.Color = ButtonColors[index];
+            i.CornerRadius = ButtonHeight * 0.5f;
+            i.OutlineColor = Color.White.WithAlpha(0.85f);
+            i.OutlineWidth = OutlineWidth;
+            i.Shadow = true;
+        });
         var button = root.AddComponent<UiButton>();
 
-        var icon = Node("Icon", root, left, left, centre, new Vector2(ButtonHeight * 0.55f, 0f), new Vector2(ButtonHeight * 0.72f));
-        UiNodes.Decoration(icon, PictureKeys[index]);
-        var caption = Node("Caption", root, Vector2.Zero, Vector2.One, left, new Vector2(ButtonHeight, 0f), new Vector2(-ButtonHeight - 20f, 0f));
-        Label(caption, "Text", type.ToString(), 46f, CaptionColor);
+        UiNodes.Decoration(LeftPicture(root, "Icon", IconSize), PictureKeys[index]);
+        UiNodes.FillLabel(Caption(root, "Caption"), "Text", type.ToString(), CaptionSize, CaptionColor);
 
         var countCover = Badge(root, "CountCover", CountBadgeColor);
         var plusCover = Badge(root, "PlusCover", PlusBadgeColor);
-        Label(plusCover, "Text", "+", 56f, Color.White);
+        UiNodes.FillLabel(plusCover, "Text", "+", PlusSize, Color.White);
 
-        var lockOverlay = Node("LockOverlay", root, Vector2.Zero, Vector2.One, centre, Vector2.Zero, Vector2.Zero);
-        var shade = lockOverlay.AddComponent<UiImage>();
-        shade.Color = LockShade;
-        shade.CornerRadius = ButtonHeight * 0.5f;
-        var padlock = Node("Padlock", lockOverlay, left, left, centre, new Vector2(ButtonHeight * 0.55f, 0f), new Vector2(ButtonHeight * 0.6f));
-        UiNodes.Decoration(padlock, GamePictures.Padlock);
-        var level = Node("Level", lockOverlay, Vector2.Zero, Vector2.One, left, new Vector2(ButtonHeight, 0f), new Vector2(-ButtonHeight - 20f, 0f));
+        var lockOverlay = UiNodes.Create("LockOverlay", root);
+        UiNodes.Stretch(lockOverlay);
+        lockOverlay.AddComponent<UiImage>(i =>
+        {
+            i.Color = LockShade;
+            i.CornerRadius = ButtonHeight * 0.5f;
+        });
+        UiNodes.Decoration(LeftPicture(lockOverlay, "Padlock", PadlockSize), GamePictures.Padlock);
+        var level = Caption(lockOverlay, "Level");
 
         return new PowerUpUIData
         {
             powerType = type,
             button = button,
-            countText = Label(countCover, "Text", "", 40f, Color.White),
-            lockLevelText = Label(level, "Text", "", 46f, Color.White),
+            countText = UiNodes.FillLabel(countCover, "Text", "", CountSize, Color.White),
+            lockLevelText = UiNodes.FillLabel(level, "Text", "", CaptionSize, Color.White),
             lockOverlay = lockOverlay,
             countCover = countCover,
             plusCover = plusCover,
@@ -151,24 +159,44 @@ public static class PowerUpBarContent
     /// <summary>A round badge on the button's top-right edge.</summary>
     private static SceneObject Badge(SceneObject button, string name, Color color)
     {
-        var badge = Node(name, button, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(0.5f), new Vector2(-16f, 12f), new Vector2(BadgeSize));
-        var image = badge.AddComponent<UiImage>();
-        image.Color = color;
-        image.CornerRadius = BadgeSize * 0.5f;
-        image.OutlineColor = Color.White;
-        image.OutlineWidth = 5f;
-        image.RaycastTarget = false;
+        var badge = UiNodes.Create(name, button);
+        UiNodes.Rect(badge, UiAnchor.TopRight, BadgeOffset, new Vector2(BadgeSize), new Vector2(0.5f));
+        badge.AddComponent<UiImage>(i =>
+        {
+            i.Color = color;
+            i.CornerRadius = BadgeSize * 0.5f;
+            i.OutlineColor = Color.White;
+            i.OutlineWidth = OutlineWidth;
+            i.RaycastTarget = false;
+        });
         return badge;
+    }
+
+    /// <summary>A square picture centred in the button's left end.</summary>
+    private static SceneObject LeftPicture(SceneObject parent, string name, float size)
+    {
+        var node = UiNodes.Create(name, parent);
+        UiNodes.Rect(node, UiAnchor.Left, new Vector2(IconCentreX, 0f), new Vector2(size), new Vector2(0.5f));
+        return node;
+    }
+
+    /// <summary>The room right of the picture, where the caption or the opening level stands.</summary>
+    private static SceneObject Caption(SceneObject parent, string name)
+    {
+        var node = UiNodes.Create(name, parent);
+        UiNodes.Rect(node, UiAnchor.Stretch, new Vector2(CaptionLeft, 0f), new Vector2(-CaptionLeft - CaptionRightRoom, 0f), new Vector2(0f, 0.5f));
+        return node;
     }
 
     private static void Ring(SceneObject overlay, string name, float inset, float width, float alpha)
     {
-        var ring = Node(name, overlay, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(-2f * inset));
+        var ring = UiNodes.Create(name, overlay);
+        UiNodes.Stretch(ring, inset);
         var image = ring.AddComponent<UiImage>();
         image.Color = Color.Clear;
         image.OutlineColor = Frost.WithAlpha(alpha);
         image.OutlineWidth = width;
-        image.CornerRadius = 24f;
+        image.CornerRadius = FrostCorner;
         image.RaycastTarget = false;
     }
 }

@@ -16,6 +16,12 @@ public static class PowerUpPanelContent
     public const string UpgradeInfo = "Tap a tile to turn it into\nthe next one of its chain.";
     public const string HammerInfo = "Tap a tile to smash it\noff the board.";
 
+    // The strip's explanation from its left end to the room the cross keeps at the right; the cross's centre inset.
+    private const float InfoTextLeft = 60f;
+    private const float InfoTextRightRoom = 160f;
+    private const float InfoTextSize = 50f;
+    private const float InfoCrossInset = 90f;
+
     private static IReadOnlyList<string> Explanations { get; } =
     [
         "Stops the countdown\nfor 10 seconds.",
@@ -55,20 +61,25 @@ public static class PowerUpPanelContent
     /// <summary>A strip where the bar rests, with the armed power-up's explanation and a button that disarms it.</summary>
     private static OverlayPanel PowerInfoPanel(SceneObject canvas, PowerUpManager manager)
     {
-        var centre = new Vector2(0.5f);
         // No backdrop: the board around the strip must keep taking presses.
         var (barCentre, barSize) = BarPlace(manager);
-        var root = PowerUpBarContent.Node(PanelNames.PowerInfo, canvas, Vector2.Zero, Vector2.Zero, centre, barCentre, barSize);
-        var card = root.AddComponent<UiImage>();
-        card.Color = CardLayout.CardColor;
-        card.CornerRadius = barSize.Y * 0.5f;
-        card.Shadow = true;
+        var root = UiNodes.Create(PanelNames.PowerInfo, canvas);
+        UiNodes.Rect(root, UiAnchor.TopLeft, barCentre, barSize, new Vector2(0.5f));
+        root.AddComponent<UiImage>(i =>
+        {
+            i.Color = CardLayout.CardColor;
+            i.CornerRadius = barSize.Y * 0.5f;
+            i.Shadow = true;
+        });
 
-        var textNode = PowerUpBarContent.Node("Text", root, Vector2.Zero, Vector2.One, new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(-220f, 0f));
-        var text = textNode.AddComponent<UiLabel>();
-        text.FontSize = 50f;
-        text.Color = CardLayout.TextColor;
-        text.Alignment = LabelAlignment.Left;
+        var textNode = UiNodes.Create("Text", root);
+        UiNodes.Rect(textNode, UiAnchor.Stretch, new Vector2(InfoTextLeft, 0f), new Vector2(-InfoTextLeft - InfoTextRightRoom, 0f), new Vector2(0f, 0.5f));
+        var text = textNode.AddComponent<UiLabel>(l =>
+        {
+            l.FontSize = InfoTextSize;
+            l.Color = CardLayout.TextColor;
+            l.Alignment = LabelAlignment.Left;
+        });
 
         var info = root.AddComponent<PowerInfo>();
         info.powerUpManager = manager;
@@ -77,7 +88,7 @@ public static class PowerUpPanelContent
         info.hammerInfo = HammerInfo;
         manager.powerInfo = info;
 
-        var close = CardBuilder.Cross(root, UiAnchor.Right, new Vector2(-90f, 0f));
+        var close = CardBuilder.Cross(root, UiAnchor.Right, new Vector2(-InfoCrossInset, 0f));
         close.AddClickHandler(manager.ClosePowerInfoPanel);
         root.AddComponent<PanelCloseKey>().closeButton = close;
         root.SetActive(false);

@@ -22,6 +22,7 @@ public static class TargetRowContent
     public const float MarkerSpacing = 180f;
 
     private const float PictureSize = 100f;
+    private const float CaptionSize = 76f;
 
     private static readonly Color CardColor = Color.FromRgb(0xFFF6E5);
     private static readonly Color CountPillColor = Color.FromRgb(0x6B3E1F);
@@ -55,8 +56,8 @@ public static class TargetRowContent
     /// <summary>Fills <paramref name="slot"/> (a rectangle beside the deal button) with the "Collect" button, bound to <paramref name="collect"/>.</summary>
     public static UiButton CreateCollectButton(SceneObject slot, CollectManager collect, bool tutorial = false)
     {
-        var node = Create(CollectButtonName, slot);
-        Stretch(node);
+        var node = UiNodes.Create(CollectButtonName, slot);
+        UiNodes.Stretch(node);
         var image = node.AddComponent<UiImage>();
         image.Color = ButtonColor;
         image.CornerRadius = 80f;
@@ -66,12 +67,7 @@ public static class TargetRowContent
         var button = node.AddComponent<UiButton>();
         button.AddClickHandler(tutorial ? collect.OnCollectClickedTutorial : collect.OnCollectClicked);
 
-        var text = Create("Label", node);
-        Stretch(text);
-        var label = text.AddComponent<UiLabel>();
-        label.Text = "Collect";
-        label.FontSize = 76f;
-        label.Color = Color.White;
+        UiNodes.FillLabel(node, "Label", "Collect", CaptionSize, Color.White);
         return button;
     }
 
@@ -126,15 +122,4 @@ public static class TargetRowContent
         rect.AnchoredPosition = position;
         return child;
     }
-
-    private static void Stretch(SceneObject node)
-    {
-        var rect = node.AddComponent<UiRect>();
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-    }
-
-    private static SceneObject Create(string name, SceneObject parent) =>
-        (parent.Runtime ?? throw new InvalidOperationException("The collect button is built on a live screen.")).Create(name, parent);
 }

@@ -15,6 +15,15 @@ public static class TimerContent
     private static readonly Color PillColor = Color.FromRgb(0x2B2233, 0.85f);
     private static readonly Color Glow = Color.FromRgb(0xFF1E1E);
 
+    /// <summary>The countdown pill's centre, down from the top of the screen, between the counters.</summary>
+    private const float CountdownCentreY = 140f;
+    private static readonly Vector2 CountdownSize = new(300f, 110f);
+    private const float HourglassCentreX = 58f;
+    private const float HourglassSize = 76f;
+    private const float TimeShift = 40f;
+    private const float TimeNarrowing = 100f;
+    private const float TimeSize = 64f;
+
     // The glow is drawn as thin bands from the screen's edge inwards, each fainter than the last; bands a few pixels
     // wide read as one smooth fade where a handful of broad ones showed as stripes.
     private const int GlowBandCount = 24;
@@ -33,34 +42,28 @@ public static class TimerContent
     /// <summary>A dark pill near the top of the screen with an hourglass and the time left.</summary>
     public static UiLabel CountdownLabel(SceneObject canvas)
     {
-        var pill = Create("Countdown", canvas);
-        var rect = pill.AddComponent<UiRect>();
-        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0f);
-        rect.SizeDelta = new Vector2(300f, 110f);
-        rect.AnchoredPosition = new Vector2(0f, 140f);
-        var image = pill.AddComponent<UiImage>();
-        image.Color = PillColor;
-        image.CornerRadius = 55f;
-        image.Shadow = true;
-        image.RaycastTarget = false;
+        var pill = UiNodes.Create("Countdown", canvas);
+        UiNodes.Rect(pill, UiAnchor.Top, new Vector2(0f, CountdownCentreY), CountdownSize, new Vector2(0.5f));
+        pill.AddComponent<UiImage>(i =>
+        {
+            i.Color = PillColor;
+            i.CornerRadius = CountdownSize.Y * 0.5f;
+            i.Shadow = true;
+            i.RaycastTarget = false;
+        });
 
-        var icon = Create("Icon", pill);
-        var iconRect = icon.AddComponent<UiRect>();
-        iconRect.AnchorMin = iconRect.AnchorMax = new Vector2(0f, 0.5f);
-        iconRect.SizeDelta = new Vector2(76f);
-        iconRect.AnchoredPosition = new Vector2(58f, 0f);
+        var icon = UiNodes.Create("Icon", pill);
+        UiNodes.Rect(icon, UiAnchor.Left, new Vector2(HourglassCentreX, 0f), new Vector2(HourglassSize), new Vector2(0.5f));
         UiNodes.Decoration(icon, GamePictures.Hourglass);
 
-        var text = Create("Time", pill);
-        var textRect = text.AddComponent<UiRect>();
-        textRect.AnchorMin = Vector2.Zero;
-        textRect.AnchorMax = Vector2.One;
-        textRect.SizeDelta = new Vector2(-100f, 0f);
-        textRect.AnchoredPosition = new Vector2(40f, 0f);
-        var label = text.AddComponent<UiLabel>();
-        label.FontSize = 64f;
-        label.Color = Color.White;
-        return label;
+        // The time stands in the pill right of the hourglass.
+        var text = UiNodes.Create("Time", pill);
+        UiNodes.Rect(text, UiAnchor.Stretch, new Vector2(TimeShift, 0f), new Vector2(-TimeNarrowing, 0f));
+        return text.AddComponent<UiLabel>(l =>
+        {
+            l.FontSize = TimeSize;
+            l.Color = Color.White;
+        });
     }
 
     /// <summary>
@@ -69,8 +72,8 @@ public static class TimerContent
     /// </summary>
     public static SceneObject WarningOverlay(SceneObject canvas)
     {
-        var overlay = Create("WarningOverlay", canvas);
-        Stretch(overlay, 0f);
+        var overlay = UiNodes.Create("WarningOverlay", canvas);
+        UiNodes.Stretch(overlay);
         overlay.AddComponent<OpacityGroup>().BlocksRaycasts = false;
         for (var band = 0; band < GlowBandCount; band++)
         {
@@ -83,24 +86,12 @@ public static class TimerContent
 
     private static void Ring(SceneObject overlay, string name, float inset, float width, float alpha)
     {
-        var ring = Create(name, overlay);
-        Stretch(ring, inset);
+        var ring = UiNodes.Create(name, overlay);
+        UiNodes.Stretch(ring, inset);
         var image = ring.AddComponent<UiImage>();
         image.Color = Color.Clear;
         image.OutlineColor = Glow.WithAlpha(alpha);
         image.OutlineWidth = width;
         image.RaycastTarget = false;
     }
-
-    private static void Stretch(SceneObject node, float inset)
-    {
-        var rect = node.AddComponent<UiRect>();
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = new Vector2(-2f * inset);
-        rect.AnchoredPosition = Vector2.Zero;
-    }
-
-    private static SceneObject Create(string name, SceneObject parent) =>
-        (parent.Runtime ?? throw new InvalidOperationException("The countdown is built on a live canvas.")).Create(name, parent);
 }

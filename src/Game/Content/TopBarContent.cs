@@ -19,11 +19,27 @@ public static class TopBarContent
     public const int LifeSlotCount = 5;
 
     private const float PillHeight = 96f;
+
+    /// <summary>From the screen's sides to the counters.</summary>
     private const float Margin = 28f;
+
+    private const float CoinPillWidth = 300f;
+    private const float CoinIconSize = 112f;
+    private const float CoinTextLeft = 64f;
+    private const float CoinTextRight = 24f;
+    private const float CoinTextSize = 56f;
+
     private const float HeartSize = 58f;
+
+    /// <summary>Between the centres of neighbouring hearts.</summary>
     private const float HeartSpacing = 62f;
+
+    /// <summary>From the lives pill's ends to the first and last heart's room.</summary>
     private const float SlotsInset = 18f;
-    private static readonly Vector2 TimerSize = new(170f, 56f);
+
+    private const float LifeTimerGap = 6f;
+    private const float LifeTimerTextSize = 40f;
+    private static readonly Vector2 LifeTimerSize = new(170f, 56f);
 
     private static readonly Color PillColor = Color.FromRgb(0x2B2440, 0.82f);
     private static readonly Color EmptySlotColor = new(0f, 0f, 0f, 0.35f);
@@ -36,47 +52,56 @@ public static class TopBarContent
     public static DataHelper Create(SceneObject parent)
     {
         var bar = UiNodes.Create("TopBar", parent);
-        UiNodes.Place(bar, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, Height));
+        UiNodes.Rect(bar, UiAnchor.TopStretch, Vector2.Zero, new Vector2(0f, Height));
         var helper = bar.AddComponent<DataHelper>();
 
-        var left = new Vector2(0f, 0.5f);
-        var right = new Vector2(1f, 0.5f);
-        var coins = Pill(bar, "CoinCounter", left, left, new Vector2(Margin + (PillHeight * 0.5f), 0f), new Vector2(300f, PillHeight));
+        var coins = Pill(bar, "CoinCounter", UiAnchor.Left, new Vector2(Margin + (PillHeight * 0.5f), 0f), new Vector2(CoinPillWidth, PillHeight));
         // Centred on the pill's left end, so the coin stands out of it.
-        Icon(coins, "CoinIcon", GamePictures.Coin, Color.White, new Vector2(0f, 0.5f), Vector2.Zero, 112f);
-        helper.coinField.Add(Label(coins, "CoinText", 64f, 24f, 56f));
+        Icon(coins, "CoinIcon", GamePictures.Coin, Color.White, UiAnchor.Left, CoinIconSize);
+        helper.coinField.Add(Label(coins, "CoinText", CoinTextLeft, CoinTextRight, CoinTextSize));
 
         var livesSize = new Vector2((2f * SlotsInset) + (LifeSlotCount * HeartSpacing), PillHeight);
-        var lives = Pill(bar, "LivesCounter", right, right, new Vector2(-Margin, 0f), livesSize);
+        var lives = Pill(bar, "LivesCounter", UiAnchor.Right, new Vector2(-Margin, 0f), livesSize);
+        lives.AddComponent<UiLayoutGroup>(l =>
+        {
+            l.Direction = LayoutDirection.Row;
+            l.Spacing = HeartSpacing - HeartSize;
+            l.Padding = new UiPadding(SlotsInset + ((HeartSpacing - HeartSize) * 0.5f), 0f);
+            l.CrossAlignment = LayoutAlignment.Center;
+        });
         for (var i = 0; i < LifeSlotCount; i++)
         {
-            var position = new Vector2(SlotsInset + (HeartSpacing * 0.5f) + (i * HeartSpacing), 0f);
             // The empty slot stays behind the heart, so a missing life reads as a hole rather than a gap.
-            var slot = Icon(lives, "LifeSlot " + (i + 1), GamePictures.Heart, EmptySlotColor, new Vector2(0f, 0.5f), position, HeartSize);
-            var heart = Icon(slot, "Heart", GamePictures.Heart, Color.White, new Vector2(0.5f), Vector2.Zero, HeartSize);
+            var slot = Icon(lives, "LifeSlot " + (i + 1), GamePictures.Heart, EmptySlotColor, UiAnchor.Left, HeartSize);
+            var heart = Icon(slot, "Heart", GamePictures.Heart, Color.White, UiAnchor.Center, HeartSize);
             helper.lifeObjects.Add(heart);
         }
 
-        var timer = Pill(lives, "LifeTimer", new Vector2(0.5f, 1f), new Vector2(0.5f, 0f), new Vector2(0f, 6f), TimerSize);
-        helper.lifeTimerField.Add(Label(timer, "LifeTimerText", 0f, 0f, 40f));
+        // Hung from the lives pill's bottom edge.
+        var timer = Pill(lives, "LifeTimer", UiAnchor.Bottom, new Vector2(0f, LifeTimerGap), LifeTimerSize, new Vector2(0.5f, 0f));
+        timer.GetComponent<UiRect>()!.IgnoreLayout = true;
+        helper.lifeTimerField.Add(Label(timer, "LifeTimerText", 0f, 0f, LifeTimerTextSize));
         return helper;
     }
 
-    private static SceneObject Pill(SceneObject parent, string name, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
+    private static SceneObject Pill(SceneObject parent, string name, UiAnchor anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
     {
         var pill = UiNodes.Create(name, parent);
-        UiNodes.Place(pill, anchor, anchor, pivot, position, size);
-        var image = pill.AddComponent<UiImage>();
-        image.Color = PillColor;
-        image.CornerRadius = size.Y * 0.5f;
-        image.RaycastTarget = false;
+        UiNodes.Rect(pill, anchor, position, size, pivot);
+        pill.AddComponent<UiImage>(i =>
+        {
+            i.Color = PillColor;
+            i.CornerRadius = size.Y * 0.5f;
+            i.RaycastTarget = false;
+        });
         return pill;
     }
 
-    private static SceneObject Icon(SceneObject parent, string name, string pictureKey, Color color, Vector2 anchor, Vector2 position, float size)
+    /// <summary>A picture centred on <paramref name="anchor"/>'s point of its parent.</summary>
+    private static SceneObject Icon(SceneObject parent, string name, string pictureKey, Color color, UiAnchor anchor, float size)
     {
         var icon = UiNodes.Create(name, parent);
-        UiNodes.Place(icon, anchor, anchor, new Vector2(0.5f), position, new Vector2(size));
+        UiNodes.Rect(icon, anchor, Vector2.Zero, new Vector2(size), new Vector2(0.5f));
         UiNodes.Decoration(icon, pictureKey);
         icon.GetComponent<UiImage>()!.Color = color;
         return icon;
@@ -86,10 +111,11 @@ public static class TopBarContent
     private static UiLabel Label(SceneObject parent, string name, float left, float right, float fontSize)
     {
         var node = UiNodes.Create(name, parent);
-        UiNodes.Place(node, Vector2.Zero, Vector2.One, new Vector2(0f, 0.5f), new Vector2(left, 0f), new Vector2(-(left + right), 0f));
-        var label = node.AddComponent<UiLabel>();
-        label.FontSize = fontSize;
-        label.Color = Color.White;
-        return label;
+        UiNodes.Rect(node, UiAnchor.Stretch, new Vector2(left, 0f), new Vector2(-(left + right), 0f), new Vector2(0f, 0.5f));
+        return node.AddComponent<UiLabel>(l =>
+        {
+            l.FontSize = fontSize;
+            l.Color = Color.White;
+        });
     }
 }

@@ -16,6 +16,11 @@ public static class UiNodes
     public static UiRect Rect(SceneObject node, UiAnchor anchor, Vector2 position, Vector2 size, Vector2? pivot = null) =>
         node.AddComponent<UiRect>().Place(anchor, position, size, pivot);
 
+    /// <summary>Gives <paramref name="node"/> a rectangle covering its parent, <paramref name="inset"/> in from every edge.</summary>
+    public static UiRect Stretch(SceneObject node, float inset = 0f) =>
+        node.AddComponent<UiRect>().Place(UiAnchor.Stretch, Vector2.Zero, new Vector2(-2f * inset));
+
+    /// <summary>A rectangle by its raw anchors and pivot, for a placement no preset names; prefer <see cref="Rect"/>.</summary>
     public static UiRect Place(SceneObject node, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 sizeDelta)
     {
         var rect = node.AddComponent<UiRect>();
@@ -41,6 +46,19 @@ public static class UiNodes
         {
             image.Enabled = false;
         }
+    }
+
+    /// <summary>Centred text covering its parent.</summary>
+    public static UiLabel FillLabel(SceneObject parent, string name, string text, float fontSize, Color color)
+    {
+        var node = Create(name, parent);
+        Stretch(node);
+        return node.AddComponent<UiLabel>(l =>
+        {
+            l.Text = text;
+            l.FontSize = fontSize;
+            l.Color = color;
+        });
     }
 
     /// <summary>White text on a button, centred between two distances from its left edge.</summary>
