@@ -11,9 +11,10 @@ cd "$(dirname "$0")/.."
 rounds="${1:-5}"
 frames=600
 
-dotnet build src/Game -c Release -nologo -v quiet >/dev/null
+# The game as players get it (the published Linux build); the bare loop as a plain Release build.
+dotnet publish src/Game -c Release -r linux-x64 -nologo -v quiet >/dev/null
 dotnet build bench/BareLoop -c Release -nologo -v quiet >/dev/null
-game=(dotnet src/Game/bin/Release/net10.0/FoodMerge.dll)
+game=(publish/linux-x64/FoodMerge)
 bare=(dotnet bench/BareLoop/bin/Release/net10.0/BareLoop.dll)
 
 work="$(mktemp -d)"

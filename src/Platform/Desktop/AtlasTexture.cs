@@ -1,4 +1,3 @@
-using FoodMerge.Platform.Rendering.Baking;
 using Raylib_cs;
 
 namespace FoodMerge.Platform.Desktop;
@@ -21,31 +20,15 @@ internal sealed class AtlasTexture : IDisposable
 
     public ShapeSprites Shapes { get; }
 
-    public static unsafe AtlasTexture Upload(PictureAtlas atlas)
+    public static AtlasTexture Upload(ReadyAtlas ready)
     {
-        var width = Math.Max(atlas.Width, ShapeSprites.StripWidth);
-        var stripTop = RoundUp(atlas.Height, ShapeSprites.Cell);
-        var height = stripTop + ShapeSprites.StripHeight;
-        var image = Raylib.GenImageColor(width, height, new Raylib_cs.Color(0, 0, 0, 0));
-        var pixels = new Span<byte>(image.Data, width * height * 4);
-        var rowBytes = atlas.Width * 4;
-        for (var y = 0; y < atlas.Height; y++)
-        {
-            atlas.Rgba.AsSpan(y * rowBytes, rowBytes).CopyTo(pixels.Slice(y * width * 4));
-        }
-
-        var shapes = ShapeSprites.Paint(pixels, width, stripTop);
-        Raylib.ImageMipmaps(&image);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
+        var texture = Raylib.LoadTextureFromImage(ready.Image);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        return new AtlasTexture(texture, shapes);
+        return new AtlasTexture(texture, ShapeSprites.At(ready.StripTop));
     }
 
     /// <summary>Makes raylib draw its shapes from the white block of this texture.</summary>
     public void UseForShapes() => Raylib.SetShapesTexture(Texture, Shapes.WhitePixel);
 
     public void Dispose() => Raylib.UnloadTexture(Texture);
-
-    private static int RoundUp(int value, int step) => (value + step - 1) / step * step;
 }

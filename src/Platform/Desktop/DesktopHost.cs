@@ -87,6 +87,9 @@ public static class DesktopHost
         // The pictures bake (or load from the cache) while the window and the sound device open.
         var content = Task.Run(() => StartupContent.Load(game.Pictures, folders.CachePath));
 
+        // The sound device opens (probing the system's audio takes a while) alongside as well.
+        var audioOpening = Task.Run(AudioDevices.Open);
+
         // Read before the runtime's own store exists, so the window opens at its remembered size straight away.
         var window = WindowPreferences.Read(new PreferencesStore(folders.DataPath));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -95,6 +98,7 @@ public static class DesktopHost
         if (!Raylib.IsWindowReady())
         {
             Log.Error("Window: the window could not be opened (no usable OpenGL?).");
+            audioOpening.Result.Close();
             content.Wait();
             return NoWindowExitCode;
         }
@@ -108,11 +112,14 @@ public static class DesktopHost
             Raylib.ToggleBorderlessWindowed();
         }
 
-        var audio = AudioDevices.Open();
+        var audio = audioOpening.Result;
         var loaded = content.Result;
         var font = DesktopFont.Load(loaded.TextFont, TextCharacters.CodePoints(game.Characters));
-        var atlas = AtlasTexture.Upload(loaded.Pictures.Atlas);
+        var atlas = AtlasTexture.Upload(loaded.Pictures);
         atlas.UseForShapes();
+
+        // On the GPU now: the pixels go (to the cache first when they were baked this time), away from the first frame.
+        var released = Task.Run(() => loaded.StoreAndRelease(folders.CachePath));
         Log.Info($"Text: {font.Description}.");
         var loop = CreateLoop(args, game, wall, folders, audio, loaded, font, atlas, framesPerSecond, window);
 
@@ -128,6 +135,7 @@ public static class DesktopHost
         atlas.Dispose();
         font.Dispose();
         Raylib.CloseWindow();
+        released.Wait();
         Log.Info($"{game.Name}: closed.");
         return 0;
 
@@ -155,7 +163,7 @@ public static class DesktopHost
             Wall = wall,
             DataFolder = folders.DataPath,
             Audio = audio,
-            Pictures = new PictureLibrary(loaded.Pictures.Atlas),
+            Pictures = new PictureLibrary(loaded.Pictures.Regions),
             Seed = (int)(wall.UtcNow.Ticks & int.MaxValue),
             WindowWidth = Raylib.GetScreenWidth(),
             WindowHeight = Raylib.GetScreenHeight(),

@@ -105,7 +105,7 @@ internal sealed class DesktopLoop
             if (_frame++ == 0)
             {
                 var milliseconds = startup.Lap() * 1000f;
-                Log.Info($"Start-up: first frame drawn {milliseconds:F0} ms after the host started.");
+                Log.Info($"Start-up: first frame drawn {milliseconds:F0} ms after the host started ({GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} collections).");
                 stats?.FirstFrameMilliseconds = milliseconds;
                 if (exitAfterFirstFrame)
                 {

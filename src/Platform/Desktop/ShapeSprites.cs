@@ -52,10 +52,16 @@ internal sealed class ShapeSprites
     /// <summary>The radius of every soft disc.</summary>
     public static float SoftRadius => SoftCell / 2f;
 
+    /// <summary>Raised whenever the strip is painted differently, so cached textures of older strips are not used.</summary>
+    public const int PaintingVersion = 1;
+
+    /// <summary>The places of the shapes in a strip painted from row <paramref name="top"/>.</summary>
+    public static ShapeSprites At(int top) => new(top);
+
     /// <summary>Paints the strip into <paramref name="pixels"/> (RGBA rows of <paramref name="width"/>) from row <paramref name="top"/>.</summary>
     public static ShapeSprites Paint(Span<byte> pixels, int width, int top)
     {
-        var sprites = new ShapeSprites(top);
+        var sprites = At(top);
         for (var y = 0; y < WhiteBlock; y++)
         {
             pixels.Slice(((top + y) * width) * 4, WhiteBlock * 4).Fill(255);

@@ -4,12 +4,47 @@ using FoodMerge.Platform.Time;
 
 namespace FoodMerge.Platform.Desktop;
 
-/// <summary>The fonts and the picture atlas, found and baked (or read from the cache) while the window opens.</summary>
-internal sealed record StartupContent(FontFile? TextFont, AtlasBakeResult Pictures)
+/// <summary>
+/// The text font and the atlas ready for the GPU, read from the cache or found and baked, while the window opens.
+/// </summary>
+/// <param name="StoreKey">Set when the atlas was baked and can be cached under this key once it is on the GPU.</param>
+internal sealed record StartupContent(FontFile? TextFont, ReadyAtlas Pictures, string? StoreKey)
 {
     public static StartupContent Load(IReadOnlyList<PictureRequest> requests, string cacheFolder)
     {
         var timer = new FrameTimer();
+        var cache = new ReadyAtlasCache(cacheFolder, Log.Warning);
+        var key = ReadyAtlasCache.KeyFor(requests);
+        if (cache.Load(key) is { } hit)
+        {
+            Log.Info($"Pictures: {hit.Atlas.Regions.Count} read from the cache in {cacheFolder} ({timer.Lap() * 1000f:F0} ms).");
+            return new StartupContent(hit.TextFont, hit.Atlas, null);
+        }
+
+        var (textFont, atlas, fromBakerCache, namedFiles) = Bake(requests, cacheFolder);
+        var built = ReadyAtlas.Build(atlas);
+        var milliseconds = timer.Lap() * 1000f;
+        Log.Info(fromBakerCache
+            ? $"Pictures: {atlas.Regions.Count} read from the baker's cache in {cacheFolder} ({milliseconds:F0} ms)."
+            : $"Pictures: {atlas.Regions.Count} baked and cached in {cacheFolder} ({milliseconds:F0} ms).");
+
+        // Fonts the font manager handed over without naming their files cannot be checked without it: no quick cache then.
+        return new StartupContent(textFont, built, namedFiles ? key : null);
+    }
+
+    /// <summary>Writes the atlas to the cache when it was baked this time, then frees its pixels.</summary>
+    public void StoreAndRelease(string cacheFolder)
+    {
+        if (StoreKey is not null)
+        {
+            new ReadyAtlasCache(cacheFolder, Log.Warning).Store(StoreKey, Pictures, TextFont);
+        }
+
+        Pictures.Dispose();
+    }
+
+    private static (FontFile? TextFont, PictureAtlas Atlas, bool FromCache, bool NamedFiles) Bake(IReadOnlyList<PictureRequest> requests, string cacheFolder)
+    {
         var textFont = FontLocator.Find();
         using var emoji = EmojiFaceLocator.Find();
         if (emoji is null)
@@ -19,10 +54,7 @@ internal sealed record StartupContent(FontFile? TextFont, AtlasBakeResult Pictur
 
         using var baker = new AtlasBaker(emoji, textFont, warn: Log.Warning);
         var pictures = baker.BakeOrLoad(requests, cacheFolder);
-        var milliseconds = timer.Lap() * 1000f;
-        Log.Info(pictures.FromCache
-            ? $"Pictures: {pictures.Atlas.Regions.Count} read from the cache in {cacheFolder} ({milliseconds:F0} ms)."
-            : $"Pictures: {pictures.Atlas.Regions.Count} baked and cached in {cacheFolder} ({milliseconds:F0} ms).");
-        return new StartupContent(textFont, pictures);
+        var namedFiles = (textFont is null || textFont.Path is not null) && (emoji is null || emoji.Path is not null);
+        return (textFont, pictures.Atlas, pictures.FromCache, namedFiles);
     }
 }

@@ -214,7 +214,7 @@ public sealed class HeadlessHost : IDisposable
             if (!BakedPictures.TryGetValue(key, out var library))
             {
                 using var baker = new AtlasBaker(emojiFace: null, labelFont: FontLocator.Find());
-                library = new PictureLibrary(baker.Bake(requests));
+                library = new PictureLibrary(baker.Bake(requests).Regions);
                 BakedPictures[key] = library;
             }
 

@@ -11,12 +11,12 @@ public sealed class PictureLibrary
 {
     private readonly Dictionary<string, Picture> _byKey;
 
-    public PictureLibrary(PictureAtlas atlas)
+    public PictureLibrary(IReadOnlyList<AtlasRegion> regions)
     {
-        _byKey = new Dictionary<string, Picture>(atlas.Regions.Count, StringComparer.Ordinal);
-        for (var i = 0; i < atlas.Regions.Count; i++)
+        _byKey = new Dictionary<string, Picture>(regions.Count, StringComparer.Ordinal);
+        for (var i = 0; i < regions.Count; i++)
         {
-            var region = atlas.Regions[i];
+            var region = regions[i];
             _byKey[region.Key] = new Picture(region.Key, region.X, region.Y, region.Width, region.Height);
         }
     }

@@ -17,7 +17,8 @@ public sealed class AtlasBaker : IDisposable
     public const int Padding = 4;
 
     // Part of the cache key: bump it when the drawing changes, so old caches stop matching.
-    private const int DrawingVersion = 3;
+    /// <summary>Raised whenever the pictures are drawn differently, so caches of older drawings are not used.</summary>
+    public const int DrawingVersion = 3;
     private const float TierMarkRadius = 0.15f;
 
     // Share of the cell the emoji's box fills; the box includes the glyph's own margins.
@@ -115,17 +116,7 @@ public sealed class AtlasBaker : IDisposable
         text.Append(CultureInfo.InvariantCulture, $"v{DrawingVersion}{Separator}{CellSize}{Separator}{Padding}{Separator}");
         text.Append(emojiFace is null ? "no emoji" : FontIdentity(emojiFace.Path, emojiFace.Typeface)).Append(Separator);
         text.Append(labelFont is null ? "default label" : FontIdentity(labelFont.Path, labelFace)).Append(Separator);
-        foreach (var request in requests)
-        {
-            text.Append(request.Key).Append(Separator)
-                .Append(request.Glyph).Append(Separator)
-                .Append(ColorText(request.FamilyColor)).Append(Separator)
-                .Append(request.Label).Append(Separator)
-                .Append(request.Tier.ToString(CultureInfo.InvariantCulture)).Append(Separator)
-                .Append(request.Pictogram.ToString()).Append(Separator)
-                .Append(request.Badge ?? "-").Append(Separator)
-                .Append(request.Tint is { } tint ? ColorText(tint) : "-").Append('\u001e');
-        }
+        PictureRequestText.Append(text, requests);
         return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())));
     }
 
@@ -253,9 +244,6 @@ public sealed class AtlasBaker : IDisposable
         var y = centreY - ((bounds.Top + (bounds.Height / 2f)) * scale);
         canvas.DrawText(glyph, x, y, font, paint);
     }
-
-    private static string ColorText(Color color) =>
-        string.Create(CultureInfo.InvariantCulture, $"{color.R:R},{color.G:R},{color.B:R},{color.A:R}");
 
     private static string FontIdentity(string? path, SKTypeface face)
     {

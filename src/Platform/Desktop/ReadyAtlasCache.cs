@@ -1,0 +1,208 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using FoodMerge.Platform.Rendering.Baking;
+
+namespace FoodMerge.Platform.Desktop;
+
+/// <summary>
+/// Keeps the <see cref="ReadyAtlas"/> on disk with the text font's path, under a key that needs none of the baker:
+/// the candidate font files as they stand (path, length, last write), the drawing versions and the requests. A start
+/// that finds it reads the bytes straight into native memory and never loads the baker or its fonts. A file that is
+/// missing, short, corrupt or from other inputs reads as none.
+/// </summary>
+/// <remarks>
+/// Layout, little-endian: magic, format version, SHA-256 of the key, the text font's path and family ("" for none),
+/// width, height, mipmap levels, region count, the regions (key, x, y, width, height, procedural), the pixels of every
+/// level, then a SHA-256 of everything before it.
+/// </remarks>
+internal sealed class ReadyAtlasCache(string folder, Action<string> warn)
+{
+    public const string FileName = "atlas-texture.bin";
+
+    private const int FormatVersion = 1;
+    private const int HashSize = 32;
+    private const int MaxSide = 16384;
+    private static readonly byte[] Magic = "FMRA"u8.ToArray();
+
+    public string FilePath { get; } = Path.Combine(folder, FileName);
+
+    /// <summary>The key of everything the ready atlas depends on, made without opening a single font.</summary>
+    public static string KeyFor(IReadOnlyList<PictureRequest> requests)
+    {
+        var text = new StringBuilder();
+        text.Append(CultureInfo.InvariantCulture, $"baker {AtlasBaker.DrawingVersion} {AtlasBaker.DefaultCellSize} strip {ShapeSprites.PaintingVersion}\n");
+        foreach (var path in FontLocator.CandidatePaths.Concat(EmojiFaceLocator.CandidatePaths))
+        {
+            // A folder the system does not have names no file.
+            if (path.Length == 0)
+            {
+                continue;
+            }
+
+            var file = new FileInfo(path);
+            if (file.Exists)
+            {
+                text.Append(CultureInfo.InvariantCulture, $"{path}|{file.Length}|{file.LastWriteTimeUtc.Ticks}\n");
+            }
+            else
+            {
+                text.Append(path).Append("|-\n");
+            }
+        }
+
+        PictureRequestText.Append(text, requests);
+        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())));
+    }
+
+    /// <summary>The stored atlas and text font when stored under <paramref name="key"/>; null otherwise. Never throws.</summary>
+    public (ReadyAtlas Atlas, FontFile? TextFont)? Load(string key)
+    {
+        ReadyAtlas? atlas = null;
+        try
+        {
+            if (!File.Exists(FilePath))
+            {
+                return null;
+            }
+
+            using var file = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+            using var reader = new BinaryReader(file, Encoding.UTF8, leaveOpen: true);
+            if (!reader.ReadBytes(Magic.Length).AsSpan().SequenceEqual(Magic))
+            {
+                return Damaged();
+            }
+
+            // Another format or other inputs: not damaged, only not for this start.
+            if (reader.ReadInt32() != FormatVersion || !reader.ReadBytes(HashSize).AsSpan().SequenceEqual(KeyHash(key)))
+            {
+                return null;
+            }
+
+            var fontPath = reader.ReadString();
+            var fontFamily = reader.ReadString();
+            var width = reader.ReadInt32();
+            var height = reader.ReadInt32();
+            var mipmaps = reader.ReadInt32();
+            var count = reader.ReadInt32();
+            if (width is <= 0 or > MaxSide || height <= ShapeSprites.StripHeight || height > MaxSide || mipmaps is <= 0 or > 16 || count is < 0 or > 100_000)
+            {
+                return Damaged();
+            }
+
+            var regions = new AtlasRegion[count];
+            for (var i = 0; i < count; i++)
+            {
+                var region = new AtlasRegion(reader.ReadString(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadBoolean());
+                if (region.X < 0 || region.Y < 0 || region.Width <= 0 || region.Height <= 0 || region.X + region.Width > width || region.Y + region.Height > height)
+                {
+                    return Damaged();
+                }
+
+                regions[i] = region;
+            }
+
+            var header = new byte[file.Position];
+            atlas = ReadyAtlas.Allocate(width, height, mipmaps, regions);
+            file.ReadExactly(atlas.Bytes);
+            Span<byte> stored = stackalloc byte[HashSize];
+            file.ReadExactly(stored);
+            RandomAccess.Read(file.SafeFileHandle, header, 0);
+            using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+            hash.AppendData(header);
+            hash.AppendData(atlas.Bytes);
+            if (file.Position != file.Length || !stored.SequenceEqual(hash.GetHashAndReset()))
+            {
+                atlas.Dispose();
+                return Damaged();
+            }
+
+            var font = fontPath.Length == 0 ? null : new FontFile(fontPath, File.ReadAllBytes(fontPath), fontFamily);
+            return (atlas, font);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or EndOfStreamException)
+        {
+            atlas?.Dispose();
+            warn($"Picture texture cache: cannot read {FilePath}: {error.Message}; baking again.");
+            return null;
+        }
+    }
+
+    /// <summary>Writes the atlas and the text font's path under <paramref name="key"/> atomically; false (with a warning) when it cannot.</summary>
+    public bool Store(string key, ReadyAtlas atlas, FontFile? textFont)
+    {
+        var temporary = $"{FilePath}.{Guid.NewGuid():N}.tmp";
+        try
+        {
+            Directory.CreateDirectory(folder);
+            using (var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256))
+            using (var file = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1 << 16))
+            {
+                var header = Header(key, atlas, textFont);
+                hash.AppendData(header);
+                hash.AppendData(atlas.Bytes);
+                file.Write(header);
+                file.Write(atlas.Bytes);
+                file.Write(hash.GetHashAndReset());
+                file.Flush(flushToDisk: true);
+            }
+
+            File.Move(temporary, FilePath, overwrite: true);
+            return true;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            warn($"Picture texture cache: cannot write {FilePath}: {error.Message}");
+            TryDelete(temporary);
+            return false;
+        }
+    }
+
+    private static byte[] Header(string key, ReadyAtlas atlas, FontFile? textFont)
+    {
+        using var stream = new MemoryStream();
+        using (var writer = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true))
+        {
+            writer.Write(Magic);
+            writer.Write(FormatVersion);
+            writer.Write(KeyHash(key));
+            writer.Write(textFont?.Path ?? "");
+            writer.Write(textFont?.FamilyName ?? "");
+            writer.Write(atlas.Image.Width);
+            writer.Write(atlas.Image.Height);
+            writer.Write(atlas.Image.Mipmaps);
+            writer.Write(atlas.Regions.Count);
+            foreach (var region in atlas.Regions)
+            {
+                writer.Write(region.Key);
+                writer.Write(region.X);
+                writer.Write(region.Y);
+                writer.Write(region.Width);
+                writer.Write(region.Height);
+                writer.Write(region.Procedural);
+            }
+        }
+
+        return stream.ToArray();
+    }
+
+    private static byte[] KeyHash(string key) => SHA256.HashData(Encoding.UTF8.GetBytes(key));
+
+    private (ReadyAtlas, FontFile?)? Damaged()
+    {
+        warn($"Picture texture cache: {FilePath} is damaged; baking again.");
+        return null;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // A stray temporary file is harmless; the next store writes a fresh one.
+        }
+    }
+}
