@@ -19,7 +19,7 @@ public static class Program
         {
             Name = "FoodMerge",
             RegisterScenes = devScreen ? DevScreenContent.Register : GameScenes.Register,
-            FirstScene = devScreen ? DevScreenContent.SceneName : SceneNames.Boot,
+            FirstScene = devScreen ? SceneNames.DevScreen : SceneNames.Boot,
             Pictures = GamePictures.Requests,
         };
     }

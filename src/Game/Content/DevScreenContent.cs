@@ -19,8 +19,6 @@ namespace FoodMerge.Game.Content;
 /// </summary>
 public static class DevScreenContent
 {
-    public const string SceneName = "DevScreen";
-
     public const string StartOption = "--dev-screen";
 
     public const string WinBadgeName = "WinBadge";
@@ -51,7 +49,7 @@ public static class DevScreenContent
     private static readonly Color CardColor = Color.FromRgb(0xF28C28);
 
     /// <summary>Registers the developer screen alone: a developer run starts in it and goes nowhere else.</summary>
-    public static void Register(SceneRuntime runtime) => runtime.RegisterScene(SceneName, Build);
+    public static void Register(SceneRuntime runtime) => runtime.RegisterScene(SceneNames.DevScreen, Build);
 
     /// <summary>As a first scene, it makes the run-long services itself, so the state machine exists before any listener.</summary>
     public static void Build(SceneRuntime runtime)

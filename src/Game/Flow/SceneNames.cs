@@ -14,4 +14,7 @@ public static class SceneNames
 
     /// <summary>The play screen of the tutorial level.</summary>
     public const string TutScene = "TutScene";
+
+    /// <summary>The developer screen, registered only in a run started for it.</summary>
+    public const string DevScreen = "DevScreen";
 }

@@ -30,9 +30,9 @@ public sealed class DevScreenTests : IDisposable
         var developer = Program.GameFor([DevScreenContent.StartOption]);
 
         Assert.Equal(SceneNames.Boot, player.FirstScene);
-        Assert.Equal(DevScreenContent.SceneName, developer.FirstScene);
+        Assert.Equal(SceneNames.DevScreen, developer.FirstScene);
         _host = new HeadlessHost(player.RegisterScenes);
-        Assert.Throws<ArgumentException>(() => Host.Runtime.LoadScene(DevScreenContent.SceneName));
+        Assert.Throws<ArgumentException>(() => Host.Runtime.LoadScene(SceneNames.DevScreen));
     }
 
     [Fact]
@@ -43,7 +43,7 @@ public sealed class DevScreenTests : IDisposable
         var lose = Host.Runtime.FindByName(DevScreenContent.LoseBadgeName)!;
         // It stays: the developer run has nowhere else to go.
         Host.StepSeconds(2f);
-        Assert.Equal(DevScreenContent.SceneName, Host.ActiveScene);
+        Assert.Equal(SceneNames.DevScreen, Host.ActiveScene);
         Assert.Equal("State: Gameplay", Label("StateText"));
         Assert.Contains("[Info] [GameStateManager] State changed to: Gameplay", Label("LogTail"), StringComparison.Ordinal);
         Assert.False(win.ActiveSelf || lose.ActiveSelf);
@@ -126,6 +126,6 @@ public sealed class DevScreenTests : IDisposable
     private void Open()
     {
         _host = new HeadlessHost(DevScreenContent.Register);
-        Host.Start(DevScreenContent.SceneName);
+        Host.Start(SceneNames.DevScreen);
     }
 }
