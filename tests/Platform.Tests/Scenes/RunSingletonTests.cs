@@ -1,3 +1,4 @@
+using FoodMerge.Platform.Logging;
 using FoodMerge.Platform.Scenes;
 
 namespace FoodMerge.Platform.Tests.Scenes;
@@ -23,6 +24,26 @@ public class RunSingletonTests
 
         _fixture.Runtime.DestroyAll();
         Assert.Null(Service.Instance);
+    }
+
+    [Fact]
+    public void Two_runs_hold_their_own_instance_and_a_missing_one_is_warned_about_once_a_run()
+    {
+        var log = new CaptureLogSink();
+        using var capture = Log.BeginCapture(log);
+        var other = new RuntimeFixture();
+        Assert.Null(Service.Instance);
+        Assert.Null(Service.Instance);
+
+        _fixture.Runtime.MakeCurrent();
+        _fixture.Runtime.Create("service").AddComponent<Service>();
+        var mine = Service.Instance;
+        other.Runtime.Create("service").AddComponent<Service>();
+
+        Assert.NotNull(mine);
+        Assert.Same(mine, _fixture.Runtime.Instances.Find<Service>());
+        Assert.NotSame(mine, other.Runtime.Instances.Find<Service>());
+        Assert.Single(log.Entries, entry => entry.Message == "No Service in this run; what needs it is skipped.");
     }
 
     private sealed class Service : RunSingleton<Service>;
