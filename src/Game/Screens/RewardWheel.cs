@@ -76,8 +76,8 @@ public sealed class RewardWheel : SceneSingleton<RewardWheel>
 
     private UiLabel?[] labels = [];
 
-    // The sector whose estimate is on the label, so the text is only rebuilt when the arrow crosses into another.
-    private int shownEstimateCase = -1;
+    // Each sector's estimate, made once, so the swing writes the label without making text every frame.
+    private string[] estimates = [];
 
     /// <summary>Whether this pass has paid its reward, by the ad or the plain way; a pass pays once.</summary>
     public bool IsRewardPaid { get; private set; }
@@ -113,7 +113,6 @@ public sealed class RewardWheel : SceneSingleton<RewardWheel>
             estimatedRewardText.Text = Decimal(reward);
         }
 
-        shownEstimateCase = finalCase.caseIndex;
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Stopped at Case {finalCase.caseIndex + 1}: x{finalCase.multiplier}"));
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Reward: {reward} coins"));
         AdsManager.Instance?.ShowRewardedAd(() => PayAdReward(reward), null);
@@ -163,6 +162,12 @@ public sealed class RewardWheel : SceneSingleton<RewardWheel>
             new WheelCase(-56f, -9.5f, 2, 3),
             new WheelCase(-80f, -56f, 4, 4),
         ];
+
+        estimates = new string[wheelCases.Length];
+        for (var i = 0; i < wheelCases.Length; i++)
+        {
+            estimates[i] = Decimal(rewardCoins * wheelCases[i].multiplier);
+        }
 
         originalScales = new Vector2[numberObjects.Length];
         labels = new UiLabel?[numberObjects.Length];
@@ -230,10 +235,9 @@ public sealed class RewardWheel : SceneSingleton<RewardWheel>
         }
 
         currentActiveCase = found.caseIndex;
-        if (estimatedRewardText is not null && shownEstimateCase != found.caseIndex)
+        if (estimatedRewardText is not null)
         {
-            estimatedRewardText.Text = Decimal(rewardCoins * found.multiplier);
-            shownEstimateCase = found.caseIndex;
+            estimatedRewardText.Text = estimates[found.caseIndex];
         }
     }
 

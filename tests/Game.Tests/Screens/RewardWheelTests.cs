@@ -5,8 +5,10 @@ using FoodMerge.Game.Content;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.Screens;
+using FoodMerge.Platform.Ads;
 using FoodMerge.Platform.Hosting;
 using FoodMerge.Platform.Logging;
+using FoodMerge.Platform.Tests;
 using FoodMerge.Platform.Ui;
 
 namespace FoodMerge.Game.Tests.Screens;
@@ -19,17 +21,11 @@ public sealed class RewardWheelTests : IDisposable
 {
     private const string AdCloseButton = "OfflineAds/AdLayer/Card/Face/CloseButton";
 
-    private readonly HeadlessHost host;
+    private HeadlessHost host;
 
     public RewardWheelTests()
     {
-        host = new HeadlessHost(GameScenes.Register, new HeadlessHostOptions { Pictures = GamePictures.Requests });
-        host.Preferences.SetInt("CurrentLevel", 6);
-        host.Preferences.SetInt("Coins", 0);
-        host.Preferences.SetInt("Lives", 2);
-        host.LogCapture.ExpectError("loading new banner");
-        StartUp.ToPlayScreen(host);
-        PanelManager.PM_Instance!.HideAllPanel();
+        host = Launch(OfflineAdSettings.AlwaysFills);
         Assert.True(host.StepUntil(() => AdsManager.Instance!.IsRewardedReady(), 3f));
     }
 
@@ -40,6 +36,8 @@ public sealed class RewardWheelTests : IDisposable
     private static string Estimate => Wheel.estimatedRewardText!.Text;
 
     public void Dispose() => host.Dispose();
+
+    public static TheoryData<string> AdNetworksThatPayNothing => [nameof(OfflineAdSettings.NeverFills), nameof(OfflineAdSettings.FailsToShow)];
 
     [Theory]
     [InlineData(80f, 1, 4)]
@@ -197,6 +195,41 @@ public sealed class RewardWheelTests : IDisposable
         Assert.Equal(7, GameDataManager.Instance!.CurrentLevel);
     }
 
+    [Theory]
+    [MemberData(nameof(AdNetworksThatPayNothing))]
+    public void With_no_ad_to_show_the_stop_pays_nothing_and_the_plain_reward_is_the_way_on(string network)
+    {
+        host.Dispose();
+        host = Launch(network == nameof(OfflineAdSettings.NeverFills) ? OfflineAdSettings.NeverFills : OfflineAdSettings.FailsToShow);
+        host.LogCapture.ExpectError("load failed: No fill");
+        host.LogCapture.ExpectError("Rewarded ad failed: Show failed");
+        host.StepSeconds(2f);
+        Pass();
+
+        host.Click(LevelPassedPanelContent.StopButtonName);
+        host.StepSeconds(1f);
+
+        Assert.False(host.Ads.IsShowingAd);
+        Assert.True(Wheel.hasStopped);
+        Assert.Equal(0, Coins);
+        Assert.Equal(PanelNames.LevelPassed, PanelManager.PM_Instance!.GetCurrentPanel()?.panelName);
+        host.Click(LevelPassedPanelContent.ClaimButtonName);
+        Assert.Equal(100, Coins);
+        Assert.True(host.StepUntil(() => host.ActiveScene == SceneNames.Game && GameDataManager.Instance!.CurrentLevel == 7 && RewardWheel.Instance is { IsRewardPaid: false }, 4f));
+    }
+
+    [Fact]
+    public void A_frame_of_the_swing_and_the_stars_allocates_nothing()
+    {
+        Pass();
+        host.StepSeconds(0.5f);
+
+        var allocated = SteadyAllocation.Of(() => host.Runtime.Step(0.01f));
+
+        Assert.True(Wheel.isOscillating);
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void After_the_plain_reward_the_stop_offers_no_ad_and_an_ad_reward_is_not_paid_twice()
     {
@@ -250,6 +283,18 @@ public sealed class RewardWheelTests : IDisposable
 
         Assert.Equal(2, LifeManager.Instance!.currentLives);
         Assert.Equal(2, host.Preferences.GetInt(LifeManager.LivesKey));
+    }
+
+    private static HeadlessHost Launch(OfflineAdSettings ads)
+    {
+        var launched = new HeadlessHost(GameScenes.Register, new HeadlessHostOptions { Pictures = GamePictures.Requests, Ads = ads });
+        launched.Preferences.SetInt("CurrentLevel", 6);
+        launched.Preferences.SetInt("Coins", 0);
+        launched.Preferences.SetInt("Lives", 2);
+        launched.LogCapture.ExpectError("loading new banner");
+        StartUp.ToPlayScreen(launched);
+        PanelManager.PM_Instance!.HideAllPanel();
+        return launched;
     }
 
     /// <summary>The level is won and the passed panel has popped in, its arrow swinging.</summary>
