@@ -62,11 +62,12 @@ public sealed class GameEventListener : Component
         AudioManager.Instance?.VibratePhone(VibrationStrengths.Heavy);
         AudioManager.Instance?.PlaySFX(SoundNames.LevelPassed);
         var data = GameDataManager.Instance;
+        // A won level is decided whether or not there is one after it: leaving now must not cost a life.
+        data?.EndLevel();
+
         // Past the last level the player stays on it: a stored level without a record could never be played.
         if (data is not null && (hasLevel?.Invoke(data.CurrentLevel + 1) ?? true))
         {
-            data.EndLevel();
-
             // On the field itself: the "level" mirror key stays as it was.
             data.CurrentLevel += 1;
             data.SaveLevel();

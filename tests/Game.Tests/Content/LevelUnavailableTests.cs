@@ -109,6 +109,19 @@ public sealed class LevelUnavailableTests : IDisposable
     }
 
     [Fact]
+    public void Quitting_after_passing_the_last_level_costs_no_life()
+    {
+        BootToBoard(LastLevel);
+        Assert.True(GameDataManager.Instance!.IsLevelUnderWay);
+
+        GameEventManager.Raise(GameEventType.LevelWin);
+        Host.StepSeconds(1f);
+        Host.Quit();
+
+        Assert.Equal(LifeManager.Instance!.maxLives, Host.Preferences.GetInt(LifeManager.LivesKey));
+    }
+
+    [Fact]
     public void Passing_a_level_before_the_last_moves_the_player_on()
     {
         BootToBoard(LastLevel - 1);
