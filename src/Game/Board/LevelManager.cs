@@ -55,6 +55,8 @@ public sealed class LevelManager : Component
         currentLevelData = loadLevelData?.Invoke(level);
         if (currentLevelData is null)
         {
+            // No level is under way on a board that has none, whatever the level before left behind.
+            GameDataManager.Instance?.EndLevel();
             Log.Error("Failed to load level data: " + LevelPath(level));
             return;
         }

@@ -122,6 +122,22 @@ public sealed class LevelUnavailableTests : IDisposable
     }
 
     [Fact]
+    public void Quitting_while_the_board_says_its_level_cannot_be_loaded_costs_no_life()
+    {
+        // The level before was under way when the player moved on to one that cannot be loaded.
+        BootToBoard(LastLevel);
+        Assert.True(GameDataManager.Instance!.IsLevelUnderWay);
+        GameDataManager.Instance.CurrentLevel = LastLevel + 1;
+        Host.Runtime.LoadScene(SceneNames.Game);
+        Host.Step(2);
+        Assert.True(PanelShown);
+
+        Host.Quit();
+
+        Assert.Equal(LifeManager.Instance!.maxLives, Host.Preferences.GetInt(LifeManager.LivesKey));
+    }
+
+    [Fact]
     public void Passing_a_level_before_the_last_moves_the_player_on()
     {
         BootToBoard(LastLevel - 1);
