@@ -291,10 +291,14 @@ public sealed class PowerUpManager : Component
         }
     }
 
-    /// <summary>Announces a power-up once, on its own level; a player who first arrives later never sees it.</summary>
+    /// <summary>
+    /// Announces a power-up once, on its own level; a player who first arrives later never sees it. A level that
+    /// could not be set up (set-up starts first) keeps the announcement for when it can be played.
+    /// </summary>
     private void CheckUnlock(int index, int currentLevel)
     {
-        if (currentLevel != powerUpDatas[index].unlockLevel || Store.GetInt(UNLOCK_KEYS[index]) != 0)
+        if (currentLevel != powerUpDatas[index].unlockLevel || Store.GetInt(UNLOCK_KEYS[index]) != 0
+            || GameDataManager.Instance is { IsLevelUnderWay: false })
         {
             return;
         }

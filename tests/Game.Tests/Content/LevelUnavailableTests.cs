@@ -2,6 +2,7 @@ using FoodMerge.Game.Board;
 using FoodMerge.Game.Content;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
+using FoodMerge.Game.PowerUps;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Hosting;
 using FoodMerge.Platform.Storage;
@@ -135,6 +136,20 @@ public sealed class LevelUnavailableTests : IDisposable
         Host.Quit();
 
         Assert.Equal(LifeManager.Instance!.maxLives, Host.Preferences.GetInt(LifeManager.LivesKey));
+    }
+
+    [Fact]
+    public void A_power_up_is_not_announced_on_a_level_that_cannot_be_loaded()
+    {
+        // Freeze comes with level 3.
+        File.WriteAllText(LevelFile(3), "{ \"levelType\": ");
+        Boot(3);
+        Host.Runtime.LoadScene(SceneNames.Game);
+        Host.Step(2);
+        Assert.True(PanelShown);
+
+        Assert.Equal(0, Host.Preferences.GetInt(PowerUpManager.UNLOCK_KEYS[(int)PowerType.Freeze]));
+        Assert.False(Host.Runtime.FindByName(PanelNames.FreezeUnlock)!.ActiveSelf);
     }
 
     [Fact]
