@@ -39,7 +39,7 @@ public static class LevelPassedPanelContent
             Body = card =>
             {
                 RewardWheelContent.Build(card, wheel);
-                AdOfferButton.Body(StopButtonName, "Stop", wheel.StopAndGetReward)(card);
+                AdOfferButton.Body(StopButtonName, "Stop", () => Stop(wheel, card))(card);
             },
             Buttons =
             [
@@ -57,7 +57,36 @@ public static class LevelPassedPanelContent
         stars.stars = Stars(parts.Card);
         stars.starParticleEffect = EffectsContent.CreateStarBurst();
         stars.particleParent = parts.Panel.panelRoot;
+        HoldDuringFlights(animator, parts.Card);
         return PanelContent.WithBanner(parts.Panel);
+    }
+
+    /// <summary>A stopped wheel offers nothing more: its button greys out, with or without an ad to watch.</summary>
+    private static void Stop(RewardWheel wheel, SceneObject card)
+    {
+        wheel.StopAndGetReward();
+        if (wheel.hasStopped && card.Find(StopButtonName)?.GetComponent<UiButton>() is { } stop)
+        {
+            stop.Interactable = false;
+        }
+    }
+
+    /// <summary>While either reward's coins fly, both buttons are off: the panel has paid and is on its way out.</summary>
+    private static void HoldDuringFlights(FlyObjectAnimator? animator, SceneObject card)
+    {
+        if (animator is null)
+        {
+            return;
+        }
+
+        UiButton?[] buttons = [card.Find(StopButtonName)?.GetComponent<UiButton>(), card.Find(ClaimButtonName)?.GetComponent<UiButton>()];
+        foreach (var type in (ReadOnlySpan<FlyObjectType>)[FlyObjectType.Coin, FlyObjectType.RewardedCoin])
+        {
+            if (animator.GetConfig(type) is { } config)
+            {
+                config.buttonsToDisable = [.. config.buttonsToDisable, .. buttons];
+            }
+        }
     }
 
     private static void TakePlainReward(RewardWheel wheel, FlyObjectAnimator? animator)

@@ -181,13 +181,17 @@ public sealed class RewardWheelTests : IDisposable
         Assert.Equal(0, Coins);
         Assert.True(Wheel.hasStopped);
         Assert.Equal(PanelNames.LevelPassed, PanelManager.PM_Instance!.GetCurrentPanel()?.panelName);
+        Assert.False(Button(LevelPassedPanelContent.StopButtonName).Interactable);
+        Assert.True(Button(LevelPassedPanelContent.ClaimButtonName).Interactable);
 
         host.Click(LevelPassedPanelContent.StopButtonName);
         host.Step();
         Assert.False(host.Ads.IsShowingAd);
 
         host.Click(LevelPassedPanelContent.ClaimButtonName);
-        host.Click(LevelPassedPanelContent.ClaimButtonName);
+        host.StepSeconds(0.3f);
+        Assert.False(Button(LevelPassedPanelContent.ClaimButtonName).Interactable);
+        Wheel.DirectReward();
         Assert.Equal(100, Coins);
 
         Assert.True(host.StepUntil(() => host.ActiveScene == SceneNames.Game && RewardWheel.Instance is { isOscillating: false, IsRewardPaid: false }, 4f));
@@ -284,6 +288,8 @@ public sealed class RewardWheelTests : IDisposable
         Assert.Equal(2, LifeManager.Instance!.currentLives);
         Assert.Equal(2, host.Preferences.GetInt(LifeManager.LivesKey));
     }
+
+    private UiButton Button(string name) => host.Runtime.FindByName(name)!.GetComponent<UiButton>()!;
 
     private static HeadlessHost Launch(OfflineAdSettings ads)
     {
