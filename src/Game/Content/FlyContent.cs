@@ -75,9 +75,7 @@ public static class FlyContent
     private static SceneObject Icon(string name, string pictureKey, SceneRuntime runtime)
     {
         var icon = new SceneObject(name);
-        var rect = icon.AddComponent<UiRect>();
-        rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
-        rect.SizeDelta = new Vector2(IconSize);
+        UiNodes.Rect(icon, UiAnchor.TopLeft, Vector2.Zero, new Vector2(IconSize), new Vector2(0.5f));
         var image = icon.AddComponent<UiImage>();
         image.RaycastTarget = false;
         if (runtime.TryService<PictureLibrary>() is { } pictures && pictures.TryGet(pictureKey, out var picture))

@@ -14,15 +14,14 @@ public static class PopUpContent
 
     private static readonly Vector2 PillSize = new(760f, 120f);
 
+    /// <summary>From the pill's ends to its text.</summary>
+    private const float TextInset = 24f;
+
     /// <summary>A template for <see cref="PopUpManager.popUpTemplate"/>: centred horizontally, its root carrying the <see cref="PopUp"/>.</summary>
     public static SceneObject CreateTemplate()
     {
         var root = new SceneObject("PopUp");
-        var rect = root.AddComponent<UiRect>();
-        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0f);
-        rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.SizeDelta = PillSize;
-        rect.AnchoredPosition = new Vector2(0f, StartY);
+        UiNodes.Rect(root, UiAnchor.Top, new Vector2(0f, StartY), PillSize, new Vector2(0.5f));
         var pill = root.AddComponent<UiImage>();
         pill.Color = Color.FromRgb(0x1E1B24, 0.9f);
         pill.CornerRadius = PillSize.Y * 0.5f;
@@ -33,10 +32,7 @@ public static class PopUpContent
         var text = new SceneObject("Text");
         // The root already stands at its anchored place: the label must not be shifted to keep the world origin.
         text.SetParent(root, keepWorldPlacement: false);
-        var textRect = text.AddComponent<UiRect>();
-        textRect.AnchorMin = Vector2.Zero;
-        textRect.AnchorMax = Vector2.One;
-        textRect.SizeDelta = new Vector2(-48f, 0f);
+        UiNodes.Rect(text, UiAnchor.Stretch, Vector2.Zero, new Vector2(-2f * TextInset, 0f));
         var label = text.AddComponent<UiLabel>();
         label.Color = Color.White;
         label.FontSize = 54f;

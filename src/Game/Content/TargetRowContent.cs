@@ -86,8 +86,7 @@ public static class TargetRowContent
     public static SceneObject CreateMarkerTemplate()
     {
         var marker = new SceneObject("Target");
-        var rect = marker.AddComponent<UiRect>();
-        rect.SizeDelta = MarkerSize;
+        UiNodes.Rect(marker, UiAnchor.Center, Vector2.Zero, MarkerSize);
         var card = marker.AddComponent<UiImage>();
         card.Color = CardColor;
         card.CornerRadius = 36f;
@@ -117,9 +116,7 @@ public static class TargetRowContent
     {
         var child = new SceneObject(name);
         child.SetParent(parent);
-        var rect = child.AddComponent<UiRect>();
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
+        UiNodes.Rect(child, UiAnchor.Center, position, size);
         return child;
     }
 }
