@@ -34,15 +34,57 @@ internal sealed class DrawList(Texture2D atlas, Font font)
         _count == _shownCount
         && MemoryMarshal.AsBytes(_commands.AsSpan(0, _count)).SequenceEqual(MemoryMarshal.AsBytes(_shown.AsSpan(0, _count)));
 
-    /// <summary>Issues the recorded calls to raylib and keeps them as what is on screen.</summary>
-    public void Replay()
+    /// <summary>
+    /// Issues the recorded calls to raylib and keeps them as what is on screen. What an opaque rectangle over the whole
+    /// window hides is not drawn (only the clip and transform calls before it are kept, so their pairs stay whole).
+    /// </summary>
+    public void Replay(Vector2 windowSize)
     {
+        var first = FirstVisible(windowSize);
         for (var i = 0; i < _count; i++)
         {
-            Issue(in _commands[i]);
+            if (i >= first || _commands[i].Kind is DrawKind.Clip or DrawKind.EndClip or DrawKind.Turn or DrawKind.Transform or DrawKind.EndTransform)
+            {
+                Issue(in _commands[i]);
+            }
         }
 
         KeepAsShown();
+    }
+
+    /// <summary>The index of the last call that covers the whole window with opaque colour: nothing before it shows.</summary>
+    internal int FirstVisible(Vector2 windowSize)
+    {
+        var first = 0;
+        var transforms = 0;
+        var clipped = false;
+        for (var i = 0; i < _count; i++)
+        {
+            ref readonly var command = ref _commands[i];
+            switch (command.Kind)
+            {
+                case DrawKind.Clear:
+                    first = i;
+                    break;
+                case DrawKind.Rectangle when transforms == 0 && !clipped && command.Color.A == 255 && Covers(command.Area, windowSize):
+                    first = i;
+                    break;
+                case DrawKind.Turn or DrawKind.Transform:
+                    transforms++;
+                    break;
+                case DrawKind.EndTransform:
+                    transforms--;
+                    break;
+                case DrawKind.Clip:
+                    clipped = !Covers(command.Area, windowSize);
+                    break;
+                case DrawKind.EndClip:
+                    clipped = false;
+                    break;
+            }
+        }
+
+        return first;
     }
 
     /// <summary>Remembers the recorded frame as the one on screen.</summary>
@@ -97,6 +139,9 @@ internal sealed class DrawList(Texture2D atlas, Font font)
     public void Clip(Rectangle area) => Add(new DrawCommand { Kind = DrawKind.Clip, Area = area });
 
     public void EndClip() => Add(new DrawCommand { Kind = DrawKind.EndClip });
+
+    private static bool Covers(Rectangle area, Vector2 windowSize) =>
+        area.X <= 0f && area.Y <= 0f && area.X + area.Width >= windowSize.X && area.Y + area.Height >= windowSize.Y;
 
     private void Add(in DrawCommand command)
     {

@@ -67,5 +67,5 @@ internal sealed class FrameRenderer
     }
 
     /// <summary>Draws the recorded frame; call between raylib's begin and end of drawing.</summary>
-    public void Replay() => _list.Replay();
+    public void Replay() => _list.Replay(_camera.Viewport.WindowSize);
 }

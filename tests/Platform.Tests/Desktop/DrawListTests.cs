@@ -68,4 +68,31 @@ public sealed class DrawListTests
         list.EndTransform();
         list.EndClip();
     }
+
+    [Fact]
+    public void NothingUnderAnOpaqueRectangleOverTheWholeWindowIsDrawn()
+    {
+        var window = new Vector2(540f, 960f);
+        var list = new DrawList(default, default);
+        list.Begin();
+        list.Clear(RlColor.Black);
+        list.Clip(new Rectangle(0f, 0f, 540f, 960f));
+        list.Rectangle(new Rectangle(0f, 0f, 540f, 960f), Red);
+        list.Rectangle(new Rectangle(0f, 0f, 540f, 960f), new RlColor(0, 0, 0, 128));
+        list.Turn(new Vector2(10f, 10f), 30f);
+        list.Rectangle(new Rectangle(-600f, -600f, 2000f, 2000f), Red);
+        list.EndTransform();
+        list.EndClip();
+
+        // The red backdrop hides the clear; a translucent cover and a turned one hide nothing.
+        Assert.Equal(2, list.FirstVisible(window));
+
+        // Clipped to less than the window, the backdrop does not hide what is outside the clip.
+        list.Begin();
+        list.Clear(RlColor.Black);
+        list.Clip(new Rectangle(60f, 0f, 420f, 960f));
+        list.Rectangle(new Rectangle(0f, 0f, 540f, 960f), Red);
+        list.EndClip();
+        Assert.Equal(0, list.FirstVisible(window));
+    }
 }
