@@ -71,7 +71,10 @@ public static class LevelPassedPanelContent
         }
     }
 
-    /// <summary>While either reward's coins fly, both buttons are off: the panel has paid and is on its way out.</summary>
+    /// <summary>
+    /// Each reward's coins rise from the coin that showed it (the estimate's for the ad, the Claim button's for the
+    /// plain reward), and while they fly both buttons are off: the panel has paid and is on its way out.
+    /// </summary>
     private static void HoldDuringFlights(FlyObjectAnimator? animator, SceneObject card)
     {
         if (animator is null)
@@ -79,14 +82,21 @@ public static class LevelPassedPanelContent
             return;
         }
 
-        UiButton?[] buttons = [card.Find(StopButtonName)?.GetComponent<UiButton>(), card.Find(ClaimButtonName)?.GetComponent<UiButton>()];
-        foreach (var type in (ReadOnlySpan<FlyObjectType>)[FlyObjectType.Coin, FlyObjectType.RewardedCoin])
+        var claim = card.Find(ClaimButtonName);
+        UiButton?[] buttons = [card.Find(StopButtonName)?.GetComponent<UiButton>(), claim?.GetComponent<UiButton>()];
+        Flight(animator.GetConfig(FlyObjectType.RewardedCoin), card.Find(RewardWheelContent.EstimateLineName)?.Find(CardBuilder.CoinName), buttons);
+        Flight(animator.GetConfig(FlyObjectType.Coin), claim?.Find(CardBuilder.CoinName), buttons);
+    }
+
+    private static void Flight(AnimationConfig? config, SceneObject? coin, UiButton?[] buttons)
+    {
+        if (config is null)
         {
-            if (animator.GetConfig(type) is { } config)
-            {
-                config.buttonsToDisable = [.. config.buttonsToDisable, .. buttons];
-            }
+            return;
         }
+
+        config.spawnPosition = coin?.GetComponent<UiRect>() ?? config.spawnPosition;
+        config.buttonsToDisable = [.. config.buttonsToDisable, .. buttons];
     }
 
     private static void TakePlainReward(RewardWheel wheel, FlyObjectAnimator? animator)

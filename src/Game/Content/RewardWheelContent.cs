@@ -16,6 +16,7 @@ public static class RewardWheelContent
 {
     public const string WheelName = "Wheel";
     public const string ArrowName = "Arrow";
+    public const string EstimateLineName = "Estimate";
     public const string EstimateName = "EstimateText";
 
     /// <summary>The multiplier of each sector, in sector order, as the wheel's table has them.</summary>
@@ -164,7 +165,7 @@ public static class RewardWheelContent
     /// <summary>A coin and the reward the arrow points at, centred under the dial.</summary>
     private static UiLabel EstimateLine(SceneObject card)
     {
-        var line = UiNodes.Create("Estimate", card);
+        var line = UiNodes.Create(EstimateLineName, card);
         UiNodes.Rect(line, UiAnchor.Top, Vector2.Zero, new Vector2(360f, EstimateHeight));
         var coin = UiNodes.Create(CardBuilder.CoinName, line);
         UiNodes.Rect(coin, UiAnchor.Left, new Vector2(CoinSize * 0.5f, 0f), new Vector2(CoinSize), new Vector2(0.5f));

@@ -4,6 +4,7 @@ using FoodMerge.Game.Ads;
 using FoodMerge.Game.Content;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
+using FoodMerge.Game.Presentation;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Ads;
 using FoodMerge.Platform.Hosting;
@@ -160,8 +161,13 @@ public sealed class RewardWheelTests : IDisposable
 
         Assert.Equal(800, Coins);
         Assert.Equal(800, host.Preferences.GetInt(CoinManager.CoinsKey));
-        host.StepSeconds(0.4f);
-        Assert.Contains(host.Runtime.FindByName("Canvas")!.Children, c => c.Name == "CoinIcon" && !c.IsDestroyed);
+
+        // The coins rise from the estimate's coin and fly over the panel.
+        var canvas = host.Runtime.FindByName("Canvas")!;
+        Assert.True(host.StepUntil(() => canvas.Children.Any(c => c.Name == "CoinIcon" && !c.IsDestroyed), 1f));
+        var from = host.Runtime.FindByName(RewardWheelContent.EstimateLineName)!.Find(CardBuilder.CoinName)!.Position;
+        var radius = host.Get<FlyObjectAnimator>().GetConfig(FlyObjectType.RewardedCoin)!.radius;
+        Assert.All(canvas.Children.Where(c => c.Name == "CoinIcon"), c => Assert.True(Vector2.Distance(c.Position, from) <= radius + 1f));
         Assert.Equal(SceneNames.Game, host.ActiveScene);
 
         Assert.True(host.StepUntil(() => host.ActiveScene == SceneNames.Home, 4f));
