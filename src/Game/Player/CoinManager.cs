@@ -3,6 +3,7 @@ using FoodMerge.Platform.Binding;
 using FoodMerge.Platform.Logging;
 using FoodMerge.Platform.Scenes;
 using FoodMerge.Platform.Storage;
+using FoodMerge.Platform.Ui;
 
 namespace FoodMerge.Game.Player;
 
@@ -22,6 +23,12 @@ public sealed class CoinManager : RunSingleton<CoinManager>
     /// <summary>The balance as labels follow it.</summary>
     public Observable<int> Balance { get; } = new(0);
 
+    /// <summary>
+    /// Coin labels handed over directly, rewritten with the balance by <see cref="UpdateCoinUI"/> on every add and
+    /// spend. A screen's own labels follow <see cref="Balance"/> through its <see cref="DataHelper"/> instead.
+    /// </summary>
+    public List<UiLabel> allCoinTexts = [];
+
     public int Coins
     {
         get => _coins;
@@ -40,6 +47,7 @@ public sealed class CoinManager : RunSingleton<CoinManager>
     {
         Coins = StoredCount.Add(_coins, amount);
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Added {amount} coins. Total: {_coins}"));
+        UpdateCoinUI();
     }
 
     /// <summary>Takes the amount when the balance covers it; a refusal shows the balance afresh on the labels.</summary>
@@ -53,6 +61,26 @@ public sealed class CoinManager : RunSingleton<CoinManager>
         else
         {
             Coins = StoredCount.Add(_coins, -(long)amount);
+        }
+
+        UpdateCoinUI();
+    }
+
+    /// <summary>Every label of <see cref="allCoinTexts"/> that still exists shows the balance.</summary>
+    public void UpdateCoinUI()
+    {
+        if (allCoinTexts.Count == 0)
+        {
+            return;
+        }
+
+        var text = _coins.ToString(CultureInfo.InvariantCulture);
+        foreach (var label in allCoinTexts)
+        {
+            if (label.IsAlive() && !string.Equals(label.Text, text, StringComparison.Ordinal))
+            {
+                label.Text = text;
+            }
         }
     }
 

@@ -43,6 +43,25 @@ public sealed class LifeManager : RunSingleton<LifeManager>
     private int? _timerSecondsShown;
     private string _timerText = FullText;
 
+    private int _livesShown = -1;
+    private string _livesText = "";
+
+    /// <summary>
+    /// Life-count labels handed over directly; like <see cref="timerText"/>, <see cref="lifeObjects"/> and
+    /// <see cref="lifeCostText"/> they are brought up to date every frame. A screen's own labels and slots follow
+    /// <see cref="Lives"/> and <see cref="SecondsToNextLife"/> through its <see cref="DataHelper"/> instead.
+    /// </summary>
+    public List<UiLabel> lifeCount = [];
+
+    /// <summary>Labels for the time to the next life, or "Full".</summary>
+    public List<UiLabel> timerText = [];
+
+    /// <summary>Life slots: slot i is active exactly when i is below the lives held.</summary>
+    public List<SceneObject> lifeObjects = [];
+
+    /// <summary>A label for the price of a life; skipped once it is gone.</summary>
+    public UiLabel? lifeCostText;
+
     /// <summary>The lives held as labels and slots follow them.</summary>
     public Observable<int> Lives { get; } = new(0);
 
@@ -136,7 +155,29 @@ public sealed class LifeManager : RunSingleton<LifeManager>
     {
         if (refText.IsAlive())
         {
-            refText.Text = TimerText(CurrentSecondsToNextLife());
+            Show(refText, TimerText(CurrentSecondsToNextLife()));
+        }
+    }
+
+    /// <summary>Slot i of <see cref="lifeObjects"/> that still exists is active exactly when i is below the lives held.</summary>
+    public void UpdateLifeObjectsUI()
+    {
+        for (var i = 0; i < lifeObjects.Count; i++)
+        {
+            var slot = lifeObjects[i];
+            if (slot.IsAlive() && slot.ActiveSelf != i < currentLives)
+            {
+                slot.SetActive(i < currentLives);
+            }
+        }
+    }
+
+    /// <summary>The price label, while it exists, shows the coins one life costs.</summary>
+    public void UpdateLifeCostText()
+    {
+        if (lifeCostText.OrNone() is { } price)
+        {
+            Show(price, LifeCostText);
         }
     }
 
@@ -295,10 +336,67 @@ public sealed class LifeManager : RunSingleton<LifeManager>
         store.Save();
     }
 
+    private string LifeCostText { get => field ??= lifeCost.ToString(CultureInfo.InvariantCulture); }
+
+    private static void Show(UiLabel label, string text)
+    {
+        if (!string.Equals(label.Text, text, StringComparison.Ordinal))
+        {
+            label.Text = text;
+        }
+    }
+
     private void Publish()
     {
         Lives.Value = currentLives;
         SecondsToNextLife.Value = CurrentSecondsToNextLife();
+        UpdateAllUI();
+    }
+
+    private void UpdateAllUI()
+    {
+        UpdateLifeUI();
+        UpdateTimerUI();
+        UpdateLifeObjectsUI();
+    }
+
+    private void UpdateLifeUI()
+    {
+        if (lifeCount.Count > 0)
+        {
+            if (currentLives != _livesShown)
+            {
+                _livesShown = currentLives;
+                _livesText = currentLives.ToString(CultureInfo.InvariantCulture);
+            }
+
+            foreach (var label in lifeCount)
+            {
+                if (label.IsAlive())
+                {
+                    Show(label, _livesText);
+                }
+            }
+        }
+
+        UpdateLifeCostText();
+    }
+
+    private void UpdateTimerUI()
+    {
+        if (timerText.Count == 0)
+        {
+            return;
+        }
+
+        var text = TimerText(CurrentSecondsToNextLife());
+        foreach (var label in timerText)
+        {
+            if (label.IsAlive())
+            {
+                Show(label, text);
+            }
+        }
     }
 
     private int? CurrentSecondsToNextLife()
