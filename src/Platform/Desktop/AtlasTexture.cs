@@ -24,7 +24,7 @@ internal sealed class AtlasTexture : IDisposable
     {
         var texture = Raylib.LoadTextureFromImage(ready.Image);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        return new AtlasTexture(texture, ShapeSprites.At(ready.StripTop));
+        return new AtlasTexture(texture, ShapeSprites.At(ready.StripTop, ready.Image.Width));
     }
 
     /// <summary>Makes raylib draw its shapes from the white block of this texture.</summary>

@@ -23,7 +23,7 @@ internal sealed unsafe class ReadyAtlas : IDisposable
     public IReadOnlyList<AtlasRegion> Regions { get; }
 
     /// <summary>The row the shape strip starts at.</summary>
-    public int StripTop => _image.Height - ShapeSprites.StripHeight;
+    public int StripTop => _image.Height - ShapeSprites.HeightFor(_image.Width);
 
     /// <summary>Bytes of all the mipmap levels together.</summary>
     public int ByteCount => ByteCountOf(_image.Width, _image.Height, _image.Mipmaps);
@@ -33,9 +33,9 @@ internal sealed unsafe class ReadyAtlas : IDisposable
     /// <summary>Lays out a baked atlas for the GPU: the pictures, the shape strip below, the mipmaps (on the CPU: faster than the GPU under software GL).</summary>
     public static ReadyAtlas Build(PictureAtlas atlas)
     {
-        var width = Math.Max(atlas.Width, ShapeSprites.StripWidth);
+        var width = Math.Max(atlas.Width, ShapeSprites.MinimumWidth);
         var stripTop = RoundUp(atlas.Height, ShapeSprites.Cell);
-        var height = stripTop + ShapeSprites.StripHeight;
+        var height = stripTop + ShapeSprites.HeightFor(width);
         var image = Raylib.GenImageColor(width, height, new Raylib_cs.Color(0, 0, 0, 0));
         var pixels = new Span<byte>(image.Data, width * height * 4);
         var rowBytes = atlas.Width * 4;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text;
 using FoodMerge.Platform.Rendering.Baking;
 
@@ -12,16 +11,16 @@ namespace FoodMerge.Platform.Desktop;
 /// missing, short, corrupt or from other inputs reads as none.
 /// </summary>
 /// <remarks>
-/// Layout, little-endian: magic, format version, SHA-256 of the key, the text font's path and family ("" for none),
+/// Layout, little-endian: magic, format version, checksum of the key, the text font's path and family ("" for none),
 /// width, height, mipmap levels, region count, the regions (key, x, y, width, height, procedural), the pixels of every
-/// level, then a SHA-256 of everything before it.
+/// level, then a checksum of everything before it.
 /// </remarks>
 internal sealed class ReadyAtlasCache(string folder, Action<string> warn)
 {
     public const string FileName = "atlas-texture.bin";
 
-    private const int FormatVersion = 1;
-    private const int HashSize = 32;
+    private const int FormatVersion = 2;
+    private const int HashSize = CacheChecksum.Size;
     private const int MaxSide = 16384;
     private static readonly byte[] Magic = "FMRA"u8.ToArray();
 
@@ -52,7 +51,7 @@ internal sealed class ReadyAtlasCache(string folder, Action<string> warn)
         }
 
         PictureRequestText.Append(text, requests);
-        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())));
+        return Convert.ToHexString(CacheChecksum.Of(Encoding.UTF8.GetBytes(text.ToString())));
     }
 
     /// <summary>The stored atlas and text font when stored under <paramref name="key"/>; null otherwise. Never throws.</summary>
@@ -85,7 +84,7 @@ internal sealed class ReadyAtlasCache(string folder, Action<string> warn)
             var height = reader.ReadInt32();
             var mipmaps = reader.ReadInt32();
             var count = reader.ReadInt32();
-            if (width is <= 0 or > MaxSide || height <= ShapeSprites.StripHeight || height > MaxSide || mipmaps is <= 0 or > 16 || count is < 0 or > 100_000)
+            if (width is < ShapeSprites.MinimumWidth or > MaxSide || height <= ShapeSprites.HeightFor(width) || height > MaxSide || mipmaps is <= 0 or > 16 || count is < 0 or > 100_000)
             {
                 return Damaged();
             }
@@ -108,10 +107,12 @@ internal sealed class ReadyAtlasCache(string folder, Action<string> warn)
             Span<byte> stored = stackalloc byte[HashSize];
             file.ReadExactly(stored);
             RandomAccess.Read(file.SafeFileHandle, header, 0);
-            using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-            hash.AppendData(header);
-            hash.AppendData(atlas.Bytes);
-            if (file.Position != file.Length || !stored.SequenceEqual(hash.GetHashAndReset()))
+            var checksum = new CacheChecksum();
+            checksum.Append(header);
+            checksum.Append(atlas.Bytes);
+            Span<byte> actual = stackalloc byte[HashSize];
+            checksum.WriteTo(actual);
+            if (file.Position != file.Length || !stored.SequenceEqual(actual))
             {
                 atlas.Dispose();
                 return Damaged();
@@ -135,15 +136,17 @@ internal sealed class ReadyAtlasCache(string folder, Action<string> warn)
         try
         {
             Directory.CreateDirectory(folder);
-            using (var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256))
             using (var file = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1 << 16))
             {
                 var header = Header(key, atlas, textFont);
-                hash.AppendData(header);
-                hash.AppendData(atlas.Bytes);
+                var checksum = new CacheChecksum();
+                checksum.Append(header);
+                checksum.Append(atlas.Bytes);
+                Span<byte> sum = stackalloc byte[HashSize];
+                checksum.WriteTo(sum);
                 file.Write(header);
                 file.Write(atlas.Bytes);
-                file.Write(hash.GetHashAndReset());
+                file.Write(sum);
                 file.Flush(flushToDisk: true);
             }
 
@@ -186,7 +189,7 @@ internal sealed class ReadyAtlasCache(string folder, Action<string> warn)
         return stream.ToArray();
     }
 
-    private static byte[] KeyHash(string key) => SHA256.HashData(Encoding.UTF8.GetBytes(key));
+    private static byte[] KeyHash(string key) => CacheChecksum.Of(Encoding.UTF8.GetBytes(key));
 
     private (ReadyAtlas, FontFile?)? Damaged()
     {

@@ -15,8 +15,8 @@ internal sealed class ShapeSprites
     /// <summary>Each shape's square cell in the strip, in pixels.</summary>
     public const int Cell = 128;
 
-    /// <summary>Height of the strip below the pictures: a row of shapes above a row of soft discs.</summary>
-    public const int StripHeight = Cell + SoftCell;
+    /// <summary>The narrowest strip: four shape cells, eight soft discs.</summary>
+    public const int MinimumWidth = 4 * Cell;
 
     // The disc and rings leave two pixels of clear margin in their cell, so coarser mipmap levels fade to clear.
     private const float Radius = (Cell / 2f) - 2f;
@@ -30,16 +30,18 @@ internal sealed class ShapeSprites
     private static readonly float[] SoftCores = [0.15f, 0.3f, 0.45f, 0.6f, 0.7f, 0.8f, 0.87f, 0.93f];
 
     private readonly int _top;
+    private readonly int _columns;
+    private readonly int _softTop;
 
-    private ShapeSprites(int top)
+    // The cells run in rows as wide as the strip: the white block first, then the disc, then the rings; the soft discs below.
+    private ShapeSprites(int top, int width)
     {
         _top = top;
+        _columns = width / Cell;
+        _softTop = top + (CellRows(width) * Cell);
         WhitePixel = new Rectangle(WhiteBlock / 2f, top + (WhiteBlock / 2f), 1f, 1f);
-        Disc = new Vector2(Cell * 1.5f, top + (Cell / 2f));
+        Disc = CellCentre(1);
     }
-
-    /// <summary>The strip's width: the first cell holds the white block, then come the disc and the rings.</summary>
-    public static int StripWidth => Math.Max((2 + RingShares.Length) * Cell, SoftCores.Length * SoftCell);
 
     /// <summary>A pixel in the middle of the white block, where filtering reads pure white.</summary>
     public Rectangle WhitePixel { get; }
@@ -53,15 +55,18 @@ internal sealed class ShapeSprites
     public static float SoftRadius => SoftCell / 2f;
 
     /// <summary>Raised whenever the strip is painted differently, so cached textures of older strips are not used.</summary>
-    public const int PaintingVersion = 1;
+    public const int PaintingVersion = 2;
 
-    /// <summary>The places of the shapes in a strip painted from row <paramref name="top"/>.</summary>
-    public static ShapeSprites At(int top) => new(top);
+    /// <summary>The height of a strip <paramref name="width"/> pixels wide (at least <see cref="MinimumWidth"/>).</summary>
+    public static int HeightFor(int width) => (CellRows(width) * Cell) + ((SoftCores.Length + (width / SoftCell) - 1) / (width / SoftCell) * SoftCell);
+
+    /// <summary>The places of the shapes in a strip <paramref name="width"/> pixels wide painted from row <paramref name="top"/>.</summary>
+    public static ShapeSprites At(int top, int width) => new(top, width);
 
     /// <summary>Paints the strip into <paramref name="pixels"/> (RGBA rows of <paramref name="width"/>) from row <paramref name="top"/>.</summary>
     public static ShapeSprites Paint(Span<byte> pixels, int width, int top)
     {
-        var sprites = At(top);
+        var sprites = At(top, width);
         for (var y = 0; y < WhiteBlock; y++)
         {
             pixels.Slice(((top + y) * width) * 4, WhiteBlock * 4).Fill(255);
@@ -116,9 +121,17 @@ internal sealed class ShapeSprites
         return SoftCentre(best);
     }
 
-    private Vector2 SoftCentre(int soft) => new((soft * SoftCell) + (SoftCell / 2f), _top + Cell + (SoftCell / 2f));
+    private static int CellRows(int width) => (2 + RingShares.Length + (width / Cell) - 1) / (width / Cell);
 
-    private Vector2 RingCentre(int ring) => new(((2 + ring) * Cell) + (Cell / 2f), Disc.Y);
+    private Vector2 CellCentre(int cell) => new(((cell % _columns) * Cell) + (Cell / 2f), _top + ((cell / _columns) * Cell) + (Cell / 2f));
+
+    private Vector2 SoftCentre(int soft)
+    {
+        var columns = _columns * Cell / SoftCell;
+        return new Vector2(((soft % columns) * SoftCell) + (SoftCell / 2f), _softTop + ((soft / columns) * SoftCell) + (SoftCell / 2f));
+    }
+
+    private Vector2 RingCentre(int ring) => CellCentre(2 + ring);
 
     private static void PaintCell(Span<byte> pixels, int width, Vector2 centre, int half, Func<float, float> alphaAtDistance)
     {

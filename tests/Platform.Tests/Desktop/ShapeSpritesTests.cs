@@ -6,12 +6,15 @@ public sealed class ShapeSpritesTests
 {
     private const int Top = 256;
 
-    private readonly byte[] pixels = new byte[ShapeSprites.StripWidth * (Top + ShapeSprites.StripHeight) * 4];
+    // As wide as the narrowest atlas, so the shapes wrap into several rows.
+    private const int Width = ShapeSprites.MinimumWidth;
+
+    private readonly byte[] pixels = new byte[Width * (Top + ShapeSprites.HeightFor(Width)) * 4];
     private readonly ShapeSprites sprites;
 
     public ShapeSpritesTests()
     {
-        sprites = ShapeSprites.Paint(pixels, ShapeSprites.StripWidth, Top);
+        sprites = ShapeSprites.Paint(pixels, Width, Top);
     }
 
     [Fact]
@@ -58,5 +61,5 @@ public sealed class ShapeSpritesTests
         Assert.NotEqual(centre, sprites.SoftFor(0.9f));
     }
 
-    private byte Alpha(int x, int y) => pixels[(((y * ShapeSprites.StripWidth) + x) * 4) + 3];
+    private byte Alpha(int x, int y) => pixels[(((y * Width) + x) * 4) + 3];
 }
