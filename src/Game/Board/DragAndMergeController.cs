@@ -160,10 +160,10 @@ public sealed class DragAndMergeController : Component
     /// <summary>Shrinks the tile away; the power-up is paid for only once the tile is gone.</summary>
     private void RemoveWithPowerUp(Tile tile, GridCell? cell, PowerType power)
     {
-        var effect = EffectNames.BrokenTile;
+        // A frozen tile breaks with the frozen effect, also when its lock is gone.
+        var effect = tile.isFreezed ? EffectNames.FrozenBrokenTile : EffectNames.BrokenTile;
         if (tile.isFreezed && tile.FreezeObject is { } freezeLock)
         {
-            effect = EffectNames.FrozenBrokenTile;
             freezeLock.TweenScale(0f, 0.2f).SetEase(Ease.InBack).OnComplete(() => Destroy(freezeLock));
         }
 

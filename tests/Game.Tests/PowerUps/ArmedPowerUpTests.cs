@@ -75,6 +75,23 @@ public sealed class ArmedPowerUpTests : IDisposable
     }
 
     [Theory]
+    [InlineData(PowerType.Upgrade)]
+    [InlineData(PowerType.Hammer)]
+    public void A_frozen_tile_without_its_lock_still_breaks_with_the_frozen_effect(PowerType power)
+    {
+        var pressed = stage.TileAt(1)!;
+        Assert.True(pressed.isFreezed);
+        pressed.FreezeObject = null;
+        stage.Click(power);
+        stage.Host.Step(PowerUpStage.DropFrames);
+
+        stage.PressTile(1);
+
+        Assert.True(stage.EffectShowing(EffectNames.FrozenBrokenTile));
+        Assert.False(stage.EffectShowing(EffectNames.BrokenTile));
+    }
+
+    [Theory]
     [InlineData(PowerType.Upgrade, false)]
     [InlineData(PowerType.Hammer, true)]
     public void Closing_the_info_panel_disarms_consumes_nothing_and_returns_the_bar(PowerType power, bool withEscape)
