@@ -13,8 +13,6 @@ namespace FoodMerge.Game.Board;
 /// </summary>
 public sealed class DealManager : SceneSingleton<DealManager>
 {
-    private const string PlayableCellLayer = "GridCell";
-
     /// <summary>Each family's top tileTag, in family order; a merge of one of these pays a coin.</summary>
     public List<string> lastTags = [];
 
@@ -74,7 +72,7 @@ public sealed class DealManager : SceneSingleton<DealManager>
         validGridCells.Clear();
         foreach (var cell in allGridCells)
         {
-            if (cell.Owner.Layer == PlayableCellLayer)
+            if (cell.Owner.Layer == GridCellManager.PlayableLayer)
             {
                 validGridCells.Add(cell);
             }

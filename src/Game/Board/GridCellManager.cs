@@ -8,10 +8,13 @@ namespace FoodMerge.Game.Board;
 /// <summary>Decides at level start which cells are playable and puts a lock showing its level over the others.</summary>
 public sealed class GridCellManager : Component
 {
+    /// <summary>The layer of playable cells, which the dealer looks for.</summary>
+    public const string PlayableLayer = "GridCell";
+
     public List<GridUnlock> gridUnlockData = [];
 
     /// <summary>The layer unlocked cells move to; the dealer and the drop look for it.</summary>
-    public string gridCellLayer = "GridCell";
+    public string gridCellLayer = PlayableLayer;
 
     /// <summary>The lock overlay; its first child carries the level label.</summary>
     public SceneObject? LockedObjectTemplate;
