@@ -80,7 +80,11 @@ public static class CardBuilder
         title.Owner.GetComponent<UiRect>()!.SizeDelta = new Vector2(-2f * CardLayout.SidePadding, CardLayout.TitleHeight);
         var text = Line(node, TextName, card.Text, CardLayout.TextSize, CardLayout.TextColor);
         text.WrapToWidth = true;
-        text.Owner.GetComponent<UiRect>()!.SizeDelta = new Vector2(-2f * CardLayout.SidePadding, CardLayout.TextHeight(text.LineCount));
+
+        // The width first: the lines are counted at the width they are drawn at.
+        var textRect = text.Owner.GetComponent<UiRect>()!;
+        textRect.SizeDelta = new Vector2(-2f * CardLayout.SidePadding, 0f);
+        textRect.SizeDelta = new Vector2(textRect.SizeDelta.X, CardLayout.TextHeight(text.LineCount));
         card.Body?.Invoke(node);
 
         var (escButton, price) = Buttons(node, card.Buttons);
