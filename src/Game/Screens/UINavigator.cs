@@ -25,6 +25,9 @@ public sealed class UINavigator : SceneSingleton<UINavigator>
 
     public const string PrivacyPolicyPath = "privacy-policy-2";
     public const string TermsOfUsePath = "terms-of-use/";
+
+    /// <summary>The pop-up shown when a web link's page could not be opened.</summary>
+    public const string BrowserUnavailableMessage = "Could not open the browser";
     public const string SupportPath = "contact/";
 
     /// <summary>Every button that closes the current panel.</summary>
@@ -271,6 +274,10 @@ public sealed class UINavigator : SceneSingleton<UINavigator>
             return;
         }
 
-        browser.Open(browser.SiteRoot + path);
+        // Without a browser to start the link would seem dead; the player is told instead.
+        if (!browser.Open(browser.SiteRoot + path))
+        {
+            PopUpManager.Instance?.ShowPopUp(BrowserUnavailableMessage);
+        }
     }
 }

@@ -27,6 +27,9 @@ internal sealed class FrameStage : IDisposable
     /// <summary>The commands the web links would have run.</summary>
     public List<ProcessStartInfo> Opened { get; } = [];
 
+    /// <summary>Whether the system's opener starts; without one (a desktop with no browser) it fails.</summary>
+    public bool BrowserStarts { get; set; } = true;
+
     public PreferencesStore Stored => Host.Preferences;
 
     public string Scene => Host.ActiveScene;
@@ -111,16 +114,16 @@ internal sealed class FrameStage : IDisposable
 
         // The ad service writes its first banner load to the log at error level.
         host.LogCapture.ExpectError("loading new banner");
-        host.Runtime.AddService(new BrowserLauncher(SharedContent.SiteRoot, new RecordingStarter(Opened), DesktopOs.Linux));
+        host.Runtime.AddService(new BrowserLauncher(SharedContent.SiteRoot, new RecordingStarter(this), DesktopOs.Linux));
         return host;
     }
 
-    private sealed class RecordingStarter(List<ProcessStartInfo> opened) : IProcessStarter
+    private sealed class RecordingStarter(FrameStage stage) : IProcessStarter
     {
         public bool Start(ProcessStartInfo startInfo)
         {
-            opened.Add(startInfo);
-            return true;
+            stage.Opened.Add(startInfo);
+            return stage.BrowserStarts;
         }
     }
 }

@@ -136,6 +136,20 @@ public sealed class NavigatorTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true, null)]
+    [InlineData(false, UINavigator.BrowserUnavailableMessage)]
+    public void A_web_link_that_cannot_open_the_browser_says_so(bool browserStarts, string? popUp)
+    {
+        stage.BrowserStarts = browserStarts;
+        stage.BootAndSettle(level: 4);
+
+        stage.Click(HomeScreenContent.SupportLinkName);
+
+        Assert.Single(stage.Opened);
+        Assert.Equal(popUp, SceneQueries.PopUpText(stage.Host.Runtime));
+    }
+
+    [Theory]
     [InlineData(1, 0, SceneNames.TutScene, 0)]
     [InlineData(5, 2, SceneNames.Game, 2)]
     public void Restart_in_the_settings_plays_the_level_again_the_tutorial_without_asking_for_a_life(int level, int lives, string scene, int livesAfter)
