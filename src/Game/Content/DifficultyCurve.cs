@@ -68,7 +68,7 @@ public static class DifficultyCurve
     /// <summary>The label the home screen shows for a level paced to use <paramref name="share"/> of its countdown.</summary>
     public static LevelType LevelTypeFor(float share) => share switch
     {
-        < 0.5f => LevelType.Normal,
+        < 0.6f => LevelType.Normal,
         < 0.7f => LevelType.Hard,
         _ => LevelType.VeryHard,
     };
