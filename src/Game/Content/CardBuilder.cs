@@ -99,6 +99,11 @@ public static class CardBuilder
             root.AddComponent<PanelCloseKey>().closeButton = escButton;
         }
 
+        if ((MainButton(node, card.Buttons) ?? escButton) is { } main)
+        {
+            root.AddComponent<PanelMainKey>().mainButton = main;
+        }
+
         // Laid out now, so the card has its size before the panel is first shown.
         column.LayOut();
         root.SetActive(false);
@@ -159,6 +164,20 @@ public static class CardBuilder
         }
 
         return (esc, price);
+    }
+
+    /// <summary>The button Enter presses: the first of the main style.</summary>
+    private static UiButton? MainButton(SceneObject card, IReadOnlyList<CardButton> buttons)
+    {
+        foreach (var button in buttons)
+        {
+            if (button.Style == CardButtonStyle.Primary)
+            {
+                return card.Find(button.Name)?.GetComponent<UiButton>();
+            }
+        }
+
+        return null;
     }
 
     private static float Width(CardButton button) =>

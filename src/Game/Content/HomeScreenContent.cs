@@ -48,7 +48,7 @@ public static class HomeScreenContent
 
         Title(canvasObject);
         LevelCard(canvasObject, navigator);
-        PlayButton(canvasObject, navigator);
+        var play = PlayButton(canvasObject, navigator);
         Links(canvasObject, navigator);
 
         var panels = runtime.Create(nameof(PanelManager)).AddComponent<PanelManager>();
@@ -59,6 +59,11 @@ public static class HomeScreenContent
         panels.gameOverlayPanels.Add(unavailable.Panel);
         navigator.unavailableNotice = unavailable.Notice;
         PopUpContent.CreatePopUpManager(runtime, canvasRoot);
+        runtime.Create(nameof(ScreenKeys)).AddComponent<ScreenKeys>(k =>
+        {
+            k.enterButton = play;
+            k.escape = navigator.OnHomeSettingsClicked;
+        });
     }
 
     private static void Title(SceneObject canvas)
@@ -92,7 +97,7 @@ public static class HomeScreenContent
         card.AddComponent<HomeData>().levelTextField = number;
     }
 
-    private static void PlayButton(SceneObject canvas, UINavigator navigator)
+    private static UiButton PlayButton(SceneObject canvas, UINavigator navigator)
     {
         var node = UiNodes.Create(PlayButtonName, canvas);
         UiNodes.Place(node, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f), new Vector2(0f, 1260f), PlaySize);
@@ -112,6 +117,7 @@ public static class HomeScreenContent
         UiNodes.Decoration(picture, GamePictures.LevelTypePictures[0]);
         navigator.PlayImageComponent = picture.GetComponent<UiImage>();
         UiNodes.ButtonLabel(node, CardBuilder.CaptionName, "Play", 200f, 560f, 96f);
+        return button;
     }
 
     private static void Links(SceneObject canvas, UINavigator navigator)

@@ -51,7 +51,7 @@ public static class PlayScreenContent
         levelManager.targetManager = TargetRowContent.CreateTargetManager(runtime, Slot(canvas, PlayScreenLayout.TargetRowName));
 
         var collect = TargetRowContent.CreateCollectManager(runtime, dealer);
-        TargetRowContent.CreateCollectButton(Slot(canvas, PlayScreenLayout.CollectButtonSlotName), collect, tutorial);
+        var collectButton = TargetRowContent.CreateCollectButton(Slot(canvas, PlayScreenLayout.CollectButtonSlotName), collect, tutorial);
 
         // After set-up, so that a power-up's unlock panel is not given back to play by set-up.
         var timer = TimerContent.CreateTimerManager(runtime, canvas);
@@ -75,6 +75,13 @@ public static class PlayScreenContent
         levelManager.unavailableNotice = CreatePanels(runtime, canvas, powerUps, screenData, navigator, animator);
         OutcomeContent.CreateOutcomeListeners(runtime);
         PopUpContent.CreatePopUpManager(runtime, canvasRoot);
+        runtime.Create(nameof(ScreenKeys)).AddComponent<ScreenKeys>(k =>
+        {
+            k.spaceButton = dealButton;
+            k.enterButton = collectButton;
+            k.escape = navigator.OnGameSettingsClicked;
+            k.onlyInPlay = true;
+        });
     }
 
     private static LevelUnavailableNotice CreatePanels(

@@ -8,7 +8,8 @@ namespace FoodMerge.Game.Content;
 
 /// <summary>
 /// "HomeSettingPanel" and "GameSettingPanel": a switch each for sound, music and vibration (which the desktop shows
-/// as a screen shake), and on the play screen the ways home and to a fresh try. The close button is the navigator's.
+/// as a screen shake), and on the play screen the ways home and to a fresh try; under them the screen's keys. The close
+/// button is the navigator's.
 /// </summary>
 public static class SettingsPanelContent
 {
@@ -17,6 +18,10 @@ public static class SettingsPanelContent
     public const string ShakeSwitchName = "ShakeSwitch";
     public const string HomeButtonName = "HomeButton";
     public const string RestartButtonName = "RestartButton";
+    public const string KeysName = "Keys";
+
+    public const string HomeKeys = "Keys: Enter plays or presses OK, Esc opens and closes this panel, F11 full screen";
+    public const string GameKeys = "Keys: Space deals, Enter collects or presses OK, Esc opens and closes this panel, F11 full screen";
 
     private const float RowHeight = 120f;
     private const float RowWidth = CardLayout.Width - (2f * CardLayout.SidePadding);
@@ -24,6 +29,7 @@ public static class SettingsPanelContent
     private const float WayOutHeight = 130f;
     private const float WayOutWidth = 360f;
     private const float WayOutIconSize = 80f;
+    private const float KeysSize = 40f;
 
     private static readonly Vector2 TrackSize = new(170f, 84f);
     private static readonly Vector2 KnobSize = new(70f);
@@ -53,6 +59,8 @@ public static class SettingsPanelContent
                 {
                     WaysOut(card, navigator);
                 }
+
+                Keys(card, withWaysOut ? GameKeys : HomeKeys);
             },
         });
 
@@ -101,6 +109,21 @@ public static class SettingsPanelContent
             s.handleRect = knobRect;
             s.toggleType = type;
         });
+    }
+
+    /// <summary>The screen's keys in small type, wrapped to the card.</summary>
+    private static void Keys(SceneObject card, string keys)
+    {
+        var node = UiNodes.Create(KeysName, card);
+        var rect = UiNodes.Rect(node, UiAnchor.TopStretch, Vector2.Zero, new Vector2(-2f * CardLayout.SidePadding, 0f));
+        var label = node.AddComponent<UiLabel>(l =>
+        {
+            l.Text = keys;
+            l.FontSize = KeysSize;
+            l.Color = CardLayout.TextColor;
+            l.WrapToWidth = true;
+        });
+        rect.SizeDelta = new Vector2(rect.SizeDelta.X, KeysSize * CardLayout.LineSpacing * label.LineCount);
     }
 
     /// <summary>Home and restart side by side, each with its picture.</summary>

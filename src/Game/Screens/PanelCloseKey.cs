@@ -6,7 +6,8 @@ namespace FoodMerge.Game.Screens;
 
 /// <summary>
 /// On a panel's root: Esc presses the panel's close button while the panel is up, as desktop players expect.
-/// A panel without a close button carries none of these, so Esc leaves it alone.
+/// A panel without a close button carries none of these, so Esc leaves it alone. The key is used up, so the screen
+/// behind does not open its own panel on the same press.
 /// </summary>
 public sealed class PanelCloseKey : Component
 {
@@ -18,9 +19,12 @@ public sealed class PanelCloseKey : Component
 
     protected override void Update()
     {
-        if (input is not null && input.WasKeyPressed(Key.Escape))
+        if (input is null || !input.WasKeyPressed(Key.Escape) || closeButton.OrNone() is not { } button)
         {
-            closeButton.OrNone()?.Click();
+            return;
         }
+
+        input.ConsumeKey(Key.Escape);
+        button.Click();
     }
 }

@@ -211,8 +211,14 @@ public sealed class GameSceneTests : IDisposable
     }
 
     /// <summary>Esc closes an information panel, as its close button does.</summary>
+    /// <summary>Esc on the panel a level opens with; with none up, Esc would open the settings instead.</summary>
     private void CloseInfoPanel()
     {
+        if (PanelManager.PM_Instance?.GetCurrentPanel() is null)
+        {
+            return;
+        }
+
         Host.Input.InjectKeyPressed(Key.Escape);
         Host.StepSeconds(0.5f);
     }

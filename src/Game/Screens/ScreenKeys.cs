@@ -1,0 +1,65 @@
+using FoodMerge.Game.Flow;
+using FoodMerge.Game.Player;
+using FoodMerge.Platform.Input;
+using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Ui;
+
+namespace FoodMerge.Game.Screens;
+
+/// <summary>
+/// The keys of a screen while none of its panels is up (an open panel answers Enter and Esc itself): Space and
+/// Enter press the screen's buttons, Esc opens its settings panel. On the play screen the keys act only while the
+/// board is in play, so nothing is dealt or collected under a panel or after the level ended.
+/// </summary>
+public sealed class ScreenKeys : Component
+{
+    /// <summary>Pressed by Space: the deal button.</summary>
+    public UiButton? spaceButton;
+
+    /// <summary>Pressed by Enter: the collect button, or the home screen's play button.</summary>
+    public UiButton? enterButton;
+
+    /// <summary>What Esc does: opens the screen's settings panel.</summary>
+    public Action? escape;
+
+    /// <summary>True on the play screen: the keys wait for the board to be in play.</summary>
+    public bool onlyInPlay;
+
+    private PointerInput? input;
+
+    protected override void Start() => input = Runtime.TryService<PointerInput>();
+
+    protected override void Update()
+    {
+        var panelUp = PanelUp();
+        if (input is null || (onlyInPlay ? GameDataManager.Instance?.CurrentState != GameState.Gameplay : panelUp))
+        {
+            return;
+        }
+
+        if (input.WasKeyPressed(Key.Space))
+        {
+            input.ConsumeKey(Key.Space);
+            spaceButton.OrNone()?.Click();
+        }
+
+        if (input.WasKeyPressed(Key.Enter))
+        {
+            input.ConsumeKey(Key.Enter);
+            enterButton.OrNone()?.Click();
+        }
+
+        // The one panel that leaves the board in play closes with its own Esc.
+        if (input.WasKeyPressed(Key.Escape) && escape is not null && !panelUp)
+        {
+            input.ConsumeKey(Key.Escape);
+            escape();
+        }
+    }
+
+    private static bool PanelUp()
+    {
+        var panel = PanelManager.PM_Instance?.GetCurrentPanel()?.panelRoot;
+        return panel.IsAlive() && panel!.ActiveSelf;
+    }
+}
