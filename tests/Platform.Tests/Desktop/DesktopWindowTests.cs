@@ -82,11 +82,13 @@ public sealed class DesktopWindowTests
             Assert.Contains(release, line => line.EndsWith("probe: click", StringComparison.Ordinal));
 
             // A drag away from every control: moves reach the game, no click does.
-            probe.Xdotool(
-                "mousemove", "--window", window, "60", "480", "mousedown", "1", "sleep", "0.05",
-                "mousemove", "--window", window, "270", "500", "sleep", "0.05",
-                "mousemove", "--window", window, "480", "520", "sleep", "0.05", "mouseup", "1");
-            var drag = probe.ReadUntil("probe: touch Ended");
+            // Each step waits until the game has seen the one before, so a slow frame cannot fold press and release into one.
+            probe.Xdotool("mousemove", "--window", window, "60", "480", "mousedown", "1");
+            var drag = probe.ReadUntil("probe: touch Began");
+            probe.Xdotool("mousemove", "--window", window, "270", "500");
+            drag.AddRange(probe.ReadUntil("probe: touch Moved"));
+            probe.Xdotool("mousemove", "--window", window, "480", "520", "mouseup", "1");
+            drag.AddRange(probe.ReadUntil("probe: touch Ended"));
             Assert.Contains(drag, line => line.EndsWith("probe: touch Began 120.0,960.0", StringComparison.Ordinal));
             Assert.Contains(drag, line => line.Contains("probe: touch Moved", StringComparison.Ordinal));
             Assert.EndsWith("probe: touch Ended 960.0,1040.0", drag[^1]);
@@ -99,8 +101,10 @@ public sealed class DesktopWindowTests
             Assert.True(Screenshot.Near(boxed.Pixel(100, 480), Black, 0) && Screenshot.Near(boxed.Pixel(860, 480), Black, 0), "bars expected");
             Assert.True(Screenshot.Near(boxed.Pixel(215, 480), Background, 3), $"content edge expected: {boxed.Pixel(215, 480)}");
             Assert.False(Screenshot.Near(boxed.Pixel(210 + 135, 350), Background, 60), "no picture at its letterboxed place");
-            probe.Xdotool("mousemove", "--window", window, "360", "860", "mousedown", "1", "sleep", "0.05", "mouseup", "1");
-            var click = probe.ReadUntil("probe: touch Ended");
+            probe.Xdotool("mousemove", "--window", window, "360", "860", "mousedown", "1");
+            var click = probe.ReadUntil("probe: touch Began");
+            probe.Xdotool("mouseup", "1");
+            click.AddRange(probe.ReadUntil("probe: touch Ended"));
             Assert.Contains(click, line => line.EndsWith("probe: touch Began 300.0,1720.0", StringComparison.Ordinal));
             Assert.Contains(click, line => line.EndsWith("probe: click", StringComparison.Ordinal));
 
