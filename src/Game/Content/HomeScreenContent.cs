@@ -42,7 +42,7 @@ public static class HomeScreenContent
         navigator.browser = SharedContent.Browser(runtime);
         navigator.allPlaySprites.AddRange(ScreenButtons.Pictures(runtime, GamePictures.LevelTypePictures));
 
-        var settings = ScreenButtons.Round(canvasObject, SettingsButtonName, GamePictures.Gear, new Vector2(0f, 0f), new Vector2(90f, 270f));
+        var settings = ScreenButtons.Round(canvasObject, SettingsButtonName, GamePictures.Gear, UiAnchor.TopLeft, new Vector2(90f, 270f));
         settings.AddClickHandler(navigator.OnHomeSettingsClicked);
         navigator.clickSoundButtons.Add(settings);
 
@@ -69,7 +69,7 @@ public static class HomeScreenContent
     private static void Title(SceneObject canvas)
     {
         var icon = UiNodes.Create("TitleIcon", canvas);
-        UiNodes.Place(icon, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f), new Vector2(0f, 470f), new Vector2(260f));
+        UiNodes.Rect(icon, UiAnchor.Top, new Vector2(0f, 470f), new Vector2(260f), new Vector2(0.5f));
         UiNodes.Decoration(icon, GamePictures.Emblem);
 
         var title = Text(canvas, "Title", "FoodMerge", 150f, 690f, 180f);
@@ -80,7 +80,7 @@ public static class HomeScreenContent
     private static void LevelCard(SceneObject canvas, UINavigator navigator)
     {
         var card = UiNodes.Create("LevelCard", canvas);
-        UiNodes.Place(card, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f), new Vector2(0f, 950f), new Vector2(420f, 250f));
+        UiNodes.Rect(card, UiAnchor.Top, new Vector2(0f, 950f), new Vector2(420f, 250f), new Vector2(0.5f));
         var image = card.AddComponent<UiImage>();
         image.Color = CardLayout.CardColor;
         image.CornerRadius = 56f;
@@ -100,7 +100,7 @@ public static class HomeScreenContent
     private static UiButton PlayButton(SceneObject canvas, UINavigator navigator)
     {
         var node = UiNodes.Create(PlayButtonName, canvas);
-        UiNodes.Place(node, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f), new Vector2(0f, 1260f), PlaySize);
+        UiNodes.Rect(node, UiAnchor.Top, new Vector2(0f, 1260f), PlaySize, new Vector2(0.5f));
         var image = node.AddComponent<UiImage>();
         image.Color = PlayColor;
         image.CornerRadius = PlaySize.Y * 0.5f;
@@ -113,7 +113,7 @@ public static class HomeScreenContent
         navigator.playButton = node;
 
         var picture = UiNodes.Create("LevelTypeImage", node);
-        UiNodes.Place(picture, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0.5f), new Vector2(130f, 0f), new Vector2(130f));
+        UiNodes.Rect(picture, UiAnchor.Left, new Vector2(130f, 0f), new Vector2(130f), new Vector2(0.5f));
         UiNodes.Decoration(picture, GamePictures.LevelTypePictures[0]);
         navigator.PlayImageComponent = picture.GetComponent<UiImage>();
         UiNodes.ButtonLabel(node, CardBuilder.CaptionName, "Play", 200f, 560f, 96f);
@@ -134,7 +134,7 @@ public static class HomeScreenContent
     {
         var node = UiNodes.Create(name, canvas);
         var size = new Vector2(310f, 96f);
-        UiNodes.Place(node, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f), new Vector2(x, 1730f), size);
+        UiNodes.Rect(node, UiAnchor.Top, new Vector2(x, 1730f), size, new Vector2(0.5f));
         var image = node.AddComponent<UiImage>();
         image.Color = LinkColor;
         image.CornerRadius = size.Y * 0.5f;
@@ -148,7 +148,7 @@ public static class HomeScreenContent
     private static UiLabel Text(SceneObject canvas, string name, string text, float size, float centreY, float height)
     {
         var node = UiNodes.Create(name, canvas);
-        UiNodes.Place(node, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f), new Vector2(0f, centreY), new Vector2(-80f, height));
+        UiNodes.Rect(node, UiAnchor.TopStretch, new Vector2(0f, centreY), new Vector2(-80f, height), new Vector2(0.5f));
         var label = node.AddComponent<UiLabel>();
         label.Text = text;
         label.FontSize = size;

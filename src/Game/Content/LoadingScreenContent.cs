@@ -31,29 +31,29 @@ public static class LoadingScreenContent
         screen.AddComponent<UiRoot>().SortingOrder = CanvasOrder;
 
         var backdrop = UiNodes.Create("Backdrop", screen);
-        UiNodes.Place(backdrop, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        UiNodes.Rect(backdrop, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
         backdrop.AddComponent<UiImage>().Color = BackdropColor;
 
         var icon = UiNodes.Create("Icon", backdrop);
-        UiNodes.Place(icon, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, -420f), new Vector2(300f));
+        UiNodes.Rect(icon, UiAnchor.Center, new Vector2(0f, -420f), new Vector2(300f));
         UiNodes.Decoration(icon, GamePictures.Emblem);
 
         var title = UiNodes.Create("Title", backdrop);
-        UiNodes.Place(title, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0.5f), new Vector2(0f, -160f), new Vector2(0f, 160f));
+        UiNodes.Rect(title, UiAnchor.MiddleStretch, new Vector2(0f, -160f), new Vector2(0f, 160f));
         var titleLabel = title.AddComponent<UiLabel>();
         titleLabel.Text = "FoodMerge";
         titleLabel.FontSize = 140f;
         titleLabel.Color = TitleColor;
 
         var bar = UiNodes.Create("ProgressBar", backdrop);
-        UiNodes.Place(bar, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 120f), BarSize);
+        UiNodes.Rect(bar, UiAnchor.Center, new Vector2(0f, 120f), BarSize);
         var progress = bar.AddComponent<UiProgressBar>();
         progress.FillColor = BarFill;
         progress.BackgroundColor = BarBack;
         progress.CornerRadius = BarSize.Y * 0.5f;
 
         var percent = UiNodes.Create("ProgressText", backdrop);
-        UiNodes.Place(percent, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0.5f), new Vector2(0f, 230f), new Vector2(0f, 90f));
+        UiNodes.Rect(percent, UiAnchor.MiddleStretch, new Vector2(0f, 230f), new Vector2(0f, 90f));
         var percentLabel = percent.AddComponent<UiLabel>();
         percentLabel.FontSize = 64f;
         percentLabel.Color = TitleColor;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform;
@@ -25,13 +24,13 @@ public static class PlayScreenButtons
         navigator.loadLevelData = SharedContent.LevelLoader(runtime).Load;
         navigator.browser = SharedContent.Browser(runtime);
 
-        var settings = ScreenButtons.Round(canvas, SettingsButtonName, GamePictures.Gear, Vector2.Zero, PlayScreenLayout.SettingsButtonCentre);
+        var settings = ScreenButtons.Round(canvas, SettingsButtonName, GamePictures.Gear, UiAnchor.TopLeft, PlayScreenLayout.SettingsButtonCentre);
         settings.AddClickHandler(navigator.OnGameSettingsClicked);
         navigator.clickSoundButtons.Add(settings);
 
         var area = PlayScreenLayout.LevelLabelArea;
         var pill = UiNodes.Create(LevelLabelName, canvas);
-        UiNodes.Place(pill, Vector2.Zero, Vector2.Zero, Vector2.Zero, area.Min, area.Size);
+        UiNodes.Rect(pill, UiAnchor.TopLeft, area.Min, area.Size);
         var face = pill.AddComponent<UiImage>();
         face.Color = LabelFace;
         face.CornerRadius = 40f;

@@ -14,16 +14,16 @@ public static class ScreenButtons
     private static readonly Color Face = Color.FromRgb(0x2B2440, 0.82f);
 
     /// <summary>A round button with a picture, its centre at <paramref name="position"/> from the anchor.</summary>
-    public static UiButton Round(SceneObject parent, string name, string pictureKey, Vector2 anchor, Vector2 position)
+    public static UiButton Round(SceneObject parent, string name, string pictureKey, UiAnchor anchor, Vector2 position)
     {
         var node = UiNodes.Create(name, parent);
-        UiNodes.Place(node, anchor, anchor, new Vector2(0.5f), position, new Vector2(RoundSize));
+        UiNodes.Rect(node, anchor, position, new Vector2(RoundSize), new Vector2(0.5f));
         var image = node.AddComponent<UiImage>();
         image.Color = Face;
         image.CornerRadius = RoundSize * 0.5f;
         image.Shadow = true;
         var icon = UiNodes.Create("Icon", node);
-        UiNodes.Place(icon, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(RoundSize * 0.62f));
+        UiNodes.Rect(icon, UiAnchor.Center, Vector2.Zero, new Vector2(RoundSize * 0.62f));
         UiNodes.Decoration(icon, pictureKey);
         return node.AddComponent<UiButton>();
     }

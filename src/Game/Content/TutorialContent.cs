@@ -27,7 +27,7 @@ public static class TutorialContent
     public static PointyFinger CreateGuide(SceneRuntime runtime, SceneObject canvas, CollectManager collect)
     {
         var welcome = UiNodes.Create(WelcomeName, canvas);
-        UiNodes.Place(welcome, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 420f), new Vector2(860f, 150f));
+        UiNodes.Rect(welcome, UiAnchor.Top, new Vector2(0f, 420f), new Vector2(860f, 150f));
         var card = welcome.AddComponent<UiImage>();
         card.Color = CardLayout.CardColor;
         card.CornerRadius = 48f;
@@ -38,13 +38,13 @@ public static class TutorialContent
 
         var bar = PlayScreenLayout.PowerUpBarArea;
         var strip = UiNodes.Create("TutInstruction", canvas);
-        UiNodes.Place(strip, Vector2.Zero, Vector2.Zero, Vector2.Zero, bar.Min, bar.Size);
+        UiNodes.Rect(strip, UiAnchor.TopLeft, bar.Min, bar.Size);
         var stripImage = strip.AddComponent<UiImage>();
         stripImage.Color = InstructionColor;
         stripImage.CornerRadius = 40f;
         stripImage.RaycastTarget = false;
         var instruction = UiNodes.Create(InstructionName, strip);
-        UiNodes.Place(instruction, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(-60f, 0f));
+        UiNodes.Rect(instruction, UiAnchor.Stretch, Vector2.Zero, new Vector2(-60f, 0f));
         var text = instruction.AddComponent<UiLabel>();
         text.FontSize = 44f;
         text.Color = Color.White;
@@ -69,9 +69,9 @@ public static class TutorialContent
     private static SceneObject Hand(SceneObject canvas, string name, string pictureKey, Vector2 fingertip, Vector2 position, float gap)
     {
         var hand = UiNodes.Create(name, canvas);
-        UiNodes.Place(hand, Vector2.Zero, Vector2.Zero, new Vector2(0.5f), position, Vector2.Zero);
+        UiNodes.Rect(hand, UiAnchor.TopLeft, position, Vector2.Zero, new Vector2(0.5f));
         var picture = UiNodes.Create("Picture", hand);
-        UiNodes.Place(picture, new Vector2(0.5f), new Vector2(0.5f), fingertip, new Vector2(0f, gap), HandSize);
+        UiNodes.Rect(picture, UiAnchor.Center, new Vector2(0f, gap), HandSize, fingertip);
         UiNodes.Decoration(picture, pictureKey);
         hand.SetActive(false);
         return hand;
