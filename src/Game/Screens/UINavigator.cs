@@ -70,16 +70,16 @@ public sealed class UINavigator : SceneSingleton<UINavigator>
 
     public void OnPlayClicked()
     {
-        // The tutorial costs no life, so it needs none.
-        if (CurrentLevel == 1)
-        {
-            Runtime.LoadScene(SceneNames.TutScene);
-            return;
-        }
-
         if ((LifeManager.Instance?.currentLives ?? 0) <= 0)
         {
             panelManager.OrNone()?.ShowPanel(PanelNames.Lives);
+            return;
+        }
+
+        // Level 1 is played on the tutorial's own screen, as the start-up routing sends it.
+        if (CurrentLevel == 1)
+        {
+            Runtime.LoadScene(SceneNames.TutScene);
             return;
         }
 

@@ -32,6 +32,20 @@ public sealed class NavigatorTests : IDisposable
         Assert.Equal((scene, livesPanel), (stage.Scene, stage.IsShown(PanelNames.Lives)));
     }
 
+    [Theory]
+    [InlineData(0, SceneNames.Home, true)]
+    [InlineData(1, SceneNames.TutScene, false)]
+    public void Play_on_level_1_needs_a_life_too_and_leads_to_the_tutorial(int lives, string scene, bool livesPanel)
+    {
+        stage.BootAndSettle(level: 4, lives);
+        GameDataManager.Instance!.SetCurrentLevel(1);
+
+        stage.Click(HomeScreenContent.PlayButtonName);
+        stage.Host.Step();
+
+        Assert.Equal((scene, livesPanel), (stage.Scene, stage.IsShown(PanelNames.Lives)));
+    }
+
     [Fact]
     public void Closing_the_lives_panel_without_a_life_stays_home_with_a_fresh_screen()
     {
