@@ -42,6 +42,9 @@ public sealed class PowerUpManager : Component
     /// <summary>The bar's resting height, taken at start-up.</summary>
     public float originalY;
 
+    /// <summary>Flies the badges of granted power-ups to their buttons; may be unassigned.</summary>
+    public FlyObjectAnimator? flyObjectAnimator;
+
     /// <summary>Freeze, Upgrade and Hammer, in that order.</summary>
     public PowerUpUIData[] powerUpDatas = [new(), new(), new()];
 
@@ -59,9 +62,6 @@ public sealed class PowerUpManager : Component
 
     /// <summary>Shown while a freeze runs.</summary>
     public SceneObject? freezeOverlay;
-
-    /// <summary>Flies the badges of granted power-ups to their buttons; may be unassigned.</summary>
-    public FlyObjectAnimator? flyObjectAnimator;
 
     /// <summary>Consumes one of that power-up; at none held nothing happens.</summary>
     public void DecresePowerUpCount(PowerType powerType)
