@@ -75,6 +75,17 @@ public static class PlayScreenContent
         levelManager.unavailableNotice = CreatePanels(runtime, canvas, powerUps, screenData, navigator, animator);
         OutcomeContent.CreateOutcomeListeners(runtime);
         PopUpContent.CreatePopUpManager(runtime, canvasRoot);
+        if (!tutorial)
+        {
+            runtime.Create(nameof(PlayHints)).AddComponent<PlayHints>(h =>
+            {
+                h.dealManager = dealer;
+                h.collectManager = collect;
+                h.dealButton = dealButton;
+                h.collectButton = collectButton;
+            });
+        }
+
         runtime.Create(nameof(ScreenKeys)).AddComponent<ScreenKeys>(k =>
         {
             k.spaceButton = dealButton;

@@ -7,8 +7,8 @@ using FoodMerge.Platform.Ui;
 namespace FoodMerge.Game.Content;
 
 /// <summary>
-/// "HomeSettingPanel" and "GameSettingPanel": a switch each for sound, music and vibration (which the desktop shows
-/// as a screen shake), and on the play screen the ways home and to a fresh try; under them the screen's keys. The close
+/// "HomeSettingPanel" and "GameSettingPanel": a switch each for sound, music, vibration (which the desktop shows
+/// as a screen shake) and the play screen's hints, and on the play screen the ways home and to a fresh try; under them the screen's keys. The close
 /// button is the navigator's.
 /// </summary>
 public static class SettingsPanelContent
@@ -16,6 +16,7 @@ public static class SettingsPanelContent
     public const string SoundSwitchName = "SoundSwitch";
     public const string MusicSwitchName = "MusicSwitch";
     public const string ShakeSwitchName = "ShakeSwitch";
+    public const string HintsSwitchName = "HintsSwitch";
     public const string HomeButtonName = "HomeButton";
     public const string RestartButtonName = "RestartButton";
     public const string KeysName = "Keys";
@@ -46,7 +47,7 @@ public static class SettingsPanelContent
 
     private static OverlayPanel Create(SceneObject canvas, string name, UINavigator navigator, bool withWaysOut)
     {
-        var parts = CardBuilder.Build(canvas, new Card(name, "Settings", "Sound, music and screen shake")
+        var parts = CardBuilder.Build(canvas, new Card(name, "Settings", "Sound, music, screen shake and hints")
         {
             // The navigator gives the close button its hide when the screen starts.
             Buttons = [new CardButton(CardButton.CloseButtonName, "Close", static () => { }) { Style = CardButtonStyle.Lesser, PressedByEsc = true }],
@@ -55,6 +56,7 @@ public static class SettingsPanelContent
                 Row(card, SoundSwitchName, "Sound", AudioToggleType.Sound);
                 Row(card, MusicSwitchName, "Music", AudioToggleType.Music);
                 Row(card, ShakeSwitchName, "Screen shake", AudioToggleType.Haptic);
+                Row(card, HintsSwitchName, "Hints", AudioToggleType.Hints);
                 if (withWaysOut)
                 {
                     WaysOut(card, navigator);

@@ -1,10 +1,11 @@
 namespace FoodMerge.Game.Screens;
 
-/// <summary>Which audio setting a settings switch controls.</summary>
+/// <summary>Which setting a settings switch controls: one of the audio ones, or the hints.</summary>
 public enum AudioToggleType
 {
     None = 0,
     Sound = 1,
     Music = 2,
     Haptic = 3,
+    Hints = 4,
 }

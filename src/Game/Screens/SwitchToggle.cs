@@ -3,13 +3,14 @@ using FoodMerge.Game.Presentation;
 using FoodMerge.Platform;
 using FoodMerge.Platform.Logging;
 using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Storage;
 using FoodMerge.Platform.Tweens;
 using FoodMerge.Platform.Ui;
 
 namespace FoodMerge.Game.Screens;
 
 /// <summary>
-/// An on/off switch of a settings panel for one audio setting: it shows the setting when the screen opens, sets it
+/// An on/off switch of a settings panel for one audio setting or the hints: it shows the setting when the screen opens, sets it
 /// when the player taps, and slides its knob and recolours its track and knob on the way.
 /// </summary>
 public sealed class SwitchToggle : Component
@@ -95,13 +96,21 @@ public sealed class SwitchToggle : Component
 
     private bool HasImages => backgroundImage is not null && handleImage is not null;
 
-    private static bool ReadState(AudioToggleType type) => AudioManager.Instance.OrNone() is { } audio && type switch
+    private bool ReadState(AudioToggleType type)
     {
-        AudioToggleType.Sound => audio.IsSFXEnabled(),
-        AudioToggleType.Music => audio.IsMusicEnabled(),
-        AudioToggleType.Haptic => audio.IsVibrationEnabled(),
-        _ => false,
-    };
+        if (type == AudioToggleType.Hints)
+        {
+            return Runtime.TryService<PreferencesStore>() is { } store && HintSetting.IsOn(store);
+        }
+
+        return AudioManager.Instance.OrNone() is { } audio && type switch
+        {
+            AudioToggleType.Sound => audio.IsSFXEnabled(),
+            AudioToggleType.Music => audio.IsMusicEnabled(),
+            AudioToggleType.Haptic => audio.IsVibrationEnabled(),
+            _ => false,
+        };
+    }
 
     private void LoadState()
     {
@@ -143,6 +152,16 @@ public sealed class SwitchToggle : Component
     /// </summary>
     private void SetSetting(bool isOn)
     {
+        if (toggleType == AudioToggleType.Hints)
+        {
+            if (Runtime.TryService<PreferencesStore>() is { } store)
+            {
+                HintSetting.Set(store, isOn);
+            }
+
+            return;
+        }
+
         if (AudioManager.Instance.OrNone() is not { } audio)
         {
             Log.Warning("AudioManager not found!");

@@ -1,0 +1,173 @@
+using System.Numerics;
+using FoodMerge.Game.Board;
+using FoodMerge.Game.Content;
+using FoodMerge.Game.Flow;
+using FoodMerge.Game.Screens;
+using FoodMerge.Game.Tests.Frame;
+using FoodMerge.Platform.Input;
+using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Ui;
+
+namespace FoodMerge.Game.Tests.Screens;
+
+/// <summary>The play screen's hints on the real screen, over a board laid out by the test.</summary>
+public sealed class PlayHintsTests : IDisposable
+{
+    private readonly FrameStage stage = new();
+
+    public void Dispose() => stage.Dispose();
+
+    private static DealManager Dealer => DealManager.Instance!;
+
+    private PlayHints Hints => stage.Host.Runtime.FindByName(nameof(PlayHints))!.GetComponent<PlayHints>()!;
+
+    private SceneObject DealButton => stage.Host.Runtime.FindByName(PlayScreenLayout.DealButtonName)!;
+
+    [Fact]
+    public void After_five_idle_seconds_the_lowest_pair_pulses_and_any_move_ends_it_and_starts_the_wait_again()
+    {
+        Play();
+        var high = Place(1, 0);
+        var highToo = Place(1, 1);
+        var low = Place(0, 2);
+        var lowToo = Place(0, 3);
+        Place(2, 4);
+
+        stage.Host.StepSeconds(PlayHints.IdleSeconds - 0.2f);
+        Assert.Equal((null, null), Hints.HintedPair);
+
+        stage.Host.StepSeconds(0.4f + (PlayHints.PeriodSeconds * 0.5f));
+        Assert.Equal((low, lowToo), Hints.HintedPair);
+        Assert.True(low.Owner.LocalScale.X > Dealer.initialScale * 1.05f);
+        Assert.Equal(Dealer.initialScale, high.Owner.LocalScale.X);
+
+        // A tap on an empty spot of the board counts as a move as much as a deal does.
+        stage.Host.Tap(new Vector2(-5000f, -5000f));
+        Assert.Equal((null, null), Hints.HintedPair);
+        Assert.Equal(new Vector2(Dealer.initialScale), low.Owner.LocalScale);
+
+        stage.Host.StepSeconds(PlayHints.IdleSeconds - 0.2f);
+        Assert.Equal((null, null), Hints.HintedPair);
+        Press(Key.Space);
+        stage.Host.StepSeconds(PlayHints.IdleSeconds - 0.5f);
+        Assert.Equal((null, null), Hints.HintedPair);
+        stage.Host.StepSeconds(1f);
+        Assert.Equal(low, Hints.HintedPair.First);
+        Assert.NotNull(highToo);
+    }
+
+    [Fact]
+    public void Without_a_pair_the_deal_button_pulses_until_a_deal()
+    {
+        Play();
+        Place(0, 0);
+        Place(1, 1);
+
+        stage.Host.StepSeconds(PlayHints.IdleSeconds + (PlayHints.PeriodSeconds * 0.5f));
+        Assert.True(Hints.DealHinted);
+        Assert.True(DealButton.LocalScale.X > 1.05f);
+
+        Press(Key.Space);
+        Assert.False(Hints.DealHinted);
+        Assert.Equal(Vector2.One, DealButton.LocalScale);
+    }
+
+    [Fact]
+    public void With_the_hints_switched_off_nothing_pulses_or_glows()
+    {
+        Play();
+        Place(0, 0);
+        Place(0, 1);
+        PlaceTargetTile(2);
+        Press(Key.Escape);
+        stage.Click(PlayScreenLayout.CanvasName + "/" + PanelNames.GameSetting + "/Card/" + SettingsPanelContent.HintsSwitchName + "Row/" + SettingsPanelContent.HintsSwitchName);
+        Press(Key.Escape);
+        Assert.False(HintSetting.IsOn(stage.Stored));
+
+        stage.Host.StepSeconds(PlayHints.IdleSeconds * 2f);
+
+        Assert.Equal((null, null, false, null), (Hints.HintedPair.First, Hints.HintedPair.Second, Hints.DealHinted, Hints.CollectCue));
+    }
+
+    [Fact]
+    public void The_tutorial_has_no_hints()
+    {
+        stage.BootToPlay(level: 1);
+        stage.Host.StepSeconds(PlayHints.IdleSeconds * 2f);
+
+        Assert.Equal(SceneNames.TutScene, stage.Scene);
+        Assert.Null(stage.Host.Runtime.FindByName(nameof(PlayHints)));
+    }
+
+    [Fact]
+    public void The_collect_button_and_the_target_s_marker_glow_while_it_can_be_collected()
+    {
+        Play();
+        var target = CollectManager.Instance!.allTargets[0];
+        var button = stage.Host.Runtime.FindByName(TargetRowContent.CollectButtonName)!.GetComponent<UiImage>()!;
+        var restWidth = button.OutlineWidth;
+        stage.Host.Step();
+        Assert.Null(Hints.CollectCue);
+
+        PlaceTargetTile(0);
+        stage.Host.StepSeconds(PlayHints.PeriodSeconds * 0.5f);
+        Assert.Same(target, Hints.CollectCue);
+        Assert.True(button.OutlineWidth > restWidth);
+        Assert.Equal(PlayHints.GlowColor.WithAlpha(button.OutlineColor.A), button.OutlineColor);
+        Assert.True(target.GetComponent<UiImage>()!.OutlineWidth > 0f);
+
+        Press(Key.Enter);
+        stage.Host.StepSeconds(1f);
+        Assert.Null(Hints.CollectCue);
+        Assert.Equal(restWidth, button.OutlineWidth);
+        if (target.IsAlive())
+        {
+            Assert.Equal(0f, target.GetComponent<UiImage>()!.OutlineWidth);
+        }
+    }
+
+    /// <summary>A normal level, its opening panels closed and its board emptied.</summary>
+    private void Play()
+    {
+        stage.BootToPlay(level: 6);
+        stage.CloseInfoPanels();
+        foreach (var tile in Dealer.allTiles)
+        {
+            tile.CurrentCell?.RemoveTile(tile);
+            stage.Host.Runtime.Destroy(tile.Owner);
+        }
+
+        Dealer.allTiles.Clear();
+        stage.Host.Step();
+    }
+
+    /// <summary>The first family's kind at <paramref name="rung"/> of its chain, on the playable cell at <paramref name="slot"/>.</summary>
+    private Tile Place(int rung, int slot)
+    {
+        var family = Dealer.allTileGroups[0];
+        List<SceneObject> chain = [.. family.spawnTileTemplates, .. family.mergeTileTemplates];
+        return Place(chain[rung], slot);
+    }
+
+    private Tile Place(SceneObject template, int slot)
+    {
+        var tile = stage.Host.Runtime.Instantiate(template).GetComponent<Tile>()!;
+        tile.Owner.LocalScale = new Vector2(Dealer.initialScale);
+        Dealer.allTiles.Add(tile);
+        Dealer.allGridCells.Where(c => c.Owner.Layer == "GridCell").ElementAt(slot).PlaceTile(tile);
+        return tile;
+    }
+
+    private void PlaceTargetTile(int slot)
+    {
+        var tag = CollectManager.Instance!.allTargets[0].tileTag;
+        var template = Dealer.allTileGroups.SelectMany(f => f.spawnTileTemplates.Concat(f.mergeTileTemplates)).First(t => t.GetComponent<Tile>()!.tileTag == tag);
+        Place(template, slot);
+    }
+
+    private void Press(Key key)
+    {
+        stage.Host.Input.InjectKeyPressed(key);
+        stage.Host.StepSeconds(0.4f);
+    }
+}
