@@ -77,7 +77,7 @@ public static class DifficultyCurve
     /// The countdown for a level, in whole steps of five seconds: the median pacing deal uses the planned share,
     /// and the slow deals still fit. Null when some pacing deal cannot be won at all.
     /// </summary>
-    public static float? PaceCountdown(LevelData level, int levelNumber)
+    public static LevelPace? Pace(LevelData level, int levelNumber)
     {
         var actions = new int[PacingDeals];
         for (var i = 0; i < PacingDeals; i++)
@@ -95,6 +95,7 @@ public static class DifficultyCurve
         var median = actions[PacingDeals / 2] * SecondsPerAction;
         var slow = actions[(int)MathF.Ceiling(SlowDeal * PacingDeals) - 1] * SecondsPerAction;
         var seconds = MathF.Max(ShortestCountdown, MathF.Max(median / PlannedShare(levelNumber), slow));
-        return MathF.Ceiling(seconds / CountdownStep) * CountdownStep;
+        var countdown = MathF.Ceiling(seconds / CountdownStep) * CountdownStep;
+        return new LevelPace(countdown, median / countdown);
     }
 }

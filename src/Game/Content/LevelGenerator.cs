@@ -6,8 +6,9 @@ namespace FoodMerge.Game.Content;
 /// Makes the record of a level past the authored ones from its band of the difficulty curve: the families, the
 /// dealt kinds, the targets on the band's rungs, a pair to start on and the frozen tiles, all drawn from a random
 /// seeded by the level number, so a level is the same level every time. The loader reads each candidate like an
-/// authored record and paces its countdown; a candidate that some deal cannot win, or that would run too long,
-/// gives way to the next draw.
+/// authored record and paces its countdown; a candidate that some deal cannot win or that would run too long gives
+/// way to the next draw, and so, while draws are left, does one whose slow deals stretch the countdown far past the
+/// planned share (which would flatten the saw-tooth).
 /// </summary>
 internal sealed class LevelGenerator
 {
@@ -16,6 +17,9 @@ internal sealed class LevelGenerator
 
     /// <summary>No generated level asks for more: a level is a few minutes of play.</summary>
     public const float LongestCountdown = 600f;
+
+    /// <summary>How far under its planned share a generated level's median deal may fall.</summary>
+    public const float SteadyShare = 0.08f;
 
     // Chance in four that a family deals its third kind as well.
     private const int ThirdKindChance = 1;
@@ -75,6 +79,9 @@ internal sealed class LevelGenerator
 
         return record;
     }
+
+    /// <summary>Whether a candidate's median deal keeps near its planned share, rather than its slow deals setting the countdown.</summary>
+    public static bool IsSteady(LevelPace pace, int level) => pace.MedianShare >= DifficultyCurve.PlannedShare(level) - SteadyShare;
 
     private static int Along((int Least, int Most) range, float step) =>
         range.Least + (int)MathF.Round((range.Most - range.Least) * step);

@@ -95,16 +95,32 @@ public sealed class LevelRecordLoader
     {
         var source = $"generated level {level}";
         var generator = new LevelGenerator(level);
+        // Failing a steady draw, the playable one that keeps closest to the planned share.
+        (LevelRecordFile Record, float Share)? closest = null;
         for (var candidate = 0; candidate < LevelGenerator.MostCandidates; candidate++)
         {
             var record = generator.Next();
             var draft = new RecordReader(_catalogue, source, level).Read(record);
-            var countdown = draft is null ? null : DifficultyCurve.PaceCountdown(draft, level);
-            if (countdown is { } seconds && seconds <= LevelGenerator.LongestCountdown)
+            if ((draft is null ? null : DifficultyCurve.Pace(draft, level)) is not { } pace || pace.Countdown > LevelGenerator.LongestCountdown)
             {
-                record.TimerValue = seconds;
+                continue;
+            }
+
+            record.TimerValue = pace.Countdown;
+            if (LevelGenerator.IsSteady(pace, level))
+            {
                 return new RecordReader(_catalogue, source, level).Read(record);
             }
+
+            if (closest is null || pace.MedianShare > closest.Value.Share)
+            {
+                closest = (record, pace.MedianShare);
+            }
+        }
+
+        if (closest is { } fallback)
+        {
+            return new RecordReader(_catalogue, source, level).Read(fallback.Record);
         }
 
         Log.Error($"{source}: no playable level in {LevelGenerator.MostCandidates} draws.");

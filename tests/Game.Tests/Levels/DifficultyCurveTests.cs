@@ -26,6 +26,14 @@ public sealed class DifficultyCurveTests(ITestOutputHelper output)
 
     private static readonly TileCatalogue Catalogue = new(_ => null);
 
+    // Every checked level, loaded once for all the tests and side by side: generating one paces many draws.
+    private static readonly Lazy<ConcurrentDictionary<int, LevelData>> Checked = new(() =>
+    {
+        var levels = new ConcurrentDictionary<int, LevelData>();
+        Parallel.For(2, LastCheckedLevel + 1, level => levels[level] = Load(level) ?? throw new InvalidOperationException($"level {level} does not load"));
+        return levels;
+    });
+
     [Fact]
     public void Every_level_is_won_in_time_on_nearly_every_deal_within_its_bands_share_of_the_countdown()
     {
@@ -51,12 +59,15 @@ public sealed class DifficultyCurveTests(ITestOutputHelper output)
             }
         }
 
-        // The saw-tooth: a band's last level is tighter than the next band's first.
-        foreach (var (band, next) in DifficultyCurve.Bands.Zip(DifficultyCurve.Bands.Skip(1)))
+        // The saw-tooth: a band's (or a generated cycle's) last level is tighter than the next one's first.
+        var firsts = DifficultyCurve.Bands.Skip(1).Select(b => b.FirstLevel)
+            .Concat(Enumerable.Range(1, LastCheckedLevel).Select(c => DifficultyCurve.LastAuthoredLevel + 1 + (c * DifficultyCurve.GeneratedCycle)))
+            .Where(first => first <= LastCheckedLevel);
+        foreach (var first in firsts)
         {
-            if (next.FirstLevel <= LastCheckedLevel && figures[band.LastLevel].MedianShare <= figures[next.FirstLevel].MedianShare)
+            if (figures[first - 1].MedianShare <= figures[first].MedianShare)
             {
-                faults.Add($"level {band.LastLevel} ends its band easier than level {next.FirstLevel} starts the next");
+                faults.Add($"level {first - 1} ends its run easier than level {first} starts the next");
             }
         }
 
@@ -70,7 +81,7 @@ public sealed class DifficultyCurveTests(ITestOutputHelper output)
         var faults = new List<string>();
         for (var level = 2; level <= LastCheckedLevel; level++)
         {
-            var data = Load(level)!;
+            var data = Checked.Value[level];
             var band = DifficultyCurve.BandOf(level);
             Check(level, "families", data.allTileGroups.Count, band.Families);
             Check(level, "dealt kinds", data.allTileGroups.Max(g => g.spawnTileTemplates.Count), (1, band.DealtKinds));
@@ -91,7 +102,7 @@ public sealed class DifficultyCurveTests(ITestOutputHelper output)
 
         foreach (var (family, level) in LevelInfoPanels.NewFamilies)
         {
-            var first = Enumerable.Range(2, DifficultyCurve.LastAuthoredLevel - 1).First(n => Load(n)!.allTileGroups.Exists(g => g.tileGroupName == family));
+            var first = Enumerable.Range(2, DifficultyCurve.LastAuthoredLevel - 1).First(n => Checked.Value[n].allTileGroups.Exists(g => g.tileGroupName == family));
             if (first != level || !LevelInfoPanels.Entries.Any(e => e.UnlockLevel == level && e.PanelName == LevelInfoPanels.NewFamilyPanelName(family)))
             {
                 faults.Add($"{family} first deals on level {first}, its panel opens on level {level}");
@@ -137,7 +148,7 @@ public sealed class DifficultyCurveTests(ITestOutputHelper output)
 
     private static Figures Measure(int level)
     {
-        var data = Load(level) ?? throw new InvalidOperationException($"level {level} does not load");
+        var data = Checked.Value[level];
         var shares = new float[Deals];
         var wins = 0;
         for (var seed = 1; seed <= Deals; seed++)
