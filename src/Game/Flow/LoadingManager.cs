@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Globalization;
 using FoodMerge.Game.Player;
+using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Logging;
 using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Storage;
 using FoodMerge.Platform.Time;
 using FoodMerge.Platform.Ui;
 
@@ -29,12 +31,18 @@ public sealed class LoadingManager : RunSingleton<LoadingManager>
     /// <summary>Shown while a load with the loading screen runs; it survives scene changes with the manager.</summary>
     public SceneObject? loadingScreen;
 
+    /// <summary>The pop-up on the first screen when the saves could not be read and the game began anew.</summary>
+    public const string UnreadableSavesMessage = "Saved progress could not be read";
+
     /// <summary>The highest level that goes straight into "Game".</summary>
     private readonly int directLoadNumber = 2;
 
     private readonly string[] _percentTexts = new string[101];
 
     private string sceneToLoad = "";
+
+    // Set at start-up when the saves were unreadable: the first screen says so once.
+    private bool _tellUnreadableSaves;
 
     // The load in flight, with or without the loading screen; a second request while it runs is ignored.
     private bool _loading;
@@ -82,6 +90,7 @@ public sealed class LoadingManager : RunSingleton<LoadingManager>
             return;
         }
 
+        _tellUnreadableSaves = Runtime.Service<PreferencesStore>().WasUnreadable;
         ConfigureSceneSetUp();
         StartLoading();
     }
@@ -124,6 +133,12 @@ public sealed class LoadingManager : RunSingleton<LoadingManager>
 
         loadingScreen?.SetActive(false);
         _loading = false;
+        if (_tellUnreadableSaves)
+        {
+            // Otherwise a player whose progress was lost would only find a new game, with no word why.
+            _tellUnreadableSaves = false;
+            PopUpManager.Instance?.ShowPopUp(UnreadableSavesMessage);
+        }
     }
 
     private void ShowProgress(float progress)

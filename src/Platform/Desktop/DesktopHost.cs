@@ -90,8 +90,10 @@ public static class DesktopHost
         // The sound device opens (probing the system's audio takes a while) alongside as well.
         var audioOpening = Task.Run(AudioDevices.Open);
 
-        // Read before the runtime's own store exists, so the window opens at its remembered size straight away.
-        var window = WindowPreferences.Read(new PreferencesStore(folders.DataPath));
+        // Read before the runtime exists, so the window opens at its remembered size straight away; the runtime
+        // takes this same store.
+        var preferences = new PreferencesStore(folders.DataPath);
+        var window = WindowPreferences.Read(preferences);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(Array.IndexOf(args, MultisampleOption) >= 0 ? WindowFlags | ConfigFlags.Msaa4xHint : WindowFlags);
         Raylib.InitWindow(window.Width, window.Height, game.Name);
@@ -121,7 +123,7 @@ public static class DesktopHost
         // On the GPU now: the pixels go (to the cache first when they were baked this time), away from the first frame.
         var released = Task.Run(() => loaded.StoreAndRelease(folders.CachePath));
         Log.Info($"Text: {font.Description}.");
-        var loop = CreateLoop(args, game, wall, folders, audio, loaded, font, atlas, framesPerSecond, window);
+        var loop = CreateLoop(args, game, wall, folders, preferences, audio, loaded, font, atlas, framesPerSecond, window);
 
         // Asked to stop (Ctrl+C, a service manager): leave the loop the way closing the window does.
         using (PosixSignalRegistration.Create(PosixSignal.SIGINT, StopGracefully))
@@ -151,6 +153,7 @@ public static class DesktopHost
         DesktopGame game,
         SystemWallClock wall,
         DataFolder folders,
+        PreferencesStore preferences,
         IAudioDevice audio,
         StartupContent loaded,
         DesktopFont font,
@@ -162,6 +165,7 @@ public static class DesktopHost
         {
             Wall = wall,
             DataFolder = folders.DataPath,
+            Preferences = preferences,
             Audio = audio,
             Pictures = new PictureLibrary(loaded.Pictures.Regions),
             Seed = (int)(wall.UtcNow.Ticks & int.MaxValue),

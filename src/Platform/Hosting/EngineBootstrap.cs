@@ -28,7 +28,7 @@ public static class EngineBootstrap
         var input = new PointerInput();
         var random = new SeededRandom(options.Seed);
 
-        runtime.AddService(new PreferencesStore(options.DataFolder));
+        runtime.AddService(options.Preferences ?? new PreferencesStore(options.DataFolder));
         runtime.AddService(new ResourceStore(options.AssetsFolder));
         runtime.AddService(random);
         runtime.AddService(options.Pictures);

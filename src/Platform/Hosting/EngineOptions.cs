@@ -1,6 +1,7 @@
 using FoodMerge.Platform.Ads;
 using FoodMerge.Platform.Audio;
 using FoodMerge.Platform.Rendering;
+using FoodMerge.Platform.Storage;
 using FoodMerge.Platform.Time;
 using FoodMerge.Platform.Ui;
 
@@ -12,6 +13,12 @@ public sealed class EngineOptions
     public required IWallClock Wall { get; init; }
 
     public required string DataFolder { get; init; }
+
+    /// <summary>
+    /// The saves when the host has read them already (a second read would find an unreadable file set aside and
+    /// forget that it was); null reads them from <see cref="DataFolder"/>.
+    /// </summary>
+    public PreferencesStore? Preferences { get; init; }
 
     public required IAudioDevice Audio { get; init; }
 

@@ -38,6 +38,9 @@ public sealed class PreferencesStore
 
     public string FilePath { get; }
 
+    /// <summary>Whether the file could not be read at start, so the store began from defaults; the game tells the player.</summary>
+    public bool WasUnreadable { get; private set; }
+
     /// <summary>True when there are changes that <see cref="Save"/> has not written yet.</summary>
     public bool IsDirty { get; private set; }
 
@@ -203,6 +206,7 @@ public sealed class PreferencesStore
 
     private void SetAside(string reason)
     {
+        WasUnreadable = true;
         for (var attempt = 1; ; attempt++)
         {
             var keptPath = $"{FilePath}.corrupt-{attempt}";

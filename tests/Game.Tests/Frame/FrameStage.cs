@@ -91,11 +91,19 @@ internal sealed class FrameStage : IDisposable
 
     public string Text(string name) => Host.Runtime.FindByName(name)!.GetComponent<UiLabel>()!.Text;
 
-    /// <summary>Quits the run as the window does and starts a new one on the same data folder.</summary>
-    public void Relaunch()
+    /// <summary>
+    /// Quits the run as the window does and starts a new one on the same data folder, with the saves file written
+    /// over in between when <paramref name="savesOnDisk"/> is given.
+    /// </summary>
+    public void Relaunch(string? savesOnDisk = null)
     {
         Host.Quit();
         Host.Dispose();
+        if (savesOnDisk is not null)
+        {
+            File.WriteAllText(Path.Combine(folder, "prefs.json"), savesOnDisk);
+        }
+
         Host = NewHost();
     }
 

@@ -101,4 +101,21 @@ public sealed class LoadingManagerTests : IDisposable
         Assert.False(stage.LoadingScreenUp);
         Assert.Equal(2, stage.Host.LogCapture.Entries.Count(e => e.Level == LogLevel.Info && e.Message == "A scene is already loading; the new load request is ignored."));
     }
+
+    [Theory]
+    [InlineData("{\"ints\": {\"CurrentLevel\": 4, \"Coi", true)]
+    [InlineData("{\"ints\": {\"CurrentLevel\": 1}}", false)]
+    public void Saves_that_cannot_be_read_are_told_on_the_first_screen(string saves, bool unreadable)
+    {
+        stage.Relaunch(saves);
+        stage.Host.LogCapture.ExpectError("could not be read");
+
+        StartUp.ToFirstScreen(stage.Host);
+
+        // Whatever was kept, the game goes on from the start.
+        Assert.Equal(SceneNames.TutScene, stage.Scene);
+        Assert.Equal(unreadable ? LoadingManager.UnreadableSavesMessage : null, SceneQueries.PopUpText(stage.Host.Runtime));
+        stage.Host.StepSeconds(5f);
+        Assert.Null(SceneQueries.PopUpText(stage.Host.Runtime));
+    }
 }

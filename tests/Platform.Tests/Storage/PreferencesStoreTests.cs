@@ -125,6 +125,7 @@ public sealed class PreferencesStoreTests : IDisposable
 
         var store = new PreferencesStore(folder.Path);
 
+        Assert.True(store.WasUnreadable);
         Assert.False(store.HasKey("a"));
         Assert.Equal(9, store.GetInt("a", 9));
         Assert.False(store.IsDirty);
@@ -158,6 +159,7 @@ public sealed class PreferencesStoreTests : IDisposable
 
         var store = new PreferencesStore(folder.Path);
 
+        Assert.False(store.WasUnreadable);
         Assert.Equal(7, store.GetInt("Level"));
         Assert.Equal("Chef", store.GetString("Title"));
         Assert.False(store.HasKey("Bad"));
