@@ -168,7 +168,7 @@ public sealed class TimerManager : SceneSingleton<TimerManager>
 
         if (coins.Coins < ExtraTimePrice)
         {
-            PopUpManager.Instance?.ShowPopUp("Not Enough Coins");
+            PopUpManager.Instance?.ShowPopUp(PopUpManager.NotEnoughCoinsText);
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"Not enough coins! Need {ExtraTimePrice} coins for more time."));
             return;
         }

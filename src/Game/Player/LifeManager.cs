@@ -113,7 +113,7 @@ public sealed class LifeManager : RunSingleton<LifeManager>
 
         if (coins.Coins < lifeCost)
         {
-            PopUpManager.Instance?.ShowPopUp("Not Enough Coins");
+            PopUpManager.Instance?.ShowPopUp(PopUpManager.NotEnoughCoinsText);
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"Not enough coins! Need {lifeCost} coins to purchase a life."));
             return;
         }

@@ -115,7 +115,7 @@ public sealed class PowerUpManager : Component
         var coins = CoinManager.Instance;
         if (coins is null || coins.Coins < purchaseCost)
         {
-            PopUpManager.Instance?.ShowPopUp("Not Enough Coins");
+            PopUpManager.Instance?.ShowPopUp(PopUpManager.NotEnoughCoinsText);
             Log.Info("Not enough coins!");
             return;
         }

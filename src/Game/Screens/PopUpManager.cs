@@ -13,6 +13,9 @@ namespace FoodMerge.Game.Screens;
 /// </summary>
 public sealed class PopUpManager : SceneSingleton<PopUpManager>
 {
+    /// <summary>Said whenever a purchase finds the balance too low: a power-up, a life or more time.</summary>
+    public const string NotEnoughCoinsText = "Not Enough Coins";
+
     /// <summary>Cloned for each message; its root carries a <see cref="PopUp"/>.</summary>
     public SceneObject? popUpTemplate;
 
