@@ -45,7 +45,7 @@ public static class DifficultyCurve
     [
         new(2, 4, "the countdown (2), the Freeze power-up (3), frozen tiles (4)", (1, 2), 2, (1, 1), (3, 3), 2, (0, 1), 0.20f, 0.30f, 0.40f),
         new(5, 9, "the outer ring opens (5), Upgrade (6), Hammer (8); two targets, a fourth rung", (2, 3), 2, (1, 2), (3, 4), 2, (1, 1), 0.25f, 0.40f, 0.50f),
-        new(10, 19, "the inner corners open (10); three families, fifth-rung targets", (3, 4), 2, (2, 3), (4, 5), 1, (2, 3), 0.35f, 0.60f, 0.70f),
+        new(10, 19, "the inner corners open (10); a fourth family, fifth-rung targets", (3, 4), 2, (2, 3), (4, 5), 1, (2, 3), 0.35f, 0.60f, 0.70f),
         new(20, 30, "four families, three targets, sixth-rung targets", (4, 4), 2, (3, 3), (4, 6), 1, (2, 3), 0.45f, 0.70f, 0.80f),
         new(31, 40, "new families: Leafy Veggies (31), Nuts (36); five families", (4, 5), 2, (3, 3), (4, 6), 1, (3, 3), 0.50f, 0.75f, 0.85f),
         new(41, 50, "new family Soft Drinks, three dealt kinds (41); orders of several tiles (46)", (5, 5), 3, (3, 3), (4, 6), 4, (3, 3), 0.50f, 0.80f, 0.88f),
