@@ -23,7 +23,45 @@ public static class HomeScreenContent
     public const string TermsLinkName = "TermsOfUseLink";
     public const string SupportLinkName = "SupportLink";
 
+    // Down from the top of the screen, each the centre of its element.
+    private const float EmblemCentreY = 470f;
+    private const float TitleCentreY = 690f;
+    private const float LevelCardCentreY = 950f;
+    private const float PlayCentreY = 1260f;
+    private const float LinksCentreY = 1730f;
+    private const float VersionCentreY = 1840f;
+
+    private static readonly Vector2 SettingsCentre = new(90f, 270f);
+    private const float EmblemSize = 260f;
+    private const float TitleSize = 150f;
+    private const float TitleHeight = 180f;
+
+    private static readonly Vector2 LevelCardSize = new(420f, 250f);
+    private const float LevelCardCorner = 56f;
+    private const float LevelCaptionSize = 56f;
+    private const float LevelCaptionTop = 24f;
+    private const float LevelCaptionHeight = 70f;
+    private const float LevelNumberSize = 120f;
+    private const float LevelNumberTop = 90f;
+    private const float LevelNumberHeight = 140f;
+
     private static readonly Vector2 PlaySize = new(640f, 200f);
+    private const float PlayOutlineWidth = 6f;
+    private const float PlayPictureCentreX = 130f;
+    private const float PlayPictureSize = 130f;
+    private const float PlayCaptionLeft = 200f;
+    private const float PlayCaptionRight = 560f;
+    private const float PlayCaptionSize = 96f;
+
+    /// <summary>Between the centres of neighbouring links.</summary>
+    private const float LinkSpacing = 340f;
+    private static readonly Vector2 LinkSize = new(310f, 96f);
+    private const float LinkCaptionSize = 40f;
+    private const float VersionSize = 38f;
+    private const float VersionHeight = 60f;
+
+    /// <summary>From the screen's sides to a full-width line of text.</summary>
+    private const float TextSideRoom = 40f;
     private static readonly Color TitleColor = Color.FromRgb(0x6B3E1F);
     private static readonly Color PlayColor = Color.FromRgb(0x3FA85A);
     private static readonly Color PlayOutline = Color.FromRgb(0xFFFFFF, 0.85f);
@@ -42,7 +80,7 @@ public static class HomeScreenContent
         navigator.browser = SharedContent.Browser(runtime);
         navigator.allPlaySprites.AddRange(ScreenButtons.Pictures(runtime, GamePictures.LevelTypePictures));
 
-        var settings = ScreenButtons.Round(canvasObject, SettingsButtonName, GamePictures.Gear, UiAnchor.TopLeft, new Vector2(90f, 270f));
+        var settings = ScreenButtons.Round(canvasObject, SettingsButtonName, GamePictures.Gear, UiAnchor.TopLeft, SettingsCentre);
         settings.AddClickHandler(navigator.OnHomeSettingsClicked);
         navigator.clickSoundButtons.Add(settings);
 
@@ -69,10 +107,10 @@ public static class HomeScreenContent
     private static void Title(SceneObject canvas)
     {
         var icon = UiNodes.Create("TitleIcon", canvas);
-        UiNodes.Rect(icon, UiAnchor.Top, new Vector2(0f, 470f), new Vector2(260f), new Vector2(0.5f));
+        UiNodes.Rect(icon, UiAnchor.Top, new Vector2(0f, EmblemCentreY), new Vector2(EmblemSize), new Vector2(0.5f));
         UiNodes.Decoration(icon, GamePictures.Emblem);
 
-        var title = Text(canvas, "Title", "FoodMerge", 150f, 690f, 180f);
+        var title = Text(canvas, "Title", "FoodMerge", TitleSize, TitleCentreY, TitleHeight);
         title.Color = TitleColor;
     }
 
@@ -80,15 +118,15 @@ public static class HomeScreenContent
     private static void LevelCard(SceneObject canvas, UINavigator navigator)
     {
         var card = UiNodes.Create("LevelCard", canvas);
-        UiNodes.Rect(card, UiAnchor.Top, new Vector2(0f, 950f), new Vector2(420f, 250f), new Vector2(0.5f));
+        UiNodes.Rect(card, UiAnchor.Top, new Vector2(0f, LevelCardCentreY), LevelCardSize, new Vector2(0.5f));
         var image = card.AddComponent<UiImage>();
         image.Color = CardLayout.CardColor;
-        image.CornerRadius = 56f;
+        image.CornerRadius = LevelCardCorner;
         image.Shadow = true;
         image.RaycastTarget = false;
         card.AddComponent<DisplayData>();
-        ScreenLabels.Line(card, "Caption", "Level", 56f, 24f, 70f, CardLayout.TextColor);
-        var number = ScreenLabels.Line(card, LevelTextName, "", 120f, 90f, 140f, TitleColor);
+        ScreenLabels.Line(card, "Caption", "Level", LevelCaptionSize, LevelCaptionTop, LevelCaptionHeight, CardLayout.TextColor);
+        var number = ScreenLabels.Line(card, LevelTextName, "", LevelNumberSize, LevelNumberTop, LevelNumberHeight, TitleColor);
         number.Owner.AddComponent<DisplayText>().textType = DisplayText.TextType.Level;
         navigator.levelText = number;
 
@@ -100,12 +138,12 @@ public static class HomeScreenContent
     private static UiButton PlayButton(SceneObject canvas, UINavigator navigator)
     {
         var node = UiNodes.Create(PlayButtonName, canvas);
-        UiNodes.Rect(node, UiAnchor.Top, new Vector2(0f, 1260f), PlaySize, new Vector2(0.5f));
+        UiNodes.Rect(node, UiAnchor.Top, new Vector2(0f, PlayCentreY), PlaySize, new Vector2(0.5f));
         var image = node.AddComponent<UiImage>();
         image.Color = PlayColor;
         image.CornerRadius = PlaySize.Y * 0.5f;
         image.OutlineColor = PlayOutline;
-        image.OutlineWidth = 6f;
+        image.OutlineWidth = PlayOutlineWidth;
         image.Shadow = true;
         var button = node.AddComponent<UiButton>();
         button.AddClickHandler(navigator.OnPlayClicked);
@@ -113,19 +151,19 @@ public static class HomeScreenContent
         navigator.playButton = node;
 
         var picture = UiNodes.Create("LevelTypeImage", node);
-        UiNodes.Rect(picture, UiAnchor.Left, new Vector2(130f, 0f), new Vector2(130f), new Vector2(0.5f));
+        UiNodes.Rect(picture, UiAnchor.Left, new Vector2(PlayPictureCentreX, 0f), new Vector2(PlayPictureSize), new Vector2(0.5f));
         UiNodes.Decoration(picture, GamePictures.LevelTypePictures[0]);
         navigator.PlayImageComponent = picture.GetComponent<UiImage>();
-        UiNodes.ButtonLabel(node, CardBuilder.CaptionName, "Play", 200f, 560f, 96f);
+        UiNodes.ButtonLabel(node, CardBuilder.CaptionName, "Play", PlayCaptionLeft, PlayCaptionRight, PlayCaptionSize);
         return button;
     }
 
     private static void Links(SceneObject canvas, UINavigator navigator)
     {
-        Link(canvas, PrivacyLinkName, "Privacy Policy", -340f, navigator.PrivacyPolicy, navigator);
+        Link(canvas, PrivacyLinkName, "Privacy Policy", -LinkSpacing, navigator.PrivacyPolicy, navigator);
         Link(canvas, TermsLinkName, "Terms of Use", 0f, navigator.TermsOfUse, navigator);
-        Link(canvas, SupportLinkName, "Support", 340f, navigator.Support, navigator);
-        var version = Text(canvas, VersionTextName, "", 38f, 1840f, 60f);
+        Link(canvas, SupportLinkName, "Support", LinkSpacing, navigator.Support, navigator);
+        var version = Text(canvas, VersionTextName, "", VersionSize, VersionCentreY, VersionHeight);
         version.Color = LinkColor;
         navigator.versionText = version;
     }
@@ -133,22 +171,22 @@ public static class HomeScreenContent
     private static void Link(SceneObject canvas, string name, string caption, float x, Action open, UINavigator navigator)
     {
         var node = UiNodes.Create(name, canvas);
-        var size = new Vector2(310f, 96f);
-        UiNodes.Rect(node, UiAnchor.Top, new Vector2(x, 1730f), size, new Vector2(0.5f));
+        var size = LinkSize;
+        UiNodes.Rect(node, UiAnchor.Top, new Vector2(x, LinksCentreY), size, new Vector2(0.5f));
         var image = node.AddComponent<UiImage>();
         image.Color = LinkColor;
         image.CornerRadius = size.Y * 0.5f;
         var button = node.AddComponent<UiButton>();
         button.AddClickHandler(open);
         navigator.clickSoundButtons.Add(button);
-        UiNodes.ButtonLabel(node, CardBuilder.CaptionName, caption, 0f, size.X, 40f);
+        UiNodes.ButtonLabel(node, CardBuilder.CaptionName, caption, 0f, size.X, LinkCaptionSize);
     }
 
     /// <summary>A label across the screen's width, centred on <paramref name="centreY"/>.</summary>
     private static UiLabel Text(SceneObject canvas, string name, string text, float size, float centreY, float height)
     {
         var node = UiNodes.Create(name, canvas);
-        UiNodes.Rect(node, UiAnchor.TopStretch, new Vector2(0f, centreY), new Vector2(-80f, height), new Vector2(0.5f));
+        UiNodes.Rect(node, UiAnchor.TopStretch, new Vector2(0f, centreY), new Vector2(-2f * TextSideRoom, height), new Vector2(0.5f));
         var label = node.AddComponent<UiLabel>();
         label.Text = text;
         label.FontSize = size;

@@ -22,7 +22,18 @@ public static class LoadingScreenContent
     private static readonly Color TitleColor = Color.FromRgb(0x6B3E1F);
     private static readonly Color BarFill = Color.FromRgb(0x4CAF50);
     private static readonly Color BarBack = Color.FromRgb(0x6B3E1F, 0.35f);
+    // From the middle of the screen, each the centre of its element.
+    private const float EmblemCentreY = -420f;
+    private const float TitleCentreY = -160f;
+    private const float BarCentreY = 120f;
+    private const float PercentCentreY = 230f;
+
+    private const float EmblemSize = 300f;
+    private const float TitleSize = 140f;
+    private const float TitleHeight = 160f;
     private static readonly Vector2 BarSize = new(760f, 64f);
+    private const float PercentSize = 64f;
+    private const float PercentHeight = 90f;
 
     public static LoadingManager CreateLoadingManager(SceneRuntime runtime)
     {
@@ -31,31 +42,31 @@ public static class LoadingScreenContent
         screen.AddComponent<UiRoot>().SortingOrder = CanvasOrder;
 
         var backdrop = UiNodes.Create("Backdrop", screen);
-        UiNodes.Rect(backdrop, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
+        UiNodes.Stretch(backdrop);
         backdrop.AddComponent<UiImage>().Color = BackdropColor;
 
         var icon = UiNodes.Create("Icon", backdrop);
-        UiNodes.Rect(icon, UiAnchor.Center, new Vector2(0f, -420f), new Vector2(300f));
+        UiNodes.Rect(icon, UiAnchor.Center, new Vector2(0f, EmblemCentreY), new Vector2(EmblemSize));
         UiNodes.Decoration(icon, GamePictures.Emblem);
 
         var title = UiNodes.Create("Title", backdrop);
-        UiNodes.Rect(title, UiAnchor.MiddleStretch, new Vector2(0f, -160f), new Vector2(0f, 160f));
+        UiNodes.Rect(title, UiAnchor.MiddleStretch, new Vector2(0f, TitleCentreY), new Vector2(0f, TitleHeight));
         var titleLabel = title.AddComponent<UiLabel>();
         titleLabel.Text = "FoodMerge";
-        titleLabel.FontSize = 140f;
+        titleLabel.FontSize = TitleSize;
         titleLabel.Color = TitleColor;
 
         var bar = UiNodes.Create("ProgressBar", backdrop);
-        UiNodes.Rect(bar, UiAnchor.Center, new Vector2(0f, 120f), BarSize);
+        UiNodes.Rect(bar, UiAnchor.Center, new Vector2(0f, BarCentreY), BarSize);
         var progress = bar.AddComponent<UiProgressBar>();
         progress.FillColor = BarFill;
         progress.BackgroundColor = BarBack;
         progress.CornerRadius = BarSize.Y * 0.5f;
 
         var percent = UiNodes.Create("ProgressText", backdrop);
-        UiNodes.Rect(percent, UiAnchor.MiddleStretch, new Vector2(0f, 230f), new Vector2(0f, 90f));
+        UiNodes.Rect(percent, UiAnchor.MiddleStretch, new Vector2(0f, PercentCentreY), new Vector2(0f, PercentHeight));
         var percentLabel = percent.AddComponent<UiLabel>();
-        percentLabel.FontSize = 64f;
+        percentLabel.FontSize = PercentSize;
         percentLabel.Color = TitleColor;
 
         var manager = owner.AddComponent<LoadingManager>();
