@@ -22,31 +22,50 @@ public static class TutorialContent
     private const float TileFingertipGap = 66f;
 
     private static readonly Vector2 HandSize = new(150f);
+
+    /// <summary>How far into the deal or collect button, from its top edge, the pointing hand's fingertip rests.</summary>
+    private const float ButtonFingertipDepth = 40f;
+
+    // The welcome card, its centre down from the top of the screen, and its two lines from the card's top.
+    private const float WelcomeCentreY = 420f;
+    private static readonly Vector2 WelcomeSize = new(860f, 150f);
+    private const float WelcomeCorner = 48f;
+    private const float WelcomeTitleSize = 60f;
+    private const float WelcomeTitleTop = 20f;
+    private const float WelcomeTitleHeight = 70f;
+    private const float WelcomeTextSize = 44f;
+    private const float WelcomeTextTop = 90f;
+    private const float WelcomeTextHeight = 50f;
+
+    // The instruction strip over the power-up bar's place.
+    private const float InstructionCorner = 40f;
+    private const float InstructionSideRoom = 30f;
+    private const float InstructionSize = 44f;
     private static readonly Color InstructionColor = Color.FromRgb(0x2B2440, 0.88f);
 
     public static PointyFinger CreateGuide(SceneRuntime runtime, SceneObject canvas, CollectManager collect)
     {
         var welcome = UiNodes.Create(WelcomeName, canvas);
-        UiNodes.Rect(welcome, UiAnchor.Top, new Vector2(0f, 420f), new Vector2(860f, 150f));
+        UiNodes.Rect(welcome, UiAnchor.Top, new Vector2(0f, WelcomeCentreY), WelcomeSize);
         var card = welcome.AddComponent<UiImage>();
         card.Color = CardLayout.CardColor;
-        card.CornerRadius = 48f;
+        card.CornerRadius = WelcomeCorner;
         card.Shadow = true;
         card.RaycastTarget = false;
-        ScreenLabels.Line(welcome, "Title", "Welcome to FoodMerge!", 60f, 20f, 70f, CardLayout.TitleColor);
-        ScreenLabels.Line(welcome, "Text", "Let's learn how to play.", 44f, 90f, 50f, CardLayout.TextColor);
+        ScreenLabels.Line(welcome, "Title", "Welcome to FoodMerge!", WelcomeTitleSize, WelcomeTitleTop, WelcomeTitleHeight, CardLayout.TitleColor);
+        ScreenLabels.Line(welcome, "Text", "Let's learn how to play.", WelcomeTextSize, WelcomeTextTop, WelcomeTextHeight, CardLayout.TextColor);
 
         var bar = PlayScreenLayout.PowerUpBarArea;
         var strip = UiNodes.Create("TutInstruction", canvas);
         UiNodes.Rect(strip, UiAnchor.TopLeft, bar.Min, bar.Size);
         var stripImage = strip.AddComponent<UiImage>();
         stripImage.Color = InstructionColor;
-        stripImage.CornerRadius = 40f;
+        stripImage.CornerRadius = InstructionCorner;
         stripImage.RaycastTarget = false;
         var instruction = UiNodes.Create(InstructionName, strip);
-        UiNodes.Rect(instruction, UiAnchor.Stretch, Vector2.Zero, new Vector2(-60f, 0f));
+        UiNodes.Rect(instruction, UiAnchor.Stretch, Vector2.Zero, new Vector2(-2f * InstructionSideRoom, 0f));
         var text = instruction.AddComponent<UiLabel>();
-        text.FontSize = 44f;
+        text.FontSize = InstructionSize;
         text.Color = Color.White;
 
         var guide = runtime.Create(GuideName).AddComponent<PointyFinger>();
@@ -55,9 +74,9 @@ public static class TutorialContent
         guide.collectManager = collect;
         guide.pointyFinger = Hand(canvas, "PointyFinger", GamePictures.Hand, new Vector2(0.5f, 0f), Vector2.Zero, TileFingertipGap);
         var deal = PlayScreenLayout.DealButtonArea;
-        guide.pointyDealFinger = Hand(canvas, "PointyDealFinger", GamePictures.HandDown, new Vector2(0.5f, 1f), new Vector2(deal.Center.X, deal.Y + 40f), 0f);
+        guide.pointyDealFinger = Hand(canvas, "PointyDealFinger", GamePictures.HandDown, new Vector2(0.5f, 1f), new Vector2(deal.Center.X, deal.Y + ButtonFingertipDepth), 0f);
         var collectArea = PlayScreenLayout.CollectButtonArea;
-        guide.pointyCollectFinger = Hand(canvas, "PointyCollectFinger", GamePictures.HandDown, new Vector2(0.5f, 1f), new Vector2(collectArea.Center.X, collectArea.Y + 40f), 0f);
+        guide.pointyCollectFinger = Hand(canvas, "PointyCollectFinger", GamePictures.HandDown, new Vector2(0.5f, 1f), new Vector2(collectArea.Center.X, collectArea.Y + ButtonFingertipDepth), 0f);
         return guide;
     }
 
