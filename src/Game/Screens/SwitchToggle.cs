@@ -67,6 +67,12 @@ public sealed class SwitchToggle : Component
             Log.Error("Handle Image not found on " + name);
         }
 
+        // Without its control nothing can be tapped: the switch is left as authored.
+        if (toggle is null)
+        {
+            return;
+        }
+
         if (HasImages)
         {
             offPosition = handleRect!.AnchoredPosition;
@@ -82,7 +88,7 @@ public sealed class SwitchToggle : Component
     protected override void Start()
     {
         // The audio settings may not have existed when the switch was created.
-        if (toggleType != AudioToggleType.None)
+        if (toggle is not null && toggleType != AudioToggleType.None)
         {
             LoadState();
         }

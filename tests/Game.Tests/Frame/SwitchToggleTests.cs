@@ -119,6 +119,58 @@ public sealed class SwitchToggleTests : IDisposable
         Assert.False(host.LogCapture.Contains(LogLevel.Warning, "AudioManager not found!"));
     }
 
+    [Theory]
+    [InlineData(false, true, true, new[] { "Toggle component missing on Track" })]
+    [InlineData(true, false, true, new[] { "Handle Transform not assigned on Track", "Background Image not found on Track", "Handle Image not found on Track" })]
+    [InlineData(true, true, false, new[] { "Handle Image not found on Track" })]
+    public void A_switch_missing_a_part_names_each_missing_part_and_a_tap_still_sets_the_setting_without_moving_the_knob(
+        bool withToggle, bool withHandle, bool withKnobImage, string[] errors)
+    {
+        using var host = new HeadlessHost(runtime => runtime.RegisterScene("Switch", r =>
+        {
+            AudioContent.CreateAudioManager(r);
+            var canvas = r.Create("Canvas");
+            canvas.AddComponent<UiRoot>();
+            var track = r.Create("Track", canvas);
+            track.AddComponent<UiRect>().Place(UiAnchor.Center, Vector2.Zero, new Vector2(170f, 84f));
+            track.AddComponent<UiImage>();
+            if (withToggle)
+            {
+                track.AddComponent<UiToggle>();
+            }
+
+            var knob = r.Create("Handle", track);
+            var knobRect = knob.AddComponent<UiRect>().Place(UiAnchor.Center, new Vector2(-30f, 0f), new Vector2(70f));
+            if (withKnobImage)
+            {
+                knob.AddComponent<UiImage>().RaycastTarget = false;
+            }
+
+            var toggle = track.AddComponent<SwitchToggle>();
+            toggle.toggleType = AudioToggleType.Sound;
+            toggle.handleRect = withHandle ? knobRect : null;
+        }));
+        // The stage's own host hears this run's log too.
+        foreach (var error in errors)
+        {
+            host.LogCapture.ExpectError(error);
+            stage.Host.LogCapture.ExpectError(error);
+        }
+
+        host.Start("Switch");
+        var logged = host.LogCapture.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message);
+        Assert.Equal(errors, logged);
+        var rect = host.Runtime.FindByName("Handle")!.GetComponent<UiRect>()!;
+
+        host.Click("Track");
+        host.StepSeconds(0.5f);
+
+        // Without a control the switch stays as authored and no tap reaches it; with one, the setting follows the
+        // tap even though nothing moves.
+        Assert.Equal(!withToggle, Audio.IsSFXEnabled());
+        Assert.Equal(new Vector2(-30f, 0f), rect.AnchoredPosition);
+    }
+
     private void OpenSettings()
     {
         stage.BootAndSettle(level: 4);
