@@ -1,12 +1,17 @@
+using System.Numerics;
 using FoodMerge.Game.Ads;
 using FoodMerge.Game.Board;
 using FoodMerge.Game.Content;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
+using FoodMerge.Game.Presentation;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform.App;
+using FoodMerge.Platform.Hosting;
+using FoodMerge.Platform.Logging;
 using FoodMerge.Platform.Scenes;
 using FoodMerge.Platform.Storage;
+using FoodMerge.Platform.Ui;
 
 namespace FoodMerge.Game.Tests.Frame;
 
@@ -44,6 +49,35 @@ public sealed class NavigatorTests : IDisposable
         stage.Host.Step();
 
         Assert.Equal((scene, livesPanel), (stage.Scene, stage.IsShown(PanelNames.Lives)));
+    }
+
+    [Fact]
+    public void Without_a_panel_manager_the_navigator_warns_and_leaves_its_screen_alone_but_click_sounds_still_play()
+    {
+        using var host = new HeadlessHost(runtime => runtime.RegisterScene("Bare", r =>
+        {
+            AudioContent.CreateAudioManager(r);
+            var canvas = r.Create("Canvas");
+            canvas.AddComponent<UiRoot>();
+            var button = r.Create("Button", canvas);
+            button.AddComponent<UiRect>().Place(UiAnchor.Center, Vector2.Zero, new Vector2(200f));
+            button.AddComponent<UiImage>();
+            var label = r.Create("Level", canvas).AddComponent<UiLabel>();
+            label.Text = "as authored";
+            var navigator = r.Create("Navigator").AddComponent<UINavigator>();
+            navigator.levelText = label;
+            navigator.clickSoundButtons.Add(button.AddComponent<UiButton>());
+        }));
+
+        host.Start("Bare");
+
+        Assert.True(host.LogCapture.Contains(LogLevel.Warning, "PanelManager not found in scene!"));
+        Assert.Equal("as authored", host.Runtime.FindByName("Level")!.GetComponent<UiLabel>()!.Text);
+        var audio = AudioManager.Instance!;
+        var click = audio.sfxSoundsDictionary[SoundNames.UiClick].clip!;
+        Assert.False(audio.sfxLastPlayedTime.ContainsKey(click));
+        host.Click("Button");
+        Assert.True(audio.sfxLastPlayedTime.ContainsKey(click));
     }
 
     [Fact]
