@@ -107,7 +107,14 @@ public static class CardBuilder
         // Laid out now, so the card has its size before the panel is first shown.
         column.LayOut();
         root.SetActive(false);
-        return new CardParts(new OverlayPanel { panelName = card.PanelName, panelRoot = root }, node, title, text, price);
+        var panel = new OverlayPanel
+        {
+            panelName = card.PanelName,
+            panelRoot = root,
+            card = node.GetComponent<UiRect>(),
+            cardOverhang = card.Icon is null ? 0f : CardLayout.IconOverhang + (CardLayout.IconSize * 0.5f),
+        };
+        return new CardParts(panel, node, title, text, price);
     }
 
     /// <summary>
@@ -189,7 +196,7 @@ public static class CardBuilder
     {
         var node = UiNodes.Create(button.Name, card);
         UiNodes.Rect(node, UiAnchor.Bottom, new Vector2(x, -CardLayout.BottomPadding), new Vector2(width, CardLayout.ButtonHeight)).IgnoreLayout = true;
-        node.AddComponent<UiImage>(i =>
+        var face = node.AddComponent<UiImage>(i =>
         {
             i.Color = button.Style == CardButtonStyle.Lesser ? CardLayout.LesserButtonColor : CardLayout.ButtonColor;
             i.CornerRadius = CardLayout.ButtonHeight * 0.5f;
@@ -215,6 +222,12 @@ public static class CardBuilder
         var price = withCaption
             ? UiNodes.ButtonLabel(node, PriceName, button.Price, CardLayout.PriceLeft, CardLayout.PriceRight, CardLayout.CaptionSize)
             : UiNodes.ButtonLabel(node, PriceName, button.Price, CardLayout.PriceOnlyLeft, CardLayout.PriceOnlyRight, CardLayout.CaptionSize);
+        node.AddComponent<AffordablePrice>(a =>
+        {
+            a.face = face;
+            a.coin = coin.GetComponent<UiImage>();
+            a.price = price;
+        });
         return (pressed, price);
     }
 }

@@ -1,6 +1,8 @@
+using System.Numerics;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Ui;
 
 namespace FoodMerge.Game.Content;
 
@@ -10,13 +12,19 @@ namespace FoodMerge.Game.Content;
 /// </summary>
 public static class LivesPanelContent
 {
+    public const string NextLifeName = "NextLife";
+
     /// <summary>Builds the hidden panel on <paramref name="canvas"/> and gives its price label to <paramref name="screenData"/>.</summary>
     public static OverlayPanel Create(SceneObject canvas, DataHelper screenData)
     {
         var parts = CardBuilder.Build(canvas, new Card(PanelNames.Lives, "More Lives", "A new life comes every 30 minutes.\nOr get one right now:")
         {
             Icon = GamePictures.Heart,
-            Body = AdOfferButton.Body("AdLifeButton", "+1 Life", static () => UINavigator.Instance?.RefillLifeWithAd()),
+            Body = card =>
+            {
+                NextLife(card, screenData);
+                AdOffer(card);
+            },
             Buttons =
             [
                 new CardButton("BuyButton", "Buy", static () => LifeManager.Instance?.AddLive()) { Price = "" },
@@ -26,5 +34,20 @@ public static class LivesPanelContent
         });
         screenData.lifeCostText = parts.Price;
         return parts.Panel;
+    }
+
+    private static readonly Action<SceneObject> AdOffer = AdOfferButton.Body("AdLifeButton", "+1 Life", static () => UINavigator.Instance?.RefillLifeWithAd());
+
+    /// <summary>When the next life comes, in words, kept up to date by the screen's binder.</summary>
+    private static void NextLife(SceneObject card, DataHelper screenData)
+    {
+        var node = UiNodes.Create(NextLifeName, card);
+        UiNodes.Rect(node, UiAnchor.TopStretch, Vector2.Zero, new Vector2(-2f * CardLayout.SidePadding, CardLayout.TextHeight(1)));
+        screenData.nextLifeField.Add(node.AddComponent<UiLabel>(l =>
+        {
+            l.Text = DataHelper.LivesFullText;
+            l.FontSize = CardLayout.TextSize;
+            l.Color = CardLayout.TitleColor;
+        }));
     }
 }

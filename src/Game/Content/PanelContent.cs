@@ -3,6 +3,7 @@ using System.Numerics;
 using FoodMerge.Game.Ads;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Screens;
+using FoodMerge.Platform;
 using FoodMerge.Platform.Scenes;
 using FoodMerge.Platform.Ui;
 
@@ -22,6 +23,12 @@ public static class PanelContent
     // Apart enough that a picture's tier badge never touches its neighbour.
     private const float SlotSize = 90f;
     private const float SlotGap = 14f;
+
+    public const string LostLifeBadgeName = "LostLife";
+
+    private static readonly Color LostHeartTint = new(0.42f, 0.42f, 0.45f, 0.85f);
+    private static readonly Color LostLifeBadgeColor = Color.FromRgb(0xB71C1C);
+    private static readonly Vector2 LostLifeBadgeSize = new(96f, 64f);
 
     /// <summary>Shown by a press on a target marker: the target's kind as the title and the family's merge order below.</summary>
     public static TargetInfoPanelParts TargetInfoPanel(SceneObject canvas)
@@ -54,9 +61,13 @@ public static class PanelContent
             ],
         }).Panel;
 
-    /// <summary>Shown when the clock runs out again, with the banner below it: a retry, which needs a life, or the way home.</summary>
-    public static OverlayPanel LevelFailedPanel(SceneObject canvas) =>
-        WithBanner(CardBuilder.Build(canvas, new Card(PanelNames.LevelFailed, "Level Failed", "Out of time again.\nBetter luck next try!")
+    /// <summary>
+    /// Shown when the clock runs out again or the player gives up, with the banner below it: a retry, which needs a
+    /// life, or the way home. Its heart is drawn as the life the level cost, and its text says how the level was lost.
+    /// </summary>
+    public static OverlayPanel LevelFailedPanel(SceneObject canvas)
+    {
+        var parts = CardBuilder.Build(canvas, new Card(PanelNames.LevelFailed, "Level Failed", LevelFailedReason.OutOfTimeText)
         {
             Icon = GamePictures.Heart,
             Buttons =
@@ -64,7 +75,30 @@ public static class PanelContent
                 new CardButton("HomeButton", "Home", static () => UINavigator.Instance?.OnHomeClicked()) { Style = CardButtonStyle.Lesser },
                 new CardButton("RetryButton", "Retry", static () => UINavigator.Instance?.OnRestartClicked()),
             ],
-        }).Panel);
+        });
+        parts.Panel.panelRoot!.AddComponent<LevelFailedReason>().text = parts.Text;
+        LostLife(parts.Card.Find(CardBuilder.IconName)!);
+        return WithBanner(parts.Panel);
+    }
+
+    /// <summary>The heart dimmed to a shadow of itself, with a "-1" badge: it reads as lost without its colour.</summary>
+    private static void LostLife(SceneObject heart)
+    {
+        if (heart.GetComponent<UiImage>() is { } image)
+        {
+            image.Color = LostHeartTint;
+        }
+
+        var badge = UiNodes.Create(LostLifeBadgeName, heart);
+        UiNodes.Rect(badge, UiAnchor.BottomRight, new Vector2(-10f, -10f), LostLifeBadgeSize, new Vector2(0.5f));
+        var pill = badge.AddComponent<UiImage>();
+        pill.Color = LostLifeBadgeColor;
+        pill.CornerRadius = LostLifeBadgeSize.Y * 0.5f;
+        pill.OutlineColor = Color.White;
+        pill.OutlineWidth = 5f;
+        pill.RaycastTarget = false;
+        UiNodes.FillLabel(badge, "Text", "-1", 50f, Color.White);
+    }
 
     /// <summary>A panel that introduces a mechanic, its text wrapped to the card, closed with its button or Esc.</summary>
     public static OverlayPanel InfoPanel(SceneObject canvas, InfoPanelEntry entry) =>

@@ -24,7 +24,8 @@ public static class SettingsPanelContent
     public const string HomeKeys = "Keys: Enter plays or presses OK, Esc opens and closes this panel, F11 full screen";
     public const string GameKeys = "Keys: Space deals, Enter collects or presses OK, Esc opens and closes this panel, F11 full screen";
 
-    private const float RowHeight = 120f;
+    private const float RowHeight = 110f;
+    private const float RowGap = 30f;
     private const float RowWidth = CardLayout.Width - (2f * CardLayout.SidePadding);
     private const float SwitchTravel = 44f;
     private const float WayOutHeight = 130f;
@@ -53,6 +54,8 @@ public static class SettingsPanelContent
             Buttons = [new CardButton(CardButton.CloseButtonName, "Close", static () => { }) { Style = CardButtonStyle.Lesser, PressedByEsc = true }],
             Body = card =>
             {
+                // Rows closer than on other cards: the panel must leave room above it for a pop-up's whole rise.
+                card.GetComponent<UiLayoutGroup>()!.Spacing = RowGap;
                 Row(card, SoundSwitchName, "Sound", AudioToggleType.Sound);
                 Row(card, MusicSwitchName, "Music", AudioToggleType.Music);
                 Row(card, ShakeSwitchName, "Screen shake", AudioToggleType.Haptic);

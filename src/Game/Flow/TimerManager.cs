@@ -40,6 +40,9 @@ public sealed class TimerManager : SceneSingleton<TimerManager>
     /// <summary>Set by the first press on a tile; the countdown waits until then.</summary>
     public bool isGameStarted;
 
+    /// <summary>More time was added after a time-out, for coins or an ad.</summary>
+    public bool extraTimeGiven;
+
     /// <summary>Shows the time left; may be unassigned.</summary>
     internal UiLabel? timerText;
 
@@ -299,6 +302,7 @@ public sealed class TimerManager : SceneSingleton<TimerManager>
     /// </summary>
     private void AddTimeAndResumeGame()
     {
+        extraTimeGiven = true;
         PanelManager.PM_Instance?.HideCurrentPanel();
         flyObjectAnimator.OrNone()?.PlayAddTime();
         currentTime += timeToAdd;

@@ -19,6 +19,9 @@ public sealed class DataHelper : Component
 
     public List<UiLabel> lifeTimerField = [];
 
+    /// <summary>Says in words when the next life comes, or that the lives are full.</summary>
+    public List<UiLabel> nextLifeField = [];
+
     /// <summary>One object per life, in slot order.</summary>
     public List<SceneObject> lifeObjects = [];
 
@@ -41,6 +44,7 @@ public sealed class DataHelper : Component
 
         Bind(lifeField, lives.Lives, CountText);
         Bind(lifeTimerField, lives.SecondsToNextLife, lives.TimerText);
+        Bind(nextLifeField, lives.SecondsToNextLife, seconds => NextLifeText(lives, seconds));
         if (lifeCostText.OrNone() is { } price)
         {
             price.Text = CountText(lives.LifeCost);
@@ -69,6 +73,11 @@ public sealed class DataHelper : Component
             _lives.Changed -= ShowSlots;
         }
     }
+
+    public const string LivesFullText = "Your lives are full";
+
+    public static string NextLifeText(LifeManager lives, int? seconds) =>
+        seconds is null ? LivesFullText : "Next life in " + lives.TimerText(seconds);
 
     private static string CountText(int count) => count.ToString(CultureInfo.InvariantCulture);
 

@@ -1,4 +1,5 @@
 using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Ui;
 
 namespace FoodMerge.Game.Screens;
 
@@ -10,4 +11,10 @@ public sealed class OverlayPanel
 
     /// <summary>Active while the panel is shown.</summary>
     public SceneObject? panelRoot;
+
+    /// <summary>The card in the middle of the screen that holds the panel's title and buttons; none for a panel without one.</summary>
+    public UiRect? card;
+
+    /// <summary>How far a picture stands out over the card's top edge.</summary>
+    public float cardOverhang;
 }

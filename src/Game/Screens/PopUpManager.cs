@@ -9,7 +9,9 @@ namespace FoodMerge.Game.Screens;
 
 /// <summary>
 /// Shows short notices ("Board is Full", "Not Enough Coins"...) as a pop-up that springs up, drifts upwards, rests and
-/// shrinks away. At most one is on screen: a new one replaces the old one at once.
+/// shrinks away. At most one is on screen: a new one replaces the old one at once. Over an open panel it stands clear
+/// of the panel's card, above it where the room there holds the whole rise, else below it, so the title and the
+/// buttons of the panel it answers stay readable.
 /// </summary>
 public sealed class PopUpManager : SceneSingleton<PopUpManager>
 {
@@ -30,6 +32,9 @@ public sealed class PopUpManager : SceneSingleton<PopUpManager>
     public float moveUpTime = 0.6f;
 
     public float scaleDownTime = 0.2f;
+
+    /// <summary>UI units kept free between a pop-up and an open panel's card.</summary>
+    public float panelMargin = 24f;
 
     /// <summary>The UI root pop-ups are created on; the first one in the scene when unassigned.</summary>
     public UiRoot? canvas;
@@ -70,6 +75,7 @@ public sealed class PopUpManager : SceneSingleton<PopUpManager>
         AudioManager.Instance?.PlaySFX(SoundNames.InvalidTap);
         popUp.GetComponent<PopUp>()?.SetText(text);
         popUp.LocalScale = Vector2.Zero;
+        popUp.LocalPosition += new Vector2(0f, ClearOfPanel(popUp));
         var y0 = popUp.LocalPosition.Y;
         // y points down on screen, so rising means a smaller y.
         activeSeq = Runtime.Service<TweenRunner>().Sequence()
@@ -78,6 +84,38 @@ public sealed class PopUpManager : SceneSingleton<PopUpManager>
             .AppendInterval(showDuration)
             .Append(popUp.TweenScale(0f, scaleDownTime).SetEase(Ease.InBack))
             .OnComplete(OnPopUpEnded);
+    }
+
+    /// <summary>How far the pop-up must start lower (or, negative, higher) than authored to keep off the open panel's card.</summary>
+    private float ClearOfPanel(SceneObject popUp)
+    {
+        var panel = PanelManager.PM_Instance?.GetCurrentPanel();
+        var root = panel?.panelRoot.OrNone();
+        if (panel?.card.OrNone() is not { } card || root is null || !root.ActiveSelf
+            || root.GetComponent<UiRect>() is not { } screen || popUp.GetComponent<UiRect>() is not { } pill)
+        {
+            return 0f;
+        }
+
+        var start = pill.AnchoredPosition.Y;
+        var height = pill.Size.Y;
+        var centre = (screen.Size.Y * 0.5f) + card.AnchoredPosition.Y;
+        var top = centre - (card.Size.Y * 0.5f) - panel.cardOverhang;
+        var bottom = centre + (card.Size.Y * 0.5f);
+        var roomAbove = top - panelMargin;
+        var roomBelow = screen.Size.Y - bottom - panelMargin;
+        var needed = height + moveUpDistance;
+
+        // Its whole path: from its start, half its height below, to the end of the rise, half its height above.
+        if (start - moveUpDistance - (height * 0.5f) >= bottom + panelMargin || start + (height * 0.5f) <= top - panelMargin)
+        {
+            return 0f;
+        }
+
+        var above = top - panelMargin - (height * 0.5f);
+        var below = bottom + panelMargin + moveUpDistance + (height * 0.5f);
+        var target = roomAbove >= needed || roomAbove >= roomBelow ? above : below;
+        return target - start;
     }
 
     private void OnPopUpEnded()

@@ -13,6 +13,7 @@ namespace FoodMerge.Platform.Desktop;
 internal sealed class FrameRenderer
 {
     private const float PausedTextSize = 110f;
+    private const float ResumeTextSize = 56f;
 
     private static readonly RlColor BarColor = new(0, 0, 0, 255);
     private static readonly RlColor VeilColor = new(0, 0, 0, 150);
@@ -25,6 +26,7 @@ internal sealed class FrameRenderer
     private readonly TextRenderer _text;
     private readonly RlColor _background;
     private readonly LabelText _pausedText = new();
+    private readonly LabelText _resumeText = new();
 
     public FrameRenderer(WorldCamera camera, DrawList list, WorldRenderer world, UiRenderer? ui, TextRenderer text, Color background)
     {
@@ -35,6 +37,7 @@ internal sealed class FrameRenderer
         _text = text;
         _background = ShapeDrawing.ToRaylib(background);
         _pausedText.Set("Paused", text.Font);
+        _resumeText.Set("Click the window to resume", text.Font);
     }
 
     /// <summary>Records the frame; true when it differs from the frame last drawn.</summary>
@@ -60,6 +63,11 @@ internal sealed class FrameRenderer
             _list.Rectangle(new Rectangle(0f, 0f, window.X, window.Y), VeilColor);
             var area = new Rectangle(content.X, content.Y, content.Width, content.Height);
             _text.Draw(_pausedText, area, PausedTextSize * viewport.Scale, new Vector2(0.5f, 0.5f), PausedTextColor);
+
+            // How to go on, a line below: the window is back in play as soon as it has the focus again.
+            var below = PausedTextSize * 1.3f * viewport.Scale;
+            var resumeArea = new Rectangle(area.X, area.Y + below, area.Width, area.Height);
+            _text.Draw(_resumeText, resumeArea, ResumeTextSize * viewport.Scale, new Vector2(0.5f, 0.5f), PausedTextColor);
         }
 
         _text.DropUnused(frame);

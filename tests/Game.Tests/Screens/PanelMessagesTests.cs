@@ -1,0 +1,79 @@
+using FoodMerge.Game.Content;
+using FoodMerge.Game.Flow;
+using FoodMerge.Game.Player;
+using FoodMerge.Game.Screens;
+using FoodMerge.Game.Tests.Frame;
+using FoodMerge.Platform.Ui;
+
+namespace FoodMerge.Game.Tests.Screens;
+
+/// <summary>What the play screen's panels say: how the level was lost, a price out of reach, the next life.</summary>
+public sealed class PanelMessagesTests : IDisposable
+{
+    private const string Canvas = PlayScreenLayout.CanvasName + "/";
+
+    private readonly FrameStage stage = new();
+
+    public void Dispose() => stage.Dispose();
+
+    [Theory]
+    [InlineData(false, LevelFailedReason.GaveUpText)]
+    [InlineData(true, LevelFailedReason.OutOfTimeText)]
+    public void The_failed_panel_says_how_the_level_was_lost_and_shows_the_life_as_lost(bool tookMoreTime, string text)
+    {
+        stage.Stored.SetInt(CoinManager.CoinsKey, 500);
+        stage.BootToPlay(level: 6);
+        stage.CloseInfoPanels();
+        TimerManager.Instance!.TestTimeOut();
+        stage.Host.StepSeconds(0.5f);
+
+        stage.Click(Canvas + PanelNames.TimeOut + "/Card/" + (tookMoreTime ? "BuyTimeButton" : "GiveUpButton"));
+        if (tookMoreTime)
+        {
+            stage.Host.StepSeconds(1f);
+            TimerManager.Instance.TestTimeOut();
+        }
+
+        stage.Host.StepSeconds(0.5f);
+        Assert.True(stage.IsShown(PanelNames.LevelFailed));
+        Assert.Equal(text, Label(Canvas + PanelNames.LevelFailed + "/Card/Text"));
+        var heart = stage.Host.Runtime.Find(Canvas + PanelNames.LevelFailed + "/Card/" + CardBuilder.IconName)!;
+        Assert.True(heart.Find(PanelContent.LostLifeBadgeName)!.ActiveInHierarchy);
+        Assert.True(heart.GetComponent<UiImage>()!.Color.R < 0.5f);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1000, false)]
+    public void A_price_out_of_reach_looks_so_and_still_answers_that_the_coins_are_short(int coins, bool isShort)
+    {
+        stage.Stored.SetInt(CoinManager.CoinsKey, coins);
+        stage.BootToPlay(level: 6);
+        stage.CloseInfoPanels();
+        PanelManager.PM_Instance!.ShowPanel(PanelNames.FreezeBuy);
+        stage.Host.StepSeconds(0.5f);
+        var buy = stage.Host.Runtime.Find(Canvas + PanelNames.FreezeBuy + "/Card/BuyButton")!;
+
+        Assert.Equal(isShort, buy.GetComponent<AffordablePrice>()!.IsShort);
+        Assert.Equal(isShort, buy.GetComponent<UiImage>()!.Color == AffordablePrice.ShortFace);
+
+        stage.Click(Canvas + PanelNames.FreezeBuy + "/Card/BuyButton");
+        Assert.Equal(isShort ? "Not Enough Coins" : null, SceneQueries.PopUpText(stage.Host.Runtime));
+    }
+
+    private string Label(string path) => stage.Host.Runtime.Find(path)!.GetComponent<UiLabel>()!.Text;
+
+    [Theory]
+    [InlineData(5, DataHelper.LivesFullText)]
+    [InlineData(3, "Next life in 30:00")]
+    public void The_lives_panel_says_when_the_next_life_comes(int lives, string text)
+    {
+        stage.BootToPlay(level: 6, lives);
+        stage.CloseInfoPanels();
+        PanelManager.PM_Instance!.ShowPanel(PanelNames.Lives);
+        stage.Host.StepSeconds(0.5f);
+
+        var shown = Label(Canvas + PanelNames.Lives + "/Card/" + LivesPanelContent.NextLifeName);
+        Assert.True(shown == text || (lives < 5 && shown.StartsWith("Next life in 29:", StringComparison.Ordinal)), shown);
+    }
+}
