@@ -9,7 +9,7 @@ namespace FoodMerge.Platform.Audio;
 /// </summary>
 public sealed unsafe class RaylibAudioDevice : IAudioDevice
 {
-    // Enough overlapping copies of one effect for a burst of merges; past that the oldest copy restarts.
+    // Enough overlapping copies of one effect for a quick burst of it; past that the oldest copy restarts.
     private const int MaxSlotsPerClip = 8;
 
     private readonly List<RaylibClipData> _clips = [];

@@ -5,10 +5,10 @@ namespace FoodMerge.Platform.Rendering.Baking;
 /// <summary>Finds the system's colour emoji font, refusing the plain faces that look-ups quietly substitute.</summary>
 public static class EmojiFaceLocator
 {
-    // Colour glyphs live in one of these tables: bitmaps (CBDT), layered outlines (COLR) or Apple's images (sbix).
+    // Colour glyphs live in one of these tables: bitmaps (CBDT), layered outlines (COLR) or embedded images (sbix).
     private static readonly string[] ColourTables = ["CBDT", "COLR", "sbix"];
 
-    // A food glyph every emoji font of the last decade has.
+    // A glyph (red apple) every emoji font of the last decade has.
     private const int ProbeCodePoint = 0x1F34E;
 
     public static IReadOnlyList<string> CandidatePaths { get; } =
@@ -47,7 +47,7 @@ public static class EmojiFaceLocator
         return null;
     }
 
-    /// <summary>Whether a face draws emoji in colour: it has a colour table, an emoji name and food glyphs.</summary>
+    /// <summary>Whether a face draws emoji in colour: it has a colour table, an emoji name and the probe glyph.</summary>
     public static bool IsColourEmoji(SKTypeface face)
     {
         if (!face.FamilyName.Contains("Emoji", StringComparison.OrdinalIgnoreCase) || !face.ContainsGlyph(ProbeCodePoint))
