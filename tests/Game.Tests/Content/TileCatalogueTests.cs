@@ -130,8 +130,8 @@ public class TileCatalogueTests
             foreach (var kind in family.Kinds)
             {
                 var request = byKey[kind.Id];
-                Assert.Equal((kind.Glyph, kind.Badge, kind.Label, kind.Tier), (request.Glyph, request.Badge, request.Label, request.Tier));
-                Assert.Equal((family.Color, family.Pictogram), (request.FamilyColor, request.Pictogram));
+                Assert.Equal((kind.Glyph, kind.Badge, kind.Label, kind.Tier), (request.Glyph, request.Badge, request.Label, request.Rank));
+                Assert.Equal((family.Color, family.Pictogram), (request.Fill, request.Pictogram));
             }
         }
 

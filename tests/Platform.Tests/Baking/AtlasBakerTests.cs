@@ -70,7 +70,7 @@ public sealed class AtlasBakerTests
     }
 
     [Fact]
-    public void ProceduralPicturesDifferOnlyInTheTierMark()
+    public void ProceduralPicturesDifferOnlyInTheRankMark()
     {
         using var baker = new AtlasBaker(null, FontLocator.Find());
         PictureRequest[] requests =
@@ -126,7 +126,7 @@ public sealed class AtlasBakerTests
     public void HalfTransparentPixelsKeepTheirFullColour()
     {
         using var baker = new AtlasBaker(null, null);
-        var atlas = baker.Bake([TestPictures.Croissant() with { FamilyColor = new Color(1f, 0.5f, 0f, 0.5f) }]);
+        var atlas = baker.Bake([TestPictures.Croissant() with { Fill = new Color(1f, 0.5f, 0f, 0.5f) }]);
         var region = atlas.Regions[0];
 
         // Left of the pictogram, inside the tile: only the half-transparent family colour.

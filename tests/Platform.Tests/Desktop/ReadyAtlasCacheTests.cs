@@ -67,7 +67,7 @@ public sealed class ReadyAtlasCacheTests : IDisposable
         var one = new PictureRequest("Apple", "\U0001F34E", Color.FromRgb(0xCC2222), "Apple", 1, Pictogram.Circle);
 
         Assert.Equal(ReadyAtlasCache.KeyFor([one]), ReadyAtlasCache.KeyFor([one]));
-        Assert.NotEqual(ReadyAtlasCache.KeyFor([one]), ReadyAtlasCache.KeyFor([one with { Tier = 2 }]));
+        Assert.NotEqual(ReadyAtlasCache.KeyFor([one]), ReadyAtlasCache.KeyFor([one with { Rank = 2 }]));
     }
 
     private static ReadyAtlas Build()

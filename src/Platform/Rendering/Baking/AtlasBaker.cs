@@ -19,7 +19,7 @@ public sealed class AtlasBaker : IDisposable
     // Part of the cache key: bump it when the drawing changes, so old caches stop matching.
     /// <summary>Raised whenever the pictures are drawn differently, so caches of older drawings are not used.</summary>
     public const int DrawingVersion = 3;
-    private const float TierMarkRadius = 0.15f;
+    private const float RankMarkRadius = 0.15f;
 
     // Share of the cell the emoji's box fills; the box includes the glyph's own margins.
     private const float GlyphFill = 0.96f;
@@ -172,15 +172,15 @@ public sealed class AtlasBaker : IDisposable
                 warn?.Invoke($"Picture atlas: {emojiFace.FamilyName} has no glyph for the badge of '{request.Key}'; left off.");
         }
 
-        if (request.Tier > 0)
-            DrawTierMark(canvas, request.Tier);
+        if (request.Rank > 0)
+            DrawRankMark(canvas, request.Rank);
         return true;
     }
 
-    // The rung of the chain as a numeral in the corner opposite the badge, so kinds never differ by colour alone.
-    private void DrawTierMark(SKCanvas canvas, int tier)
+    // The rank as a numeral in the corner opposite the badge, so pictures never differ by colour alone.
+    private void DrawRankMark(SKCanvas canvas, int rank)
     {
-        var radius = CellSize * TierMarkRadius;
+        var radius = CellSize * RankMarkRadius;
         var x = radius + 1f;
         var y = CellSize - radius - 1f;
         using (var disc = new SKPaint { IsAntialias = true, Color = new SKColor(45, 35, 60, 230) })
@@ -188,10 +188,10 @@ public sealed class AtlasBaker : IDisposable
         using (var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = CellSize / 48f, Color = SKColors.White })
             canvas.DrawCircle(x, y, radius, ring);
         using var text = new SKPaint { IsAntialias = true, Color = SKColors.White };
-        var label = tier.ToString(CultureInfo.InvariantCulture);
+        var label = rank.ToString(CultureInfo.InvariantCulture);
         if (!labelFace.ContainsGlyphs(label))
         {
-            DrawTierDots(canvas, tier, x, y, radius, text);
+            DrawRankDots(canvas, rank, x, y, radius, text);
             return;
         }
 
@@ -201,18 +201,18 @@ public sealed class AtlasBaker : IDisposable
     }
 
     // Without a face that has digits the rung is counted in dots: one in the middle, more around a circle.
-    private static void DrawTierDots(SKCanvas canvas, int tier, float x, float y, float radius, SKPaint paint)
+    private static void DrawRankDots(SKCanvas canvas, int rank, float x, float y, float radius, SKPaint paint)
     {
-        if (tier == 1)
+        if (rank == 1)
         {
             canvas.DrawCircle(x, y, radius * 0.3f, paint);
             return;
         }
 
-        var dot = radius * Math.Min(0.22f, 1.6f / tier);
-        for (var i = 0; i < tier; i++)
+        var dot = radius * Math.Min(0.22f, 1.6f / rank);
+        for (var i = 0; i < rank; i++)
         {
-            var angle = (2f * MathF.PI * i / tier) - (MathF.PI / 2f);
+            var angle = (2f * MathF.PI * i / rank) - (MathF.PI / 2f);
             canvas.DrawCircle(x + (radius * 0.58f * MathF.Cos(angle)), y + (radius * 0.58f * MathF.Sin(angle)), dot, paint);
         }
     }

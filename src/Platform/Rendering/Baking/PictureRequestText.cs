@@ -14,9 +14,9 @@ public static class PictureRequestText
         {
             text.Append(request.Key).Append(Separator)
                 .Append(request.Glyph).Append(Separator)
-                .Append(ColorText(request.FamilyColor)).Append(Separator)
+                .Append(ColorText(request.Fill)).Append(Separator)
                 .Append(request.Label).Append(Separator)
-                .Append(request.Tier.ToString(CultureInfo.InvariantCulture)).Append(Separator)
+                .Append(request.Rank.ToString(CultureInfo.InvariantCulture)).Append(Separator)
                 .Append(request.Pictogram.ToString()).Append(Separator)
                 .Append(request.Badge ?? "-").Append(Separator)
                 .Append(request.Tint is { } tint ? ColorText(tint) : "-").Append('\u001e');

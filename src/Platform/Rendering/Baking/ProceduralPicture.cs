@@ -3,8 +3,8 @@ using SkiaSharp;
 namespace FoodMerge.Platform.Rendering.Baking;
 
 /// <summary>
-/// The picture drawn when there is no emoji: a rounded tile in the family colour, a pictogram, tier pips along the
-/// top and a short label. Families never rely on colour alone: the pictogram and label carry the kind.
+/// The picture drawn when there is no emoji: a rounded square in the fill colour, a pictogram, rank pips along the
+/// top and a short label. Pictures never differ by colour alone: the pictogram and label tell them apart.
 /// </summary>
 internal static class ProceduralPicture
 {
@@ -30,9 +30,9 @@ internal static class ProceduralPicture
     {
         canvas.Save();
         canvas.Scale(cellSize / Design);
-        DrawTile(canvas, ToSkia(request.FamilyColor));
+        DrawBackdrop(canvas, ToSkia(request.Fill));
         DrawPictogram(canvas, request.Pictogram, request.Tint is { } tint ? ToSkia(tint) : SKColors.White);
-        DrawPips(canvas, request.Tier);
+        DrawPips(canvas, request.Rank);
         if (request.Badge is not null)
             DrawBadgeMark(canvas);
         DrawLabel(canvas, request.Label, labelFace);
@@ -43,7 +43,7 @@ internal static class ProceduralPicture
 
     private static byte ToByte(float channel) => (byte)Math.Clamp(MathF.Round(channel * 255f), 0f, 255f);
 
-    private static void DrawTile(SKCanvas canvas, SKColor fill)
+    private static void DrawBackdrop(SKCanvas canvas, SKColor fill)
     {
         var rect = new SKRect(Inset, Inset, Design - Inset, Design - Inset);
         using var paint = new SKPaint { IsAntialias = true, Color = fill };
@@ -143,14 +143,14 @@ internal static class ProceduralPicture
     }
 
     // Rows of up to five pips, so even long chains fit above the pictogram.
-    private static void DrawPips(SKCanvas canvas, int tier)
+    private static void DrawPips(SKCanvas canvas, int rank)
     {
         using var fill = new SKPaint { IsAntialias = true, Color = SKColors.White };
         using var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2f, Color = Outline };
-        for (var i = 0; i < tier; i++)
+        for (var i = 0; i < rank; i++)
         {
             var row = i / PipsPerRow;
-            var inRow = Math.Min(PipsPerRow, tier - (row * PipsPerRow));
+            var inRow = Math.Min(PipsPerRow, rank - (row * PipsPerRow));
             var x = (Design / 2f) + (((i % PipsPerRow) - ((inRow - 1) / 2f)) * PipSpacing);
             var y = PipTop + (row * PipRowSpacing);
             canvas.DrawCircle(x, y, PipRadius, ring);
