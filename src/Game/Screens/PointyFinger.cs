@@ -96,7 +96,7 @@ public sealed class PointyFinger : SceneSingleton<PointyFinger>
     public void DisablePointyFinger()
     {
         pointyFinger?.SetActive(false);
-        ResetHand(pointyFinger);
+        ResetFinger(pointyFinger);
     }
 
     public void EnablePointyFinger() => pointyFinger?.SetActive(true);
@@ -110,7 +110,7 @@ public sealed class PointyFinger : SceneSingleton<PointyFinger>
         }
 
         // A pulse started over a running one would shrink from an already shrunk scale, and both would run for ever.
-        ResetHand(hand);
+        ResetFinger(hand);
         hand.SetActive(true);
         var scale = hand.LocalScale;
         hand.TweenScale(scale * scaleDown, duration).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
@@ -124,7 +124,7 @@ public sealed class PointyFinger : SceneSingleton<PointyFinger>
             return;
         }
 
-        ResetHand(pointyFinger);
+        ResetFinger(pointyFinger);
         EnablePointyFinger();
         pointyFinger.Position = pointA.Position;
         pointyFinger.TweenPosition(pointB.Position, duration).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Restart);
@@ -179,7 +179,7 @@ public sealed class PointyFinger : SceneSingleton<PointyFinger>
         PlayStaticPointyAnimation(pointyFinger);
     }
 
-    private void ResetHand(SceneObject? hand)
+    private void ResetFinger(SceneObject? hand)
     {
         if (hand is null)
         {
