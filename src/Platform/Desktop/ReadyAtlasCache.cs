@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using FoodMerge.Platform.Rendering.Baking;
+using FoodMerge.Platform.Storage;
 
 namespace FoodMerge.Platform.Desktop;
 
@@ -89,16 +90,10 @@ internal sealed class ReadyAtlasCache(string folder, Action<string> warn)
                 return Damaged();
             }
 
-            var regions = new AtlasRegion[count];
-            for (var i = 0; i < count; i++)
+            var regions = AtlasRegionRecords.Read(reader, count, width, height);
+            if (regions is null)
             {
-                var region = new AtlasRegion(reader.ReadString(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadBoolean());
-                if (region.X < 0 || region.Y < 0 || region.Width <= 0 || region.Height <= 0 || region.X + region.Width > width || region.Y + region.Height > height)
-                {
-                    return Damaged();
-                }
-
-                regions[i] = region;
+                return Damaged();
             }
 
             var header = new byte[file.Position];
@@ -132,7 +127,7 @@ internal sealed class ReadyAtlasCache(string folder, Action<string> warn)
     /// <summary>Writes the atlas and the text font's path under <paramref name="key"/> atomically; false (with a warning) when it cannot.</summary>
     public bool Store(string key, ReadyAtlas atlas, FontFile? textFont)
     {
-        var temporary = $"{FilePath}.{Guid.NewGuid():N}.tmp";
+        var temporary = TemporaryFile.Beside(FilePath);
         try
         {
             Directory.CreateDirectory(folder);
@@ -156,7 +151,7 @@ internal sealed class ReadyAtlasCache(string folder, Action<string> warn)
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             warn($"Picture texture cache: cannot write {FilePath}: {error.Message}");
-            TryDelete(temporary);
+            TemporaryFile.TryDelete(temporary);
             return false;
         }
     }
@@ -174,16 +169,7 @@ internal sealed class ReadyAtlasCache(string folder, Action<string> warn)
             writer.Write(atlas.Image.Width);
             writer.Write(atlas.Image.Height);
             writer.Write(atlas.Image.Mipmaps);
-            writer.Write(atlas.Regions.Count);
-            foreach (var region in atlas.Regions)
-            {
-                writer.Write(region.Key);
-                writer.Write(region.X);
-                writer.Write(region.Y);
-                writer.Write(region.Width);
-                writer.Write(region.Height);
-                writer.Write(region.Procedural);
-            }
+            AtlasRegionRecords.Write(writer, atlas.Regions);
         }
 
         return stream.ToArray();
@@ -195,17 +181,5 @@ internal sealed class ReadyAtlasCache(string folder, Action<string> warn)
     {
         warn($"Picture texture cache: {FilePath} is damaged; baking again.");
         return null;
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            // A stray temporary file is harmless; the next store writes a fresh one.
-        }
     }
 }

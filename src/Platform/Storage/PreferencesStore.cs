@@ -106,7 +106,7 @@ public sealed class PreferencesStore
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
         {
             Log.Error($"Could not save preferences to '{FilePath}': {exception.Message} The values are kept in memory.");
-            TryDelete(TempPath);
+            TemporaryFile.TryDelete(TempPath);
             return false;
         }
     }
@@ -222,18 +222,6 @@ public sealed class PreferencesStore
                 Log.Error($"Preferences file '{FilePath}' could not be read ({reason}) nor moved aside ({exception.Message}); started from defaults.");
             }
             return;
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            // The leftover is overwritten by the next save anyway.
         }
     }
 }

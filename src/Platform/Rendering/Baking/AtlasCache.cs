@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using FoodMerge.Platform.Storage;
 
 namespace FoodMerge.Platform.Rendering.Baking;
 
@@ -58,7 +59,7 @@ public sealed class AtlasCache
     /// <summary>Writes the atlas under <paramref name="key"/> atomically; false (with a warning) when it cannot.</summary>
     public bool Store(string key, PictureAtlas atlas)
     {
-        var temporary = $"{FilePath}.{Guid.NewGuid():N}.tmp";
+        var temporary = TemporaryFile.Beside(FilePath);
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
@@ -79,7 +80,7 @@ public sealed class AtlasCache
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             warn?.Invoke($"Picture atlas cache: cannot write {FilePath}: {error.Message}");
-            TryDelete(temporary);
+            TemporaryFile.TryDelete(temporary);
             return false;
         }
     }
@@ -94,16 +95,7 @@ public sealed class AtlasCache
             writer.Write(KeyHash(key));
             writer.Write(atlas.Width);
             writer.Write(atlas.Height);
-            writer.Write(atlas.Regions.Count);
-            foreach (var region in atlas.Regions)
-            {
-                writer.Write(region.Key);
-                writer.Write(region.X);
-                writer.Write(region.Y);
-                writer.Write(region.Width);
-                writer.Write(region.Height);
-                writer.Write(region.Procedural);
-            }
+            AtlasRegionRecords.Write(writer, atlas.Regions);
         }
         return stream.ToArray();
     }
@@ -125,15 +117,9 @@ public sealed class AtlasCache
             if (width is <= 0 or > MaxSide || height is <= 0 or > MaxSide || count < 0 || count > length)
                 return null;
 
-            var regions = new AtlasRegion[count];
-            for (var i = 0; i < count; i++)
-            {
-                var region = new AtlasRegion(reader.ReadString(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadBoolean());
-                if (region.X < 0 || region.Y < 0 || region.Width <= 0 || region.Height <= 0
-                    || region.X + region.Width > width || region.Y + region.Height > height)
-                    return null;
-                regions[i] = region;
-            }
+            var regions = AtlasRegionRecords.Read(reader, count, width, height);
+            if (regions is null)
+                return null;
 
             var pixelBytes = width * height * 4;
             if (stream.Length - stream.Position != pixelBytes)
@@ -155,16 +141,4 @@ public sealed class AtlasCache
     }
 
     private static byte[] KeyHash(string key) => SHA256.HashData(Encoding.UTF8.GetBytes(key));
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            // A stray temporary file is harmless; the next store writes a fresh one.
-        }
-    }
 }
