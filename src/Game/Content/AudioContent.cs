@@ -2,7 +2,6 @@ using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 using FoodMerge.Game.Presentation;
 using FoodMerge.Platform.Audio;
-using FoodMerge.Platform.Audio.Synthesis;
 using FoodMerge.Platform.Scenes;
 
 namespace FoodMerge.Game.Content;
@@ -29,8 +28,9 @@ public static class AudioContent
         (SoundNames.TimeOut, 1f),
     ];
 
-    // The notes render to the same samples every run, so each recipe is rendered once per process...
-    private static readonly ConcurrentDictionary<string, SynthClip> Rendered = new(StringComparer.Ordinal);
+    // The notes render to the same samples every run, so each recipe is rendered once per process, straight to the
+    // 16-bit file the devices load...
+    private static readonly ConcurrentDictionary<string, byte[]> Rendered = new(StringComparer.Ordinal);
 
     // ...and loaded once per device, however many scenes carry an audio service.
     private static readonly ConditionalWeakTable<IAudioDevice, ConcurrentDictionary<string, AudioClip?>> Loaded = [];
@@ -67,7 +67,7 @@ public static class AudioContent
     private static AudioClip? Clip(IAudioDevice device, string name) =>
         Loaded.GetOrCreateValue(device).GetOrAdd(name, static (key, target) =>
         {
-            var synth = Rendered.GetOrAdd(key, static recipe => SoundRecipes.Create(recipe)!);
-            return target.LoadClip(key, synth.Samples, synth.SampleRate);
+            var wav = Rendered.GetOrAdd(key, static recipe => SoundRecipes.Create(recipe)!);
+            return target.LoadClip(key, wav);
         }, device);
 }

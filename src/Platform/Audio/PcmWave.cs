@@ -65,7 +65,15 @@ internal static class PcmWave
     /// <summary>A mono 16-bit PCM WAV file of the samples, clamped to [-1, 1].</summary>
     public static byte[] EncodeMono(ReadOnlySpan<float> samples, int sampleRate)
     {
-        var dataBytes = samples.Length * 2;
+        var file = CreateMono(samples.Length, sampleRate);
+        WriteSamples(file, 0, samples);
+        return file;
+    }
+
+    /// <summary>A mono 16-bit PCM WAV file of <paramref name="sampleCount"/> silent samples, to be filled in.</summary>
+    public static byte[] CreateMono(int sampleCount, int sampleRate)
+    {
+        var dataBytes = sampleCount * 2;
         var file = new byte[HeaderBytes + dataBytes];
         var span = file.AsSpan();
         "RIFF"u8.CopyTo(span);
@@ -81,13 +89,18 @@ internal static class PcmWave
         BinaryPrimitives.WriteUInt16LittleEndian(span[34..], 16);
         "data"u8.CopyTo(span[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataBytes);
+        return file;
+    }
+
+    /// <summary>Writes samples, clamped to [-1, 1] and rounded to 16 bits, into a file made by <see cref="CreateMono"/>.</summary>
+    public static void WriteSamples(byte[] file, int firstSample, ReadOnlySpan<float> samples)
+    {
+        var data = file.AsSpan(HeaderBytes + (firstSample * 2), samples.Length * 2);
         for (var i = 0; i < samples.Length; i++)
         {
             var value = (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
-            BinaryPrimitives.WriteInt16LittleEndian(span[(HeaderBytes + (i * 2))..], value);
+            BinaryPrimitives.WriteInt16LittleEndian(data[(i * 2)..], value);
         }
-
-        return file;
     }
 
     /// <summary>Checks the arguments of a samples load; false (logged) when they cannot make a clip.</summary>

@@ -48,4 +48,11 @@ public sealed class MusicComposerTests
         Assert.Equal(Tune.Samples, again.Samples);
         Assert.NotEqual(Tune.Samples, other.Samples);
     }
+
+    [Fact]
+    public void TheSixteenBitTuneIsTheFloatTuneRounded()
+    {
+        // Rendered a short window at a time, the file must still hold exactly the float tune's samples.
+        Assert.Equal(WavEncoder.Encode(Tune), MusicComposer.ComposeWav(seed: 7));
+    }
 }

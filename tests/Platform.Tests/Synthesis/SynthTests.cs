@@ -124,4 +124,27 @@ public sealed class SynthTests
         }
         return crossings / ((last - first) / (double)Synth.SampleRate);
     }
+
+    public static TheoryData<Note[]> SixteenBitClips => new()
+    {
+        // One long tone gliding across many mixing windows.
+        { [new Note(0, 1.5, 220, 880, Waveform.Saw, 0.6, Organ)] },
+        // Loud chords that the soft clip and the 16-bit clamp both bend, starting at odd moments.
+        { [
+            new Note(0.013, 0.4, 330, 330, Waveform.Square, 0.9, Organ),
+            new Note(0.2, 0.3, 440, 300, Waveform.Triangle, 0.8, Organ),
+            new Note(0.2, 0.05, 5000, 5000, Waveform.Noise, 0.7, Organ),
+        ] },
+        // A note starting before the clip: only its tail sounds.
+        { [new Note(-0.2, 0.3, 500, 500, Waveform.Sine, 0.5, Organ), new Note(0, 0.2, 600, 600, Waveform.Sine, 0.3, Organ)] },
+        // Nothing to play.
+        { [new Note(0, 0.1, 0, 0, Waveform.Sine, 0.5, Organ)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(SixteenBitClips))]
+    public void SixteenBitRendersAreTheFloatRendersRounded(Note[] notes)
+    {
+        Assert.Equal(WavEncoder.Encode(Synth.Render("clip", notes)), Synth.RenderWav(notes));
+    }
 }

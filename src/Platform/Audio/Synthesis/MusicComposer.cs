@@ -55,16 +55,25 @@ public static class MusicComposer
     /// <summary>Renders the tune; the same seed always gives the same melody.</summary>
     public static SynthClip Compose(string name, int seed)
     {
-        var phrase = new float[Synth.LoopSamples(Bar * BarsPerPhrase)];
-        Synth.Mix(phrase, Accompaniment(), wrap: true);
-
-        var samples = new float[phrase.Length * Phrases];
-        for (var p = 0; p < Phrases; p++)
-            phrase.CopyTo(samples, p * phrase.Length);
-        Synth.Mix(samples, Melody(new SeededRandom(seed)), wrap: true);
-        Synth.SoftClip(samples);
+        var samples = new float[TuneSamples];
+        Synth.Render(samples, Layers(seed));
         return new SynthClip(name, samples);
     }
+
+    /// <summary>
+    /// The tune of <see cref="Compose"/> as a 16-bit mono WAV file, rendered a short window at a time: it never holds
+    /// the tune in floats.
+    /// </summary>
+    public static byte[] ComposeWav(int seed) => Synth.RenderWav(TuneSamples, Layers(seed));
+
+    private static int TuneSamples => Synth.LoopSamples(Bar * BarsPerPhrase) * Phrases;
+
+    // The accompaniment repeats every phrase; the melody runs over the whole tune. Both wrap round at their ends.
+    private static Synth.MixLayer[] Layers(int seed) =>
+    [
+        new(Accompaniment(), Synth.LoopSamples(Bar * BarsPerPhrase), wrap: true),
+        new(Melody(new SeededRandom(seed)), TuneSamples, wrap: true),
+    ];
 
     private static Note[] Accompaniment()
     {

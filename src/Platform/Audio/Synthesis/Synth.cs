@@ -8,16 +8,24 @@ public static class Synth
     // Below the knee the mix passes untouched; above it peaks bend smoothly towards full scale instead of cracking.
     private const float Knee = 0.8f;
 
+    // The 16-bit renders mix this many samples at a time: a window small enough for the stack, so a long tune never
+    // needs a float copy of itself.
+    private const int WindowSamples = 4096;
+
     /// <summary>A clip just long enough for every note's release to fade out.</summary>
     public static SynthClip Render(string name, params ReadOnlySpan<Note> notes)
     {
-        var end = 0.0;
-        foreach (var note in notes)
-            end = Math.Max(end, note.End);
-        var samples = new float[(int)Math.Ceiling(end * SampleRate)];
+        var samples = new float[ClipSamples(notes)];
         Mix(samples, notes, wrap: false);
         SoftClip(samples);
         return new SynthClip(name, samples);
+    }
+
+    /// <summary>The same sound as <see cref="Render(string, ReadOnlySpan{Note})"/>, written straight into a 16-bit mono WAV file.</summary>
+    public static byte[] RenderWav(params ReadOnlySpan<Note> notes)
+    {
+        var length = ClipSamples(notes);
+        return RenderWav(length, [new MixLayer(notes.ToArray(), length, wrap: false)]);
     }
 
     /// <summary>
@@ -35,13 +43,44 @@ public static class Synth
     internal static int LoopSamples(double length) => Math.Max(1, (int)Math.Round(length * SampleRate));
 
     /// <summary>Adds the notes to <paramref name="mix"/>; with <paramref name="wrap"/>, samples past the end go round to the start.</summary>
-    internal static void Mix(float[] mix, ReadOnlySpan<Note> notes, bool wrap)
+    internal static void Mix(float[] mix, ReadOnlySpan<Note> notes, bool wrap) =>
+        new MixLayer(notes.ToArray(), mix.Length, wrap).Mix(mix, 0);
+
+    /// <summary>
+    /// Mixes the layers over <paramref name="samples"/> and soft-clips the sum, one stretch at a time that never
+    /// crosses the end of a layer's period.
+    /// </summary>
+    internal static void Render(Span<float> samples, ReadOnlySpan<MixLayer> layers)
     {
-        for (var i = 0; i < notes.Length; i++)
-            MixNote(mix, notes[i], wrap, 0x9E3779B9u * (uint)(i + 1));
+        for (var start = 0; start < samples.Length;)
+        {
+            var window = samples.Slice(start, WindowLength(start, samples.Length, samples.Length, layers));
+            MixWindow(window, start, layers);
+            start += window.Length;
+        }
     }
 
-    internal static void SoftClip(float[] samples)
+    /// <summary>
+    /// What <see cref="Render(Span{float}, ReadOnlySpan{MixLayer})"/> gives, written as a 16-bit mono WAV file a
+    /// short window at a time: the same samples rounded the same way, without a float buffer of the whole clip.
+    /// </summary>
+    internal static byte[] RenderWav(int sampleCount, ReadOnlySpan<MixLayer> layers)
+    {
+        var file = PcmWave.CreateMono(sampleCount, SampleRate);
+        Span<float> scratch = stackalloc float[WindowSamples];
+        for (var start = 0; start < sampleCount;)
+        {
+            var window = scratch[..WindowLength(start, sampleCount, WindowSamples, layers)];
+            window.Clear();
+            MixWindow(window, start, layers);
+            PcmWave.WriteSamples(file, start, window);
+            start += window.Length;
+        }
+
+        return file;
+    }
+
+    internal static void SoftClip(Span<float> samples)
     {
         for (var i = 0; i < samples.Length; i++)
         {
@@ -51,42 +90,148 @@ public static class Synth
         }
     }
 
-    private static void MixNote(float[] mix, in Note note, bool wrap, uint noiseSeed)
+    private static int ClipSamples(ReadOnlySpan<Note> notes)
     {
-        if (note.Frequency <= 0 || note.Volume <= 0 || mix.Length == 0)
-            return;
-        var oscillator = new Oscillator(note, noiseSeed);
-        var first = (long)Math.Round(note.Start * SampleRate);
-        var index = wrap ? ((first % mix.Length) + mix.Length) % mix.Length : first;
+        var end = 0.0;
+        foreach (var note in notes)
+            end = Math.Max(end, note.End);
+        return (int)Math.Ceiling(end * SampleRate);
+    }
 
-        // The envelope is straight lines between these times, so the level is stepped rather than recomputed.
-        var envelope = note.Envelope;
-        var attackEnd = Math.Min(envelope.Attack, note.Duration);
-        var decayEnd = Math.Min(envelope.Attack + envelope.Decay, note.Duration);
-        ReadOnlySpan<double> corners = [0, attackEnd, decayEnd, note.Duration, note.Duration + envelope.Release];
-        var sample = 0L;
-        for (var segment = 0; segment < corners.Length - 1; segment++)
+    private static int WindowLength(int start, int sampleCount, int longest, ReadOnlySpan<MixLayer> layers)
+    {
+        var length = Math.Min(longest, sampleCount - start);
+        foreach (var layer in layers)
+            length = Math.Min(length, layer.Period - (start % layer.Period));
+        return length;
+    }
+
+    private static void MixWindow(Span<float> window, int start, ReadOnlySpan<MixLayer> layers)
+    {
+        foreach (var layer in layers)
+            layer.Mix(window, start);
+        SoftClip(window);
+    }
+
+    /// <summary>
+    /// Notes laid over a period of samples that the output repeats (a phrase under a longer tune, or the whole clip):
+    /// each note becomes one voice per place it sounds, so the period can be mixed a window at a time, in order.
+    /// </summary>
+    internal sealed class MixLayer(Note[] notes, int period, bool wrap)
+    {
+        private Voice[] voices = [];
+
+        public int Period { get; } = Math.Max(1, period);
+
+        /// <summary>Adds the layer to the output samples from <paramref name="start"/>; the window stays inside one period.</summary>
+        public void Mix(Span<float> window, int start)
         {
-            var segmentEnd = (long)Math.Round(corners[segment + 1] * SampleRate);
-            if (segmentEnd <= sample)
-                continue;
-            var level = envelope.LevelAt(sample / (double)SampleRate, note.Duration) * note.Volume;
-            var target = envelope.LevelAt(corners[segment + 1], note.Duration) * note.Volume;
-            var slope = (target - level) / (segmentEnd - sample);
-            for (; sample < segmentEnd; sample++, index++)
+            var position = start % Period;
+            // Each pass over the period plays the notes afresh.
+            if (position == 0)
+                voices = Voices();
+            for (var i = 0; i < voices.Length; i++)
+                voices[i].Mix(window, position);
+        }
+
+        private Voice[] Voices()
+        {
+            var placed = new List<Voice>(notes.Length);
+            for (var i = 0; i < notes.Length; i++)
             {
-                if (index == mix.Length)
+                var note = notes[i];
+                if (note.Frequency <= 0 || note.Volume <= 0)
+                    continue;
+                var noiseSeed = 0x9E3779B9u * (uint)(i + 1);
+                var first = (long)Math.Round(note.Start * SampleRate);
+                if (!wrap)
                 {
-                    if (!wrap)
-                        return;
-                    index = 0;
+                    placed.Add(new Voice(note, noiseSeed, first));
+                    continue;
                 }
-                var value = oscillator.Next();
-                if (index >= 0)
-                    mix[index] += (float)(level * value);
-                level += slope;
+
+                // Whatever rings past the end comes round to the start, as often as the note is longer than the period.
+                var origin = ((first % Period) + Period) % Period;
+                var length = (long)Math.Round((note.Duration + note.Envelope.Release) * SampleRate);
+                for (; origin + length > 0; origin -= Period)
+                    placed.Add(new Voice(note, noiseSeed, origin));
+            }
+
+            return [.. placed];
+        }
+    }
+
+    /// <summary>
+    /// One note sounding from a given sample of its period: its oscillator and the straight lines of its envelope,
+    /// stepped a sample at a time so that it can be mixed in windows.
+    /// </summary>
+    private struct Voice
+    {
+        private const int Corners = 5;
+
+        private readonly Note note;
+        private readonly long origin;
+        private readonly long length;
+        private Oscillator oscillator;
+        private long sample;
+        private int segment;
+        private long segmentEnd;
+        private double level;
+        private double slope;
+
+        public Voice(in Note note, uint noiseSeed, long origin)
+        {
+            this.note = note;
+            this.origin = origin;
+            length = (long)Math.Round(Corner(Corners - 1) * SampleRate);
+            oscillator = new Oscillator(note, noiseSeed);
+            segment = -1;
+        }
+
+        /// <summary>Adds the voice's samples that fall in the window, which starts at <paramref name="position"/>.</summary>
+        public void Mix(Span<float> window, long position)
+        {
+            var end = position + window.Length;
+            // Samples before the window (or before the period's start) still turn the oscillator.
+            while (sample < length && origin + sample < position)
+                Next();
+            while (sample < length && origin + sample < end)
+            {
+                var index = (int)(origin + sample - position);
+                window[index] += (float)Next();
             }
         }
+
+        private double Next()
+        {
+            while (sample >= segmentEnd)
+                StartSegment();
+            var value = level * oscillator.Next();
+            level += slope;
+            sample++;
+            return value;
+        }
+
+        // The envelope is straight lines between its corners, so the level is stepped rather than recomputed.
+        private void StartSegment()
+        {
+            segment++;
+            segmentEnd = (long)Math.Round(Corner(segment + 1) * SampleRate);
+            if (segmentEnd <= sample)
+                return;
+            level = note.Envelope.LevelAt(sample / (double)SampleRate, note.Duration) * note.Volume;
+            var target = note.Envelope.LevelAt(Corner(segment + 1), note.Duration) * note.Volume;
+            slope = (target - level) / (segmentEnd - sample);
+        }
+
+        private readonly double Corner(int index) => index switch
+        {
+            0 => 0,
+            1 => Math.Min(note.Envelope.Attack, note.Duration),
+            2 => Math.Min(note.Envelope.Attack + note.Envelope.Decay, note.Duration),
+            3 => note.Duration,
+            _ => note.Duration + note.Envelope.Release,
+        };
     }
 
     /// <summary>One note's waveform, sample by sample, with its pitch glide.</summary>
