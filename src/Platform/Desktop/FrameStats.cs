@@ -102,6 +102,7 @@ public sealed class FrameStats
             $"cpu_ms_per_s={cpuMilliseconds / Math.Max(wallSeconds, 1e-3f):F1} update_ms={_updateSeconds * 1000.0 / frames:F3} " +
             $"draw_ms={_drawSeconds * 1000.0 / frames:F3} alloc_b_per_frame={allocated / frames} " +
             $"gc={GC.CollectionCount(0) - _collectionsAtStart[0]}/{GC.CollectionCount(1) - _collectionsAtStart[1]}/{GC.CollectionCount(2) - _collectionsAtStart[2]} " +
+            $"start_gc={_collectionsAtStart[0]}/{_collectionsAtStart[1]}/{_collectionsAtStart[2]} " +
             $"max_rss_mb={process.PeakWorkingSet64 / (1024.0 * 1024.0):F1} first_frame_ms={FirstFrameMilliseconds:F0}");
     }
 
