@@ -67,6 +67,7 @@ stats() {
   echo "$name.max_rss_mb $(value max_rss_mb "$line")" >>"$results"
   echo "$name.alloc_b_per_frame $(value alloc_b_per_frame "$line")" >>"$results"
   echo "$name.drawn $(value drawn "$line")" >>"$results"
+  echo "$name.full_gc_at_start $(value start_gc "$line" | cut -d/ -f3)" >>"$results"
 }
 
 # start NAME -- COMMAND...: seconds from launch until the process quits after its first frame.
@@ -135,5 +136,6 @@ awk '
     row("cold start against warm start, s (difference)", "game.cold.start_s", "game.warm.start_s", "-", "≤ +0.3 s")
     row("max RSS, MB (moving)", "game.moving.max_rss_mb", "bare.moving.max_rss_mb", "", "≤ 1.1×")
     printf "| bytes allocated per frame, moving / still | %s / %s | | | | 0 |\n", median(values["game.moving.alloc_b_per_frame"]), median(values["game.still.alloc_b_per_frame"])
+    printf "| full collections before the run, moving | %s | %s | | | 0 |\n", median(values["game.moving.full_gc_at_start"]), median(values["bare.moving.full_gc_at_start"])
     printf "| frames drawn of %d, still | %s | %s | | | |\n", '"$frames"', median(values["game.still.drawn"]), median(values["bare.still.drawn"])
   }' "$results"
