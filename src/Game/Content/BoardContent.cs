@@ -50,6 +50,11 @@ public static class BoardContent
     private static readonly Color LockBadge = Color.FromRgb(0x2B2233, 0.9f);
     private static readonly Color IceCover = Color.FromRgb(0xBFE9FF, 0.62f);
     private static readonly Color IceShine = Color.FromRgb(0xFFFFFF, 0.55f);
+    private static readonly Color FrostRim = Color.FromRgb(0xF4FBFF, 0.95f);
+    private static readonly Color FrostLine = Color.FromRgb(0x1B4F72);
+    private const float FrostRimWidth = 9f;
+    private const float FrostLineWidth = 4f;
+    private const float FrostBadgeSize = 50f;
 
     /// <summary>Where the middle of the board lies in world units.</summary>
     public static Vector2 BoardCentre { get; } = new(540f, 950f);
@@ -175,8 +180,32 @@ public static class BoardContent
         shineSprite.Color = IceShine;
         shineSprite.SortingOrder = CoverOrder;
 
+        // A light band with a dark line inside it and a dark badge: the ice reads by its contrast, not by its blue.
+        var cover = freezeLock.GetComponent<Sprite>()!;
+        cover.OutlineWidth = FrostRimWidth;
+        cover.OutlineColor = FrostRim;
+        var rim = new SceneObject("Rim");
+        rim.SetParent(freezeLock, keepWorldPlacement: false);
+        var rimSprite = rim.AddComponent<Sprite>();
+        rimSprite.Size = new Vector2(CellSize - (2f * FrostRimWidth));
+        rimSprite.CornerRadius = CellCorner - FrostRimWidth;
+        rimSprite.Color = new Color(0f, 0f, 0f, 0f);
+        rimSprite.OutlineWidth = FrostLineWidth;
+        rimSprite.OutlineColor = FrostLine;
+        rimSprite.SortingOrder = CoverOrder;
+
         var corner = (CellSize * 0.5f) - 24f;
-        CoverPicture(freezeLock, "Ice", pictures, GamePictures.Ice, new Vector2(corner, -corner), 44f);
+        var badge = new SceneObject("Badge");
+        badge.SetParent(freezeLock, keepWorldPlacement: false);
+        badge.LocalPosition = new Vector2(corner, -corner);
+        var badgeSprite = badge.AddComponent<Sprite>();
+        badgeSprite.Size = new Vector2(FrostBadgeSize);
+        badgeSprite.CornerRadius = FrostBadgeSize * 0.5f;
+        badgeSprite.Color = FrostLine;
+        badgeSprite.OutlineWidth = 3f;
+        badgeSprite.OutlineColor = FrostRim;
+        badgeSprite.SortingOrder = CoverOrder;
+        CoverPicture(badge, "Snowflake", pictures, GamePictures.Snowflake, Vector2.Zero, FrostBadgeSize - 14f);
         return freezeLock;
     }
 

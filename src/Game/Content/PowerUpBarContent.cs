@@ -84,7 +84,7 @@ public static class PowerUpBarContent
         });
         for (var i = 0; i < manager.powerUpDatas.Length; i++)
         {
-            manager.powerUpDatas[i] = Button(bar, (PowerType)i);
+            manager.powerUpDatas[i] = Button(bar, (PowerType)i, manager);
         }
 
         manager.freezeOverlay = FreezeOverlay(canvas);
@@ -110,7 +110,7 @@ public static class PowerUpBarContent
         return overlay;
     }
 
-    private static PowerUpUIData Button(SceneObject bar, PowerType type)
+    private static PowerUpUIData Button(SceneObject bar, PowerType type, PowerUpManager manager)
     {
         var index = (int)type;
         var root = UiNodes.Create(type + "Button", bar);
@@ -126,7 +126,15 @@ public static class PowerUpBarContent
         var button = root.AddComponent<UiButton>();
 
         UiNodes.Decoration(LeftPicture(root, "Icon", IconSize), PictureKeys[index]);
-        UiNodes.FillLabel(Caption(root, "Caption"), "Text", type.ToString(), CaptionSize, CaptionColor);
+        var caption = UiNodes.FillLabel(Caption(root, "Caption"), "Text", type.ToString(), CaptionSize, CaptionColor);
+        if (type == PowerType.Freeze)
+        {
+            root.AddComponent<FreezeCountdown>(c =>
+            {
+                c.caption = caption;
+                c.powerUpManager = manager;
+            });
+        }
 
         var countCover = Badge(root, "CountCover", CountBadgeColor);
         var plusCover = Badge(root, "PlusCover", PlusBadgeColor);

@@ -60,6 +60,9 @@ public sealed class PowerUpManager : Component
     /// <summary>The info panel's explanation text.</summary>
     public PowerInfo? powerInfo;
 
+    /// <summary>Game seconds the running freeze still holds the countdown; none while no freeze runs.</summary>
+    public float? FreezeSecondsLeft => activePower == PowerType.Freeze ? MathF.Max(0f, freezeEndsAt - Clock.Time) : null;
+
     /// <summary>Shown while a freeze runs.</summary>
     public SceneObject? freezeOverlay;
 
@@ -183,6 +186,8 @@ public sealed class PowerUpManager : Component
         SetupCostDisplay();
         UpdateUI();
     }
+
+    private float freezeEndsAt;
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 
@@ -345,6 +350,7 @@ public sealed class PowerUpManager : Component
         }
 
         activePower = PowerType.Freeze;
+        freezeEndsAt = Clock.Time + FreezeSeconds;
         TimerManager.Instance?.PauseTimer();
         Show(freezeOverlay, true);
         DecresePowerUpCount(PowerType.Freeze);

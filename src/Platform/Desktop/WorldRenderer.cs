@@ -94,10 +94,12 @@ internal sealed class WorldRenderer(SceneRuntime runtime, WorldCamera camera, Dr
         _spriteCount++;
     }
 
+    private static bool HasOutline(Sprite sprite) => sprite.Picture is null && sprite.OutlineWidth > 0f && sprite.OutlineColor.A > 0f;
+
     private void DrawSprite(Sprite sprite)
     {
         var color = ShapeDrawing.ToRaylib(sprite.Color);
-        if (color.A == 0)
+        if (color.A == 0 && !HasOutline(sprite))
         {
             return;
         }
@@ -130,7 +132,13 @@ internal sealed class WorldRenderer(SceneRuntime runtime, WorldCamera camera, Dr
         }
 
         frame.Begin(list);
-        shapes.Fill(frame.Map(new Rect(-size.X * 0.5f, -size.Y * 0.5f, size.X, size.Y)), sprite.CornerRadius * frame.UniformScale, color);
+        var area = frame.Map(new Rect(-size.X * 0.5f, -size.Y * 0.5f, size.X, size.Y));
+        shapes.Fill(area, sprite.CornerRadius * frame.UniformScale, color);
+        if (HasOutline(sprite))
+        {
+            shapes.Outline(area, sprite.CornerRadius * frame.UniformScale, sprite.OutlineWidth * frame.UniformScale, ShapeDrawing.ToRaylib(sprite.OutlineColor));
+        }
+
         frame.End(list);
     }
 
@@ -151,7 +159,12 @@ internal sealed class WorldRenderer(SceneRuntime runtime, WorldCamera camera, Dr
         }
         else
         {
-            shapes.Fill(new Rectangle(-size.X * 0.5f, -size.Y * 0.5f, size.X, size.Y), sprite.CornerRadius, color);
+            var area = new Rectangle(-size.X * 0.5f, -size.Y * 0.5f, size.X, size.Y);
+            shapes.Fill(area, sprite.CornerRadius, color);
+            if (HasOutline(sprite))
+            {
+                shapes.Outline(area, sprite.CornerRadius, sprite.OutlineWidth, ShapeDrawing.ToRaylib(sprite.OutlineColor));
+            }
         }
 
         ProjectedFrame.End(list);

@@ -24,6 +24,11 @@ public sealed class Sprite : Component
     /// <summary>Corner radius in world units of the shape drawn when there is no picture.</summary>
     public float CornerRadius { get; set; }
 
+    /// <summary>A band of <see cref="OutlineColor"/> this wide inside the edge of the shape drawn when there is no picture.</summary>
+    public float OutlineWidth { get; set; }
+
+    public Color OutlineColor { get; set; } = Color.White;
+
     /// <summary>Mirrors the picture left to right.</summary>
     public bool FlipX { get; set; }
 
