@@ -1,4 +1,5 @@
 using FoodMerge.Game.Ads;
+using FoodMerge.Game.Flow;
 using FoodMerge.Platform.Ads;
 using FoodMerge.Platform.Hosting;
 
@@ -15,9 +16,9 @@ public sealed class AdsManagerLoadOrderTests : IDisposable
 
     public AdsManagerLoadOrderTests()
     {
-        host = new HeadlessHost(runtime => runtime.RegisterScene("Boot", r =>
+        host = new HeadlessHost(runtime => runtime.RegisterScene(SceneNames.Boot, r =>
             r.Create("AdsManager").AddComponent<AdsManager>().network = network));
-        host.Start("Boot");
+        host.Start(SceneNames.Boot);
     }
 
     private AdsManager Ads => host.Runtime.Instances.Find<AdsManager>()!;

@@ -1,5 +1,6 @@
 using FoodMerge.Game.Ads;
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
 using FoodMerge.Platform.Ads;
 using FoodMerge.Platform.Hosting;
@@ -344,7 +345,7 @@ public sealed class AdsManagerTests : IDisposable
         Host.StepSeconds(ReadySeconds);
         var first = Ads;
 
-        Host.Runtime.LoadScene("Boot");
+        Host.Runtime.LoadScene(SceneNames.Boot);
         Host.Step(2);
 
         Assert.Same(first, AdsManager.Instance);
@@ -356,7 +357,7 @@ public sealed class AdsManagerTests : IDisposable
 
     private void Launch(int level, OfflineAdSettings? settings = null)
     {
-        host = new HeadlessHost(runtime => runtime.RegisterScene("Boot", Build), new HeadlessHostOptions { Ads = settings ?? OfflineAdSettings.AlwaysFills });
+        host = new HeadlessHost(runtime => runtime.RegisterScene(SceneNames.Boot, Build), new HeadlessHostOptions { Ads = settings ?? OfflineAdSettings.AlwaysFills });
         Host.Preferences.SetInt("CurrentLevel", level);
         if (settings == OfflineAdSettings.NeverFills)
         {
@@ -370,7 +371,7 @@ public sealed class AdsManagerTests : IDisposable
 
         // The first banner request has none to show yet, and says so as an error.
         Host.LogCapture.ExpectError("loading new banner");
-        Host.Start("Boot");
+        Host.Start(SceneNames.Boot);
     }
 
     private void WatchToTheEndAndClose()

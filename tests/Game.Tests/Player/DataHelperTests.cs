@@ -33,7 +33,7 @@ public sealed class DataHelperTests : IDisposable
     public void Closing_one_of_two_screens_lets_go_of_its_own_labels_only()
     {
         stage.Launch();
-        var home = stage.OpenScreen("Home");
+        var home = stage.OpenScreen(SceneNames.Home);
         var game = stage.OpenScreen(SceneNames.Game, withPrice: false);
 
         stage.Close(game);

@@ -29,7 +29,7 @@ internal sealed class EconomyStage : IDisposable
     public EconomyStage()
     {
         var options = new HeadlessHostOptions { DataFolder = folder, StartUtc = FirstStartUtc };
-        _scene = new PlayScene(Services | PlayParts.TopBar | PlayParts.Outcomes, options, SceneName, NextSceneName, "TutScene", "Home")
+        _scene = new PlayScene(Services | PlayParts.TopBar | PlayParts.Outcomes, options, SceneName, NextSceneName, SceneNames.TutScene, SceneNames.Home)
         {
             Panels = scene => [LivesPanelContent.Create(scene.Canvas.Owner, scene.TopBar!)],
         };

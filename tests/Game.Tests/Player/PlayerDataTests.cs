@@ -9,7 +9,9 @@ namespace FoodMerge.Game.Tests.Player;
 
 public sealed class PlayerDataTests : IDisposable
 {
-    private static readonly string[] ScenesWithServices = ["First", "Home", SceneNames.Game];
+    // A scene of the test's own, first of the run, with the services the real screens build.
+    private const string FirstScene = "First";
+    private static readonly string[] ScenesWithServices = [FirstScene, SceneNames.Home, SceneNames.Game];
 
     private readonly HeadlessHost host;
     private int coinEvents;
@@ -42,7 +44,7 @@ public sealed class PlayerDataTests : IDisposable
     [Fact]
     public void A_first_run_starts_at_level_one_in_play_with_the_default_counters()
     {
-        host.Start("First");
+        host.Start(FirstScene);
 
         Assert.Equal(1, Data.CurrentLevel);
         Assert.Equal(GameState.Gameplay, Data.CurrentState);
@@ -57,7 +59,7 @@ public sealed class PlayerDataTests : IDisposable
     {
         host.Preferences.SetInt("CurrentLevel", 7);
 
-        host.Start("First");
+        host.Start(FirstScene);
 
         Assert.Equal(7, Data.CurrentLevel);
     }
@@ -65,14 +67,14 @@ public sealed class PlayerDataTests : IDisposable
     [Fact]
     public void The_services_of_a_later_scene_destroy_themselves_and_the_first_ones_keep_their_values()
     {
-        host.Start("First");
+        host.Start(FirstScene);
         var first = Data;
         var save = SaveManager.Instance;
         first.SetCurrentLevel(4);
         first.DeductCoins(30);
         first.SetState(GameState.Pause);
 
-        host.Runtime.LoadScene("Home");
+        host.Runtime.LoadScene(SceneNames.Home);
         host.Step(2);
 
         Assert.Same(first, GameDataManager.Instance);
@@ -91,7 +93,7 @@ public sealed class PlayerDataTests : IDisposable
     [InlineData(101, false)]
     public void Deducting_coins_refuses_more_than_are_held(int amount, bool done)
     {
-        host.Start("First");
+        host.Start(FirstScene);
         if (!done)
         {
             Log.ExpectError("Could not deduct coins");
@@ -110,7 +112,7 @@ public sealed class PlayerDataTests : IDisposable
     [InlineData(6, false)]
     public void Deducting_lives_refuses_more_than_are_held(int amount, bool done)
     {
-        host.Start("First");
+        host.Start(FirstScene);
         if (!done)
         {
             Log.ExpectError("Could not deduct life");
@@ -127,7 +129,7 @@ public sealed class PlayerDataTests : IDisposable
     [Fact]
     public void Counters_change_then_their_mirror_key_is_flushed_then_listeners_hear_of_it()
     {
-        host.Start("First");
+        host.Start(FirstScene);
         var seen = new List<(int Coins, int Stored)>();
         GameEventManager.Register(GameEventType.CoinAltered, () => seen.Add((Data.Coins, OnDisk().GetInt("coins", -1))));
 
@@ -143,7 +145,7 @@ public sealed class PlayerDataTests : IDisposable
     [Fact]
     public void Setting_and_stepping_the_level_writes_only_the_mirror_key_at_once()
     {
-        host.Start("First");
+        host.Start(FirstScene);
 
         Data.IncrementLevel();
         Assert.Equal(2, Data.CurrentLevel);
@@ -158,7 +160,7 @@ public sealed class PlayerDataTests : IDisposable
     [Fact]
     public void Saving_the_level_reaches_the_disk_at_once_so_a_crash_after_a_pass_keeps_it()
     {
-        host.Start("First");
+        host.Start(FirstScene);
         Data.CurrentLevel = 6;
 
         Data.SaveLevel();
@@ -168,7 +170,7 @@ public sealed class PlayerDataTests : IDisposable
 
     [Theory]
     [InlineData(SceneNames.Game)]
-    [InlineData("Home")]
+    [InlineData(SceneNames.Home)]
     public void Quitting_stores_the_level(string scene)
     {
         host.Start(scene);
@@ -182,7 +184,7 @@ public sealed class PlayerDataTests : IDisposable
     [Fact]
     public void The_play_gate_logs_each_real_change_once()
     {
-        host.Start("First");
+        host.Start(FirstScene);
 
         Data.SetState(GameState.Pause);
         Data.SetState(GameState.Pause);
@@ -195,7 +197,7 @@ public sealed class PlayerDataTests : IDisposable
     [Fact]
     public void Boosters_are_found_by_exact_name_and_never_go_below_zero()
     {
-        host.Start("First");
+        host.Start(FirstScene);
         Data.boosterDatas.Add(new BoosterData { boosterName = "Hammer", boosterCount = 1 });
         Log.ExpectError("Booster data is null");
         Log.ExpectError("Invalid Operation, cannot deduct!!!");
@@ -218,7 +220,7 @@ public sealed class PlayerDataTests : IDisposable
         host.Preferences.SetInt("Lives", 2);
         host.Preferences.SetString("NextLifeTime", "later");
         host.Preferences.Save();
-        host.Start("First");
+        host.Start(FirstScene);
         Data.AddCoins(1);
 
         SaveManager.Instance!.ResetAllData();
