@@ -64,11 +64,11 @@ public static class CardLayout
     public static readonly Color CardColor = Color.FromRgb(0xFFF6E5);
     public static readonly Color TitleColor = Color.FromRgb(0x6B3E1F);
     public static readonly Color TextColor = Color.FromRgb(0x5C4A3D);
-    public static readonly Color ButtonColor = Color.FromRgb(0x4CAF50);
+    public static readonly Color ButtonColor = Color.FromRgb(0x2E7D32);
 
     /// <summary>The face of a button that is the lesser choice beside another, so the two never look alike.</summary>
     public static readonly Color LesserButtonColor = Color.FromRgb(0x8D6E63);
-    public static readonly Color CrossColor = Color.FromRgb(0xE07A5F);
+    public static readonly Color CrossColor = Color.FromRgb(0xC0492F);
 
     /// <summary>The height of <paramref name="lines"/> lines of card text.</summary>
     public static float TextHeight(int lines) => lines * TextSize * LineSpacing;

@@ -63,7 +63,7 @@ public static class HomeScreenContent
     /// <summary>From the screen's sides to a full-width line of text.</summary>
     private const float TextSideRoom = 40f;
     private static readonly Color TitleColor = Color.FromRgb(0x6B3E1F);
-    private static readonly Color PlayColor = Color.FromRgb(0x3FA85A);
+    private static readonly Color PlayColor = Color.FromRgb(0x2E7D32);
     private static readonly Color PlayOutline = Color.FromRgb(0xFFFFFF, 0.85f);
     private static readonly Color LinkColor = Color.FromRgb(0x2B2440, 0.75f);
 

@@ -24,7 +24,7 @@ public static class PlayScreenLayout
     private const float ButtonCorner = 80f;
     private const float CaptionSize = 76f;
 
-    private static readonly Color DealColor = Color.FromRgb(0x3FA85A);
+    private static readonly Color DealColor = Color.FromRgb(0x2E7D32);
     private static readonly Color DealOutline = Color.FromRgb(0xFFFFFF, 0.85f);
 
     /// <summary>The coin counter and the lives, across the top, with the level's countdown between them.</summary>

@@ -46,8 +46,8 @@ public static class PowerUpBarContent
     private const float FrostCorner = 24f;
 
     private static readonly Color CaptionColor = Color.White;
-    private static readonly Color CountBadgeColor = Color.FromRgb(0xE63946);
-    private static readonly Color PlusBadgeColor = Color.FromRgb(0x4CAF50);
+    private static readonly Color CountBadgeColor = Color.FromRgb(0xC62828);
+    private static readonly Color PlusBadgeColor = Color.FromRgb(0x2E7D32);
     private static readonly Color LockShade = Color.FromRgb(0x2E2E40);
     private static readonly Color Frost = Color.FromRgb(0xBDE8F5);
 
@@ -59,9 +59,9 @@ public static class PowerUpBarContent
 
     internal static IReadOnlyList<string> PictureKeys { get; } = [GamePictures.Snowflake, GamePictures.UpArrow, GamePictures.Hammer];
 
-    // Deep enough that the white captions read (3.5:1 or better) and the pale snowflake stands out of its face.
+    // Deep enough that the white captions read (4.5:1 or better) and the pale snowflake stands out of its face.
     private static IReadOnlyList<Color> ButtonColors { get; } =
-        [Color.FromRgb(0x1E88E5), Color.FromRgb(0x388E3C), Color.FromRgb(0x8D6E63)];
+        [Color.FromRgb(0x1565C0), Color.FromRgb(0x2E7D32), Color.FromRgb(0x8D6E63)];
 
     /// <summary>
     /// Fills <paramref name="bar"/> (a placed UI rectangle at least 1000 × 130, the play screen's "PowerUpBar") with

@@ -27,7 +27,7 @@ public static class TargetRowContent
     private static readonly Color CardColor = Color.FromRgb(0xFFF6E5);
     private static readonly Color CountPillColor = Color.FromRgb(0x6B3E1F);
     // A deeper orange than the usual, so the white caption keeps a readable contrast.
-    private static readonly Color ButtonColor = Color.FromRgb(0xE07018);
+    private static readonly Color ButtonColor = Color.FromRgb(0xB85400);
     private static readonly Color ButtonOutline = Color.FromRgb(0xFFFFFF, 0.85f);
 
     /// <summary>
