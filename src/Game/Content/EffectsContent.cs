@@ -94,7 +94,7 @@ public static class EffectsContent
     /// </summary>
     public static SceneObject CreateStarBurst()
     {
-        var effect = new SceneObject("StarBurst");
+        var effect = new SceneObject(EffectNames.StarBurst);
         var gold = AddBurst(effect, "Gold", seed: 401, count: 16, Color.FromRgb(0xFFD23F), Color.FromRgb(0xFF9F1C, 0f));
         gold.MinSpeed = 260f;
         gold.MaxSpeed = 620f;

@@ -11,4 +11,7 @@ public static class EffectNames
 
     /// <summary>Sparks where a collected tile lands on its target.</summary>
     public const string Sparky = "sparkyVFX";
+
+    /// <summary>Sparks round a star as it pops on the passed panel; the panel makes it itself, not the manager.</summary>
+    public const string StarBurst = "StarBurst";
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using FoodMerge.Game.Content;
 using FoodMerge.Game.Flow;
+using FoodMerge.Game.Presentation;
 using FoodMerge.Game.Screens;
 using FoodMerge.Game.Tests.Flow;
 using FoodMerge.Platform.Scenes;
@@ -99,5 +100,5 @@ public sealed class StarAnimationTests : IDisposable
     }
 
     private static List<SceneObject> Bursts(SceneObject panel) =>
-        [.. panel.Children.Where(c => c.Name.StartsWith("StarBurst", StringComparison.Ordinal) && !c.IsDestroyed)];
+        [.. panel.Children.Where(c => c.Name.StartsWith(EffectNames.StarBurst, StringComparison.Ordinal) && !c.IsDestroyed)];
 }
