@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 using FoodMerge.Game.Presentation;
 using FoodMerge.Platform.Audio;
+using FoodMerge.Platform.Audio.Synthesis;
 using FoodMerge.Platform.Scenes;
 
 namespace FoodMerge.Game.Content;
@@ -29,8 +30,8 @@ public static class AudioContent
     ];
 
     // The notes render to the same samples every run, so each recipe is rendered once per process, straight to the
-    // 16-bit file the devices load...
-    private static readonly ConcurrentDictionary<string, byte[]> Rendered = new(StringComparer.Ordinal);
+    // 16-bit file the devices load (kept for the process, so never disposed)...
+    private static readonly ConcurrentDictionary<string, NativeWav> Rendered = new(StringComparer.Ordinal);
 
     // ...and loaded once per device, however many scenes carry an audio service.
     private static readonly ConditionalWeakTable<IAudioDevice, ConcurrentDictionary<string, AudioClip?>> Loaded = [];
@@ -68,6 +69,6 @@ public static class AudioContent
         Loaded.GetOrCreateValue(device).GetOrAdd(name, static (key, target) =>
         {
             var wav = Rendered.GetOrAdd(key, static recipe => SoundRecipes.Create(recipe)!);
-            return target.LoadClip(key, wav);
+            return target.LoadClip(key, wav.Bytes);
         }, device);
 }

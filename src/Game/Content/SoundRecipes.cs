@@ -15,7 +15,7 @@ public static class SoundRecipes
     private static readonly Envelope Held = new(0.008, 0.1, 0.6, 0.2);
 
     /// <summary>The sound with this name as a 16-bit mono WAV file, or null when the game has no such sound.</summary>
-    public static byte[]? Create(string name) => name switch
+    public static NativeWav? Create(string name) => name switch
     {
         SoundNames.TileTap => Synth.RenderWav(
             new Note(0, 0.03, 660, 520, Waveform.Sine, 0.45, Tap),

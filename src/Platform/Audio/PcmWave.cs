@@ -65,37 +65,38 @@ internal static class PcmWave
     /// <summary>A mono 16-bit PCM WAV file of the samples, clamped to [-1, 1].</summary>
     public static byte[] EncodeMono(ReadOnlySpan<float> samples, int sampleRate)
     {
-        var file = CreateMono(samples.Length, sampleRate);
+        var file = new byte[MonoFileBytes(samples.Length)];
+        WriteMonoHeader(file, samples.Length, sampleRate);
         WriteSamples(file, 0, samples);
         return file;
     }
 
-    /// <summary>A mono 16-bit PCM WAV file of <paramref name="sampleCount"/> silent samples, to be filled in.</summary>
-    public static byte[] CreateMono(int sampleCount, int sampleRate)
+    /// <summary>Bytes in a mono 16-bit file of <paramref name="sampleCount"/> samples, header included.</summary>
+    public static int MonoFileBytes(int sampleCount) => HeaderBytes + (sampleCount * 2);
+
+    /// <summary>Writes the header of a mono 16-bit file of <paramref name="sampleCount"/> samples at the start of <paramref name="file"/>.</summary>
+    public static void WriteMonoHeader(Span<byte> file, int sampleCount, int sampleRate)
     {
         var dataBytes = sampleCount * 2;
-        var file = new byte[HeaderBytes + dataBytes];
-        var span = file.AsSpan();
-        "RIFF"u8.CopyTo(span);
-        BinaryPrimitives.WriteInt32LittleEndian(span[4..], HeaderBytes - 8 + dataBytes);
-        "WAVE"u8.CopyTo(span[8..]);
-        "fmt "u8.CopyTo(span[12..]);
-        BinaryPrimitives.WriteInt32LittleEndian(span[16..], 16);
-        BinaryPrimitives.WriteUInt16LittleEndian(span[20..], 1);
-        BinaryPrimitives.WriteUInt16LittleEndian(span[22..], 1);
-        BinaryPrimitives.WriteInt32LittleEndian(span[24..], sampleRate);
-        BinaryPrimitives.WriteInt32LittleEndian(span[28..], sampleRate * 2);
-        BinaryPrimitives.WriteUInt16LittleEndian(span[32..], 2);
-        BinaryPrimitives.WriteUInt16LittleEndian(span[34..], 16);
-        "data"u8.CopyTo(span[36..]);
-        BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataBytes);
-        return file;
+        "RIFF"u8.CopyTo(file);
+        BinaryPrimitives.WriteInt32LittleEndian(file[4..], HeaderBytes - 8 + dataBytes);
+        "WAVE"u8.CopyTo(file[8..]);
+        "fmt "u8.CopyTo(file[12..]);
+        BinaryPrimitives.WriteInt32LittleEndian(file[16..], 16);
+        BinaryPrimitives.WriteUInt16LittleEndian(file[20..], 1);
+        BinaryPrimitives.WriteUInt16LittleEndian(file[22..], 1);
+        BinaryPrimitives.WriteInt32LittleEndian(file[24..], sampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(file[28..], sampleRate * 2);
+        BinaryPrimitives.WriteUInt16LittleEndian(file[32..], 2);
+        BinaryPrimitives.WriteUInt16LittleEndian(file[34..], 16);
+        "data"u8.CopyTo(file[36..]);
+        BinaryPrimitives.WriteInt32LittleEndian(file[40..], dataBytes);
     }
 
-    /// <summary>Writes samples, clamped to [-1, 1] and rounded to 16 bits, into a file made by <see cref="CreateMono"/>.</summary>
-    public static void WriteSamples(byte[] file, int firstSample, ReadOnlySpan<float> samples)
+    /// <summary>Writes samples, clamped to [-1, 1] and rounded to 16 bits, into a mono file from sample <paramref name="firstSample"/>.</summary>
+    public static void WriteSamples(Span<byte> file, int firstSample, ReadOnlySpan<float> samples)
     {
-        var data = file.AsSpan(HeaderBytes + (firstSample * 2), samples.Length * 2);
+        var data = file.Slice(HeaderBytes + (firstSample * 2), samples.Length * 2);
         for (var i = 0; i < samples.Length; i++)
         {
             var value = (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);

@@ -53,6 +53,7 @@ public sealed class MusicComposerTests
     public void TheSixteenBitTuneIsTheFloatTuneRounded()
     {
         // Rendered a short window at a time, the file must still hold exactly the float tune's samples.
-        Assert.Equal(WavEncoder.Encode(Tune), MusicComposer.ComposeWav(seed: 7));
+        using var wav = MusicComposer.ComposeWav(seed: 7);
+        Assert.Equal(WavEncoder.Encode(Tune), wav.Bytes.ToArray());
     }
 }

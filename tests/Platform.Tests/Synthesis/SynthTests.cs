@@ -145,6 +145,19 @@ public sealed class SynthTests
     [MemberData(nameof(SixteenBitClips))]
     public void SixteenBitRendersAreTheFloatRendersRounded(Note[] notes)
     {
-        Assert.Equal(WavEncoder.Encode(Synth.Render("clip", notes)), Synth.RenderWav(notes));
+        using var wav = Synth.RenderWav(notes);
+        Assert.Equal(WavEncoder.Encode(Synth.Render("clip", notes)), wav.Bytes.ToArray());
+    }
+
+    [Fact]
+    public void ADisposedFileIsNeverReadAgain()
+    {
+        var wav = Synth.RenderWav(new Note(0, 0.1, 440, 440, Waveform.Sine, 0.5, Organ));
+        Assert.Equal(wav.Length, wav.Bytes.Length);
+
+        wav.Dispose();
+        wav.Dispose();
+
+        Assert.Throws<ObjectDisposedException>(() => wav.Bytes.Length);
     }
 }

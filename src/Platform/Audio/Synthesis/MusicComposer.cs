@@ -64,7 +64,7 @@ public static class MusicComposer
     /// The tune of <see cref="Compose"/> as a 16-bit mono WAV file, rendered a short window at a time: it never holds
     /// the tune in floats.
     /// </summary>
-    public static byte[] ComposeWav(int seed) => Synth.RenderWav(TuneSamples, Layers(seed));
+    public static NativeWav ComposeWav(int seed) => Synth.RenderWav(TuneSamples, Layers(seed));
 
     private static int TuneSamples => Synth.LoopSamples(Bar * BarsPerPhrase) * Phrases;
 

@@ -22,7 +22,7 @@ public static class Synth
     }
 
     /// <summary>The same sound as <see cref="Render(string, ReadOnlySpan{Note})"/>, written straight into a 16-bit mono WAV file.</summary>
-    public static byte[] RenderWav(params ReadOnlySpan<Note> notes)
+    public static NativeWav RenderWav(params ReadOnlySpan<Note> notes)
     {
         var length = ClipSamples(notes);
         return RenderWav(length, [new MixLayer(notes.ToArray(), length, wrap: false)]);
@@ -64,16 +64,16 @@ public static class Synth
     /// What <see cref="Render(Span{float}, ReadOnlySpan{MixLayer})"/> gives, written as a 16-bit mono WAV file a
     /// short window at a time: the same samples rounded the same way, without a float buffer of the whole clip.
     /// </summary>
-    internal static byte[] RenderWav(int sampleCount, ReadOnlySpan<MixLayer> layers)
+    internal static NativeWav RenderWav(int sampleCount, ReadOnlySpan<MixLayer> layers)
     {
-        var file = PcmWave.CreateMono(sampleCount, SampleRate);
+        var file = new NativeWav(sampleCount, SampleRate);
         Span<float> scratch = stackalloc float[WindowSamples];
         for (var start = 0; start < sampleCount;)
         {
             var window = scratch[..WindowLength(start, sampleCount, WindowSamples, layers)];
             window.Clear();
             MixWindow(window, start, layers);
-            PcmWave.WriteSamples(file, start, window);
+            PcmWave.WriteSamples(file.Writable, start, window);
             start += window.Length;
         }
 
