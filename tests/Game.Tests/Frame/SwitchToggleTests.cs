@@ -5,6 +5,7 @@ using FoodMerge.Game.Screens;
 using FoodMerge.Platform;
 using FoodMerge.Platform.Hosting;
 using FoodMerge.Platform.Logging;
+using FoodMerge.Platform.Scenes;
 using FoodMerge.Platform.Ui;
 
 namespace FoodMerge.Game.Tests.Frame;
@@ -20,6 +21,8 @@ public sealed class SwitchToggleTests : IDisposable
     private readonly FrameStage stage = new();
 
     public void Dispose() => stage.Dispose();
+
+    private const string SwitchScene = "Switch";
 
     private static AudioManager Audio => AudioManager.Instance!;
 
@@ -90,21 +93,8 @@ public sealed class SwitchToggleTests : IDisposable
     [Fact]
     public void A_switch_of_no_setting_loads_off_and_its_taps_change_nothing_but_the_knob()
     {
-        using var host = new HeadlessHost(runtime => runtime.RegisterScene("Switch", r =>
-        {
-            AudioContent.CreateAudioManager(r);
-            var canvas = r.Create("Canvas");
-            canvas.AddComponent<UiRoot>();
-            var track = r.Create("Track", canvas);
-            track.AddComponent<UiRect>().Place(UiAnchor.Center, Vector2.Zero, new Vector2(170f, 84f));
-            track.AddComponent<UiImage>();
-            track.AddComponent<UiToggle>();
-            var knob = r.Create("Handle", track);
-            var knobRect = knob.AddComponent<UiRect>().Place(UiAnchor.Center, new Vector2(-30f, 0f), new Vector2(70f));
-            knob.AddComponent<UiImage>().RaycastTarget = false;
-            track.AddComponent<SwitchToggle>().handleRect = knobRect;
-        }));
-        host.Start("Switch");
+        using var host = new HeadlessHost(runtime => runtime.RegisterScene(SwitchScene, r => BuildSwitch(r, toggleType: null)));
+        host.Start(SwitchScene);
         var before = (Audio.IsSFXEnabled(), Audio.IsMusicEnabled(), Audio.IsVibrationEnabled());
         var rect = host.Runtime.FindByName("Handle")!.GetComponent<UiRect>()!;
         Assert.False(host.Get<SwitchToggle>().IsOn);
@@ -126,30 +116,7 @@ public sealed class SwitchToggleTests : IDisposable
     public void A_switch_missing_a_part_names_each_missing_part_and_a_tap_still_sets_the_setting_without_moving_the_knob(
         bool withToggle, bool withHandle, bool withKnobImage, string[] errors)
     {
-        using var host = new HeadlessHost(runtime => runtime.RegisterScene("Switch", r =>
-        {
-            AudioContent.CreateAudioManager(r);
-            var canvas = r.Create("Canvas");
-            canvas.AddComponent<UiRoot>();
-            var track = r.Create("Track", canvas);
-            track.AddComponent<UiRect>().Place(UiAnchor.Center, Vector2.Zero, new Vector2(170f, 84f));
-            track.AddComponent<UiImage>();
-            if (withToggle)
-            {
-                track.AddComponent<UiToggle>();
-            }
-
-            var knob = r.Create("Handle", track);
-            var knobRect = knob.AddComponent<UiRect>().Place(UiAnchor.Center, new Vector2(-30f, 0f), new Vector2(70f));
-            if (withKnobImage)
-            {
-                knob.AddComponent<UiImage>().RaycastTarget = false;
-            }
-
-            var toggle = track.AddComponent<SwitchToggle>();
-            toggle.toggleType = AudioToggleType.Sound;
-            toggle.handleRect = withHandle ? knobRect : null;
-        }));
+        using var host = new HeadlessHost(runtime => runtime.RegisterScene(SwitchScene, r => BuildSwitch(r, AudioToggleType.Sound, withToggle, withHandle, withKnobImage)));
         // The stage's own host hears this run's log too.
         foreach (var error in errors)
         {
@@ -157,7 +124,7 @@ public sealed class SwitchToggleTests : IDisposable
             stage.Host.LogCapture.ExpectError(error);
         }
 
-        host.Start("Switch");
+        host.Start(SwitchScene);
         var logged = host.LogCapture.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message);
         Assert.Equal(errors, logged);
         var rect = host.Runtime.FindByName("Handle")!.GetComponent<UiRect>()!;
@@ -169,6 +136,36 @@ public sealed class SwitchToggleTests : IDisposable
         // tap even though nothing moves.
         Assert.Equal(!withToggle, Audio.IsSFXEnabled());
         Assert.Equal(new Vector2(-30f, 0f), rect.AnchoredPosition);
+    }
+
+    /// <summary>A switch alone on a canvas: track, knob and the audio manager it sets, leaving out the parts asked to.</summary>
+    private static void BuildSwitch(SceneRuntime r, AudioToggleType? toggleType, bool withToggle = true, bool withHandle = true, bool withKnobImage = true)
+    {
+        AudioContent.CreateAudioManager(r);
+        var canvas = r.Create("Canvas");
+        canvas.AddComponent<UiRoot>();
+        var track = r.Create("Track", canvas);
+        track.AddComponent<UiRect>().Place(UiAnchor.Center, Vector2.Zero, new Vector2(170f, 84f));
+        track.AddComponent<UiImage>();
+        if (withToggle)
+        {
+            track.AddComponent<UiToggle>();
+        }
+
+        var knob = r.Create("Handle", track);
+        var knobRect = knob.AddComponent<UiRect>().Place(UiAnchor.Center, new Vector2(-30f, 0f), new Vector2(70f));
+        if (withKnobImage)
+        {
+            knob.AddComponent<UiImage>().RaycastTarget = false;
+        }
+
+        var toggle = track.AddComponent<SwitchToggle>();
+        if (toggleType is { } type)
+        {
+            toggle.toggleType = type;
+        }
+
+        toggle.handleRect = withHandle ? knobRect : null;
     }
 
     private void OpenSettings()
