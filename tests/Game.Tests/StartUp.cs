@@ -22,6 +22,12 @@ internal static class StartUp
     public static void ToPlayScreen(HeadlessHost host)
     {
         ToFirstScreen(host);
+        PlayFromHome(host);
+    }
+
+    /// <summary>On the home screen, presses Play (accepting the terms first where they are asked for).</summary>
+    public static void PlayFromHome(HeadlessHost host)
+    {
         if (host.ActiveScene == SceneNames.Home)
         {
             // Level 3 asks for the terms first.

@@ -1,0 +1,114 @@
+using System.Text.Json.Nodes;
+using FoodMerge.Game.Flow;
+using FoodMerge.Game.Player;
+using FoodMerge.Game.PowerUps;
+using FoodMerge.Game.Presentation;
+using FoodMerge.Game.Screens;
+using FoodMerge.Platform.Randomness;
+
+namespace FoodMerge.Game.Tests.Frame;
+
+/// <summary>
+/// A mid-game saves file bent by a seeded mutator (values out of range or of the wrong kind, keys gone, the file cut
+/// short or with a byte flipped) and then played with random input: the game never fails, says so when the file
+/// could not be read, and still leads into a level or to a panel that says why not.
+/// </summary>
+public sealed class MutatedSavesTests : IDisposable
+{
+    private static readonly string[] IntKeys =
+    [
+        "CurrentLevel", CoinManager.CoinsKey, LifeManager.LivesKey, UINavigator.TermsAcceptedKey, HintSetting.Key,
+        AudioManager.PREF_SOUND, AudioManager.PREF_MUSIC, AudioManager.PREF_VIBRATION,
+        .. PowerUpManager.COUNT_KEYS, .. PowerUpManager.UNLOCK_KEYS,
+    ];
+
+    private static readonly int[] BentValues = [int.MinValue, int.MaxValue, -1, 0, 2, 7, 61, 1000, 1_000_000_000];
+
+    private static readonly string[] BentTexts = ["", "x", "9999-99-99", "0001-01-01T00:00:00Z", "9999-12-31T23:59:59Z", "{"];
+
+    private readonly FrameStage stage = new();
+
+    public void Dispose() => stage.Dispose();
+
+    public static TheoryData<int> Seeds() => [.. Enumerable.Range(1, 24)];
+
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public void A_bent_saves_file_never_fails_the_game_and_leaves_a_way_on(int seed)
+    {
+        var random = new SeededRandom(seed);
+        var text = Mutate(random);
+        stage.Relaunch(savesOnDisk: text);
+        stage.Host.LogCapture.ExpectError("could not be read");
+        stage.Host.LogCapture.ExpectError("Error parsing saved time.");
+        StartUp.ToFirstScreen(stage.Host);
+        new RandomPlayer(seed).Play(stage.Host, actions: 120);
+
+        stage.Relaunch();
+        stage.Stored.SetInt(LifeManager.LivesKey, 5);
+        StartUp.ToFirstScreen(stage.Host);
+        if (stage.Scene == SceneNames.Home && !stage.IsShown(PanelNames.LevelUnavailable))
+        {
+            StartUp.PlayFromHome(stage.Host);
+        }
+
+        Assert.True(
+            stage.Scene is SceneNames.Game or SceneNames.TutScene || stage.IsShown(PanelNames.LevelUnavailable),
+            $"seed {seed} ({text}) ended up on '{stage.Scene}'");
+    }
+
+    private static string Mutate(SeededRandom random)
+    {
+        var ints = new JsonObject
+        {
+            ["CurrentLevel"] = 14,
+            [CoinManager.CoinsKey] = 350,
+            [LifeManager.LivesKey] = 3,
+            [UINavigator.TermsAcceptedKey] = 1,
+            [HintSetting.Key] = 1,
+            [AudioManager.PREF_SOUND] = 0,
+            [AudioManager.PREF_MUSIC] = 1,
+            [AudioManager.PREF_VIBRATION] = 1,
+            [PowerUpManager.COUNT_KEYS[0]] = 2,
+            [PowerUpManager.COUNT_KEYS[1]] = 1,
+            [PowerUpManager.UNLOCK_KEYS[0]] = 1,
+        };
+        var strings = new JsonObject { [LifeManager.NextLifeTimeKey] = "2026-06-01T12:10:00.0000000Z" };
+        for (var changes = random.Range(1, 5); changes > 0; changes--)
+        {
+            var key = IntKeys[random.Range(0, IntKeys.Length)];
+            switch (random.Range(0, 5))
+            {
+                case 0:
+                case 1:
+                    ints[key] = BentValues[random.Range(0, BentValues.Length)];
+                    break;
+                case 2:
+                    ints.Remove(key);
+                    strings[key] = BentTexts[random.Range(0, BentTexts.Length)];
+                    break;
+                case 3:
+                    ints.Remove(key);
+                    break;
+                default:
+                    strings[LifeManager.NextLifeTimeKey] = BentTexts[random.Range(0, BentTexts.Length)];
+                    break;
+            }
+        }
+
+        var text = new JsonObject { ["ints"] = ints, ["strings"] = strings }.ToJsonString();
+        return random.Range(0, 4) switch
+        {
+            0 => text[..random.Range(0, text.Length)],
+            1 => Flip(text, random),
+            _ => text,
+        };
+    }
+
+    /// <summary>One character swapped for any printable one.</summary>
+    private static string Flip(string text, SeededRandom random)
+    {
+        var at = random.Range(0, text.Length);
+        return text[..at] + (char)random.Range(32, 127) + text[(at + 1)..];
+    }
+}
