@@ -96,6 +96,12 @@ internal sealed class ReadyAtlasCache(string folder, Action<string> warn)
                 return Damaged();
             }
 
+            // A size the file cannot hold is damage: nothing that large is allocated for it.
+            if (file.Length - file.Position != (long)ReadyAtlas.ByteCountOf(width, height, mipmaps) + HashSize)
+            {
+                return Damaged();
+            }
+
             var header = new byte[file.Position];
             atlas = ReadyAtlas.Allocate(width, height, mipmaps, regions);
             file.ReadExactly(atlas.Bytes);
@@ -116,7 +122,13 @@ internal sealed class ReadyAtlasCache(string folder, Action<string> warn)
             var font = fontPath.Length == 0 ? null : new FontFile(fontPath, File.ReadAllBytes(fontPath), fontFamily);
             return (atlas, font);
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or EndOfStreamException)
+        catch (FormatException)
+        {
+            // A string length the damage turned into more than five bytes.
+            atlas?.Dispose();
+            return Damaged();
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             atlas?.Dispose();
             warn($"Picture texture cache: cannot read {FilePath}: {error.Message}; baking again.");

@@ -1,4 +1,5 @@
 using FoodMerge.Platform.Desktop;
+using FoodMerge.Platform.Randomness;
 using FoodMerge.Platform.Rendering.Baking;
 using FoodMerge.Platform.Tests.Storage;
 
@@ -61,6 +62,82 @@ public sealed class ReadyAtlasCacheTests : IDisposable
         Assert.Contains(warnings, warning => warning.Contains(cache.FilePath, StringComparison.Ordinal));
     }
 
+    public static TheoryData<int> Seeds() => [.. Enumerable.Range(1, 64)];
+
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public void ABentFileNeverThrowsAndNeverComesBackAsOtherPixels(int seed)
+    {
+        byte[] original;
+        using (var built = Build())
+        {
+            cache.Store("key", built, textFont: null);
+            original = built.Bytes.ToArray();
+        }
+
+        var random = new SeededRandom(seed);
+        var bytes = File.ReadAllBytes(cache.FilePath);
+        for (var changes = random.Range(1, 4); changes > 0; changes--)
+        {
+            bytes = random.Range(0, 4) switch
+            {
+                // Most of the damage goes to the header, where the reader decides what to allocate and read.
+                0 => Flip(bytes, random.Range(0, Math.Min(bytes.Length, HeaderBytes)), random),
+                1 => Flip(bytes, random.Range(0, bytes.Length), random),
+                2 => bytes[..random.Range(0, bytes.Length)],
+                _ => [.. bytes, .. Enumerable.Repeat((byte)random.Range(0, 256), random.Range(1, 64))],
+            };
+        }
+
+        File.WriteAllBytes(cache.FilePath, bytes);
+
+        var hit = cache.Load("key");
+
+        if (hit is { } loaded)
+        {
+            using var atlas = loaded.Atlas;
+            Assert.True(atlas.Bytes.SequenceEqual(original), $"seed {seed} came back with other pixels");
+        }
+    }
+
+    [Theory]
+    [InlineData(HeaderBytes - 18, 5)] // the font path's length, as a run of continuation bytes
+    [InlineData(HeaderBytes - 16, 4)] // the width at its largest and beyond
+    [InlineData(HeaderBytes - 8, 4)] // the mipmap levels
+    public void AHeaderFieldSetToAllOnesIsRefusedWithAWarning(int offset, int length)
+    {
+        using (var built = Build())
+        {
+            cache.Store("key", built, textFont: null);
+        }
+
+        var bytes = File.ReadAllBytes(cache.FilePath);
+        bytes.AsSpan(offset, length).Fill(0xFF);
+        File.WriteAllBytes(cache.FilePath, bytes);
+
+        Assert.Null(cache.Load("key"));
+        Assert.Contains(warnings, warning => warning.Contains("damaged", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ASizeTheFileCannotHoldIsRefusedBeforeAnythingIsAllocated()
+    {
+        using (var built = Build())
+        {
+            cache.Store("key", built, textFont: null);
+        }
+
+        // 16384 × 16384 with every level would be 1.4 GB; the file holds a few kilobytes.
+        var bytes = File.ReadAllBytes(cache.FilePath);
+        BitConverter.TryWriteBytes(bytes.AsSpan(HeaderBytes - 16), 16384);
+        BitConverter.TryWriteBytes(bytes.AsSpan(HeaderBytes - 12), 16384);
+        BitConverter.TryWriteBytes(bytes.AsSpan(HeaderBytes - 8), 15);
+        File.WriteAllBytes(cache.FilePath, bytes);
+
+        Assert.Null(cache.Load("key"));
+        Assert.Equal([$"Picture texture cache: {cache.FilePath} is damaged; baking again."], warnings);
+    }
+
     [Fact]
     public void TheKeyFollowsTheRequests()
     {
@@ -68,6 +145,16 @@ public sealed class ReadyAtlasCacheTests : IDisposable
 
         Assert.Equal(ReadyAtlasCache.KeyFor([one]), ReadyAtlasCache.KeyFor([one]));
         Assert.NotEqual(ReadyAtlasCache.KeyFor([one]), ReadyAtlasCache.KeyFor([one with { Rank = 2 }]));
+    }
+
+    // Magic, version, key checksum, two empty strings, width, height, levels, region count.
+    private const int HeaderBytes = 4 + 4 + 16 + 1 + 1 + 16;
+
+    private static byte[] Flip(byte[] bytes, int at, SeededRandom random)
+    {
+        var copy = bytes.ToArray();
+        copy[at] ^= (byte)random.Range(1, 256);
+        return copy;
     }
 
     private static ReadyAtlas Build()
