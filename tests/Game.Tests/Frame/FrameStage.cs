@@ -16,9 +16,12 @@ namespace FoodMerge.Game.Tests.Frame;
 internal sealed class FrameStage : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("frame-").FullName;
+    private readonly string? assetsFolder;
 
-    public FrameStage()
+    /// <param name="assetsFolder">Where the game's assets are read from; the shipped ones when null.</param>
+    public FrameStage(string? assetsFolder = null)
     {
+        this.assetsFolder = assetsFolder;
         Host = NewHost();
     }
 
@@ -118,7 +121,7 @@ internal sealed class FrameStage : IDisposable
 
     private HeadlessHost NewHost()
     {
-        var host = new HeadlessHost(GameScenes.Register, new HeadlessHostOptions { DataFolder = folder, Pictures = GamePictures.Requests });
+        var host = new HeadlessHost(GameScenes.Register, new HeadlessHostOptions { DataFolder = folder, Pictures = GamePictures.Requests, AssetsFolder = assetsFolder });
 
         // The ad service writes its first banner load to the log at error level.
         host.LogCapture.ExpectError("loading new banner");
