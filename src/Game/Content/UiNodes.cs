@@ -20,18 +20,6 @@ public static class UiNodes
     public static UiRect Stretch(SceneObject node, float inset = 0f) =>
         node.AddComponent<UiRect>().Place(UiAnchor.Stretch, Vector2.Zero, new Vector2(-2f * inset));
 
-    /// <summary>A rectangle by its raw anchors and pivot, for a placement no preset names; prefer <see cref="Rect"/>.</summary>
-    public static UiRect Place(SceneObject node, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 sizeDelta)
-    {
-        var rect = node.AddComponent<UiRect>();
-        rect.AnchorMin = anchorMin;
-        rect.AnchorMax = anchorMax;
-        rect.Pivot = pivot;
-        rect.SizeDelta = sizeDelta;
-        rect.AnchoredPosition = position;
-        return rect;
-    }
-
     /// <summary>A picture that only decorates: a screen built without the atlas (a test) simply leaves it out.</summary>
     public static void Decoration(SceneObject node, string pictureKey)
     {
