@@ -26,7 +26,7 @@ public static class PanelContent
 
     public const string LostLifeBadgeName = "LostLife";
 
-    private static readonly Color LostHeartTint = new(0.42f, 0.42f, 0.45f, 0.85f);
+    private static readonly Color LostHeartTint = new(0.45f, 0.45f, 0.48f, 0.6f);
     private static readonly Color LostLifeBadgeColor = Color.FromRgb(0xB71C1C);
     private static readonly Vector2 LostLifeBadgeSize = new(96f, 64f);
 
