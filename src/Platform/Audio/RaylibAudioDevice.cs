@@ -29,28 +29,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
             return null;
         }
 
-        Wave wave;
-        fixed (byte* fileType = ".wav\0"u8)
-        fixed (byte* file = wavBytes)
-        {
-            wave = Raylib.LoadWaveFromMemory((sbyte*)fileType, file, wavBytes.Length);
-        }
-
-        if (!Raylib.IsWaveValid(wave))
-        {
-            Log.Error($"Audio clip '{name}' was not loaded: the sound device could not read it.");
-            return null;
-        }
-
-        var sound = Raylib.LoadSoundFromWave(wave);
-        Raylib.UnloadWave(wave);
-        if (!Raylib.IsSoundValid(sound))
-        {
-            Log.Error($"Audio clip '{name}' was not loaded: the sound device refused it.");
-            return null;
-        }
-
-        var data = new RaylibClipData(wavBytes.ToArray(), sound);
+        // Decoded on first play: a looping clip is streamed from the file and never decoded whole.
+        var data = new RaylibClipData(name, wavBytes);
         _clips.Add(data);
         return new AudioClip(name, length.Value, data);
     }
@@ -65,13 +45,18 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
             return AudioVoice.None;
         }
 
-        if (clip.DeviceData is not RaylibClipData data || data.Sounds.Count == 0)
+        if (clip.DeviceData is not RaylibClipData data)
         {
             Log.Warning($"Audio clip '{clip.Name}' was not loaded by the sound device and cannot play.");
             return AudioVoice.None;
         }
 
-        return loop ? PlayMusic(clip, data, volume, pitch) : PlaySound(data, volume, pitch);
+        if (loop)
+        {
+            return PlayMusic(clip, data, volume, pitch);
+        }
+
+        return data.EnsureSound() ? PlaySound(data, volume, pitch) : AudioVoice.None;
     }
 
     public void Stop(AudioVoice voice)
@@ -165,7 +150,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         _voices.Clear();
         foreach (var clip in _clips)
         {
-            clip.Unload();
+            clip.Dispose();
         }
 
         _clips.Clear();

@@ -1,18 +1,32 @@
 using System.Runtime.InteropServices;
+using FoodMerge.Platform.Logging;
 using Raylib_cs;
 
 namespace FoodMerge.Platform.Audio;
 
 /// <summary>
-/// A clip as the sound device holds it: the base sound, its aliases for overlapping plays, and, once the clip has
-/// been played looping, a music stream reading a native copy of the WAV file.
+/// A clip as the sound device holds it: one native copy of its WAV file, and what is made from it on first use —
+/// the base sound with its aliases for overlapping plays, or the music stream for looping plays. A tune is only ever
+/// streamed, so it never holds a decoded sound (at the device's float stereo, four times the file).
 /// </summary>
-internal sealed unsafe class RaylibClipData(byte[] wavFile, Sound baseSound)
+internal sealed unsafe class RaylibClipData : IDisposable
 {
-    public byte[] WavFile { get; } = wavFile;
+    private readonly string _name;
+    private byte* _file;
+    private readonly int _length;
+    private bool _soundRefused;
 
-    /// <summary>Slot 0 is the base sound; later slots are aliases sharing its samples.</summary>
-    public List<Sound> Sounds { get; } = [baseSound];
+    /// <summary>Copies the file into native memory, where raylib can keep reading it while it streams.</summary>
+    public RaylibClipData(string name, ReadOnlySpan<byte> wavFile)
+    {
+        _name = name;
+        _length = wavFile.Length;
+        _file = (byte*)NativeMemory.Alloc((nuint)_length);
+        wavFile.CopyTo(new Span<byte>(_file, _length));
+    }
+
+    /// <summary>Slot 0 is the base sound; later slots are aliases sharing its samples. Empty until the first short play.</summary>
+    public List<Sound> Sounds { get; } = [];
 
     /// <summary>Where the next steal lands when every slot is busy.</summary>
     public int NextSteal { get; set; }
@@ -21,7 +35,40 @@ internal sealed unsafe class RaylibClipData(byte[] wavFile, Sound baseSound)
 
     public Music Music { get; private set; }
 
-    private byte* _musicFile;
+    /// <summary>Decodes the base sound on first use; false (logged once) when the device cannot use the file.</summary>
+    public bool EnsureSound()
+    {
+        if (Sounds.Count > 0)
+        {
+            return true;
+        }
+
+        if (_soundRefused || _file == null)
+        {
+            return false;
+        }
+
+        Wave wave;
+        fixed (byte* fileType = ".wav\0"u8)
+        {
+            wave = Raylib.LoadWaveFromMemory((sbyte*)fileType, _file, _length);
+        }
+
+        if (!Raylib.IsWaveValid(wave))
+        {
+            return Refuse("the sound device could not read it");
+        }
+
+        var sound = Raylib.LoadSoundFromWave(wave);
+        Raylib.UnloadWave(wave);
+        if (!Raylib.IsSoundValid(sound))
+        {
+            return Refuse("the sound device refused it");
+        }
+
+        Sounds.Add(sound);
+        return true;
+    }
 
     /// <summary>Opens the music stream on first use; false when the stream cannot be made.</summary>
     public bool EnsureMusic()
@@ -31,17 +78,18 @@ internal sealed unsafe class RaylibClipData(byte[] wavFile, Sound baseSound)
             return true;
         }
 
-        // raylib keeps reading the file while it streams, so the bytes live in native memory until the stream is unloaded.
-        var file = (byte*)NativeMemory.Alloc((nuint)WavFile.Length);
-        WavFile.CopyTo(new Span<byte>(file, WavFile.Length));
+        if (_file == null)
+        {
+            return false;
+        }
+
         fixed (byte* fileType = ".wav\0"u8)
         {
-            Music = Raylib.LoadMusicStreamFromMemory((sbyte*)fileType, file, WavFile.Length);
+            Music = Raylib.LoadMusicStreamFromMemory((sbyte*)fileType, _file, _length);
         }
 
         if (!Raylib.IsMusicValid(Music))
         {
-            NativeMemory.Free(file);
             Music = default;
             return false;
         }
@@ -49,26 +97,37 @@ internal sealed unsafe class RaylibClipData(byte[] wavFile, Sound baseSound)
         var music = Music;
         music.Looping = true;
         Music = music;
-        _musicFile = file;
         HasMusic = true;
         return true;
     }
 
-    public void Unload()
+    public void Dispose()
     {
         for (var i = Sounds.Count - 1; i > 0; i--)
         {
             Raylib.UnloadSoundAlias(Sounds[i]);
         }
 
-        Raylib.UnloadSound(Sounds[0]);
+        if (Sounds.Count > 0)
+        {
+            Raylib.UnloadSound(Sounds[0]);
+        }
+
         Sounds.Clear();
         if (HasMusic)
         {
             Raylib.UnloadMusicStream(Music);
-            NativeMemory.Free(_musicFile);
-            _musicFile = null;
             HasMusic = false;
         }
+
+        NativeMemory.Free(_file);
+        _file = null;
+    }
+
+    private bool Refuse(string reason)
+    {
+        Log.Error($"Audio clip '{_name}' cannot play: {reason}.");
+        _soundRefused = true;
+        return false;
     }
 }
