@@ -12,6 +12,12 @@ while (true)
     counter++;
     store.SetInt("counter", counter);
     store.SetString("check", CheckText.For(counter));
+    for (var index = 0; index < CheckText.SmallValues; index++)
+    {
+        store.SetInt(CheckText.SmallKey(index), CheckText.SmallValue(counter, index));
+    }
+
+    store.SetString(CheckText.MomentKey, CheckText.Moment(counter));
     store.Save();
     Log.Info("saved " + counter);
 }

@@ -33,6 +33,12 @@ public sealed class PreferencesStoreCrashTests : IDisposable
             var counter = store.GetInt("counter");
             Assert.True(counter >= reported, $"round {round}: saved {reported} but loaded {counter}");
             Assert.Equal(CheckText.For(counter), store.GetString("check"));
+            for (var index = 0; index < CheckText.SmallValues; index++)
+            {
+                Assert.Equal(CheckText.SmallValue(counter, index), store.GetInt(CheckText.SmallKey(index), int.MinValue));
+            }
+
+            Assert.Equal(CheckText.Moment(counter), store.GetString(CheckText.MomentKey));
             Assert.DoesNotContain(Directory.GetFiles(folder.Path), f => f.Contains(".corrupt-", StringComparison.Ordinal));
             lastSeen = counter;
         }
