@@ -114,8 +114,7 @@ public class DealManagerTests
     public void A_cell_freed_by_a_destroyed_tile_is_dealt_into_again()
     {
         using var board = new TestBoard();
-        board.Record = board.RecordWith((0, board.A[0], false));
-        board.Start();
+        board.StartWithOneTile();
 
         board.Host.Runtime.Destroy(board.TileAt(0)!.Owner);
         board.Host.Step();

@@ -48,8 +48,7 @@ public class DragAndMergeTests
     public void A_tile_dropped_on_a_free_playable_cell_moves_to_its_centre_and_frees_the_cell_it_left()
     {
         using var board = new TestBoard();
-        board.Record = board.RecordWith((0, board.A[0], false));
-        board.Start();
+        board.StartWithOneTile();
         var tile = board.TileAt(0)!;
 
         board.Host.Drag(TestBoard.CellPosition(0) + Grip, TestBoard.CellPosition(6) + new Vector2(40f, 30f));
@@ -67,8 +66,7 @@ public class DragAndMergeTests
     public void A_freshly_dealt_tile_dragged_away_stays_where_it_was_dropped_and_the_next_deal_takes_the_cell_it_left(float after)
     {
         using var board = new TestBoard();
-        board.Record = board.RecordWith((0, board.A[0], false));
-        board.Start();
+        board.StartWithOneTile();
         board.Dealer.SpawnTile();
         var dealt = board.TileAt(1)!;
         board.Host.StepSeconds(after);
@@ -93,8 +91,7 @@ public class DragAndMergeTests
     public void A_drag_cut_short_when_play_stops_puts_the_tile_back_on_its_cell(GameState state)
     {
         using var board = new TestBoard();
-        board.Record = board.RecordWith((0, board.A[0], false));
-        board.Start();
+        board.StartWithOneTile();
         var tile = board.TileAt(0)!;
         var order = tile.GetComponent<Sprite>()!.SortingOrder;
         board.Host.PressAt(TestBoard.CellPosition(0) + Grip);
@@ -121,8 +118,7 @@ public class DragAndMergeTests
     public void The_tile_follows_the_finger_keeping_its_grab_offset_and_draws_above_the_others_while_dragged()
     {
         using var board = new TestBoard();
-        board.Record = board.RecordWith((0, board.A[0], false));
-        board.Start();
+        board.StartWithOneTile();
         var tile = board.TileAt(0)!;
         var order = tile.GetComponent<Sprite>()!.SortingOrder;
 
@@ -225,8 +221,7 @@ public class DragAndMergeTests
     public void Touches_are_read_only_while_play_is_live(GameState state, bool picked)
     {
         using var board = new TestBoard();
-        board.Record = board.RecordWith((0, board.A[0], false));
-        board.Start();
+        board.StartWithOneTile();
         board.Data.SetState(state);
 
         board.Host.PressAt(TestBoard.CellPosition(0));
@@ -238,8 +233,7 @@ public class DragAndMergeTests
     public void A_press_on_an_empty_spot_picks_nothing_up()
     {
         using var board = new TestBoard();
-        board.Record = board.RecordWith((0, board.A[0], false));
-        board.Start();
+        board.StartWithOneTile();
 
         board.Host.PressAt(TestBoard.CellPosition(2));
         board.Host.MoveTo(TestBoard.CellPosition(0));
@@ -254,8 +248,7 @@ public class DragAndMergeTests
     public void A_press_swells_the_tile_from_the_dealers_rest_size()
     {
         using var board = new TestBoard();
-        board.Record = board.RecordWith((0, board.A[0], false));
-        board.Start();
+        board.StartWithOneTile();
         board.Dealer.initialScale = 0.5f;
         var tile = board.TileAt(0)!;
 

@@ -115,8 +115,7 @@ public class GridCellTests
     public void A_second_pop_within_its_swell_restarts_from_rest_size_and_ends_there()
     {
         using var board = new TestBoard();
-        board.Record = board.RecordWith((0, board.A[0], false));
-        board.Start();
+        board.StartWithOneTile();
         var tile = board.TileAt(0)!;
 
         tile.AnimatedPop(0.6f);

@@ -89,6 +89,13 @@ internal sealed class TestBoard : IDisposable
     /// <summary>Stores the level, builds the scene and runs its first frame.</summary>
     public void Start() => _scene.Start(Level);
 
+    /// <summary>Starts the level with one tile, the first of family A, on cell 0 and nothing else.</summary>
+    public void StartWithOneTile()
+    {
+        Record = RecordWith((0, A[0], false));
+        Start();
+    }
+
     public GridCell Cell(int index) => _scene.Cell(index);
 
     public Tile? TileAt(int index) => _scene.TileAt(index);
