@@ -2,6 +2,7 @@ using System.Diagnostics;
 using FoodMerge.Game.Content;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Screens;
+using FoodMerge.Platform.Ads;
 using FoodMerge.Platform.App;
 using FoodMerge.Platform.Hosting;
 using FoodMerge.Platform.Storage;
@@ -17,11 +18,14 @@ internal sealed class FrameStage : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("frame-").FullName;
     private readonly string? assetsFolder;
+    private readonly OfflineAdSettings ads;
 
     /// <param name="assetsFolder">Where the game's assets are read from; the shipped ones when null.</param>
-    public FrameStage(string? assetsFolder = null)
+    /// <param name="ads">How the offline ad network behaves; always filling when null.</param>
+    public FrameStage(string? assetsFolder = null, OfflineAdSettings? ads = null)
     {
         this.assetsFolder = assetsFolder;
+        this.ads = ads ?? OfflineAdSettings.AlwaysFills;
         Host = NewHost();
     }
 
@@ -121,7 +125,7 @@ internal sealed class FrameStage : IDisposable
 
     private HeadlessHost NewHost()
     {
-        var host = new HeadlessHost(GameScenes.Register, new HeadlessHostOptions { DataFolder = folder, Pictures = GamePictures.Requests, AssetsFolder = assetsFolder });
+        var host = new HeadlessHost(GameScenes.Register, new HeadlessHostOptions { DataFolder = folder, Pictures = GamePictures.Requests, AssetsFolder = assetsFolder, Ads = ads });
 
         // The ad service writes its first banner load to the log at error level.
         host.LogCapture.ExpectError("loading new banner");
