@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace FoodMerge.Platform.Audio.Synthesis;
 
 /// <summary>Renders notes into mono clips: every note is mixed in, then the sum is soft-clipped.</summary>
@@ -64,17 +66,45 @@ public static class Synth
     /// What <see cref="Render(Span{float}, ReadOnlySpan{MixLayer})"/> gives, written as a 16-bit mono WAV file a
     /// short window at a time: the same samples rounded the same way, without a float buffer of the whole clip.
     /// </summary>
-    internal static NativeWav RenderWav(int sampleCount, ReadOnlySpan<MixLayer> layers)
+    internal static unsafe NativeWav RenderWav(int sampleCount, ReadOnlySpan<MixLayer> layers)
     {
         var file = new NativeWav(sampleCount, SampleRate);
-        Span<float> scratch = stackalloc float[WindowSamples];
-        for (var start = 0; start < sampleCount;)
+        // A first layer that repeats (a phrase under a longer tune) is mixed on its first pass only and copied on the
+        // others. The copy is native and lives only while rendering: no collection, nothing left resident.
+        var repeat = layers.Length > 0 && layers[0].Period < sampleCount ? layers[0].Period : 0;
+        var firstPass = repeat > 0 ? (float*)NativeMemory.Alloc((nuint)repeat, sizeof(float)) : null;
+        try
         {
-            var window = scratch[..WindowLength(start, sampleCount, WindowSamples, layers)];
-            window.Clear();
-            MixWindow(window, start, layers);
-            PcmWave.WriteSamples(file.Writable, start, window);
-            start += window.Length;
+            Span<float> scratch = stackalloc float[WindowSamples];
+            for (var start = 0; start < sampleCount;)
+            {
+                var window = scratch[..WindowLength(start, sampleCount, WindowSamples, layers)];
+                window.Clear();
+                var others = layers;
+                if (repeat > 0)
+                {
+                    var kept = new Span<float>(firstPass + (start % repeat), window.Length);
+                    if (start < repeat)
+                    {
+                        layers[0].Mix(window, start);
+                        window.CopyTo(kept);
+                    }
+                    else
+                    {
+                        kept.CopyTo(window);
+                    }
+
+                    others = layers[1..];
+                }
+
+                MixWindow(window, start, others);
+                PcmWave.WriteSamples(file.Writable, start, window);
+                start += window.Length;
+            }
+        }
+        finally
+        {
+            NativeMemory.Free(firstPass);
         }
 
         return file;
@@ -191,25 +221,31 @@ public static class Synth
         /// <summary>Adds the voice's samples that fall in the window, which starts at <paramref name="position"/>.</summary>
         public void Mix(Span<float> window, long position)
         {
-            var end = position + window.Length;
             // Samples before the window (or before the period's start) still turn the oscillator.
-            while (sample < length && origin + sample < position)
-                Next();
-            while (sample < length && origin + sample < end)
+            var stop = Math.Min(length, position + window.Length - origin);
+            var offset = origin - position;
+            while (sample < stop)
             {
-                var index = (int)(origin + sample - position);
-                window[index] += (float)Next();
-            }
-        }
+                while (sample >= segmentEnd)
+                    StartSegment();
+                // One envelope segment at a time, in locals: this loop is most of the synthesis time.
+                var runEnd = Math.Min(stop, segmentEnd);
+                var wave = oscillator;
+                var current = level;
+                var i = sample;
+                for (; i < runEnd; i++)
+                {
+                    var value = current * wave.Next();
+                    var index = offset + i;
+                    if (index >= 0)
+                        window[(int)index] += (float)value;
+                    current += slope;
+                }
 
-        private double Next()
-        {
-            while (sample >= segmentEnd)
-                StartSegment();
-            var value = level * oscillator.Next();
-            level += slope;
-            sample++;
-            return value;
+                oscillator = wave;
+                level = current;
+                sample = i;
+            }
         }
 
         // The envelope is straight lines between its corners, so the level is stepped rather than recomputed.
