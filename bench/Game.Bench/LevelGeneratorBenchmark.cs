@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using FoodMerge.Game.Board;
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Levels;
 using FoodMerge.Platform.Storage;
 
 namespace FoodMerge.Game.Bench;

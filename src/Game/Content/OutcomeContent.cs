@@ -1,4 +1,5 @@
 using FoodMerge.Game.Flow;
+using FoodMerge.Game.Levels;
 using FoodMerge.Platform.Scenes;
 using FoodMerge.Platform.Storage;
 

@@ -1,3 +1,4 @@
+using FoodMerge.Game.Levels;
 using FoodMerge.Platform.App;
 using FoodMerge.Platform.Rendering;
 using FoodMerge.Platform.Scenes;

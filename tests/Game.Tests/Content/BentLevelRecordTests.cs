@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using FoodMerge.Game.Board;
-using FoodMerge.Game.Content;
 using FoodMerge.Game.Flow;
+using FoodMerge.Game.Levels;
 using FoodMerge.Game.Screens;
 using FoodMerge.Game.Tests.Frame;
 using FoodMerge.Platform.Hosting;

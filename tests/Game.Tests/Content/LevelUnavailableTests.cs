@@ -1,6 +1,7 @@
 using FoodMerge.Game.Board;
 using FoodMerge.Game.Content;
 using FoodMerge.Game.Flow;
+using FoodMerge.Game.Levels;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.PowerUps;
 using FoodMerge.Game.Screens;

@@ -2,6 +2,7 @@ using System.Numerics;
 using FoodMerge.Game.Board;
 using FoodMerge.Game.Content;
 using FoodMerge.Game.Flow;
+using FoodMerge.Game.Levels;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Hosting;
 using FoodMerge.Platform.Ui;

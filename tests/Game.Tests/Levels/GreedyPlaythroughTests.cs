@@ -1,5 +1,6 @@
 using FoodMerge.Game.Board;
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Levels;
 using FoodMerge.Platform.Hosting;
 
 namespace FoodMerge.Game.Tests.Levels;

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace FoodMerge.Game.Content;
+namespace FoodMerge.Game.Levels;
 
 /// <summary>
 /// A level record as written in "Assets/LevelData/Level N.json". Tiles are named by catalogue id; a family names how

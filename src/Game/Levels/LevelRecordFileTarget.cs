@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace FoodMerge.Game.Content;
+namespace FoodMerge.Game.Levels;
 
 /// <summary>A target of a level record: a kind by catalogue id and how many to collect. Its family follows from the kind.</summary>
 [JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace FoodMerge.Game.Content;
+namespace FoodMerge.Game.Levels;
 
 /// <summary>A starting tile of a level record: the cell index, the kind by catalogue id, and whether it starts frozen.</summary>
 [JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]

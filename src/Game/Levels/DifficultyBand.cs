@@ -1,4 +1,4 @@
-namespace FoodMerge.Game.Content;
+namespace FoodMerge.Game.Levels;
 
 /// <summary>
 /// A run of levels that teaches one thing and grows harder from its first level to its last: the families dealt,

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace FoodMerge.Game.Content;
+namespace FoodMerge.Game.Levels;
 
 /// <summary>A family of a level record: its <c>TileGroup</c> name and how many of its lowest kinds are dealt.</summary>
 [JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]

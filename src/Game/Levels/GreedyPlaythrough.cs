@@ -1,8 +1,9 @@
 using FoodMerge.Game.Board;
+using FoodMerge.Game.Content;
 using FoodMerge.Platform.Randomness;
 using FoodMerge.Platform.Scenes;
 
-namespace FoodMerge.Game.Content;
+namespace FoodMerge.Game.Levels;
 
 /// <summary>
 /// A level played by its board rules alone, without the screen, by a plain greedy player: collect when a target's

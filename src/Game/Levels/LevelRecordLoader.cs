@@ -1,9 +1,10 @@
 using System.Globalization;
 using FoodMerge.Game.Board;
+using FoodMerge.Game.Content;
 using FoodMerge.Platform.Logging;
 using FoodMerge.Platform.Storage;
 
-namespace FoodMerge.Game.Content;
+namespace FoodMerge.Game.Levels;
 
 /// <summary>
 /// Reads a level record from the resource store and turns it into <see cref="LevelData"/> that points at the

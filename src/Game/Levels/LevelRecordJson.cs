@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace FoodMerge.Game.Content;
+namespace FoodMerge.Game.Levels;
 
 /// <summary>
 /// The generated JSON binding of the level records: reading a level needs no reflection. A key written twice is

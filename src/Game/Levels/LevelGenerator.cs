@@ -1,6 +1,7 @@
+using FoodMerge.Game.Content;
 using FoodMerge.Platform.Randomness;
 
-namespace FoodMerge.Game.Content;
+namespace FoodMerge.Game.Levels;
 
 /// <summary>
 /// Makes the record of a level past the authored ones from its band of the difficulty curve: the families, the

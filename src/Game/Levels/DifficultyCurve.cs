@@ -1,6 +1,6 @@
 using FoodMerge.Game.Board;
 
-namespace FoodMerge.Game.Content;
+namespace FoodMerge.Game.Levels;
 
 /// <summary>
 /// The difficulty curve of the level set (the table in Assets/LevelData/README.md): bands of levels, each paced
