@@ -102,6 +102,42 @@ public sealed class DragAndMergeController : Component
         }
     }
 
+    /// <summary>
+    /// Merges the lowest pair the board offers as if the player had dropped one tile on the other: the one free of
+    /// ice goes onto the other. Only while the board is in play and nothing is held; the tutorial's guide wants its
+    /// own merges, so the key rests there. Returns whether a pair merged.
+    /// </summary>
+    public bool MergeLowestPair()
+    {
+        if (GameDataManager.Instance?.CurrentState != GameState.Gameplay || isDragging || IsTutorialLevel || dealManager is null)
+        {
+            return false;
+        }
+
+        var (first, second) = dealManager.LowestMergeablePair();
+        if (first is null || second is null)
+        {
+            return false;
+        }
+
+        var (dropped, target) = first.isFreezed ? (second, first) : (first, second);
+        if (target.CurrentCell.OrNone() is not { } cell)
+        {
+            return false;
+        }
+
+        if (TimerManager.Instance is { } timer)
+        {
+            timer.isGameStarted = true;
+        }
+
+        dropped.dealMotion?.Kill();
+        previousGridCell = dropped.CurrentCell;
+        Merge(dropped, target, cell);
+        previousGridCell = null;
+        return true;
+    }
+
     private static bool IsTutorialLevel => GameDataManager.Instance?.CurrentLevel == 1;
 
     private Vector2 ToBoard(Vector2 screen) => mainCamera?.ScreenToWorld(screen) ?? screen;

@@ -90,6 +90,7 @@ public static class PlayScreenContent
         {
             k.spaceButton = dealButton;
             k.enterButton = collectButton;
+            k.merge = () => controller.MergeLowestPair();
             k.escape = navigator.OnGameSettingsClicked;
             k.onlyInPlay = true;
         });

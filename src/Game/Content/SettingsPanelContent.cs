@@ -22,7 +22,7 @@ public static class SettingsPanelContent
     public const string KeysName = "Keys";
 
     public const string HomeKeys = "Keys: Enter plays or presses OK, Esc opens and closes this panel, F11 full screen";
-    public const string GameKeys = "Keys: Space deals, Enter collects or presses OK, Esc opens and closes this panel, F11 full screen";
+    public const string GameKeys = "Keys: Space deals, M merges, Enter collects or presses OK, Esc shows or hides this panel, F11 full screen";
 
     private const float RowHeight = 110f;
     private const float RowGap = 30f;

@@ -119,7 +119,7 @@ public sealed class PlayHints : Component
     private void StartHint()
     {
         pulseClock = 0f;
-        (first, second) = LowestPair();
+        (first, second) = dealManager?.LowestMergeablePair() ?? (null, null);
         dealPulsing = first is null && dealButton is not null;
     }
 
@@ -158,78 +158,6 @@ public sealed class PlayHints : Component
         }
 
         (first, second, dealPulsing) = (null, null, false);
-    }
-
-    /// <summary>The pair of one kind at the lowest rung of its chain, at least one of them free of ice; ties go to the earlier tiles.</summary>
-    private (Tile?, Tile?) LowestPair()
-    {
-        if (dealManager is null)
-        {
-            return (null, null);
-        }
-
-        var tiles = dealManager.allTiles;
-        (Tile?, Tile?) best = (null, null);
-        var bestTier = int.MaxValue;
-        for (var i = 0; i < tiles.Count; i++)
-        {
-            var tier = TierOf(tiles[i]);
-            if (tier >= bestTier)
-            {
-                continue;
-            }
-
-            for (var j = i + 1; j < tiles.Count; j++)
-            {
-                if (tiles[j].tileTag == tiles[i].tileTag && tiles[i].tileTag.Length > 0 && !(tiles[i].isFreezed && tiles[j].isFreezed))
-                {
-                    best = (tiles[i], tiles[j]);
-                    bestTier = tier;
-                    break;
-                }
-            }
-        }
-
-        return best;
-    }
-
-    /// <summary>The tile's place in its family's chain (spawn kinds first, then merge kinds); unknown kinds rank last.</summary>
-    private int TierOf(Tile tile)
-    {
-        foreach (var family in dealManager!.allTileGroups)
-        {
-            if (family.tileGroupName != tile.tileGroup)
-            {
-                continue;
-            }
-
-            var spawn = IndexOf(family.spawnTileTemplates, tile.tileTag);
-            if (spawn >= 0)
-            {
-                return spawn;
-            }
-
-            var merge = IndexOf(family.mergeTileTemplates, tile.tileTag);
-            if (merge >= 0)
-            {
-                return family.spawnTileTemplates.Count + merge;
-            }
-        }
-
-        return int.MaxValue - 1;
-    }
-
-    private static int IndexOf(List<SceneObject> templates, string tileTag)
-    {
-        for (var i = 0; i < templates.Count; i++)
-        {
-            if (templates[i].GetComponent<Tile>()?.tileTag == tileTag)
-            {
-                return i;
-            }
-        }
-
-        return -1;
     }
 
     /// <summary>The first open target the collect button would take a tile for now.</summary>

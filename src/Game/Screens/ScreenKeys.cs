@@ -8,7 +8,7 @@ namespace FoodMerge.Game.Screens;
 
 /// <summary>
 /// The keys of a screen while none of its panels is up (an open panel answers Enter and Esc itself): Space and
-/// Enter press the screen's buttons, Esc opens its settings panel. On the play screen the keys act only while the
+/// Enter press the screen's buttons, M merges the lowest pair on the board, Esc opens its settings panel. On the play screen the keys act only while the
 /// board is in play, so nothing is dealt or collected under a panel or after the level ended.
 /// </summary>
 public sealed class ScreenKeys : Component
@@ -18,6 +18,9 @@ public sealed class ScreenKeys : Component
 
     /// <summary>Pressed by Enter: the collect button, or the home screen's play button.</summary>
     public UiButton? enterButton;
+
+    /// <summary>What M does: merges the pair the hints would show.</summary>
+    public Action? merge;
 
     /// <summary>What Esc does: opens the screen's settings panel.</summary>
     public Action? escape;
@@ -47,6 +50,13 @@ public sealed class ScreenKeys : Component
         {
             input.ConsumeKey(Key.Enter);
             enterButton.OrNone()?.Click();
+        }
+
+        // Merging waits for every panel, also the one that leaves the board in play.
+        if (input.WasKeyPressed(Key.M) && merge is not null && !panelUp)
+        {
+            input.ConsumeKey(Key.M);
+            merge();
         }
 
         // The one panel that leaves the board in play closes with its own Esc.

@@ -58,6 +58,9 @@ internal sealed class DesktopInput(PointerInput pointer)
             case KeyboardKey.Space:
                 pointer.InjectKeyPressed(Key.Space);
                 break;
+            case KeyboardKey.M:
+                pointer.InjectKeyPressed(Key.M);
+                break;
         }
     }
 }

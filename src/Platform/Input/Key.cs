@@ -6,5 +6,6 @@ public enum Key
     Escape,
     Enter,
     Space,
+    M,
     F11,
 }

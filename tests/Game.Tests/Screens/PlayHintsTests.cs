@@ -126,6 +126,39 @@ public sealed class PlayHintsTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_merge_key_merges_the_hinted_pair_onto_the_frozen_one_and_rests_without_a_pair_or_under_a_panel()
+    {
+        Play();
+        var high = Place(1, 0);
+        var highToo = Place(1, 1);
+        var frozen = Place(0, 2);
+        frozen.isFreezed = true;
+        var free = Place(0, 3);
+        var cell = frozen.CurrentCell!;
+
+        Press(Key.Escape);
+        Press(Key.M);
+        Assert.Equal(4, Dealer.allTiles.Count);
+        Press(Key.Escape);
+
+        Press(Key.M);
+        Assert.False(frozen.IsAlive() || free.IsAlive());
+        Assert.Null(free.CurrentCell?.tileObject);
+        var grown = cell.tileObject!;
+        Assert.Equal((high.tileTag, false), (grown.tileTag, grown.isFreezed));
+        Assert.Equal([high, highToo, grown], Dealer.allTiles);
+
+        // Three of a kind at the next rung: the earlier two merge, and then no two tiles are alike.
+        Press(Key.M);
+        Assert.False(high.IsAlive() || highToo.IsAlive());
+        var left = Dealer.allTiles.ToList();
+        Assert.Equal(2, left.Count);
+        Press(Key.M);
+        Assert.Equal(left, Dealer.allTiles);
+        Assert.True(left.TrueForAll(t => t.IsAlive()));
+    }
+
     /// <summary>A normal level, its opening panels closed and its board emptied.</summary>
     private void Play()
     {
