@@ -49,15 +49,21 @@ public static class RewardWheelContent
     private static readonly Color HubColor = Color.FromRgb(0xFFD23F);
     private static readonly Color EstimateColor = Color.FromRgb(0x6B3E1F);
 
-    /// <summary>The badge faces: the x8 stands out, the x4s warm, the x2s cool.</summary>
+    /// <summary>
+    /// The badge faces: the x8 stands out, the x4s warm, the x2s cool. Dark enough that the resting cream and the
+    /// highlighted white both read at 5.5 : 1 or better on each.
+    /// </summary>
     private static readonly Color[] BadgeColors =
     [
-        Color.FromRgb(0x8A4B12),
-        Color.FromRgb(0x1F5C66),
-        Color.FromRgb(0x8C1C2C),
-        Color.FromRgb(0x1F5C66),
-        Color.FromRgb(0x8A4B12),
+        Color.FromRgb(0x6E3A0C),
+        Color.FromRgb(0x164A52),
+        Color.FromRgb(0x7A1826),
+        Color.FromRgb(0x164A52),
+        Color.FromRgb(0x6E3A0C),
     ];
+
+    /// <summary>A resting multiplier: a muted cream, so the highlighted one's white still stands out.</summary>
+    private static readonly Color RestingLabelColor = Color.FromRgb(0xD9C7A3);
 
     /// <summary>
     /// Adds the dial and the estimate line to <paramref name="card"/>'s column and hands them to
@@ -110,6 +116,7 @@ public static class RewardWheelContent
         Disc(dial, "Hub", centre, HubSize * 0.5f, HubColor);
 
         wheel.arrow = arrow;
+        wheel.inactiveColor = RestingLabelColor;
         wheel.numberObjects = badges;
         wheel.estimatedRewardText = EstimateLine(card);
     }

@@ -39,12 +39,6 @@ public sealed class TextContrastTests : IDisposable
         var panels = PanelManager.PM_Instance!;
         foreach (var panel in panels.gameOverlayPanels)
         {
-            // The passed panel's reward wheel is being reworked with its own colours; it is not held to this yet.
-            if (panel.panelName == PanelNames.LevelPassed)
-            {
-                continue;
-            }
-
             panels.ShowPanel(panel.panelName);
             stage.Host.StepSeconds(0.5f);
             Collect(faults, panel.panelName);
