@@ -9,7 +9,7 @@ namespace FoodMerge.Game.Tests.Frame;
 
 /// <summary>
 /// Seeded random input on a headless run: presses on whatever buttons are up, taps and drags anywhere, the keys the
-/// game knows, idle stretches, trips to the background, jumps of the wall clock and, now and then on the board, the
+/// game knows, idle stretches, trips to the background, jumps of the wall clock either way and, now and then on the board, the
 /// outcome a finished board or countdown would raise.
 /// </summary>
 internal sealed class RandomPlayer(int seed)
@@ -73,7 +73,8 @@ internal sealed class RandomPlayer(int seed)
         }
         else if (roll < 99)
         {
-            host.Wall.Advance(TimeSpan.FromMinutes(random.Range(1, 120)));
+            // Forward as after a long break, or back as when the system clock is set back.
+            host.Wall.Advance(TimeSpan.FromMinutes(random.Range(-120, 240)));
             host.Step();
         }
         else if (host.ActiveScene == SceneNames.Game)
