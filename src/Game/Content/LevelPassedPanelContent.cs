@@ -47,6 +47,9 @@ public static class LevelPassedPanelContent
                 {
                     Style = CardButtonStyle.Lesser,
                     Price = "",
+
+                    // The panel's way on: Enter and Esc take the plain reward, as nothing else here leaves the panel.
+                    PressedByEsc = true,
                 },
             ],
         });

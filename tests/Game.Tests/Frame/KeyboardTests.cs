@@ -83,6 +83,25 @@ public sealed class KeyboardTests : IDisposable
         Assert.False(stage.IsShown(PanelNames.LevelFailed));
     }
 
+    [Fact]
+    public void Enter_on_the_passed_panel_takes_the_plain_reward_and_moves_on()
+    {
+        stage.BootToPlay(level: 6);
+        stage.CloseInfoPanels();
+        var coins = CoinManager.Instance!.Coins;
+        GameEventManager.Raise(GameEventType.LevelWin);
+        stage.Host.StepSeconds(3f);
+        Assert.True(stage.IsShown(PanelNames.LevelPassed));
+
+        Press(Key.Enter);
+        stage.Host.StepSeconds(3f);
+        stage.Settle();
+
+        Assert.False(stage.IsShown(PanelNames.LevelPassed));
+        Assert.True(CoinManager.Instance!.Coins > coins);
+        Assert.Equal(7, GameDataManager.Instance!.CurrentLevel);
+    }
+
     private void Press(Key key)
     {
         stage.Host.Input.InjectKeyPressed(key);
