@@ -3,7 +3,7 @@
 # measure's ratio game / bare loop: the median and the spread (least–most) over the rounds.
 #   bench/compare-bare-loop.sh [rounds]       (default 5; needs xvfb, xdotool)
 # Measures: a moving play screen (the first level, whose guiding hand moves, with a tile dragged in circles), a still
-# play screen (the second level once its panel is closed) for 600 frames, the warm start to the first frame (launch to
+# play screen (the second level once its panel is closed, hints off) for 600 frames, the warm start to the first frame (launch to
 # exit with --exit-after-first-frame, picture cache present) and, for the game alone, the cold start (no cache)
 # against its warm start. Each game run starts from a fresh save with the warm picture cache.
 set -euo pipefail
@@ -29,10 +29,11 @@ results="$work/results"
 # value KEY LINE: one key=value of a statistics line.
 value() { sed -n "s/.*[ :]$1=\([^ ]*\).*/\1/p" <<<"$2"; }
 
-# level N: a fresh save at level N in the game's data folder, keeping the picture cache.
+# level N [HINTS]: a fresh save at level N in the game's data folder, keeping the picture cache; HINTS=0 switches the
+# idle hint off (its pulses are an animation, so a board showing one is not a still screen).
 level() {
   rm -f "$game_data/prefs.json"*
-  printf '{"ints":{"CurrentLevel":%d}}' "$1" >"$game_data/prefs.json"
+  printf '{"ints":{"CurrentLevel":%d,"Hints":%d}}' "$1" "${2:-1}" >"$game_data/prefs.json"
 }
 
 # stats NAME TITLE DRAG CLICK -- COMMAND...: one --frame-stats run (six seconds of warm-up first). CLICK=1 presses the
@@ -89,7 +90,7 @@ for round in $(seq "$rounds"); do
     if [ "$who" = game ]; then
       level 1
       stats game.moving FoodMerge 1 0 -- "${game[@]}" --data-dir "$game_data"
-      level 2
+      level 2 0
       stats game.still FoodMerge 0 1 -- "${game[@]}" --data-dir "$game_data"
       level 2
       start game.warm -- "${game[@]}" --data-dir "$game_data"

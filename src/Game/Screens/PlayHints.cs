@@ -13,20 +13,24 @@ namespace FoodMerge.Game.Screens;
 /// <summary>
 /// Helps a player who is stuck or has not noticed what the board offers. After <see cref="IdleSeconds"/> in play
 /// without a move, the pair that can merge at the lowest rung of its chain pulses gently, or the deal button when no
-/// pair exists; any move ends the pulse and starts the wait again. While a target can be collected, the collect
-/// button and that target's marker glow. Everything is switched off with the "Hints" setting; the tutorial has its
-/// own guide and no hints. The pulse and the glow change what is drawn every frame they run, so the window keeps
-/// drawing them; when they end, scale and outline go back exactly.
+/// pair exists, <see cref="PulsesPerHint"/> times; any move ends the pulse and starts the wait again. While a target
+/// can be collected, the collect button and that target's marker glow. Everything is switched off with the "Hints"
+/// setting; the tutorial has its own guide and no hints. A pulse changes what is drawn every frame it runs, so it
+/// stops after a few swells and the glow holds steady: a player who leaves the board alone gets a still screen, which
+/// the window does not draw again. When a hint ends, scale and outline go back exactly.
 /// </summary>
 public sealed class PlayHints : Component
 {
     public const float IdleSeconds = 5f;
 
-    /// <summary>Seconds of one swell and settle of a pulse or a glow.</summary>
+    /// <summary>Seconds of one swell and settle of a pulse.</summary>
     public const float PeriodSeconds = 1.2f;
 
     /// <summary>How much a pulsing tile or button grows at its fullest.</summary>
     public const float PulseGrowth = 0.1f;
+
+    /// <summary>Swells of one hint; then it rests until the next move.</summary>
+    public const int PulsesPerHint = 3;
 
     public const float GlowWidth = 14f;
 
@@ -48,6 +52,7 @@ public sealed class PlayHints : Component
     private Tile? first;
     private Tile? second;
     private bool dealPulsing;
+    private bool hintShown;
     private Target? glowingTarget;
     private UiImage? collectImage;
     private UiImage? markerImage;
@@ -77,11 +82,12 @@ public sealed class PlayHints : Component
         pulseClock += Clock.UnscaledDeltaTime;
         var swell = 0.5f - (0.5f * MathF.Cos(pulseClock * MathF.Tau / PeriodSeconds));
 
-        UpdateCollectCue(on && inPlay ? CollectableTarget() : null, swell);
+        UpdateCollectCue(on && inPlay ? CollectableTarget() : null);
 
         if (!on || !inPlay || Moved())
         {
             idle = 0f;
+            hintShown = false;
             StopHint();
             return;
         }
@@ -92,9 +98,21 @@ public sealed class PlayHints : Component
             return;
         }
 
+        if (hintShown)
+        {
+            return;
+        }
+
         if (first is null && !dealPulsing)
         {
             StartHint();
+        }
+
+        if (pulseClock >= PulsesPerHint * PeriodSeconds)
+        {
+            StopHint();
+            hintShown = true;
+            return;
         }
 
         Pulse(swell);
@@ -103,7 +121,7 @@ public sealed class PlayHints : Component
     protected override void OnDisable()
     {
         StopHint();
-        UpdateCollectCue(null, 0f);
+        UpdateCollectCue(null);
     }
 
     /// <summary>A press, a held touch, a key, or a change in the board's tiles (a deal, merge, collect or power-up).</summary>
@@ -187,7 +205,7 @@ public sealed class PlayHints : Component
         return null;
     }
 
-    private void UpdateCollectCue(Target? target, float swell)
+    private void UpdateCollectCue(Target? target)
     {
         if (target != glowingTarget)
         {
@@ -203,7 +221,7 @@ public sealed class PlayHints : Component
             return;
         }
 
-        var glow = new Outline(GlowColor.WithAlpha(0.45f + (0.55f * swell)), GlowWidth * (0.6f + (0.4f * swell)));
+        var glow = new Outline(GlowColor, GlowWidth);
         glow.Apply(collectImage);
         glow.Apply(markerImage);
     }

@@ -57,6 +57,27 @@ public sealed class PlayHintsTests : IDisposable
     }
 
     [Fact]
+    public void A_hint_rests_after_its_pulses_so_an_idle_board_goes_still_until_the_next_move()
+    {
+        Play();
+        var low = Place(0, 2);
+        Place(0, 3);
+
+        stage.Host.StepSeconds(PlayHints.IdleSeconds + (PlayHints.PeriodSeconds * 0.5f));
+        Assert.Equal(low, Hints.HintedPair.First);
+
+        stage.Host.StepSeconds(PlayHints.PulsesPerHint * PlayHints.PeriodSeconds);
+        Assert.Equal((null, null), Hints.HintedPair);
+        Assert.Equal(new Vector2(Dealer.initialScale), low.Owner.LocalScale);
+        stage.Host.StepSeconds(PlayHints.IdleSeconds * 3f);
+        Assert.Equal((null, null), Hints.HintedPair);
+
+        stage.Host.Tap(new Vector2(-5000f, -5000f));
+        stage.Host.StepSeconds(PlayHints.IdleSeconds + (PlayHints.PeriodSeconds * 0.5f));
+        Assert.Equal(low, Hints.HintedPair.First);
+    }
+
+    [Fact]
     public void Without_a_pair_the_deal_button_pulses_until_a_deal()
     {
         Play();
