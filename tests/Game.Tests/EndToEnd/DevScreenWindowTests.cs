@@ -20,11 +20,13 @@ public sealed class DevScreenWindowTests
         using var folder = new TempFolder();
         using var game = GameWindow.Start(screen.Display, folder.Path, DevScreenContent.StartOption);
 
-        // The badge (150 × 70 at (700, 175), so 75 × 35 pixels) is off until key 2 sets Win.
+        // The badge (150 × 70 at (700, 175), so 75 × 35 pixels) is off until key 2 sets Win. Its word covers more or
+        // less of it with the interface font the system has, so half the sampled area counts as shown.
+        const int sampled = 65 * 25;
         static int Green(Screenshot shot) => shot.Count(355, 92, 65, 25, WinGreen, 24);
         Assert.True(Green(game.CaptureUntil(shot => shot.Width == 540, "the developer screen")) < 50, "the win badge shows before any key");
         game.Press("2");
-        game.CaptureUntil(shot => Green(shot) > 1200, "the win badge after key 2");
+        game.CaptureUntil(shot => Green(shot) > sampled / 2, "the win badge after key 2");
 
         // The middle cell's marker gives way to a food.
         var (x, y) = Pixel(new Vector2(DevScreenContent.GridCentre.X, DevScreenContent.GridCentre.Y));

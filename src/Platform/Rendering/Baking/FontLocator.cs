@@ -57,7 +57,8 @@ public static class FontLocator
                 return font;
         }
 
-        using var fallback = SKFontManager.Default.MatchFamily(null, SKFontStyle.Bold);
+        // The legacy look-up, unlike a family match, answers a missing name with the font manager's default family.
+        using var fallback = SKTypeface.FromFamilyName(null, SKFontStyle.Bold);
         return fallback is null ? null : ToFontFile(fallback, null);
     }
 
