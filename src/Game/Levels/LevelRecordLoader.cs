@@ -24,6 +24,10 @@ public sealed class LevelRecordLoader
     private readonly ResourceStore _store;
     private readonly TileCatalogue _catalogue;
 
+    // Drawing and pacing a level plays it a hundred times over; the home screen, its play button and the board all
+    // ask for the same level, so each generated record is made once per run.
+    private readonly Dictionary<int, LevelRecordFile?> _generated = [];
+
     public LevelRecordLoader(ResourceStore store, TileCatalogue catalogue)
     {
         _store = store;
@@ -79,7 +83,12 @@ public sealed class LevelRecordLoader
         var file = Path.Combine(_store.Root, path + ".json");
         if (level > DifficultyCurve.LastAuthoredLevel && !File.Exists(file))
         {
-            return Generate(level);
+            if (!_generated.TryGetValue(level, out var generated))
+            {
+                _generated[level] = generated = Generate(level);
+            }
+
+            return generated is null ? null : new RecordReader(_catalogue, GeneratedSource(level), level).Read(generated);
         }
 
         var record = _store.LoadJson(path, LevelRecordJson.Default.LevelRecordFile);
@@ -91,10 +100,12 @@ public sealed class LevelRecordLoader
         return new RecordReader(_catalogue, file, level).Read(record);
     }
 
-    /// <summary>A level past the authored ones, drawn from the difficulty curve and read like an authored record.</summary>
-    private LevelData? Generate(int level)
+    private static string GeneratedSource(int level) => $"generated level {level}";
+
+    /// <summary>The record of a level past the authored ones, drawn from the difficulty curve; null when no draw plays.</summary>
+    private LevelRecordFile? Generate(int level)
     {
-        var source = $"generated level {level}";
+        var source = GeneratedSource(level);
         var generator = new LevelGenerator(level);
         // Failing a steady draw, the playable one that keeps closest to the planned share.
         (LevelRecordFile Record, float Share)? closest = null;
@@ -110,7 +121,7 @@ public sealed class LevelRecordLoader
             record.TimerValue = pace.Countdown;
             if (LevelGenerator.IsSteady(pace, level))
             {
-                return new RecordReader(_catalogue, source, level).Read(record);
+                return record;
             }
 
             if (closest is null || pace.MedianShare > closest.Value.Share)
@@ -121,7 +132,7 @@ public sealed class LevelRecordLoader
 
         if (closest is { } fallback)
         {
-            return new RecordReader(_catalogue, source, level).Read(fallback.Record);
+            return fallback.Record;
         }
 
         Log.Error($"{source}: no playable level in {LevelGenerator.MostCandidates} draws.");
