@@ -1,6 +1,7 @@
 using System.Numerics;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
+using FoodMerge.Platform.Logging;
 using FoodMerge.Platform.Scenes;
 using FoodMerge.Platform.Tweens;
 using FoodMerge.Platform.Ui;
@@ -31,9 +32,18 @@ public sealed class PanelManager : Component
     /// <summary>The panel most recently shown and not hidden since by name or as the current one.</summary>
     public OverlayPanel? GetCurrentPanel() => currentActivePanel;
 
-    /// <summary>Shows the named panel and switches every other one off at once; an unknown name switches them all off.</summary>
+    /// <summary>
+    /// Shows the named panel and switches every other one off at once. A name no panel carries is logged and changes
+    /// nothing: switching the panels off for it would leave play held with nothing on screen to close.
+    /// </summary>
     public void ShowPanel(string panelName)
     {
+        if (!HasPanel(panelName))
+        {
+            Log.Warning("No panel named \"" + panelName + "\"; nothing shown.");
+            return;
+        }
+
         foreach (var panel in gameOverlayPanels)
         {
             var match = panel.panelName == panelName;
@@ -119,6 +129,19 @@ public sealed class PanelManager : Component
     }
 
     protected override void OnDestroy() => Runtime.Instances.Remove(this);
+
+    private bool HasPanel(string panelName)
+    {
+        foreach (var panel in gameOverlayPanels)
+        {
+            if (panel.panelName == panelName)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private static OpacityGroup OpacityOf(SceneObject root) =>
         root.GetComponent<OpacityGroup>() ?? root.AddComponent<OpacityGroup>();

@@ -3,6 +3,7 @@ using FoodMerge.Game.Content;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Screens;
 using FoodMerge.Game.Tests.Flow;
+using FoodMerge.Platform.Logging;
 using FoodMerge.Platform.Ui;
 
 namespace FoodMerge.Game.Tests.Screens;
@@ -96,16 +97,33 @@ public sealed class PanelManagerTests : IDisposable
         Assert.False(scene.IsShown(second));
     }
 
-    [Fact]
-    public void A_name_no_panel_carries_switches_every_panel_off_but_keeps_the_current_panel_and_the_state()
+    [Theory]
+    [InlineData("timeoutpanel")]
+    [InlineData("TimeOutPanel ")]
+    [InlineData("")]
+    public void A_name_no_panel_carries_is_logged_and_leaves_the_panel_that_is_up_and_the_state_alone(string name)
     {
         scene.ShowFully(PanelNames.TimeOut);
 
-        scene.Panels.ShowPanel("timeoutpanel");
+        scene.Panels.ShowPanel(name);
+        scene.Host.StepSeconds(1f);
 
-        Assert.False(scene.IsShown(PanelNames.TimeOut));
+        Assert.True(scene.IsShown(PanelNames.TimeOut));
+        Assert.Equal(Vector2.One, scene.Root(PanelNames.TimeOut).LocalScale);
         Assert.Equal(PanelNames.TimeOut, scene.Current);
         Assert.Equal(GameState.Pause, scene.State);
+        Assert.True(scene.Host.LogCapture.Contains(LogLevel.Warning, "No panel named \"" + name + "\"; nothing shown."));
+    }
+
+    [Fact]
+    public void A_name_no_panel_carries_during_play_shows_nothing_and_play_goes_on()
+    {
+        scene.Panels.ShowPanel("NoSuchPanel");
+        scene.Host.StepSeconds(1f);
+
+        Assert.Null(scene.Current);
+        Assert.Equal(GameState.Gameplay, scene.State);
+        Assert.DoesNotContain(scene.Panels.gameOverlayPanels, p => scene.IsShown(p.panelName));
     }
 
     [Fact]
