@@ -34,7 +34,7 @@ public sealed class DealManager : SceneSingleton<DealManager>
     /// <summary>The tileTag of the target last pressed.</summary>
     public string? currentInfoSprite;
 
-    /// <summary>The freeze lock placed over a frozen starting tile's cell.</summary>
+    /// <summary>The freeze lock placed over a frozen starting tile; it hangs on the tile.</summary>
     public SceneObject? FreezeLock;
 
     /// <summary>The scale of a tile at rest on the board.</summary>
@@ -97,7 +97,7 @@ public sealed class DealManager : SceneSingleton<DealManager>
             cell.PlaceTile(tile);
             if (spawn.isFreezed)
             {
-                Freeze(tile, cell);
+                Freeze(tile);
             }
         }
     }
@@ -215,7 +215,7 @@ public sealed class DealManager : SceneSingleton<DealManager>
         Deal(cell);
     }
 
-    private void Freeze(Tile tile, GridCell cell)
+    private void Freeze(Tile tile)
     {
         tile.isFreezed = true;
         if (FreezeLock is null)
@@ -223,8 +223,9 @@ public sealed class DealManager : SceneSingleton<DealManager>
             return;
         }
 
-        var freezeLock = Instantiate(FreezeLock, cell.Owner.Position, 0f);
-        BoardPlacement.Attach(freezeLock, cell.Owner);
+        // Made last on the tile, so that at the tile's drawing order the ice draws over the food.
+        var freezeLock = Instantiate(FreezeLock, tile.Owner.Position, 0f);
+        BoardPlacement.Attach(freezeLock, tile.Owner);
         tile.FreezeObject = freezeLock;
     }
 

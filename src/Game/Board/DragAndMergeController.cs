@@ -54,6 +54,8 @@ public sealed class DragAndMergeController : Component
 
     private PointerInput? input;
 
+    private readonly List<Sprite> _liftedSprites = [];
+
     protected override void Start()
     {
         mainCamera ??= Runtime.TryService<WorldCamera>();
@@ -196,12 +198,8 @@ public sealed class DragAndMergeController : Component
     /// <summary>Shrinks the tile away; the power-up is paid for only once the tile is gone.</summary>
     private void RemoveWithPowerUp(Tile tile, GridCell? cell, PowerType power)
     {
-        // A frozen tile breaks with the frozen effect, also when its lock is gone.
+        // A frozen tile breaks with the frozen effect, also when its lock is gone; the lock shrinks and goes with it.
         var effect = tile.isFreezed ? EffectNames.FrozenBrokenTile : EffectNames.BrokenTile;
-        if (tile.isFreezed && tile.FreezeObject is { } freezeLock)
-        {
-            freezeLock.TweenScale(0f, 0.2f).SetEase(Ease.InBack).OnComplete(() => Destroy(freezeLock));
-        }
 
         // The press's swell would fight the shrink over the scale.
         tile.scaleTween?.Kill();
@@ -255,13 +253,17 @@ public sealed class DragAndMergeController : Component
         selectedObject = null;
     }
 
-    private static void ShiftSortingOrder(SceneObject tileObject, int by)
+    /// <summary>Raises or lowers the tile with what it wears (its ice), so the ice stays drawn over the food.</summary>
+    private void ShiftSortingOrder(SceneObject tileObject, int by)
     {
-        var sprite = tileObject.GetComponent<Sprite>();
-        if (sprite is not null)
+        _liftedSprites.Clear();
+        tileObject.GetComponentsInChildren(_liftedSprites, includeInactive: true);
+        foreach (var sprite in _liftedSprites)
         {
             sprite.SortingOrder += by;
         }
+
+        _liftedSprites.Clear();
     }
 
     private void Drop(SceneObject dropped)
@@ -326,18 +328,12 @@ public sealed class DragAndMergeController : Component
         BoardPlacement.Attach(dropped, ownCell.Owner);
     }
 
+    /// <summary>Both tiles go, with the ice either wears; the ice breaks with the frozen effect.</summary>
     private void Merge(Tile dropped, Tile target, GridCell cell)
     {
         var cellPosition = cell.Owner.Position;
-        if (target.isFreezed)
-        {
-            VFXManager.Instance?.SpawnVFX(EffectNames.FrozenBrokenTile, cellPosition, 0f);
-            Destroy(target.FreezeObject);
-        }
-        else
-        {
-            VFXManager.Instance?.SpawnVFX(EffectNames.BrokenTile, cellPosition, 0f);
-        }
+        var iceBreaks = target.isFreezed || dropped.isFreezed;
+        VFXManager.Instance?.SpawnVFX(iceBreaks ? EffectNames.FrozenBrokenTile : EffectNames.BrokenTile, cellPosition, 0f);
 
         var upgrade = dropped.UpgradeTileTemplate;
         ReleaseOwnCell(dropped);

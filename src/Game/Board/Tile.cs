@@ -13,7 +13,10 @@ public sealed class Tile : Component
     /// <summary>The template of the next kind in the family's chain; none for the top tile.</summary>
     public SceneObject? UpgradeTileTemplate;
 
-    /// <summary>The freeze lock overlay; it hangs on the cell, not on the tile.</summary>
+    /// <summary>
+    /// The freeze lock overlay. It hangs on the tile, not on its cell: the ice is what shows the tile frozen, so it
+    /// moves, shrinks and goes with the tile.
+    /// </summary>
     public SceneObject? FreezeObject;
 
     public bool isFreezed;

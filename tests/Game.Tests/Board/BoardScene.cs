@@ -17,6 +17,7 @@ internal static class BoardScene
 {
     public const string TileLayer = "Tile";
     public const float CellSize = 180f;
+    public const string FreezeLockName = "FreezeLock";
 
     /// <summary>Templates prefix1 to prefixN on the tile layer, each upgrading into the next and the last into none.</summary>
     public static SceneObject[] MakeFamily(string prefix, int length)
@@ -73,7 +74,8 @@ internal static class BoardScene
     public static DealManager CreateDealer(SceneRuntime runtime)
     {
         var dealer = runtime.Create("DealManager").AddComponent<DealManager>();
-        dealer.FreezeLock = Template("FreezeLock");
+        // A sheet the size of a cell, drawn over the tile as the real ice is.
+        dealer.FreezeLock = Template(FreezeLockName, t => t.AddComponent<Sprite>().Size = new Vector2(CellSize));
         return dealer;
     }
 

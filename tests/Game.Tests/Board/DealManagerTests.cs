@@ -8,7 +8,7 @@ public class DealManagerTests
     private static readonly string[] DealableTags = ["A1", "A2", "B1"];
 
     [Fact]
-    public void Starting_tiles_stand_on_their_cells_and_frozen_ones_sit_under_a_lock_hung_on_the_cell()
+    public void Starting_tiles_stand_on_their_cells_and_frozen_ones_wear_a_lock_the_size_of_the_cell()
     {
         using var board = new TestBoard();
         board.Record = board.RecordWith((0, board.A[0], false), (5, board.B[1], true));
@@ -25,8 +25,9 @@ public class DealManagerTests
 
         Assert.True(frozen.isFreezed);
         Assert.NotNull(frozen.FreezeObject);
-        Assert.Same(board.Cell(5).Owner, frozen.FreezeObject!.Parent);
+        Assert.Same(frozen.Owner, frozen.FreezeObject!.Parent);
         Assert.Equal(TestBoard.CellPosition(5), frozen.FreezeObject.Position);
+        Assert.Equal(Vector2.One, frozen.FreezeObject.LossyScale);
     }
 
     [Theory]

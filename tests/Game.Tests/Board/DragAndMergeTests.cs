@@ -198,21 +198,109 @@ public class DragAndMergeTests
         Assert.Equal(0, board.EffectsShowing(EffectNames.BrokenTile));
     }
 
-    [Fact]
-    public void A_frozen_tile_can_be_dragged_away_and_its_lock_stays_on_the_cell_it_left()
+    public static TheoryData<string, Vector2, int?, string?> FrozenTileDrops => new()
+    {
+        // Where the frozen A1 from cell 0 is dropped, the cell whose tile wears the ice after it, and that tile's kind.
+        { "free cell", TestBoard.CellPosition(3), 3, "A1" },
+        { "tile of another kind", TestBoard.CellPosition(1), 0, "A1" },
+        { "off the board", new Vector2(100f, 1800f), 0, "A1" },
+        { "free tile of its kind", TestBoard.CellPosition(5), null, "A2" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FrozenTileDrops))]
+    // The first value only names the case in the test list.
+    public void A_frozen_tile_takes_its_ice_wherever_it_goes_and_no_ice_is_left_without_a_tile(string _, Vector2 to, int? icedCell, string? kindAtEnd)
     {
         using var board = new TestBoard();
-        board.Record = board.RecordWith((0, board.A[0], true));
+        board.Record = board.RecordWith((0, board.A[0], true), (1, board.B[0], false), (5, board.A[0], false));
         board.Start();
-        var tile = board.TileAt(0)!;
-        var freezeLock = tile.FreezeObject!;
+        var frozen = board.TileAt(0)!;
+        var ice = frozen.FreezeObject!;
+        var iceSprite = ice.GetComponent<Sprite>()!;
 
+        // Carried with the tile and drawn over its food all the way.
+        board.Host.PressAt(TestBoard.CellPosition(0) + Grip);
+        board.Host.MoveTo(new Vector2(700f, 1200f));
+        Assert.Equal(frozen.Owner.Position, ice.Position);
+        Assert.True(iceSprite.SortingOrder >= frozen.GetComponent<Sprite>()!.SortingOrder);
+        board.Host.MoveTo(to + Grip);
+        board.Host.Release();
+        board.Host.Step();
+
+        var covers = IceCovers(board);
+        if (icedCell is { } cell)
+        {
+            Assert.Same(ice, Assert.Single(covers));
+            Assert.Same(frozen, board.TileAt(cell));
+            Assert.True(frozen.isFreezed);
+            Assert.Equal(TestBoard.CellPosition(cell), ice.Position);
+            Assert.Equal(frozen.GetComponent<Sprite>()!.SortingOrder, iceSprite.SortingOrder);
+        }
+        else
+        {
+            Assert.Empty(covers);
+            Assert.False(board.TileAt(5)!.isFreezed);
+            Assert.Equal(1, board.EffectsShowing(EffectNames.FrozenBrokenTile));
+        }
+
+        Assert.Equal(kindAtEnd, board.TagAt(icedCell ?? 5));
+    }
+
+    [Fact]
+    public void After_a_frozen_tile_moved_the_cell_it_left_deals_free_tiles_and_a_merge_breaks_the_ice_where_the_tile_stands()
+    {
+        using var board = new TestBoard();
+        board.Record = board.RecordWith((0, board.A[0], true), (1, board.A[0], false), (2, board.B[0], false), (4, board.B[0], false));
+        board.Start();
+        var frozen = board.TileAt(0)!;
+        var ice = frozen.FreezeObject!;
         board.Host.Drag(TestBoard.CellPosition(0), TestBoard.CellPosition(3));
 
-        Assert.Same(tile, board.TileAt(3));
-        Assert.True(freezeLock.IsAlive());
-        Assert.Same(board.Cell(0).Owner, freezeLock.Parent);
-        Assert.Equal(TestBoard.CellPosition(0), freezeLock.Position);
+        board.Dealer.SpawnTile();
+        board.Host.StepSeconds(1f);
+        var dealt = board.TileAt(0)!;
+        Assert.False(dealt.isFreezed);
+        Assert.Same(ice, Assert.Single(IceCovers(board)));
+        Assert.NotEqual(TestBoard.CellPosition(0), ice.Position);
+
+        board.Host.Drag(TestBoard.CellPosition(1), TestBoard.CellPosition(3));
+
+        Assert.Empty(IceCovers(board));
+        Assert.Equal("A2", board.TagAt(3));
+        Assert.False(board.TileAt(3)!.isFreezed);
+        var effect = Assert.Single(SceneQueries.ActiveRoots(board.Host.Runtime, EffectNames.FrozenBrokenTile));
+        Assert.Equal(TestBoard.CellPosition(3), effect.Position);
+    }
+
+    /// <summary>Every ice cover still in the scene, wherever it hangs.</summary>
+    private static List<SceneObject> IceCovers(TestBoard board)
+    {
+        var covers = new List<SceneObject>();
+        foreach (var root in board.Host.Runtime.Roots)
+        {
+            Collect(root);
+        }
+
+        return covers;
+
+        void Collect(SceneObject node)
+        {
+            if (node.IsDestroyed)
+            {
+                return;
+            }
+
+            if (node.Name == BoardScene.FreezeLockName)
+            {
+                covers.Add(node);
+            }
+
+            foreach (var child in node.Children)
+            {
+                Collect(child);
+            }
+        }
     }
 
     [Theory]

@@ -102,10 +102,10 @@ public sealed class GameSceneTests : IDisposable
         CloseInfoPanel();
         Assert.Equal(GameState.Gameplay, GameDataManager.Instance.CurrentState);
 
-        // Level 5 starts with frozen tiles: each stands under an ice cover that hangs on its cell.
+        // Level 5 starts with frozen tiles: each wears an ice cover over its cell.
         var frozen = Dealer.allTiles.Where(t => t.isFreezed).ToList();
         Assert.NotEmpty(frozen);
-        Assert.All(frozen, tile => Assert.Equal(tile.CurrentCell!.Owner, tile.FreezeObject!.Parent));
+        Assert.All(frozen, tile => Assert.Equal((tile.Owner, tile.CurrentCell!.Owner.Position), (tile.FreezeObject!.Parent, tile.FreezeObject.Position)));
     }
 
     [Theory]
