@@ -98,15 +98,22 @@ public sealed class OfflineAdNetwork : IAdNetwork, IFrameSystem
         }
 
         var delta = IsPaused ? 0f : _runtime.Clock.UnscaledDeltaTime;
-        if (_onScreen is not null && _input.WasKeyPressed(Key.Escape))
+        var cardWasUp = _onScreen is not null;
+        if (cardWasUp && _input.WasKeyPressed(Key.Escape))
         {
-            _input.ConsumeKey(Key.Escape);
             CloseByPlayer();
         }
 
         KeepPressesOff();
         CountDown(delta);
         Deliver(delta);
+
+        // The keys of a frame with a card up are the card's alone, on the frame it opens or closes too: Enter must
+        // not press a button of the panel beneath it.
+        if (cardWasUp || _onScreen is not null)
+        {
+            _input.ConsumeAllKeys();
+        }
     }
 
     internal void SetPaused(bool paused) => IsPaused = paused;

@@ -94,6 +94,13 @@ public sealed class PointerInput : IFrameSystem
     /// <summary>Takes this frame's key press away from whatever reads the keys later in the frame: an overlay used it.</summary>
     public void ConsumeKey(Key key) => _keys &= ~(1 << (int)key);
 
+    /// <summary>Takes every key and digit of this frame away from whatever reads them later in the frame.</summary>
+    public void ConsumeAllKeys()
+    {
+        _keys = 0;
+        _digits = 0;
+    }
+
     /// <summary>
     /// Takes this frame's new touch away from whatever reads the pointer later in the frame: an overlay took the press.
     /// The rest of that touch (its moves and its end) still shows, so nothing that holds an earlier touch is left hanging.

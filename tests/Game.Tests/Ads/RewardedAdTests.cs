@@ -5,6 +5,7 @@ using FoodMerge.Game.Player;
 using FoodMerge.Game.PowerUps;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Hosting;
+using FoodMerge.Platform.Input;
 using FoodMerge.Platform.Logging;
 using FoodMerge.Platform.Tests;
 using static FoodMerge.Game.Tests.SceneQueries;
@@ -74,6 +75,33 @@ public sealed class RewardedAdTests : IDisposable
         Assert.Equal(0f, Timer.currentTime);
         Assert.Equal(PanelNames.TimeOut, Current);
         Assert.Equal(0, CoinManager.Instance!.Coins);
+    }
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    [InlineData(Key.M)]
+    public void Keys_pressed_while_the_time_out_ad_is_up_buy_no_time_and_the_ad_still_pays(Key key)
+    {
+        CoinManager.Instance!.AddCoins(500);
+        TimeOut();
+        host.Click("AdTimeButton");
+        host.Step();
+
+        for (var i = 0; i < 3; i++)
+        {
+            host.Input.InjectKeyPressed(key);
+            host.StepSeconds(0.5f);
+        }
+
+        Assert.True(host.Ads.IsShowingAd);
+        Assert.Equal(500, CoinManager.Instance.Coins);
+        Assert.Equal(0f, Timer.currentTime);
+        Assert.Equal(PanelNames.TimeOut, Current);
+
+        WatchAndClose();
+        Assert.Equal(120f, Timer.currentTime, 0.05f);
+        Assert.Equal(500, CoinManager.Instance.Coins);
     }
 
     [Fact]

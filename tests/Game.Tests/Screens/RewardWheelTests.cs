@@ -8,6 +8,7 @@ using FoodMerge.Game.Presentation;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Ads;
 using FoodMerge.Platform.Hosting;
+using FoodMerge.Platform.Input;
 using FoodMerge.Platform.Logging;
 using FoodMerge.Platform.Tests;
 using FoodMerge.Platform.Ui;
@@ -173,6 +174,28 @@ public sealed class RewardWheelTests : IDisposable
         Assert.True(host.StepUntil(() => host.ActiveScene == SceneNames.Home, 4f));
         Assert.Equal(800, Coins);
         Assert.Equal(7, GameDataManager.Instance!.CurrentLevel);
+    }
+
+    [Fact]
+    public void Enter_while_the_stop_ad_is_up_takes_no_plain_reward_and_with_the_closing_esc_the_ad_pays_its_multiple()
+    {
+        Pass();
+        Wheel.currentAngle = 0f;
+        host.Click(LevelPassedPanelContent.StopButtonName);
+        host.StepSeconds(1f);
+
+        host.Input.InjectKeyPressed(Key.Enter);
+        host.StepSeconds(host.Ads.Settings.RewardSeconds);
+        Assert.True(host.Ads.IsShowingAd);
+        Assert.Equal(0, Coins);
+        Assert.False(Wheel.IsRewardPaid);
+
+        host.Input.InjectKeyPressed(Key.Enter);
+        host.Input.InjectKeyPressed(Key.Escape);
+        host.StepSeconds(0.5f);
+        Assert.False(host.Ads.IsShowingAd);
+        Assert.Equal(800, Coins);
+        Assert.True(host.StepUntil(() => host.ActiveScene == SceneNames.Home, 4f));
     }
 
     [Fact]

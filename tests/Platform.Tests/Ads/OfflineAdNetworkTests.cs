@@ -100,6 +100,37 @@ public sealed class OfflineAdNetworkTests
         Assert.Equal(0, host.Get<GameSide>().Escapes);
     }
 
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    [InlineData(Key.M)]
+    [InlineData(Key.F11)]
+    public void While_a_card_is_up_no_key_reaches_the_game_from_the_frame_it_opens_to_the_frame_it_closes(Key key)
+    {
+        using var host = Host(OfflineAdSettings.AlwaysFills);
+        var game = host.Get<GameSide>();
+        var ad = LoadRewarded(host);
+
+        ad.Show(_ => { });
+        host.Input.InjectKeyPressed(key);
+        host.Input.InjectDigit(1);
+        host.Step();
+        Assert.True(host.Ads.IsShowingAd);
+        host.Input.InjectKeyPressed(key);
+        host.Input.InjectDigit(1);
+        host.Step();
+        host.Input.InjectKeyPressed(key);
+        host.Input.InjectKeyPressed(Key.Escape);
+        host.Step();
+        Assert.False(host.Ads.IsShowingAd);
+        Assert.Equal(0, game.KeysSeen);
+
+        host.Input.InjectKeyPressed(key);
+        host.Input.InjectDigit(1);
+        host.Step();
+        Assert.Equal(2, game.KeysSeen);
+    }
+
     [Fact]
     public void The_countdown_holds_while_the_application_is_in_the_background()
     {
@@ -241,9 +272,12 @@ public sealed class OfflineAdNetworkTests
     /// <summary>What the game would see of the input: clicks on its button, touches beginning, Esc.</summary>
     private sealed class GameSide : Component
     {
+        private static readonly Key[] Keys = Enum.GetValues<Key>();
+
         public int Clicks;
         public int TouchesBegun;
         public int Escapes;
+        public int KeysSeen;
 
         protected override void Update()
         {
@@ -257,6 +291,13 @@ public sealed class OfflineAdNetworkTests
             {
                 Escapes++;
             }
+
+            foreach (var key in Keys)
+            {
+                KeysSeen += input.WasKeyPressed(key) ? 1 : 0;
+            }
+
+            KeysSeen += input.IsDigitPressed(1) ? 1 : 0;
         }
     }
 }
