@@ -289,8 +289,8 @@ public sealed class DealManager : SceneSingleton<DealManager>
     }
 
     /// <summary>
-    /// The pair of one kind at the lowest rung of its chain, at least one of them free of ice; ties go to the earlier
-    /// tiles. The hints show it and the merge key merges it.
+    /// The pair of one kind at the lowest rung of its chain, frozen or not (a drag merges two frozen tiles too); ties
+    /// go to the earlier tiles. The hints show it and the merge key merges it.
     /// </summary>
     public (Tile? First, Tile? Second) LowestMergeablePair()
     {
@@ -307,7 +307,7 @@ public sealed class DealManager : SceneSingleton<DealManager>
 
             for (var j = i + 1; j < tiles.Count; j++)
             {
-                if (tiles[j].tileTag == tiles[i].tileTag && tiles[i].tileTag.Length > 0 && !(tiles[i].isFreezed && tiles[j].isFreezed))
+                if (tiles[j].tileTag == tiles[i].tileTag && tiles[i].tileTag.Length > 0)
                 {
                     best = (tiles[i], tiles[j]);
                     bestTier = tier;

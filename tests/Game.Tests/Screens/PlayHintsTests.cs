@@ -180,6 +180,25 @@ public sealed class PlayHintsTests : IDisposable
         Assert.True(left.TrueForAll(t => t.IsAlive()));
     }
 
+    [Fact]
+    public void Two_frozen_tiles_of_a_kind_are_a_pair_for_the_hint_and_the_merge_key_as_they_are_for_a_drag()
+    {
+        Play();
+        var high = Place(1, 0);
+        Place(1, 1);
+        var frozen = Place(0, 2);
+        var frozenToo = Place(0, 3);
+        frozen.isFreezed = frozenToo.isFreezed = true;
+
+        stage.Host.StepSeconds(PlayHints.IdleSeconds + (PlayHints.PeriodSeconds * 0.5f));
+        Assert.Equal((frozen, frozenToo), Hints.HintedPair);
+
+        Press(Key.M);
+        Assert.False(frozen.IsAlive() || frozenToo.IsAlive());
+        var grown = Dealer.allTiles[^1];
+        Assert.Equal((high.tileTag, false), (grown.tileTag, grown.isFreezed));
+    }
+
     /// <summary>A normal level, its opening panels closed and its board emptied.</summary>
     private void Play()
     {
