@@ -132,8 +132,10 @@ public sealed class CollectManager : SceneSingleton<CollectManager>
 
     private void Fly(Tile tile, Target target)
     {
-        // The cell keeps holding the tile until it is destroyed on landing.
+        // The cell keeps holding the tile until it is destroyed on landing. A grow or a pop still running would
+        // fight the flight over the tile's size.
         tile.ClearCell();
+        tile.StopMotions();
         dealManager!.allTiles.Remove(tile);
         var tileObject = tile.Owner;
         var marker = target.Owner;

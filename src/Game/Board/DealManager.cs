@@ -261,7 +261,7 @@ public sealed class DealManager : SceneSingleton<DealManager>
         // Shows on its cell at half size and grows; the move step holds it on the cell.
         var tileObject = tile.Owner;
         tileObject.LocalScale = new(0.5f);
-        tile.dealMotion = tileObject.Tweens().Sequence()
+        tile.arrivalMotion = tileObject.Tweens().Sequence()
             .Append(tileObject.TweenScale(initialScale, 0.3f).SetEase(Ease.OutBack))
             .Append(tileObject.TweenPosition(cell.Owner.Position, 0.3f).SetEase(Ease.Linear));
         allTiles.Add(tile);

@@ -133,7 +133,7 @@ public sealed class DragAndMergeController : Component
             timer.isGameStarted = true;
         }
 
-        dropped.dealMotion?.Kill();
+        dropped.arrivalMotion?.Kill();
         previousGridCell = dropped.CurrentCell;
         Merge(dropped, target, cell);
         previousGridCell = null;
@@ -161,7 +161,7 @@ public sealed class DragAndMergeController : Component
 
         selectedObject = hit.Owner;
         var tile = selectedObject.GetComponent<Tile>();
-        tile?.dealMotion?.Kill();
+        tile?.arrivalMotion?.Kill();
         tile?.AnimatedPop(dealManager!.initialScale);
         ApplyPowerUp(tile);
         ShiftSortingOrder(selectedObject, 1);
@@ -202,7 +202,7 @@ public sealed class DragAndMergeController : Component
         var effect = tile.isFreezed ? EffectNames.FrozenBrokenTile : EffectNames.BrokenTile;
 
         // The press's swell would fight the shrink over the scale.
-        tile.scaleTween?.Kill();
+        tile.StopMotions();
         var tileObject = tile.Owner;
         tileObject.TweenScale(0f, 0.2f).SetEase(Ease.InBack).OnComplete(() =>
         {
@@ -370,10 +370,11 @@ public sealed class DragAndMergeController : Component
 
         var grown = Instantiate(upgrade, cellPosition, 0f);
         grown.LocalScale = Vector2.Zero;
-        grown.TweenScale(dealManager.initialScale, 0.2f).SetEase(Ease.OutBack);
+        var grow = grown.TweenScale(dealManager.initialScale, 0.2f).SetEase(Ease.OutBack);
         var tile = grown.GetComponent<Tile>();
         if (tile is not null)
         {
+            tile.arrivalMotion = grow;
             dealManager.allTiles.Add(tile);
             cell.PlaceTile(tile);
         }

@@ -27,8 +27,11 @@ public sealed class Tile : Component
     /// <summary>The running pop, so a new pop can stop it.</summary>
     public Tween? scaleTween;
 
-    /// <summary>The deal's grow and settle on its cell; picking the tile up stops it, or it would pull the tile back.</summary>
-    public Tween? dealMotion;
+    /// <summary>
+    /// The grow of a tile just dealt (with its settle on the cell) or just made by a merge. Picking the tile up or
+    /// collecting it stops it, or it would pull the tile back.
+    /// </summary>
+    public Tween? arrivalMotion;
 
     private GridCell? _currentCell;
 
@@ -41,6 +44,13 @@ public sealed class Tile : Component
 
     /// <summary>Puts the tile back on its own cell.</summary>
     public void ResetTile() => CurrentCell?.PlaceTile(this);
+
+    /// <summary>Stops the tile's arrival and its pop where they are, so a new motion has the tile to itself.</summary>
+    public void StopMotions()
+    {
+        arrivalMotion?.Kill();
+        scaleTween?.Kill();
+    }
 
     /// <summary>Press feedback: a tap sound and a short swell from <paramref name="origScale"/> and back.</summary>
     public void AnimatedPop(float origScale)

@@ -87,6 +87,66 @@ public class CollectionTests
     }
 
     [Theory]
+    // Each motion outlasts the flight's shrink, so a motion left running would pull the tile's size back.
+    [InlineData("deal", 0f)]
+    [InlineData("deal", 0.1f)]
+    [InlineData("merge", 0f)]
+    [InlineData("merge", 0.02f)]
+    [InlineData("press", 0f)]
+    [InlineData("press", 0.1f)]
+    public void A_tile_collected_while_it_still_moves_heads_straight_for_its_marker_shrinking_all_the_way(string motion, float after)
+    {
+        using var stage = new CollectionStage();
+        // Whatever a deal or a merge makes here is a target.
+        stage.Target(stage.A[0], 1).Target(stage.A[1], 1).Target(stage.B[0], 1);
+        if (motion != "deal")
+        {
+            stage.Tile(0, stage.A[0]);
+        }
+
+        if (motion == "merge")
+        {
+            stage.Tile(1, stage.A[0]);
+        }
+
+        stage.Start();
+        switch (motion)
+        {
+            case "deal":
+                stage.Dealer.SpawnTile();
+                break;
+            case "merge":
+                stage.Host.Drag(CollectionStage.CellPosition(0), CollectionStage.CellPosition(1));
+                break;
+            default:
+                stage.Host.Tap(CollectionStage.CellPosition(0));
+                break;
+        }
+
+        stage.Host.StepSeconds(after);
+        var tile = stage.TileAt(motion == "merge" ? 1 : 0)!;
+        var marker = stage.Markers().Single(m => m.tileTag == tile.tileTag).Owner;
+        var scale = tile.Owner.LocalScale.X;
+        var (low, high) = (MathF.Min(scale, CollectManager.FlightScale) - 0.001f, MathF.Max(scale, CollectManager.FlightScale) + 0.001f);
+        var distance = Vector2.Distance(tile.Owner.Position, marker.Position);
+
+        stage.Collector.OnCollectClicked();
+
+        for (var frame = 1; frame < LandingFrame; frame++)
+        {
+            stage.Host.Step();
+            Assert.InRange(tile.Owner.LocalScale.X, low, high);
+            var nearer = Vector2.Distance(tile.Owner.Position, marker.Position);
+            Assert.True(nearer < distance, $"frame {frame}: {nearer} from the marker after {distance}");
+            distance = nearer;
+        }
+
+        Assert.Equal(new Vector2(CollectManager.FlightScale), tile.Owner.LocalScale);
+        stage.Host.Step();
+        Assert.False(tile.IsAlive());
+    }
+
+    [Theory]
     [InlineData(2, 4, 0.1f, "0", 2)] // the first press takes all that is missing: the second finds nothing to take
     [InlineData(3, 4, 0.1f, "0", 1)]
     [InlineData(3, 2, 0.1f, "1", 0)] // fewer than missing: the second press finds none left
