@@ -53,6 +53,10 @@ public sealed class AdsManager : RunSingleton<AdsManager>
     private bool _isInitialized;
     private bool _isAppOpenAdLoading;
 
+    // Whether a screen wants the banner up: a banner that arrives (a first load, a retry, the reload after the player
+    // closed its content) shows only then, or it would stay over a screen that never asked for it.
+    private bool _bannerWanted;
+
     // On the UTC clock: a local time jumps an hour when daylight saving starts or ends, which would age an ad by an
     // hour or make it young again.
     private DateTime _appOpenAdLoadTime;
@@ -120,6 +124,10 @@ public sealed class AdsManager : RunSingleton<AdsManager>
         banner.LoadFailed += error => OnBannerLoadFailed(banner, error);
         banner.ContentClosed += LoadBannerAd;
         banner.Load();
+        if (!_bannerWanted)
+        {
+            banner.Hide();
+        }
     }
 
     public void ShowBanner()
@@ -129,6 +137,7 @@ public sealed class AdsManager : RunSingleton<AdsManager>
             return;
         }
 
+        _bannerWanted = true;
         if (_bannerView is not null)
         {
             _bannerView.Show();
@@ -140,10 +149,15 @@ public sealed class AdsManager : RunSingleton<AdsManager>
         LoadBannerAd();
     }
 
-    public void HideBanner() => _bannerView?.Hide();
+    public void HideBanner()
+    {
+        _bannerWanted = false;
+        _bannerView?.Hide();
+    }
 
     public void DestroyBanner()
     {
+        _bannerWanted = false;
         CancelInvoke(BannerRetryName);
         _bannerView?.Destroy();
         _bannerView = null;

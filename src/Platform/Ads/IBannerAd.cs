@@ -1,6 +1,6 @@
 namespace FoodMerge.Platform.Ads;
 
-/// <summary>A banner strip. Loading puts it on screen when it arrives.</summary>
+/// <summary>A banner strip. Loading puts it on screen when it arrives, unless it was hidden since: a hide cancels that show.</summary>
 public interface IBannerAd
 {
     event Action? Loaded;

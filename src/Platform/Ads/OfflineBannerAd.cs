@@ -1,10 +1,11 @@
 namespace FoodMerge.Platform.Ads;
 
-/// <summary>An offline banner: it shows once loaded, and pressing it opens its content as a card.</summary>
+/// <summary>An offline banner: it shows once loaded unless hidden meanwhile, and pressing it opens its content as a card.</summary>
 internal sealed class OfflineBannerAd(OfflineAdNetwork network) : IBannerAd
 {
     private bool _loading;
     private bool _destroyed;
+    private bool _showWhenLoaded;
 
     public event Action? Loaded;
 
@@ -25,11 +26,13 @@ internal sealed class OfflineBannerAd(OfflineAdNetwork network) : IBannerAd
         }
 
         _loading = true;
+        _showWhenLoaded = true;
         network.Fill(OnFilled);
     }
 
     public void Show()
     {
+        _showWhenLoaded = true;
         if (!_destroyed && Creative is not null)
         {
             IsVisible = true;
@@ -39,6 +42,7 @@ internal sealed class OfflineBannerAd(OfflineAdNetwork network) : IBannerAd
 
     public void Hide()
     {
+        _showWhenLoaded = false;
         IsVisible = false;
         network.BannerChanged(this);
     }
@@ -66,7 +70,11 @@ internal sealed class OfflineBannerAd(OfflineAdNetwork network) : IBannerAd
         }
 
         Creative = creative;
-        Show();
+        if (_showWhenLoaded)
+        {
+            Show();
+        }
+
         Loaded?.Invoke();
     }
 }

@@ -24,6 +24,8 @@ public sealed class AdsManagerTests : IDisposable
 
     private OfflineAdNetwork Network => Host.Ads;
 
+    private bool BannerShown => Host.Runtime.FindByName("Banner")?.ActiveInHierarchy ?? false;
+
     public void Dispose() => host?.Dispose();
 
     [Fact]
@@ -336,6 +338,48 @@ public sealed class AdsManagerTests : IDisposable
         Assert.True(Host.Runtime.FindByName("Banner")!.ActiveInHierarchy);
         Ads.HideBanner();
         Assert.False(Host.Runtime.FindByName("Banner")!.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData("during its first load")]
+    [InlineData("while its content is open")]
+    [InlineData("during the reload after its content closed")]
+    public void A_banner_hidden_before_its_load_ends_stays_hidden_until_shown_again(string when)
+    {
+        Launch(level: 4);
+        Host.StepSeconds(ReadySeconds);
+
+        Ads.ShowBanner();
+        if (when == "during its first load")
+        {
+            Host.StepSeconds(Network.Settings.LoadSeconds * 0.5f);
+            Ads.HideBanner();
+        }
+        else
+        {
+            Host.StepSeconds(1f);
+            Host.Click("Banner");
+            Host.Step();
+            Assert.True(Network.IsShowingAd);
+            if (when == "while its content is open")
+            {
+                Ads.HideBanner();
+            }
+
+            Host.Click("CloseButton");
+            Host.Step();
+            if (when != "while its content is open")
+            {
+                Ads.HideBanner();
+            }
+        }
+
+        Host.StepSeconds(2f);
+        Assert.False(BannerShown);
+
+        Ads.ShowBanner();
+        Host.Step();
+        Assert.True(BannerShown);
     }
 
     [Fact]

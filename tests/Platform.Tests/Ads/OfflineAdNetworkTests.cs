@@ -227,6 +227,25 @@ public sealed class OfflineAdNetworkTests
     }
 
     [Fact]
+    public void A_banner_hidden_while_it_loads_does_not_show_when_it_arrives_and_shows_when_asked_again()
+    {
+        using var host = Host(OfflineAdSettings.AlwaysFills);
+        var banner = host.Ads.CreateBanner("unit");
+        var loaded = 0;
+        banner.Loaded += () => loaded++;
+
+        banner.Load();
+        host.StepSeconds(host.Ads.Settings.LoadSeconds * 0.5f);
+        banner.Hide();
+        host.StepSeconds(1f);
+
+        Assert.Equal(1, loaded);
+        Assert.False(host.Runtime.FindByName("Banner")?.ActiveInHierarchy ?? false);
+        banner.Show();
+        Assert.True(host.Runtime.FindByName("Banner")!.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_rewarded_card_counting_down_allocates_nothing_per_frame()
     {
         using var host = Host(OfflineAdSettings.AlwaysFills with { RewardSeconds = 60 });
