@@ -18,7 +18,7 @@ public sealed class AtlasBaker : IDisposable
 
     // Part of the cache key: bump it when the drawing changes, so old caches stop matching.
     /// <summary>Raised whenever the pictures are drawn differently, so caches of older drawings are not used.</summary>
-    public const int DrawingVersion = 3;
+    public const int DrawingVersion = 4;
     private const float RankMarkRadius = 0.15f;
 
     // Share of the cell the emoji's box fills; the box includes the glyph's own margins.
@@ -29,6 +29,7 @@ public sealed class AtlasBaker : IDisposable
     private readonly FontFile? labelFont;
     private readonly SKTypeface labelFace;
     private readonly Action<string>? warn;
+    private readonly GlyphSample glyphSample;
 
     /// <param name="emojiFace">The colour emoji face, or null to draw every picture procedurally. The caller keeps ownership.</param>
     /// <param name="labelFont">The font for the procedural pictures' labels; null for the platform's default face.</param>
@@ -41,6 +42,7 @@ public sealed class AtlasBaker : IDisposable
         this.warn = warn;
         CellSize = cellSize;
         labelFace = LoadLabelFace(labelFont);
+        glyphSample = new GlyphSample(cellSize);
     }
 
     /// <summary>Width and height of every picture, padding excluded.</summary>
@@ -120,7 +122,11 @@ public sealed class AtlasBaker : IDisposable
         return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())));
     }
 
-    public void Dispose() => labelFace.Dispose();
+    public void Dispose()
+    {
+        labelFace.Dispose();
+        glyphSample.Dispose();
+    }
 
     private static SKTypeface LoadLabelFace(FontFile? font)
     {
@@ -148,7 +154,8 @@ public sealed class AtlasBaker : IDisposable
         return unique;
     }
 
-    // Draws the request's glyph, centred and filling the cell; false when there is no face or it lacks the glyph.
+    // Draws the request's glyph, centred and filling the cell; false when there is no face, it lacks the glyph or
+    // the glyph draws nothing.
     private bool TryDrawEmoji(SKCanvas canvas, PictureRequest request)
     {
         if (emojiFace is null)
@@ -162,15 +169,15 @@ public sealed class AtlasBaker : IDisposable
         using var paint = new SKPaint { IsAntialias = true };
         if (request.Tint is { } tint)
             paint.ColorFilter = SKColorFilter.CreateBlendMode(ProceduralPicture.ToSkia(tint), SKBlendMode.Modulate);
-        DrawGlyph(canvas, request.Glyph, CellSize / 2f, CellSize / 2f, CellSize * GlyphFill, paint);
+        if (!glyphSample.Draw(emojiFace.Typeface, request.Glyph, CellSize / 2f, CellSize / 2f, CellSize * GlyphFill, paint))
+        {
+            warn?.Invoke($"Picture atlas: {emojiFace.FamilyName} draws nothing for '{request.Key}'; drawn procedurally.");
+            return false;
+        }
+        canvas.DrawBitmap(glyphSample.Bitmap, 0, 0);
 
         if (request.Badge is { } badge)
-        {
-            if (HasGlyph(badge))
-                DrawBadge(canvas, badge);
-            else
-                warn?.Invoke($"Picture atlas: {emojiFace.FamilyName} has no glyph for the badge of '{request.Key}'; left off.");
-        }
+            DrawBadge(canvas, request.Key, badge);
 
         if (request.Rank > 0)
             DrawRankMark(canvas, request.Rank);
@@ -220,29 +227,22 @@ public sealed class AtlasBaker : IDisposable
     private bool HasGlyph(string text) =>
         text.Length > 0 && !char.IsLowSurrogate(text[0]) && emojiFace!.Typeface.ContainsGlyph(char.ConvertToUtf32(text, 0));
 
-    private void DrawBadge(SKCanvas canvas, string badge)
+    private void DrawBadge(SKCanvas canvas, string key, string badge)
     {
         var centre = CellSize * (1f - BadgeRadius) - 1f;
         var radius = CellSize * BadgeRadius;
+        using var paint = new SKPaint { IsAntialias = true };
+        if (!HasGlyph(badge) || !glyphSample.Draw(emojiFace!.Typeface, badge, centre, centre, radius * 1.5f, paint))
+        {
+            warn?.Invoke($"Picture atlas: {emojiFace!.FamilyName} has no glyph that draws for the badge of '{key}'; left off.");
+            return;
+        }
+
         using (var disc = new SKPaint { IsAntialias = true, Color = SKColors.White })
             canvas.DrawCircle(centre, centre, radius, disc);
         using (var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = CellSize / 64f, Color = new SKColor(0, 0, 0, 70) })
             canvas.DrawCircle(centre, centre, radius, ring);
-        using var paint = new SKPaint { IsAntialias = true };
-        DrawGlyph(canvas, badge, centre, centre, radius * 1.5f, paint);
-    }
-
-    // Emoji glyph boxes are square-ish bitmaps, so fitting the measured box keeps every picture the same size.
-    private void DrawGlyph(SKCanvas canvas, string glyph, float centreX, float centreY, float size, SKPaint paint)
-    {
-        const float MeasureSize = 100f;
-        using var font = new SKFont(emojiFace!.Typeface, MeasureSize) { Subpixel = true, Edging = SKFontEdging.Antialias };
-        font.MeasureText(glyph, out var bounds, paint);
-        var scale = size / Math.Max(1f, Math.Max(bounds.Width, bounds.Height));
-        font.Size = MeasureSize * scale;
-        var x = centreX - ((bounds.Left + (bounds.Width / 2f)) * scale);
-        var y = centreY - ((bounds.Top + (bounds.Height / 2f)) * scale);
-        canvas.DrawText(glyph, x, y, font, paint);
+        canvas.DrawBitmap(glyphSample.Bitmap, 0, 0);
     }
 
     private static string FontIdentity(string? path, SKTypeface face)

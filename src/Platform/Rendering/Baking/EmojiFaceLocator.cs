@@ -28,19 +28,22 @@ public static class EmojiFaceLocator
     /// <summary>The first colour emoji face from the known lists, or null.</summary>
     public static EmojiFace? Find() => Find(CandidatePaths, CandidateFamilies);
 
-    /// <summary>The first colour emoji face from <paramref name="paths"/>, then from <paramref name="families"/>, or null.</summary>
-    public static EmojiFace? Find(IEnumerable<string> paths, IEnumerable<string> families)
+    /// <summary>
+    /// The first colour emoji face from <paramref name="paths"/>, then from <paramref name="families"/>, or null. A face
+    /// whose probe glyph draws nothing here counts as missing; <paramref name="warn"/> hears of each one.
+    /// </summary>
+    public static EmojiFace? Find(IEnumerable<string> paths, IEnumerable<string> families, Action<string>? warn = null)
     {
         foreach (var path in paths)
         {
-            var face = Accept(TypefaceProbe.FromFile(path));
+            var face = Accept(TypefaceProbe.FromFile(path), path, warn);
             if (face is not null)
                 return new EmojiFace(face, path);
         }
 
         foreach (var family in families)
         {
-            var face = Accept(TypefaceProbe.FromFamily(family, SKFontStyle.Normal));
+            var face = Accept(TypefaceProbe.FromFamily(family, SKFontStyle.Normal), family, warn);
             if (face is not null)
                 return new EmojiFace(face, null);
         }
@@ -60,11 +63,26 @@ public static class EmojiFaceLocator
         return false;
     }
 
-    // Keeps the face when it passes, disposes it otherwise.
-    private static SKTypeface? Accept(SKTypeface? face)
+    // Whether the probe glyph comes out with visible pixels: some renderers cannot draw a colour font's tables.
+    private static bool Draws(SKTypeface face)
     {
-        if (face is null || IsColourEmoji(face))
-            return face;
+        const int Size = 64;
+        using var sample = new GlyphSample(Size);
+        using var paint = new SKPaint { IsAntialias = true };
+        return sample.Draw(face, char.ConvertFromUtf32(ProbeCodePoint), Size / 2f, Size / 2f, Size * 0.9f, paint);
+    }
+
+    // Keeps the face when it passes, disposes it otherwise.
+    private static SKTypeface? Accept(SKTypeface? face, string source, Action<string>? warn)
+    {
+        if (face is null)
+            return null;
+        if (IsColourEmoji(face))
+        {
+            if (Draws(face))
+                return face;
+            warn?.Invoke($"Pictures: the emoji face {face.FamilyName} ({source}) draws nothing here; it is passed over.");
+        }
         face.Dispose();
         return null;
     }
