@@ -243,10 +243,11 @@ public sealed class AdsManager : RunSingleton<AdsManager>
 
     /// <summary>
     /// Shows the rewarded ad. Once it has closed, <paramref name="onRewardEarned"/> runs if the player watched it to
-    /// the end, then <paramref name="onAdClosed"/>. With no ad ready the player is told so and neither runs. Give a
-    /// method of the component the reward is for: a component gone by the time the ad closes is not called.
+    /// the end, then <paramref name="onAdClosed"/>. With no ad ready the player is told so and neither runs. Both
+    /// steps belong to <paramref name="owner"/>: when it is gone by the time the ad closes, neither runs, whatever
+    /// form the steps take (a lambda's target is no component, so only the owner tells).
     /// </summary>
-    public void ShowRewardedAd(Action? onRewardEarned, Action? onAdClosed)
+    public void ShowRewardedAd(Component owner, Action? onRewardEarned, Action? onAdClosed)
     {
         // A second press while the ad is up (a double click) must not start a second payment.
         if (IsRewardedPending)
@@ -268,12 +269,18 @@ public sealed class AdsManager : RunSingleton<AdsManager>
         void CloseHandler()
         {
             EndRewardedRequest();
-            if (rewardEarned)
+            if (owner.IsDestroyed)
             {
-                Run(onRewardEarned);
+                Log.Warning("Rewarded ad steps skipped: " + owner.GetType().Name + " is gone.");
+                return;
             }
 
-            Run(onAdClosed);
+            if (rewardEarned)
+            {
+                onRewardEarned?.Invoke();
+            }
+
+            onAdClosed?.Invoke();
         }
 
         _pendingRewardedClose = CloseHandler;
@@ -380,23 +387,6 @@ public sealed class AdsManager : RunSingleton<AdsManager>
         }
 
         ad = null;
-    }
-
-    /// <summary>Runs a caller's step unless the component it belongs to has gone meanwhile.</summary>
-    private static void Run(Action? step)
-    {
-        if (step is null)
-        {
-            return;
-        }
-
-        if (step.Target is Component { IsDestroyed: true } gone)
-        {
-            Log.Warning("Rewarded ad step skipped: " + gone.GetType().Name + " is gone.");
-            return;
-        }
-
-        step();
     }
 
     private IEnumerator InitializeAfterDelay()

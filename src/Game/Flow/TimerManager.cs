@@ -181,7 +181,7 @@ public sealed class TimerManager : SceneSingleton<TimerManager>
     }
 
     /// <summary>After a time-out: more time for watching a rewarded ad to the end.</summary>
-    public void AddTimerAfterGameOverWithAd() => AdsManager.Instance?.ShowRewardedAd(AddTimeForAd, null);
+    public void AddTimerAfterGameOverWithAd() => AdsManager.Instance?.ShowRewardedAd(this, AddTimeForAd, null);
 
     /// <summary>A developer shortcut to the time-out.</summary>
     public void TestTimeOut() => LoseGame();

@@ -130,7 +130,7 @@ public sealed class LifeManager : RunSingleton<LifeManager>
     {
         if (!RefusedAsFull())
         {
-            AdsManager.Instance?.ShowRewardedAd(AddLiveWithAd, null);
+            AdsManager.Instance?.ShowRewardedAd(this, AddLiveWithAd, null);
         }
     }
 

@@ -48,18 +48,12 @@ public static class PowerUpAdRefill
             return;
         }
 
-        AdsManager.Instance?.ShowRewardedAd(() => Grant(type, powerUpManager!), null);
+        // Tied to the manager: the screen may change while the ad is up, and a gone screen is granted nothing.
+        AdsManager.Instance?.ShowRewardedAd(powerUpManager!, () => Grant(type, powerUpManager!), null);
     }
 
     private static void Grant(PowerType type, PowerUpManager powerUpManager)
     {
-        // The screen may have changed while the ad was up.
-        if (!powerUpManager.IsAlive())
-        {
-            Log.Warning("The power-up manager is gone; the " + type + " earned with the ad is not granted.");
-            return;
-        }
-
         PanelManager.PM_Instance?.HideCurrentPanel();
         powerUpManager.AddPowerUp(type, 1);
     }

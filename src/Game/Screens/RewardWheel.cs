@@ -115,7 +115,7 @@ public sealed class RewardWheel : SceneSingleton<RewardWheel>
 
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Stopped at Case {finalCase.caseIndex + 1}: x{finalCase.multiplier}"));
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Reward: {reward} coins"));
-        AdsManager.Instance?.ShowRewardedAd(() => PayAdReward(reward), null);
+        AdsManager.Instance?.ShowRewardedAd(this, () => PayAdReward(reward), null);
     }
 
     /// <summary>

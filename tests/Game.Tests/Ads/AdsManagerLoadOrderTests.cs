@@ -38,7 +38,7 @@ public sealed class AdsManagerLoadOrderTests : IDisposable
 
         Assert.True(older.Destroyed);
         Assert.False(newer.Destroyed);
-        Ads.ShowRewardedAd(null, null);
+        Ads.ShowRewardedAd(Ads, null, null);
         Assert.True(newer.Shown);
         Assert.False(older.Shown);
     }
@@ -50,7 +50,7 @@ public sealed class AdsManagerLoadOrderTests : IDisposable
         var shown = new HeldAd();
         network.Answer(0, shown);
         var rewards = 0;
-        Ads.ShowRewardedAd(() => rewards++, null);
+        Ads.ShowRewardedAd(Ads, () => rewards++, null);
 
         Ads.LoadRewardedAd();
         shown.Earn();

@@ -83,7 +83,7 @@ public sealed class AdsManagerTests : IDisposable
         Host.Step();
 
         var rewards = 0;
-        Ads.ShowRewardedAd(() => rewards++, null);
+        Ads.ShowRewardedAd(Ads, () => rewards++, null);
         WatchToTheEndAndClose();
         Assert.Equal(1, rewards);
     }
@@ -95,7 +95,7 @@ public sealed class AdsManagerTests : IDisposable
         Host.StepSeconds(ReadySeconds);
         var steps = new List<string>();
 
-        Ads.ShowRewardedAd(() => steps.Add("reward"), () => steps.Add("closed"));
+        Ads.ShowRewardedAd(Ads, () => steps.Add("reward"), () => steps.Add("closed"));
         Host.StepSeconds(Network.Settings.RewardSeconds + 1f);
         Assert.Empty(steps);
         Assert.True(Ads.rewardEarned);
@@ -118,7 +118,7 @@ public sealed class AdsManagerTests : IDisposable
         Host.StepSeconds(ReadySeconds);
         var steps = new List<string>();
 
-        Ads.ShowRewardedAd(() => steps.Add("reward"), () => steps.Add("closed"));
+        Ads.ShowRewardedAd(Ads, () => steps.Add("reward"), () => steps.Add("closed"));
         Host.StepSeconds(2f);
         Host.Click("CloseButton");
         Host.StepSeconds(Network.Settings.RewardSeconds);
@@ -136,7 +136,7 @@ public sealed class AdsManagerTests : IDisposable
         Ads.OnAdFailedToShow += failures.Add;
         var steps = 0;
 
-        Ads.ShowRewardedAd(() => steps++, () => steps++);
+        Ads.ShowRewardedAd(Ads, () => steps++, () => steps++);
         Host.Step();
         Assert.Equal("Ad Unavailable", PopUpText());
         Host.StepSeconds(ReadySeconds);
@@ -159,14 +159,14 @@ public sealed class AdsManagerTests : IDisposable
         Host.LogCapture.ExpectError("Rewarded ad failed: ");
         Ads.ShowInterstitial();
         Host.Step();
-        Ads.ShowRewardedAd(() => first++, () => first++);
+        Ads.ShowRewardedAd(Ads, () => first++, () => first++);
         Host.Step(2);
         Assert.True(Host.LogCapture.Contains(LogLevel.Error, "Rewarded ad failed: "));
         Assert.False(Ads.IsRewardedPending);
         Network.CloseByPlayer();
         Host.StepSeconds(Network.Settings.LoadSeconds + 0.05f);
 
-        Ads.ShowRewardedAd(() => second++, null);
+        Ads.ShowRewardedAd(Ads, () => second++, null);
         WatchToTheEndAndClose();
 
         Assert.Equal(0, first);
@@ -181,10 +181,10 @@ public sealed class AdsManagerTests : IDisposable
         var first = 0;
         var second = 0;
 
-        Ads.ShowRewardedAd(() => first++, null);
-        Ads.ShowRewardedAd(() => second++, null);
+        Ads.ShowRewardedAd(Ads, () => first++, null);
+        Ads.ShowRewardedAd(Ads, () => second++, null);
         Host.StepSeconds(1f);
-        Ads.ShowRewardedAd(() => second++, null);
+        Ads.ShowRewardedAd(Ads, () => second++, null);
         WatchToTheEndAndClose();
         Host.StepSeconds(2f);
 
@@ -194,22 +194,34 @@ public sealed class AdsManagerTests : IDisposable
         Assert.Null(PopUpText());
     }
 
-    [Fact]
-    public void A_reward_for_a_component_that_is_gone_by_the_close_is_not_paid()
+    [Theory]
+    [InlineData("a method of the owner")]
+    [InlineData("a lambda calling the owner")]
+    [InlineData("a lambda of locals only")]
+    public void The_steps_of_an_owner_gone_by_the_close_do_not_run_whatever_their_form(string form)
     {
         Launch(level: 4);
         Host.StepSeconds(ReadySeconds);
         var rewardee = Host.Runtime.Create("Rewardee").AddComponent<Rewardee>();
+        var paidToLocals = 0;
+        var closes = 0;
+        Action reward = form switch
+        {
+            "a method of the owner" => rewardee.Pay,
+            "a lambda calling the owner" => () => rewardee.Pay(),
+            _ => () => paidToLocals++,
+        };
 
-        Ads.ShowRewardedAd(rewardee.Pay, null);
+        Ads.ShowRewardedAd(rewardee, reward, () => closes++);
         Host.StepSeconds(Network.Settings.RewardSeconds + 0.5f);
         rewardee.Owner.Runtime!.Destroy(rewardee.Owner);
         Host.Step();
         Host.Click("CloseButton");
         Host.Step();
 
-        Assert.Equal(0, rewardee.Paid);
-        Assert.True(Host.LogCapture.Contains(LogLevel.Warning, "Rewarded ad step skipped: Rewardee is gone."));
+        Assert.Equal(0, rewardee.Paid + paidToLocals + closes);
+        Assert.False(Ads.IsRewardedPending);
+        Assert.True(Host.LogCapture.Contains(LogLevel.Warning, "Rewarded ad steps skipped: Rewardee is gone."));
     }
 
     [Theory]

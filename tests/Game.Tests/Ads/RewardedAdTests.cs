@@ -128,7 +128,7 @@ public sealed class RewardedAdTests : IDisposable
     [Fact]
     public void Frames_of_a_rewarded_ad_counting_down_allocate_nothing()
     {
-        AdsManager.Instance!.ShowRewardedAd(null, null);
+        AdsManager.Instance!.ShowRewardedAd(AdsManager.Instance, null, null);
         host.StepSeconds(0.5f);
 
         var allocated = SteadyAllocation.Of(() => host.Runtime.Step(0.01f));
@@ -218,10 +218,12 @@ public sealed class RewardedAdTests : IDisposable
 
         host.Runtime.LoadScene(SceneNames.Game);
         host.Step(2);
+        var freezes = host.Get<PowerUpManager>().powerUpDatas[(int)PowerType.Freeze].count;
         host.Click(AdCloseButton);
         host.Step();
 
-        Assert.True(host.LogCapture.Contains(LogLevel.Warning, "the Freeze earned with the ad is not granted."));
+        Assert.True(host.LogCapture.Contains(LogLevel.Warning, "Rewarded ad steps skipped: PowerUpManager is gone."));
+        Assert.Equal(freezes, host.Get<PowerUpManager>().powerUpDatas[(int)PowerType.Freeze].count);
     }
 
     private const string AdCloseButton = "OfflineAds/AdLayer/Card/Face/CloseButton";

@@ -199,6 +199,23 @@ public sealed class RewardWheelTests : IDisposable
     }
 
     [Fact]
+    public void The_multiple_earned_while_the_panel_went_away_with_its_screen_is_not_paid()
+    {
+        Pass();
+        Wheel.currentAngle = 0f;
+        host.Click(LevelPassedPanelContent.StopButtonName);
+        host.StepSeconds(host.Ads.Settings.RewardSeconds + 0.2f);
+
+        host.Runtime.LoadScene(SceneNames.Game);
+        host.Step(2);
+        host.Click(AdCloseButton);
+        host.StepSeconds(1f);
+
+        Assert.Equal(0, Coins);
+        Assert.True(host.LogCapture.Contains(LogLevel.Warning, "Rewarded ad steps skipped: RewardWheel is gone."));
+    }
+
+    [Fact]
     public void An_ad_closed_early_pays_nothing_and_the_plain_reward_then_pays_once_and_plays_the_next_level()
     {
         Pass();
