@@ -143,7 +143,11 @@ public sealed class PowerUpManager : Component
         }
     }
 
-    /// <summary>Drops the bar, then runs <paramref name="onComplete"/> and opens the info panel, which leaves the board playable.</summary>
+    /// <summary>
+    /// Drops the bar, then runs <paramref name="onComplete"/> and opens the info panel, which leaves the board playable.
+    /// When play has moved on during the drop (another panel came up, a time-out, a pass) the power-up is not armed,
+    /// the info panel stays shut and the bar comes back: the info panel would hide what came up.
+    /// </summary>
     public void PositionUI(Action? onComplete)
     {
         if (powerUpParent is null)
@@ -152,10 +156,22 @@ public sealed class PowerUpManager : Component
             return;
         }
 
+        var playAtDrop = PlayNow();
+
         // y points down on screen, so dropping means a larger y.
         powerUpParent.TweenPositionY(originalY + dropOffset, delay)
             .SetEase(Ease.OutBack)
-            .OnComplete(() => OpenPowerInfo(onComplete));
+            .OnComplete(() =>
+            {
+                if (PlayNow() == playAtDrop)
+                {
+                    OpenPowerInfo(onComplete);
+                    return;
+                }
+
+                Log.Info("Play moved on while the power-up bar dropped; nothing armed.");
+                RepositionUI();
+            });
     }
 
     /// <summary>Returns the bar to its resting height; earlier tweens of the bar keep running.</summary>
@@ -377,6 +393,13 @@ public sealed class PowerUpManager : Component
         Show(freezeOverlay, false);
         activePower = PowerType.None;
         Log.Info("Freeze Power-Up Deactivated!");
+    }
+
+    /// <summary>Where play stands: its state, the panel up, and whether the level is still to be decided (a pass ends it before its panel shows).</summary>
+    private static (GameState? State, OverlayPanel? Panel, bool? UnderWay) PlayNow()
+    {
+        var data = GameDataManager.Instance;
+        return (data?.CurrentState, PanelManager.PM_Instance?.GetCurrentPanel(), data?.IsLevelUnderWay);
     }
 
     private void OpenPowerInfo(Action? onComplete)

@@ -1,0 +1,62 @@
+using FoodMerge.Game.Content;
+using FoodMerge.Game.Flow;
+using FoodMerge.Game.PowerUps;
+using FoodMerge.Game.Screens;
+using FoodMerge.Game.Tests.Frame;
+using FoodMerge.Platform.Input;
+
+namespace FoodMerge.Game.Tests.PowerUps;
+
+/// <summary>On the real play screen: what comes up while the bar drops for Upgrade or Hammer keeps the screen.</summary>
+public sealed class BarDropTests : IDisposable
+{
+    private readonly FrameStage stage = new();
+
+    public void Dispose() => stage.Dispose();
+
+    [Theory]
+    [InlineData(PowerType.Upgrade, "time out", PanelNames.TimeOut)]
+    [InlineData(PowerType.Hammer, "time out", PanelNames.TimeOut)]
+    [InlineData(PowerType.Upgrade, "escape", PanelNames.GameSetting)]
+    [InlineData(PowerType.Hammer, "gear", PanelNames.GameSetting)]
+    [InlineData(PowerType.Upgrade, "pass", PanelNames.LevelPassed)]
+    public void A_panel_that_comes_up_while_the_bar_drops_stays_and_the_power_up_is_not_armed(PowerType power, string during, string panel)
+    {
+        stage.BootToPlay(level: 9);
+        stage.CloseInfoPanels();
+        var powerUps = stage.Host.Get<PowerUpManager>();
+        var timer = TimerManager.Instance!;
+        var bar = stage.Host.Runtime.Find(PlayScreenLayout.CanvasName + "/" + PlayScreenLayout.PowerUpBarName)!;
+        var restingY = bar.Position.Y;
+        if (during == "time out")
+        {
+            timer.SetTimer(0.25f);
+            timer.isGameStarted = true;
+        }
+
+        stage.Host.Click(power + "Button");
+        stage.Host.StepSeconds(0.1f);
+        switch (during)
+        {
+            case "escape":
+                stage.Host.Input.InjectKeyPressed(Key.Escape);
+                break;
+            case "gear":
+                stage.Host.Click(PlayScreenButtons.SettingsButtonName);
+                break;
+            case "pass":
+                GameEventManager.Raise(GameEventType.LevelWin);
+                break;
+            default:
+                break;
+        }
+
+        stage.Host.StepSeconds(1f);
+
+        Assert.True(stage.IsShown(panel), $"{PanelManager.PM_Instance!.GetCurrentPanel()?.panelName} is up instead of {panel}");
+        Assert.False(stage.Host.Runtime.FindByName(PanelNames.PowerInfo)!.ActiveSelf);
+        Assert.Equal(PowerType.None, powerUps.activePower);
+        Assert.Equal(PowerUpBarContent.StartingCounts[(int)power], powerUps.powerUpDatas[(int)power].count);
+        Assert.Equal(restingY, bar.Position.Y, 0.01f);
+    }
+}
