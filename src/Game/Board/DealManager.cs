@@ -288,54 +288,23 @@ public sealed class DealManager : SceneSingleton<DealManager>
         return false;
     }
 
-    /// <summary>
-    /// The pair of one kind at the lowest rung of its chain, frozen or not (a drag merges two frozen tiles too); ties
-    /// go to the earlier tiles. The hints show it and the merge key merges it.
-    /// </summary>
-    public (Tile? First, Tile? Second) LowestMergeablePair()
-    {
-        var tiles = allTiles;
-        (Tile?, Tile?) best = (null, null);
-        var bestTier = int.MaxValue;
-        for (var i = 0; i < tiles.Count; i++)
-        {
-            var tier = TierOf(tiles[i]);
-            if (tier >= bestTier)
-            {
-                continue;
-            }
-
-            for (var j = i + 1; j < tiles.Count; j++)
-            {
-                if (tiles[j].tileTag == tiles[i].tileTag && tiles[i].tileTag.Length > 0)
-                {
-                    best = (tiles[i], tiles[j]);
-                    bestTier = tier;
-                    break;
-                }
-            }
-        }
-
-        return best;
-    }
-
-    /// <summary>The tile's place in its family's chain (spawn kinds first, then merge kinds); unknown kinds rank last.</summary>
-    private int TierOf(Tile tile)
+    /// <summary>The kind's place in its family's chain (spawn kinds first, then merge kinds); unknown kinds rank last.</summary>
+    public int RungOf(TileGroup group, string tileTag)
     {
         foreach (var family in allTileGroups)
         {
-            if (family.tileGroupName != tile.tileGroup)
+            if (family.tileGroupName != group)
             {
                 continue;
             }
 
-            var spawn = IndexOf(family.spawnTileTemplates, tile.tileTag);
+            var spawn = IndexOf(family.spawnTileTemplates, tileTag);
             if (spawn >= 0)
             {
                 return spawn;
             }
 
-            var merge = IndexOf(family.mergeTileTemplates, tile.tileTag);
+            var merge = IndexOf(family.mergeTileTemplates, tileTag);
             if (merge >= 0)
             {
                 return family.spawnTileTemplates.Count + merge;

@@ -105,25 +105,19 @@ public sealed class DragAndMergeController : Component
     }
 
     /// <summary>
-    /// Merges the lowest pair the board offers as if the player had dropped one tile on the other: the one free of
-    /// ice goes onto the other. Only while the board is in play and nothing is held; the tutorial's guide wants its
-    /// own merges, so the key rests there. Returns whether a pair merged.
+    /// Merges the pair the hint would show (<see cref="HintAdvisor"/>) as if the player had dropped one tile on the
+    /// other. Only while the board is in play and nothing is held; the tutorial's guide wants its own merges, so the
+    /// key rests there. Returns whether a pair merged.
     /// </summary>
-    public bool MergeLowestPair()
+    public bool MergeHintedPair()
     {
         if (GameDataManager.Instance?.CurrentState != GameState.Gameplay || isDragging || IsTutorialLevel || dealManager is null)
         {
             return false;
         }
 
-        var (first, second) = dealManager.LowestMergeablePair();
-        if (first is null || second is null)
-        {
-            return false;
-        }
-
-        var (dropped, target) = first.isFreezed ? (second, first) : (first, second);
-        if (target.CurrentCell.OrNone() is not { } cell)
+        var hint = HintAdvisor.Choose(dealManager, CollectManager.Instance);
+        if (hint is not { Kind: BoardHintKind.Merge, First: { } dropped, Second: { } target } || target.CurrentCell.OrNone() is not { } cell)
         {
             return false;
         }

@@ -19,6 +19,9 @@ namespace FoodMerge.Game.Content;
 /// </summary>
 public static class PlayScreenContent
 {
+    public const string HintSlidingHandName = "HintSlidingHand";
+    public const string HintButtonHandName = "HintButtonHand";
+
     public static void Build(SceneRuntime runtime) => Build(runtime, tutorial: false);
 
     public static void BuildTutorial(SceneRuntime runtime) => Build(runtime, tutorial: true);
@@ -65,6 +68,8 @@ public static class PlayScreenContent
         controller.draggableLayer = Layers.Mask(TileCatalogue.TileLayer);
         controller.gridCellLayer = Layers.Mask(gridCellManager.gridCellLayer);
 
+        // The hints' hands stand over the board and under every panel, as the tutorial's do.
+        var (slidingHand, buttonHand) = tutorial ? (null, null) : (TutorialContent.TileHand(canvas, HintSlidingHandName), TutorialContent.ButtonHand(canvas, HintButtonHandName, TutorialContent.DealFingertip));
         if (tutorial)
         {
             TutorialContent.CreateGuide(runtime, canvas, collect);
@@ -83,6 +88,10 @@ public static class PlayScreenContent
                 h.collectManager = collect;
                 h.dealButton = dealButton;
                 h.collectButton = collectButton;
+                h.slidingHand = slidingHand;
+                h.buttonHand = buttonHand;
+                h.dealFingertip = TutorialContent.DealFingertip;
+                h.collectFingertip = TutorialContent.CollectFingertip;
             });
         }
 
@@ -90,7 +99,7 @@ public static class PlayScreenContent
         {
             k.spaceButton = dealButton;
             k.enterButton = collectButton;
-            k.merge = () => controller.MergeLowestPair();
+            k.merge = () => controller.MergeHintedPair();
             k.escape = navigator.OnGameSettingsClicked;
             k.onlyInPlay = true;
         });

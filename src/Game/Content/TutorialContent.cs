@@ -72,13 +72,27 @@ public static class TutorialContent
         guide.tutPanel = welcome;
         guide.tutInstructionText = text;
         guide.collectManager = collect;
-        guide.pointyFinger = Hand(canvas, "PointyFinger", GamePictures.Hand, new Vector2(0.5f, 0f), Vector2.Zero, TileFingertipGap);
-        var deal = PlayScreenLayout.DealButtonArea;
-        guide.pointyDealFinger = Hand(canvas, "PointyDealFinger", GamePictures.HandDown, new Vector2(0.5f, 1f), new Vector2(deal.Center.X, deal.Y + ButtonFingertipDepth), 0f);
-        var collectArea = PlayScreenLayout.CollectButtonArea;
-        guide.pointyCollectFinger = Hand(canvas, "PointyCollectFinger", GamePictures.HandDown, new Vector2(0.5f, 1f), new Vector2(collectArea.Center.X, collectArea.Y + ButtonFingertipDepth), 0f);
+        guide.pointyFinger = TileHand(canvas, "PointyFinger");
+        guide.pointyDealFinger = ButtonHand(canvas, "PointyDealFinger", DealFingertip);
+        guide.pointyCollectFinger = ButtonHand(canvas, "PointyCollectFinger", CollectFingertip);
         return guide;
     }
+
+    /// <summary>Where a hand pointing down at the deal button stands.</summary>
+    public static Vector2 DealFingertip => Fingertip(PlayScreenLayout.DealButtonArea);
+
+    /// <summary>Where a hand pointing down at the collect button stands.</summary>
+    public static Vector2 CollectFingertip => Fingertip(PlayScreenLayout.CollectButtonArea);
+
+    /// <summary>A hidden hand that points up at a tile from just below it; moved to the tile's position.</summary>
+    public static SceneObject TileHand(SceneObject canvas, string name) =>
+        Hand(canvas, name, GamePictures.Hand, new Vector2(0.5f, 0f), Vector2.Zero, TileFingertipGap);
+
+    /// <summary>A hidden hand that points down onto a button from <paramref name="fingertip"/>.</summary>
+    public static SceneObject ButtonHand(SceneObject canvas, string name, Vector2 fingertip) =>
+        Hand(canvas, name, GamePictures.HandDown, new Vector2(0.5f, 1f), fingertip, 0f);
+
+    private static Vector2 Fingertip(Rect button) => new(button.Center.X, button.Y + ButtonFingertipDepth);
 
     /// <summary>
     /// A hidden hand that lets presses through. The object stands where the hand points and pulses about that point;

@@ -12,24 +12,28 @@ namespace FoodMerge.Game.Screens;
 
 /// <summary>
 /// Helps a player who is stuck or has not noticed what the board offers. After <see cref="IdleSeconds"/> in play
-/// without a move, the pair that can merge at the lowest rung of its chain pulses gently, or the deal button when no
-/// pair exists, <see cref="PulsesPerHint"/> times; any move ends the pulse and starts the wait again. While a target
-/// can be collected, the collect button and that target's marker glow. Everything is switched off with the "Hints"
-/// setting; the tutorial has its own guide and no hints. A pulse changes what is drawn every frame it runs, so it
-/// stops after a few swells and the glow holds steady: a player who leaves the board alone gets a still screen, which
-/// the window does not draw again. When a hint ends, scale and outline go back exactly.
+/// without a move, the move <see cref="HintAdvisor"/> chooses is shown <see cref="PulsesPerHint"/> times: the
+/// tutorial's hand slides one tile of the pair onto its partner while both swell, or a hand taps the collect or
+/// deal button while it swells; any move ends the hint and starts the wait again. While targets can be collected,
+/// the collect button and every such target's marker glow. Everything is switched off with the "Hints" setting; the
+/// tutorial has its own guide and no hints. A hint changes what is drawn every frame it runs, so it stops after a
+/// few passes and the glow holds steady: a player who leaves the board alone gets a still screen, which the window
+/// does not draw again. When a hint ends, scale and outline go back exactly.
 /// </summary>
 public sealed class PlayHints : Component
 {
     public const float IdleSeconds = 5f;
 
-    /// <summary>Seconds of one swell and settle of a pulse.</summary>
+    /// <summary>Seconds of one pass: the hand's slide and rest on the partner, or a swell and settle of a button.</summary>
     public const float PeriodSeconds = 1.2f;
 
-    /// <summary>How much a pulsing tile or button grows at its fullest.</summary>
+    /// <summary>The part of a pass the hand takes to slide onto the partner; it rests there for the rest.</summary>
+    public const float SlideShare = 0.6f;
+
+    /// <summary>How much a hinted tile or button grows at its fullest.</summary>
     public const float PulseGrowth = 0.1f;
 
-    /// <summary>Swells of one hint; then it rests until the next move.</summary>
+    /// <summary>Passes of one hint; then it rests until the next move.</summary>
     public const int PulsesPerHint = 3;
 
     public const float GlowWidth = 14f;
@@ -44,28 +48,48 @@ public sealed class PlayHints : Component
 
     public UiButton? collectButton;
 
+    /// <summary>The hand that slides from one tile onto its partner; hidden between hints.</summary>
+    public SceneObject? slidingHand;
+
+    /// <summary>The hand that taps the deal or collect button; hidden between hints.</summary>
+    public SceneObject? buttonHand;
+
+    /// <summary>Where <see cref="buttonHand"/> stands to tap the deal button.</summary>
+    public Vector2 dealFingertip;
+
+    /// <summary>Where <see cref="buttonHand"/> stands to tap the collect button.</summary>
+    public Vector2 collectFingertip;
+
+    private readonly List<Glow> glowing = [];
     private PointerInput? input;
     private PreferencesStore? store;
     private float idle;
     private float pulseClock;
     private int tilesSeen = -1;
-    private Tile? first;
-    private Tile? second;
-    private bool dealPulsing;
+    private BoardHint hint = BoardHint.Nothing;
     private bool hintShown;
-    private Target? glowingTarget;
     private UiImage? collectImage;
-    private UiImage? markerImage;
     private Outline collectRest;
-    private Outline markerRest;
+    private bool collectLit;
 
-    /// <summary>The two tiles pulsing now; none while no pair is hinted.</summary>
-    public (Tile? First, Tile? Second) HintedPair => (first, second);
+    /// <summary>The pair hinted now, the tile that slides first; none while no pair is hinted.</summary>
+    public (Tile? First, Tile? Second) HintedPair => (hint.First, hint.Second);
 
-    public bool DealHinted => dealPulsing;
+    public bool DealHinted => hint.Kind == BoardHintKind.Deal;
 
-    /// <summary>The marker whose target the collect button can take now; none while nothing can be collected.</summary>
-    public Target? CollectCue => glowingTarget;
+    public bool CollectHinted => hint.Kind == BoardHintKind.Collect;
+
+    /// <summary>The markers glowing now: every open target the collect button can take a tile for.</summary>
+    public IEnumerable<Target> CollectCues
+    {
+        get
+        {
+            foreach (var glow in glowing)
+            {
+                yield return glow.Target;
+            }
+        }
+    }
 
     protected override void Start()
     {
@@ -80,9 +104,8 @@ public sealed class PlayHints : Component
         var on = store is null || HintSetting.IsOn(store);
         var inPlay = GameDataManager.Instance?.CurrentState == GameState.Gameplay;
         pulseClock += Clock.UnscaledDeltaTime;
-        var swell = 0.5f - (0.5f * MathF.Cos(pulseClock * MathF.Tau / PeriodSeconds));
 
-        UpdateCollectCue(on && inPlay ? CollectableTarget() : null);
+        UpdateCollectCues(on && inPlay);
 
         if (!on || !inPlay || Moved())
         {
@@ -93,17 +116,12 @@ public sealed class PlayHints : Component
         }
 
         idle += Clock.UnscaledDeltaTime;
-        if (idle < IdleSeconds)
+        if (idle < IdleSeconds || hintShown)
         {
             return;
         }
 
-        if (hintShown)
-        {
-            return;
-        }
-
-        if (first is null && !dealPulsing)
+        if (hint.Kind == BoardHintKind.None)
         {
             StartHint();
         }
@@ -115,13 +133,13 @@ public sealed class PlayHints : Component
             return;
         }
 
-        Pulse(swell);
+        Show(pulseClock / PeriodSeconds % 1f);
     }
 
     protected override void OnDisable()
     {
         StopHint();
-        UpdateCollectCue(null);
+        UpdateCollectCues(false);
     }
 
     /// <summary>A press, a held touch, a key, or a change in the board's tiles (a deal, merge, collect or power-up).</summary>
@@ -131,37 +149,65 @@ public sealed class PlayHints : Component
         var changed = count != tilesSeen;
         tilesSeen = count;
         var pressed = input is not null && (input.TouchCount > 0 || input.WasKeyPressed(Key.Space) || input.WasKeyPressed(Key.Enter));
-        return changed || pressed || (first is not null && !(first.IsAlive() && second.IsAlive()));
+        var pairGone = hint.Kind == BoardHintKind.Merge && !(hint.First.IsAlive() && hint.Second.IsAlive());
+        return changed || pressed || pairGone;
     }
 
     private void StartHint()
     {
         pulseClock = 0f;
-        (first, second) = dealManager?.LowestMergeablePair() ?? (null, null);
-        dealPulsing = first is null && dealButton is not null;
+        hint = HintAdvisor.Choose(dealManager, collectManager);
+        if (hint.Kind == BoardHintKind.Merge)
+        {
+            slidingHand?.SetActive(true);
+        }
+        else if (HintedButton() is not null && buttonHand is not null)
+        {
+            buttonHand.Position = hint.Kind == BoardHintKind.Collect ? collectFingertip : dealFingertip;
+            buttonHand.SetActive(true);
+        }
     }
 
-    private void Pulse(float swell)
+    /// <summary>One frame of a pass, <paramref name="phase"/> from 0 to 1.</summary>
+    private void Show(float phase)
     {
+        var swell = 0.5f - (0.5f * MathF.Cos(phase * MathF.Tau));
         var grow = 1f + (PulseGrowth * swell);
-        if (first is not null && second is not null && dealManager is not null)
+        if (hint is { Kind: BoardHintKind.Merge, First: { } first, Second: { } second } && dealManager is not null)
         {
             var scale = new Vector2(dealManager.initialScale * grow);
             first.Owner.LocalScale = scale;
             second.Owner.LocalScale = scale;
+            if (slidingHand is not null)
+            {
+                var slide = MathF.Min(phase / SlideShare, 1f);
+                var eased = slide * slide * (3f - (2f * slide));
+                slidingHand.Position = Vector2.Lerp(first.Owner.Position, second.Owner.Position, eased);
+            }
         }
-        else if (dealPulsing && dealButton is not null)
+        else if (HintedButton() is { } button)
         {
-            dealButton.Owner.LocalScale = new Vector2(grow);
+            button.Owner.LocalScale = new Vector2(grow);
+            if (buttonHand is not null)
+            {
+                buttonHand.LocalScale = new Vector2(1f - (PulseGrowth * 2f * swell));
+            }
         }
     }
+
+    private UiButton? HintedButton() => hint.Kind switch
+    {
+        BoardHintKind.Deal => dealButton,
+        BoardHintKind.Collect => collectButton,
+        _ => null,
+    };
 
     private void StopHint()
     {
         if (dealManager is not null)
         {
             var rest = new Vector2(dealManager.initialScale);
-            foreach (var tile in (ReadOnlySpan<Tile?>)[first, second])
+            foreach (var tile in (ReadOnlySpan<Tile?>)[hint.First, hint.Second])
             {
                 if (tile.IsAlive())
                 {
@@ -170,61 +216,82 @@ public sealed class PlayHints : Component
             }
         }
 
-        if (dealPulsing && dealButton.IsAlive())
+        if (HintedButton() is { } button && button.IsAlive())
         {
-            dealButton!.Owner.LocalScale = Vector2.One;
+            button.Owner.LocalScale = Vector2.One;
         }
 
-        (first, second, dealPulsing) = (null, null, false);
+        foreach (var hand in (ReadOnlySpan<SceneObject?>)[slidingHand, buttonHand])
+        {
+            if (hand.IsAlive() && hand!.ActiveSelf)
+            {
+                hand.LocalScale = Vector2.One;
+                hand.SetActive(false);
+            }
+        }
+
+        hint = BoardHint.Nothing;
     }
 
-    /// <summary>The first open target the collect button would take a tile for now.</summary>
-    private Target? CollectableTarget()
+    /// <summary>Lights every marker the collect button can take a tile for, and the button while there is one.</summary>
+    private void UpdateCollectCues(bool on)
     {
-        if (collectManager is null || dealManager is null)
+        var targets = collectManager?.allTargets;
+        var tiles = dealManager?.allTiles;
+        for (var i = glowing.Count - 1; i >= 0; i--)
         {
-            return null;
+            var glow = glowing[i];
+            if (!on || targets is null || tiles is null || !targets.Contains(glow.Target) || !HintAdvisor.CanCollect(glow.Target, tiles))
+            {
+                glow.Rest.Apply(glow.Image.OrNone());
+                glowing.RemoveAt(i);
+            }
         }
 
-        foreach (var target in collectManager.allTargets)
+        if (on && targets is not null && tiles is not null)
         {
-            if (target.tileCount - target.tilesOnTheirWay <= 0 || !target.IsAlive())
+            foreach (var target in targets)
             {
-                continue;
-            }
-
-            foreach (var tile in dealManager.allTiles)
-            {
-                if (tile.tileTag == target.tileTag && !tile.isFreezed)
+                if (!IsGlowing(target) && HintAdvisor.CanCollect(target, tiles))
                 {
-                    return target;
+                    var image = target.GetComponent<UiImage>();
+                    glowing.Add(new Glow(target, image, Outline.Of(image)));
                 }
             }
         }
 
-        return null;
-    }
-
-    private void UpdateCollectCue(Target? target)
-    {
-        if (target != glowingTarget)
+        var lit = new Outline(GlowColor, GlowWidth);
+        if (collectLit && glowing.Count == 0)
         {
-            markerRest.Apply(markerImage.OrNone());
             collectRest.Apply(collectImage);
-            glowingTarget = target;
-            markerImage = target?.GetComponent<UiImage>();
-            markerRest = Outline.Of(markerImage);
         }
 
-        if (target is null)
+        collectLit = glowing.Count > 0;
+        if (collectLit)
         {
-            return;
+            lit.Apply(collectImage);
         }
 
-        var glow = new Outline(GlowColor, GlowWidth);
-        glow.Apply(collectImage);
-        glow.Apply(markerImage);
+        foreach (var glow in glowing)
+        {
+            lit.Apply(glow.Image);
+        }
     }
+
+    private bool IsGlowing(Target target)
+    {
+        foreach (var glow in glowing)
+        {
+            if (glow.Target == target)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private readonly record struct Glow(Target Target, UiImage? Image, Outline Rest);
 
     private readonly record struct Outline(Color Color, float Width)
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using FoodMerge.Game.Board;
 using FoodMerge.Game.Content;
@@ -27,6 +28,7 @@ public sealed class PlayHintsTests : IDisposable
     public void After_five_idle_seconds_the_lowest_pair_pulses_and_any_move_ends_it_and_starts_the_wait_again()
     {
         Play();
+        Retarget();
         var high = Place(1, 0);
         var highToo = Place(1, 1);
         var low = Place(0, 2);
@@ -107,7 +109,8 @@ public sealed class PlayHintsTests : IDisposable
 
         stage.Host.StepSeconds(PlayHints.IdleSeconds * 2f);
 
-        Assert.Equal((null, null, false, null), (Hints.HintedPair.First, Hints.HintedPair.Second, Hints.DealHinted, Hints.CollectCue));
+        Assert.Equal((null, null, false, false), (Hints.HintedPair.First, Hints.HintedPair.Second, Hints.DealHinted, Hints.CollectHinted));
+        Assert.Empty(Hints.CollectCues);
     }
 
     [Fact]
@@ -121,36 +124,117 @@ public sealed class PlayHintsTests : IDisposable
     }
 
     [Fact]
-    public void The_collect_button_and_the_target_s_marker_glow_while_it_can_be_collected()
+    public void The_collect_button_and_every_collectable_target_s_marker_glow_while_they_can_be_collected()
     {
         Play();
-        var target = CollectManager.Instance!.allTargets[0];
+        var (target, other) = (CollectManager.Instance!.allTargets[0], CollectManager.Instance.allTargets[1]);
         var button = stage.Host.Runtime.FindByName(TargetRowContent.CollectButtonName)!.GetComponent<UiImage>()!;
         var restWidth = button.OutlineWidth;
         stage.Host.Step();
-        Assert.Null(Hints.CollectCue);
+        Assert.Empty(Hints.CollectCues);
 
         PlaceTargetTile(0);
         stage.Host.StepSeconds(PlayHints.PeriodSeconds * 0.5f);
-        Assert.Same(target, Hints.CollectCue);
+        Assert.Equal([target], Hints.CollectCues);
         Assert.True(button.OutlineWidth > restWidth);
         Assert.Equal(PlayHints.GlowColor.WithAlpha(button.OutlineColor.A), button.OutlineColor);
         Assert.True(target.GetComponent<UiImage>()!.OutlineWidth > 0f);
+        Assert.Equal(0f, other.GetComponent<UiImage>()!.OutlineWidth);
+
+        PlaceTargetTile(1, targetIndex: 1);
+        stage.Host.Step();
+        Assert.Equal([target, other], Hints.CollectCues);
+        Assert.True(other.GetComponent<UiImage>()!.OutlineWidth > 0f);
 
         Press(Key.Enter);
         stage.Host.StepSeconds(1f);
-        Assert.Null(Hints.CollectCue);
+        Assert.Empty(Hints.CollectCues);
         Assert.Equal(restWidth, button.OutlineWidth);
-        if (target.IsAlive())
+        foreach (var marker in (Target[])[target, other])
         {
-            Assert.Equal(0f, target.GetComponent<UiImage>()!.OutlineWidth);
+            if (marker.IsAlive())
+            {
+                Assert.Equal(0f, marker.GetComponent<UiImage>()!.OutlineWidth);
+            }
         }
+    }
+
+    /// <summary>
+    /// Boards of tiles named by family letter and rung (A1 is the first family's second kind, a star marks ice) and
+    /// one target, and what the hint points at: "Deal", "Collect" or the pair's cells, the sliding tile first.
+    /// </summary>
+    [Theory]
+    [InlineData("A0 A0 A1 A1", "A0x2", "2>3")] // the two foods a target asks for stay
+    [InlineData("A0 A0", "A0x1", "Collect")] // the only pair is the target's food: collect it instead
+    [InlineData("A0* A0", "A0x1", "Collect")] // merging onto the ice would use up the only free one
+    [InlineData("A0 A0 A0", "A0x1", "0>1")] // one to spare: that pair may merge
+    [InlineData("A0* A0* A0", "A0x1", "0>1")] // frozen ones can merge, the free one stays for the target
+    [InlineData("B0 B0 A1 A1", "A3x1", "2>3")] // climbing the target's chain comes before a lower pair
+    [InlineData("A0 A0 A2 A2", "A3x1", "2>3")] // the nearer the target, the better
+    [InlineData("A2 A2", "A1x1", "0>1")] // a pair past the target's rung is no harm
+    [InlineData("A0 A0 A0*", "B3x1", "0>2")] // within a kind, a pair that breaks ice first, free tile onto the frozen one
+    [InlineData("A0 B1", "A3x1", "Deal")] // nothing merges
+    public void The_hint_keeps_what_a_target_needs_climbs_a_target_s_chain_or_points_at_collect_or_deal(string board, string target, string expected)
+    {
+        Play();
+        var tiles = board.Split(' ').Select((spec, slot) => Place(spec, slot)).ToList();
+        var wanted = Kind(target[..2]);
+        Retarget((wanted, int.Parse(target[3..], CultureInfo.InvariantCulture)));
+
+        stage.Host.StepSeconds(PlayHints.IdleSeconds + (PlayHints.PeriodSeconds * 0.5f));
+
+        var pair = Hints.HintedPair;
+        var shown = Hints.DealHinted ? "Deal" : Hints.CollectHinted ? "Collect" : $"{tiles.IndexOf(pair.First!)}>{tiles.IndexOf(pair.Second!)}";
+        Assert.Equal(expected, shown);
+        if (pair.First is not null)
+        {
+            Assert.Equal(HintAdvisor.Choose(Dealer, CollectManager.Instance), new BoardHint(BoardHintKind.Merge, pair.First, pair.Second));
+        }
+    }
+
+    [Fact]
+    public void The_hand_slides_the_first_tile_onto_its_partner_and_hides_when_the_hint_rests()
+    {
+        Play();
+        Retarget();
+        var from = Place(0, 0);
+        var onto = Place(0, 9);
+        var hand = stage.Host.Runtime.FindByName(PlayScreenContent.HintSlidingHandName)!;
+        Assert.False(hand.ActiveInHierarchy);
+
+        stage.Host.StepSeconds(PlayHints.IdleSeconds + 0.05f);
+        Assert.True(hand.ActiveInHierarchy);
+        Assert.True(Vector2.Distance(hand.Position, from.Owner.Position) < Vector2.Distance(hand.Position, onto.Owner.Position));
+
+        stage.Host.StepSeconds(PlayHints.PeriodSeconds * (PlayHints.SlideShare + 0.05f));
+        Assert.True(Vector2.Distance(hand.Position, onto.Owner.Position) < 1f);
+
+        stage.Host.StepSeconds(PlayHints.PulsesPerHint * PlayHints.PeriodSeconds);
+        Assert.False(hand.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Without_a_pair_a_hand_taps_the_deal_button_and_goes_with_the_deal()
+    {
+        Play();
+        Retarget();
+        Place(0, 0);
+        var hand = stage.Host.Runtime.FindByName(PlayScreenContent.HintButtonHandName)!;
+
+        stage.Host.StepSeconds(PlayHints.IdleSeconds + (PlayHints.PeriodSeconds * 0.5f));
+        Assert.True(Hints.DealHinted);
+        Assert.True(hand.ActiveInHierarchy);
+        Assert.Equal(TutorialContent.DealFingertip, hand.Position);
+
+        Press(Key.Space);
+        Assert.False(hand.ActiveInHierarchy);
     }
 
     [Fact]
     public void The_merge_key_merges_the_hinted_pair_onto_the_frozen_one_and_rests_without_a_pair_or_under_a_panel()
     {
         Play();
+        Retarget();
         var high = Place(1, 0);
         var highToo = Place(1, 1);
         var frozen = Place(0, 2);
@@ -184,6 +268,7 @@ public sealed class PlayHintsTests : IDisposable
     public void Two_frozen_tiles_of_a_kind_are_a_pair_for_the_hint_and_the_merge_key_as_they_are_for_a_drag()
     {
         Play();
+        Retarget();
         var high = Place(1, 0);
         Place(1, 1);
         var frozen = Place(0, 2);
@@ -231,9 +316,37 @@ public sealed class PlayHintsTests : IDisposable
         return tile;
     }
 
-    private void PlaceTargetTile(int slot)
+    /// <summary>A tile named as the hint table names it: family letter, rung, and a star for ice.</summary>
+    private Tile Place(string spec, int slot)
     {
-        var tag = CollectManager.Instance!.allTargets[0].tileTag;
+        var tile = Place(Kind(spec[..2]), slot);
+        tile.isFreezed = spec.EndsWith('*');
+        return tile;
+    }
+
+    private static SceneObject Kind(string letterAndRung)
+    {
+        var family = Dealer.allTileGroups[letterAndRung[0] - 'A'];
+        List<SceneObject> chain = [.. family.spawnTileTemplates, .. family.mergeTileTemplates];
+        return chain[letterAndRung[1] - '0'];
+    }
+
+    /// <summary>The level's markers ask for the given kinds; the markers left over stop being open targets.</summary>
+    private static void Retarget(params (SceneObject Kind, int Count)[] wanted)
+    {
+        var targets = CollectManager.Instance!.allTargets;
+        for (var i = 0; i < wanted.Length; i++)
+        {
+            var tile = wanted[i].Kind.GetComponent<Tile>()!;
+            (targets[i].tileTag, targets[i].tileCount, targets[i].tileGroup) = (tile.tileTag, wanted[i].Count, tile.tileGroup);
+        }
+
+        targets.RemoveRange(wanted.Length, targets.Count - wanted.Length);
+    }
+
+    private void PlaceTargetTile(int slot, int targetIndex = 0)
+    {
+        var tag = CollectManager.Instance!.allTargets[targetIndex].tileTag;
         var template = Dealer.allTileGroups.SelectMany(f => f.spawnTileTemplates.Concat(f.mergeTileTemplates)).First(t => t.GetComponent<Tile>()!.tileTag == tag);
         Place(template, slot);
     }
