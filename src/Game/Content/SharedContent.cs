@@ -51,7 +51,7 @@ public static class SharedContent
             return browser;
         }
 
-        browser = new BrowserLauncher(SiteRoot);
+        browser = new BrowserLauncher(SiteRoot, runtime.Service<IProcessStarter>());
         runtime.AddService(browser);
         return browser;
     }

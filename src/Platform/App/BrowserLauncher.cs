@@ -14,8 +14,9 @@ public sealed class BrowserLauncher
     private readonly DesktopOs _os;
     private readonly Uri? _root;
 
-    public BrowserLauncher(string siteRoot)
-        : this(siteRoot, new SystemProcessStarter(), CurrentOs())
+    /// <param name="starter">Starts the desktop's opener; a test run's keeps the command instead.</param>
+    public BrowserLauncher(string siteRoot, IProcessStarter starter)
+        : this(siteRoot, starter, CurrentOs())
     {
     }
 

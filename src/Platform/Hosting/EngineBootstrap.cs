@@ -32,6 +32,7 @@ public static class EngineBootstrap
         runtime.AddService(new ResourceStore(options.AssetsFolder));
         runtime.AddService(random);
         runtime.AddService(options.Pictures);
+        runtime.AddService(options.Processes);
         runtime.AddService(camera);
         runtime.AddService(input);
         HitTester.For(runtime);

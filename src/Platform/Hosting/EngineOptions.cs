@@ -1,4 +1,5 @@
 using FoodMerge.Platform.Ads;
+using FoodMerge.Platform.App;
 using FoodMerge.Platform.Audio;
 using FoodMerge.Platform.Rendering;
 using FoodMerge.Platform.Storage;
@@ -34,6 +35,9 @@ public sealed class EngineOptions
 
     /// <summary>How wide text is drawn, for labels that wrap; the window passes its font's measure.</summary>
     public ITextMeasure TextMeasure { get; init; } = new FixedAdvanceTextMeasure();
+
+    /// <summary>What starts other programs (the browser behind a web link); a test run keeps the commands instead.</summary>
+    public IProcessStarter Processes { get; init; } = new SystemProcessStarter();
 
     public float WindowWidth { get; init; } = 1080f;
 

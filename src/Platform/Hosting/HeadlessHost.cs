@@ -1,5 +1,6 @@
 using System.Numerics;
 using FoodMerge.Platform.Ads;
+using FoodMerge.Platform.App;
 using FoodMerge.Platform.Audio;
 using FoodMerge.Platform.Input;
 using FoodMerge.Platform.Logging;
@@ -44,6 +45,7 @@ public sealed class HeadlessHost : IDisposable
             Seed = options.Seed,
             Ads = options.Ads,
             AssetsFolder = options.AssetsFolder,
+            Processes = options.RealProcesses ? new SystemProcessStarter() : Processes,
         });
         registerScenes(Runtime);
     }
@@ -64,6 +66,9 @@ public sealed class HeadlessHost : IDisposable
     public PointerInput Input => Runtime.Service<PointerInput>();
 
     public PreferencesStore Preferences => Runtime.Service<PreferencesStore>();
+
+    /// <summary>The commands the run asked to start (none started), unless the options asked for real processes.</summary>
+    public RecordingProcessStarter Processes { get; } = new();
 
     /// <summary>The offline ad network the run's ads come from, on the manual clock.</summary>
     public OfflineAdNetwork Ads => Runtime.Service<OfflineAdNetwork>();

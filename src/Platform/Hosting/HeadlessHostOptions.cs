@@ -20,4 +20,10 @@ public sealed class HeadlessHostOptions
     public IReadOnlyList<PictureRequest> Pictures { get; init; } = [];
 
     public string? AssetsFolder { get; init; }
+
+    /// <summary>
+    /// True lets the run start real programs (the browser behind a web link); otherwise the host's
+    /// <see cref="HeadlessHost.Processes"/> keeps each command and starts nothing.
+    /// </summary>
+    public bool RealProcesses { get; init; }
 }

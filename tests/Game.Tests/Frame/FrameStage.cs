@@ -19,6 +19,7 @@ internal sealed class FrameStage : IDisposable
     private readonly string folder = Directory.CreateTempSubdirectory("frame-").FullName;
     private readonly string? assetsFolder;
     private readonly OfflineAdSettings ads;
+    private readonly RecordingProcessStarter opener = new();
 
     /// <param name="assetsFolder">Where the game's assets are read from; the shipped ones when null.</param>
     /// <param name="ads">How the offline ad network behaves; always filling when null.</param>
@@ -31,11 +32,15 @@ internal sealed class FrameStage : IDisposable
 
     public HeadlessHost Host { get; private set; }
 
-    /// <summary>The commands the web links would have run.</summary>
-    public List<ProcessStartInfo> Opened { get; } = [];
+    /// <summary>The commands the web links would have run, over every relaunch.</summary>
+    public IReadOnlyList<ProcessStartInfo> Opened => opener.Started;
 
     /// <summary>Whether the system's opener starts; without one (a desktop with no browser) it fails.</summary>
-    public bool BrowserStarts { get; set; } = true;
+    public bool BrowserStarts
+    {
+        get => opener.Succeeds;
+        set => opener.Succeeds = value;
+    }
 
     public PreferencesStore Stored => Host.Preferences;
 
@@ -129,16 +134,7 @@ internal sealed class FrameStage : IDisposable
 
         // The ad service writes its first banner load to the log at error level.
         host.LogCapture.ExpectError("loading new banner");
-        host.Runtime.AddService(new BrowserLauncher(SharedContent.SiteRoot, new RecordingStarter(this), DesktopOs.Linux));
+        host.Runtime.AddService(new BrowserLauncher(SharedContent.SiteRoot, opener, DesktopOs.Linux));
         return host;
-    }
-
-    private sealed class RecordingStarter(FrameStage stage) : IProcessStarter
-    {
-        public bool Start(ProcessStartInfo startInfo)
-        {
-            stage.Opened.Add(startInfo);
-            return stage.BrowserStarts;
-        }
     }
 }

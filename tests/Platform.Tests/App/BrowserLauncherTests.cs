@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using FoodMerge.Platform.App;
 using FoodMerge.Platform.Logging;
 
@@ -9,7 +8,7 @@ public class BrowserLauncherTests
     private const string Root = "https://root.example/";
     private const string GameRoot = "https://root.example/game/";
 
-    private readonly RecordingStarter _starter = new();
+    private readonly RecordingProcessStarter _starter = new();
     private readonly CaptureLogSink _log = new();
 
     [Theory]
@@ -93,7 +92,7 @@ public class BrowserLauncherTests
     [Fact]
     public void A_browser_that_cannot_start_reports_failure()
     {
-        _starter.Result = false;
+        _starter.Succeeds = false;
 
         Assert.False(Open(Root, "https://root.example/privacy"));
         Assert.Single(_starter.Started);
@@ -104,19 +103,6 @@ public class BrowserLauncherTests
         using (Log.BeginCapture(_log))
         {
             return new BrowserLauncher(root, _starter, DesktopOs.Linux).Open(address);
-        }
-    }
-
-    private sealed class RecordingStarter : IProcessStarter
-    {
-        public List<ProcessStartInfo> Started { get; } = [];
-
-        public bool Result { get; set; } = true;
-
-        public bool Start(ProcessStartInfo startInfo)
-        {
-            Started.Add(startInfo);
-            return Result;
         }
     }
 }

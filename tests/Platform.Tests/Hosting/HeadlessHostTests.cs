@@ -1,4 +1,5 @@
 using System.Numerics;
+using FoodMerge.Platform.App;
 using FoodMerge.Platform.Hosting;
 using FoodMerge.Platform.Logging;
 using FoodMerge.Platform.Physics2D;
@@ -22,6 +23,16 @@ public class HeadlessHostTests
         Assert.Equal(1, counter.Clicks);
         Assert.Equal(1, counter.Presses);
         Assert.Equal("Test", host.ActiveScene);
+    }
+
+    [Theory]
+    [InlineData(false, typeof(RecordingProcessStarter))]
+    [InlineData(true, typeof(SystemProcessStarter))]
+    public void A_run_starts_real_programs_only_when_its_test_asks(bool realProcesses, Type starter)
+    {
+        using var host = new HeadlessHost(Register, new HeadlessHostOptions { RealProcesses = realProcesses });
+
+        Assert.IsType(starter, host.Runtime.Service<IProcessStarter>());
     }
 
     [Fact]
