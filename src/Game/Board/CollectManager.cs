@@ -39,7 +39,7 @@ public sealed class CollectManager : SceneSingleton<CollectManager>
     /// <summary>A landing tile punches its marker's scale by this times 0.2.</summary>
     public Vector2 targetVector = Vector2.One;
 
-    private readonly List<Tile> _matches = [];
+    private List<Tile> _matches = [];
 
     /// <summary>The collect button of the play screen.</summary>
     public void OnCollectClicked()
@@ -157,5 +157,13 @@ public sealed class CollectManager : SceneSingleton<CollectManager>
 
                 Destroy(tileObject);
             });
+    }
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        dealManager = map.Repoint(dealManager);
+        allTargets = map.CopyList(allTargets);
+        _matches = map.CopyList(_matches);
     }
 }

@@ -46,7 +46,7 @@ public sealed class DealManager : SceneSingleton<DealManager>
     /// <summary>The two cells the tutorial deals into, in order.</summary>
     public int[] tutorialCells = [37, 39];
 
-    private readonly List<GridCell> validGridCells = [];
+    private List<GridCell> validGridCells = [];
 
     /// <summary>Appends the level's families and starting tiles and stamps each family on its templates.</summary>
     public void AssignDealManagerData(List<TileGroupData> refTileGroupData, List<GoodSpawnData> refGoodSpawnData)
@@ -325,5 +325,19 @@ public sealed class DealManager : SceneSingleton<DealManager>
         }
 
         return -1;
+    }
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        lastTags = map.CopyList(lastTags);
+        allTileGroups = map.CopyList(allTileGroups);
+        allGoodSpawnData = map.CopyList(allGoodSpawnData);
+        allTiles = map.CopyList(allTiles);
+        allGridCells = map.CopyList(allGridCells);
+        allInfoSprites = map.CopyList(allInfoSprites);
+        FreezeLock = map.Repoint(FreezeLock);
+        tutorialCells = map.CopyArray(tutorialCells);
+        validGridCells = map.CopyList(validGridCells);
     }
 }

@@ -54,7 +54,7 @@ public sealed class DragAndMergeController : Component
 
     private PointerInput? input;
 
-    private readonly List<Sprite> _liftedSprites = [];
+    private List<Sprite> _liftedSprites = [];
 
     protected override void Start()
     {
@@ -418,5 +418,16 @@ public sealed class DragAndMergeController : Component
                 CoinManager.Instance?.AddCoins(1);
                 Destroy(coin);
             });
+    }
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        selectedObject = map.Repoint(selectedObject);
+        previousGridCell = map.Repoint(previousGridCell);
+        coinTemplate = map.Repoint(coinTemplate);
+        dealManager = map.Repoint(dealManager);
+        powerUpManager = map.Repoint(powerUpManager);
+        _liftedSprites = map.CopyList(_liftedSprites);
     }
 }

@@ -74,4 +74,10 @@ public sealed class GridCell : Component
             PopUpManager.Instance?.ShowPopUp(string.Format(CultureInfo.InvariantCulture, "Unlocks at Level {0}", unlockLevel));
         }
     }
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        _tileObject = map.Repoint(_tileObject);
+    }
 }

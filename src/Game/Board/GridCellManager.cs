@@ -60,4 +60,11 @@ public sealed class GridCellManager : Component
             }
         }
     }
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        gridUnlockData = map.CopyList(gridUnlockData);
+        LockedObjectTemplate = map.Repoint(LockedObjectTemplate);
+    }
 }

@@ -99,4 +99,14 @@ public sealed class LevelManager : Component
             }
         }
     }
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        dealManager = map.Repoint(dealManager);
+        gridCellManager = map.Repoint(gridCellManager);
+        targetManager = map.Repoint(targetManager);
+        allInfoData = map.CopyList(allInfoData);
+        unavailableNotice = map.Repoint(unavailableNotice);
+    }
 }

@@ -104,4 +104,11 @@ public sealed class Target : Component
             targetText.Text = count.ToString(CultureInfo.InvariantCulture);
         }
     }
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        imageRef = map.Repoint(imageRef);
+        targetText = map.Repoint(targetText);
+    }
 }

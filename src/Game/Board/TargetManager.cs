@@ -10,7 +10,7 @@ namespace FoodMerge.Game.Board;
 public sealed class TargetManager : Component
 {
     /// <summary>The level's targets, appended by level set-up.</summary>
-    public readonly List<TargetData> allTargets = [];
+    public List<TargetData> allTargets = [];
 
     /// <summary>The target row; markers are attached to it, and it arranges them.</summary>
     public SceneObject? TargetParent;
@@ -38,5 +38,13 @@ public sealed class TargetManager : Component
                 marker.SetParent(TargetParent, keepWorldPlacement: true);
             }
         }
+    }
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        allTargets = map.CopyList(allTargets);
+        TargetParent = map.Repoint(TargetParent);
+        targetTemplate = map.Repoint(targetTemplate);
     }
 }

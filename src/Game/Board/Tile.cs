@@ -67,4 +67,12 @@ public sealed class Tile : Component
             .SetLoops(2, LoopType.Yoyo)
             .OnComplete(() => scaleTween = Owner.TweenScale(origScale, 0.1f).SetEase(Ease.InQuad));
     }
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        UpgradeTileTemplate = map.Repoint(UpgradeTileTemplate);
+        FreezeObject = map.Repoint(FreezeObject);
+        _currentCell = map.Repoint(_currentCell);
+    }
 }

@@ -21,7 +21,7 @@ public sealed class TileInfo : Component
     /// <summary>The rectangle the slots stand in, from its left edge; its width is fitted to the shown slots.</summary>
     public UiRect? strip;
 
-    private readonly List<Picture> _pictures = [];
+    private List<Picture> _pictures = [];
 
     public void DisplayInfo()
     {
@@ -57,4 +57,13 @@ public sealed class TileInfo : Component
     }
 
     protected override void OnEnable() => DisplayInfo();
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        infoText = map.Repoint(infoText);
+        allImages = map.CopyList(allImages);
+        strip = map.Repoint(strip);
+        _pictures = map.CopyList(_pictures);
+    }
 }

@@ -297,4 +297,10 @@ public class UniversalGrid : Component
         rounded = fits ? (int)nearest : 0;
         return fits;
     }
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        cellTemplate = map.Repoint(cellTemplate);
+    }
 }

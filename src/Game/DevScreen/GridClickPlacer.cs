@@ -87,4 +87,12 @@ public sealed class GridClickPlacer : Component
     private static void LogOccupied(GridPosition cell) => Log.Info($"Grid cell {cell} occupied.");
 
     private static void LogFreed(GridPosition cell) => Log.Info($"Grid cell {cell} freed.");
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        grid = map.Repoint(grid);
+        pieceTemplates = map.CopyList(pieceTemplates);
+        subscribedTo = map.Repoint(subscribedTo);
+    }
 }

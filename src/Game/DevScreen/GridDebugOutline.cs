@@ -47,4 +47,10 @@ public sealed class GridDebugOutline : Component
         sprite.Color = UniversalGrid.DebugBoxColor;
         sprite.SortingOrder = sortingOrder;
     }
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        grid = map.Repoint(grid);
+    }
 }

@@ -87,4 +87,10 @@ public sealed class LogTail : Component
             }
         }
     }
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        label = map.Repoint(label);
+    }
 }

@@ -54,4 +54,11 @@ public sealed class StateReadout : GameStateListener
             levelPassLabel!.Text = "LevelWin raised: " + levelPasses.ToString(CultureInfo.InvariantCulture);
         }
     }
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        stateLabel = map.Repoint(stateLabel);
+        levelPassLabel = map.Repoint(levelPassLabel);
+    }
 }

@@ -108,4 +108,10 @@ public sealed class GameEventListener : Component
     }
 
     private static void StartStars() => StarAnimation.Instance?.StartStarAnimation();
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        onEventRaised = map.CopyList(onEventRaised);
+    }
 }

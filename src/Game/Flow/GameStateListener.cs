@@ -48,4 +48,10 @@ public abstract class GameStateListener : Component
         subscribedTo.OnGameStateChanged -= HandleGameStateChanged;
         subscribedTo = null;
     }
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        subscribedTo = map.Repoint(subscribedTo);
+    }
 }

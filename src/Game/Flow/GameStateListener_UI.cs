@@ -17,4 +17,11 @@ public sealed class GameStateListener_UI : GameStateListener
         winPanel.OrNone()?.SetActive(state == GameState.Win);
         losePanel.OrNone()?.SetActive(state == GameState.Lose);
     }
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        winPanel = map.Repoint(winPanel);
+        losePanel = map.Repoint(losePanel);
+    }
 }

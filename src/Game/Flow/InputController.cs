@@ -51,4 +51,10 @@ public sealed class InputController : GameStateListener
             UpdateText();
         }
     }
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        displayCount = map.Repoint(displayCount);
+    }
 }

@@ -37,7 +37,7 @@ public sealed class LoadingManager : RunSingleton<LoadingManager>
     /// <summary>The highest level that goes straight into "Game".</summary>
     private readonly int directLoadNumber = 2;
 
-    private readonly string[] _percentTexts = new string[101];
+    private string[] _percentTexts = new string[101];
 
     private string sceneToLoad = "";
 
@@ -153,5 +153,14 @@ public sealed class LoadingManager : RunSingleton<LoadingManager>
             var percent = (int)Math.Round(progress * 100f, MidpointRounding.ToEven);
             progressText.Text = _percentTexts[percent] ??= percent.ToString(CultureInfo.InvariantCulture) + "%";
         }
+    }
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        progressBar = map.Repoint(progressBar);
+        progressText = map.Repoint(progressText);
+        loadingScreen = map.Repoint(loadingScreen);
+        _percentTexts = map.CopyArray(_percentTexts);
     }
 }

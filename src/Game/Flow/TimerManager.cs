@@ -350,4 +350,12 @@ public sealed class TimerManager : SceneSingleton<TimerManager>
             group.Alpha = 1f;
         }
     }
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        timerText = map.Repoint(timerText);
+        warningOverlay = map.Repoint(warningOverlay);
+        flyObjectAnimator = map.Repoint(flyObjectAnimator);
+    }
 }

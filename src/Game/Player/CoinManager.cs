@@ -95,4 +95,10 @@ public sealed class CoinManager : RunSingleton<CoinManager>
         _coins = StoredCount.Loaded(CoinsKey, Runtime.Service<PreferencesStore>().GetInt(CoinsKey, StartingCoins));
         Balance.Value = _coins;
     }
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        allCoinTexts = map.CopyList(allCoinTexts);
+    }
 }

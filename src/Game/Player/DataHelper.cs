@@ -104,4 +104,15 @@ public sealed class DataHelper : Component
             }
         }
     }
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        coinField = map.CopyList(coinField);
+        lifeField = map.CopyList(lifeField);
+        lifeTimerField = map.CopyList(lifeTimerField);
+        nextLifeField = map.CopyList(nextLifeField);
+        lifeObjects = map.CopyList(lifeObjects);
+        lifeCostText = map.Repoint(lifeCostText);
+    }
 }

@@ -188,4 +188,10 @@ public sealed class GameDataManager : RunSingleton<GameDataManager>
 
         return null;
     }
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        boosterDatas = map.CopyList(boosterDatas);
+    }
 }

@@ -69,4 +69,12 @@ public sealed class HomeData : Component
             Show(lifeTextField, data.LifeCount);
         }
     }
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        coinTextField = map.Repoint(coinTextField);
+        levelTextField = map.Repoint(levelTextField);
+        lifeTextField = map.Repoint(lifeTextField);
+    }
 }

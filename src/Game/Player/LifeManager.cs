@@ -409,4 +409,13 @@ public sealed class LifeManager : RunSingleton<LifeManager>
         var span = TimeUntilNextLife;
         return span <= TimeSpan.Zero ? 0 : (int)(span.Ticks / TimeSpan.TicksPerSecond);
     }
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        lifeCount = map.CopyList(lifeCount);
+        timerText = map.CopyList(timerText);
+        lifeObjects = map.CopyList(lifeObjects);
+        lifeCostText = map.Repoint(lifeCostText);
+    }
 }

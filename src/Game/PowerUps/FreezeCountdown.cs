@@ -49,4 +49,11 @@ public sealed class FreezeCountdown : Component
 
         return texts;
     }
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        powerUpManager = map.Repoint(powerUpManager);
+        caption = map.Repoint(caption);
+    }
 }

@@ -28,4 +28,11 @@ public sealed class PowerInfo : Component
             _ => "",
         };
     }
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        powerUpManager = map.Repoint(powerUpManager);
+        powerUpInfoText = map.Repoint(powerUpInfoText);
+    }
 }

@@ -408,4 +408,15 @@ public sealed class PowerUpManager : Component
         PanelManager.PM_Instance?.ShowPanel(PanelNames.PowerInfo);
         powerInfo?.RefreshInfo();
     }
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        powerUpParent = map.Repoint(powerUpParent);
+        flyObjectAnimator = map.Repoint(flyObjectAnimator);
+        powerUpDatas = map.CopyArray(powerUpDatas);
+        costTexts = map.CopyArray(costTexts);
+        powerInfo = map.Repoint(powerInfo);
+        freezeOverlay = map.Repoint(freezeOverlay);
+    }
 }

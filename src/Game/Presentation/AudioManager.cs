@@ -49,7 +49,7 @@ public sealed class AudioManager : RunSingleton<AudioManager>
 
     public bool sfxEnabled = true;
 
-    private readonly List<AudioSource> _sceneSources = [];
+    private List<AudioSource> _sceneSources = [];
     private ObjectPool? _sfxPool;
 
     public void PlayMusic(string name)
@@ -329,5 +329,15 @@ public sealed class AudioManager : RunSingleton<AudioManager>
         source.Play();
         StartRoutine(ReleaseWhenSilent(_sfxPool, source));
         sfxLastPlayedTime[clip] = now;
+    }
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        musicSounds = map.CopyArray(musicSounds);
+        sfxSounds = map.CopyArray(sfxSounds);
+        musicSource = map.Repoint(musicSource);
+        sfxSourceTemplate = map.Repoint(sfxSourceTemplate);
+        _sceneSources = map.CopyList(_sceneSources);
     }
 }

@@ -288,4 +288,11 @@ public sealed class FlyObjectAnimator : Component
 
         return navigator;
     }
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        canvas = map.Repoint(canvas);
+        configs = map.CopyList(configs);
+    }
 }

@@ -69,4 +69,10 @@ public sealed class VFXManager : RunSingleton<VFXManager>
         yield return LifetimeWait;
         pool.Release(effect);
     }
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        namedVFXList = map.CopyList(namedVFXList);
+    }
 }

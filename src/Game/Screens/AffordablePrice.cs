@@ -52,4 +52,12 @@ public sealed class AffordablePrice : Component
         face?.Color = isShort ? ShortFace : affordableFace;
         coin?.Color = isShort ? affordableCoin.WithAlpha(ShortCoinAlpha) : affordableCoin;
     }
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        face = map.Repoint(face);
+        coin = map.Repoint(coin);
+        price = map.Repoint(price);
+    }
 }

@@ -22,4 +22,10 @@ public sealed class LevelFailedReason : Component
             text.Text = TimerManager.Instance?.extraTimeGiven == true ? OutOfTimeText : GaveUpText;
         }
     }
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        text = map.Repoint(text);
+    }
 }

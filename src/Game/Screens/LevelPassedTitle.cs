@@ -22,4 +22,10 @@ public sealed class LevelPassedTitle : Component
             title.Text = TitleFor(data.CurrentLevel);
         }
     }
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        title = map.Repoint(title);
+    }
 }

@@ -71,4 +71,10 @@ public sealed class LevelUnavailableNotice : Component
             PanelManager.PM_Instance?.ShowPanel(PanelNames.LevelUnavailable);
         }
     }
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        messageText = map.Repoint(messageText);
+    }
 }

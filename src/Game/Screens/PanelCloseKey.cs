@@ -27,4 +27,10 @@ public sealed class PanelCloseKey : Component
         input.ConsumeKey(Key.Escape);
         button.Click();
     }
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        closeButton = map.Repoint(closeButton);
+    }
 }

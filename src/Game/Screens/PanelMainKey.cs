@@ -26,4 +26,10 @@ public sealed class PanelMainKey : Component
         input.ConsumeKey(Key.Enter);
         button.Click();
     }
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        mainButton = map.Repoint(mainButton);
+    }
 }

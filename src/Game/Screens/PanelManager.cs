@@ -182,4 +182,10 @@ public sealed class PanelManager : Component
 
         return false;
     }
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        gameOverlayPanels = map.CopyList(gameOverlayPanels);
+    }
 }

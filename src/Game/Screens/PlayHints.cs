@@ -306,4 +306,18 @@ public sealed class PlayHints : Component
             }
         }
     }
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        dealManager = map.Repoint(dealManager);
+        collectManager = map.Repoint(collectManager);
+        dealButton = map.Repoint(dealButton);
+        collectButton = map.Repoint(collectButton);
+        first = map.Repoint(first);
+        second = map.Repoint(second);
+        glowingTarget = map.Repoint(glowingTarget);
+        collectImage = map.Repoint(collectImage);
+        markerImage = map.Repoint(markerImage);
+    }
 }

@@ -197,4 +197,15 @@ public sealed class PointyFinger : SceneSingleton<PointyFinger>
             tutInstructionText.Text = text;
         }
     }
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        pointyFinger = map.Repoint(pointyFinger);
+        pointyDealFinger = map.Repoint(pointyDealFinger);
+        pointyCollectFinger = map.Repoint(pointyCollectFinger);
+        tutPanel = map.Repoint(tutPanel);
+        tutInstructionText = map.Repoint(tutInstructionText);
+        collectManager = map.Repoint(collectManager);
+    }
 }

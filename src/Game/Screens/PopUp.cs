@@ -15,4 +15,10 @@ public sealed class PopUp : Component
             popUpText.Text = textToSet;
         }
     }
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        popUpText = map.Repoint(popUpText);
+    }
 }

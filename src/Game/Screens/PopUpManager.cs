@@ -123,4 +123,12 @@ public sealed class PopUpManager : SceneSingleton<PopUpManager>
         Destroy(activePopUp);
         activePopUp = null;
     }
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        popUpTemplate = map.Repoint(popUpTemplate);
+        canvas = map.Repoint(canvas);
+        activePopUp = map.Repoint(activePopUp);
+    }
 }

@@ -339,4 +339,18 @@ public sealed class RewardWheel : SceneSingleton<RewardWheel>
     }
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        arrow = map.Repoint(arrow);
+        numberObjects = map.CopyArray(numberObjects);
+        rewardText = map.Repoint(rewardText);
+        estimatedRewardText = map.Repoint(estimatedRewardText);
+        flyObjectAnimator = map.Repoint(flyObjectAnimator);
+        wheelCases = map.CopyArray(wheelCases);
+        originalScales = map.CopyArray(originalScales);
+        labels = map.CopyArray(labels);
+        estimates = map.CopyArray(estimates);
+    }
 }

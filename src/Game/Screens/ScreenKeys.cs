@@ -72,4 +72,11 @@ public sealed class ScreenKeys : Component
         var panel = PanelManager.PM_Instance?.GetCurrentPanel()?.panelRoot;
         return panel.IsAlive() && panel!.ActiveSelf;
     }
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        spaceButton = map.Repoint(spaceButton);
+        enterButton = map.Repoint(enterButton);
+    }
 }

@@ -102,4 +102,12 @@ public sealed class StarAnimation : SceneSingleton<StarAnimation>
             star.LocalPosition = restPosition;
         });
     }
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        stars = map.CopyArray(stars);
+        starParticleEffect = map.Repoint(starParticleEffect);
+        particleParent = map.Repoint(particleParent);
+    }
 }

@@ -192,4 +192,13 @@ public sealed class SwitchToggle : Component
                 break;
         }
     }
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        handleRect = map.Repoint(handleRect);
+        toggle = map.Repoint(toggle);
+        backgroundImage = map.Repoint(backgroundImage);
+        handleImage = map.Repoint(handleImage);
+    }
 }

@@ -280,4 +280,19 @@ public sealed class UINavigator : SceneSingleton<UINavigator>
             PopUpManager.Instance?.ShowPopUp(BrowserUnavailableMessage);
         }
     }
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        closeButtons = map.CopyList(closeButtons);
+        clickSoundButtons = map.CopyList(clickSoundButtons);
+        levelText = map.Repoint(levelText);
+        versionText = map.Repoint(versionText);
+        PlayImageComponent = map.Repoint(PlayImageComponent);
+        allPlaySprites = map.CopyList(allPlaySprites);
+        panelManager = map.Repoint(panelManager);
+        powerUpManager = map.Repoint(powerUpManager);
+        playButton = map.Repoint(playButton);
+        unavailableNotice = map.Repoint(unavailableNotice);
+    }
 }

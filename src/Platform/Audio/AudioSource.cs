@@ -14,7 +14,7 @@ public sealed class AudioSource : Component
     private const float MinPitch = 0.01f;
     private const int MaxOneShots = 8;
 
-    private readonly List<OneShot> _oneShots = new(MaxOneShots);
+    private List<OneShot> _oneShots = new(MaxOneShots);
     private float _volume = 1f;
     private float _pitch = 1f;
     private bool _mute;
@@ -216,4 +216,10 @@ public sealed class AudioSource : Component
     }
 
     private readonly record struct OneShot(AudioVoice Voice, float Scale);
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        _oneShots = map.CopyList(_oneShots);
+    }
 }

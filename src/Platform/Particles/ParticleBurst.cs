@@ -147,4 +147,11 @@ public sealed class ParticleBurst : Component
 
         AliveCount = alive;
     }
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        _particles = map.CopyArray(_particles);
+        Pictures = map.CopyArray(Pictures);
+    }
 }

@@ -126,6 +126,18 @@ public abstract class Component
         return copy;
     }
 
+    /// <summary>
+    /// Runs on a fresh clone, whose fields still hold its template's values: a component with references to scene
+    /// objects or components, or with lists or arrays, overrides it, calls the base and passes each such field
+    /// through the map, so the clone points into its own tree and owns its collections. Written out rather than
+    /// found by reflection, so trimmed and ahead-of-time builds clone exactly as the others do.
+    /// </summary>
+    protected virtual void RepointReferences(CloneMap map)
+    {
+    }
+
+    internal void RunRepointReferences(CloneMap map) => RepointReferences(map);
+
     /// <summary>Starts a timed routine owned by this component; it stops when the component goes.</summary>
     public Routine StartRoutine(IEnumerator steps) => Runtime.Routines.Start(this, steps, stopsWhenInactive: true);
 

@@ -59,4 +59,10 @@ public abstract class UiSelectable : Component
             image.Tint = Color.White;
         }
     }
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        _targetImage = map.Repoint(_targetImage);
+    }
 }

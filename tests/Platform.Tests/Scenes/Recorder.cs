@@ -33,5 +33,12 @@ internal sealed class Recorder : Component
 
     protected override void OnPressed() => Write("Pressed");
 
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        Journal = map.CopyList(Journal);
+        Partner = map.Repoint(Partner);
+    }
+
     private void Write(string callback) => Journal.Add($"{Label}:{callback}");
 }
