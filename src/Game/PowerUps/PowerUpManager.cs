@@ -60,8 +60,11 @@ public sealed class PowerUpManager : Component
     /// <summary>The info panel's explanation text.</summary>
     public PowerInfo? powerInfo;
 
-    /// <summary>Game seconds the running freeze still holds the countdown; none while no freeze runs.</summary>
-    public float? FreezeSecondsLeft => activePower == PowerType.Freeze ? MathF.Max(0f, freezeEndsAt - Clock.Time) : null;
+    /// <summary>
+    /// Game seconds the running freeze still holds the countdown; none while no freeze runs. It reads the freeze
+    /// itself: a tile press disarms <see cref="activePower"/> but leaves the freeze holding.
+    /// </summary>
+    public float? FreezeSecondsLeft => freezeHolds ? MathF.Max(0f, freezeEndsAt - Clock.Time) : null;
 
     /// <summary>Shown while a freeze runs.</summary>
     public SceneObject? freezeOverlay;
@@ -204,6 +207,8 @@ public sealed class PowerUpManager : Component
     }
 
     private float freezeEndsAt;
+
+    private bool freezeHolds;
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 
@@ -358,14 +363,19 @@ public sealed class PowerUpManager : Component
         }
     }
 
+    /// <summary>
+    /// Holds the countdown for <see cref="FreezeSeconds"/>. While a freeze holds, a press spends nothing: the freeze
+    /// is not stretched, so a player who presses twice by mistake loses nothing.
+    /// </summary>
     private void OnFreezeClicked()
     {
-        if (activePower == PowerType.Freeze)
+        if (freezeHolds)
         {
             return;
         }
 
         activePower = PowerType.Freeze;
+        freezeHolds = true;
         freezeEndsAt = Clock.Time + FreezeSeconds;
         TimerManager.Instance?.PauseTimer();
         Show(freezeOverlay, true);
@@ -387,11 +397,17 @@ public sealed class PowerUpManager : Component
         Log.Info("Hammer UI positioned!");
     });
 
+    /// <summary>Lets the countdown run on; an Upgrade or Hammer armed meanwhile stays armed for its tile.</summary>
     private void FreezeStop()
     {
+        freezeHolds = false;
         TimerManager.Instance?.ResumeTimer();
         Show(freezeOverlay, false);
-        activePower = PowerType.None;
+        if (activePower == PowerType.Freeze)
+        {
+            activePower = PowerType.None;
+        }
+
         Log.Info("Freeze Power-Up Deactivated!");
     }
 

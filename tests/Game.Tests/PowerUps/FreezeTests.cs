@@ -2,6 +2,7 @@ using FoodMerge.Game.Player;
 using FoodMerge.Game.PowerUps;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Logging;
+using FoodMerge.Platform.Ui;
 
 namespace FoodMerge.Game.Tests.PowerUps;
 
@@ -62,24 +63,81 @@ public sealed class FreezeTests : IDisposable
         Assert.False(stage.Timer.isPaused);
     }
 
-    [Fact]
-    public void A_tile_press_disarms_without_ending_the_freeze_and_the_first_stop_ends_a_second_one()
+    [Theory]
+    [InlineData("nothing")]
+    [InlineData("tile press")] // disarms what was armed, the freeze goes on
+    [InlineData("upgrade armed and closed")]
+    [InlineData("hammer on a tile")]
+    public void While_a_freeze_holds_a_second_press_spends_nothing_and_the_button_counts_the_freeze_down(string between)
     {
+        var caption = stage.Host.Runtime.Find(PowerUpStage.ButtonPath(PowerType.Freeze) + "/Caption/Text")!.GetComponent<UiLabel>()!;
         stage.Click(PowerType.Freeze);
-        stage.Host.StepSeconds(3f);
-        stage.PressTile(0);
+        var frozeAt = stage.Host.Clock.Time;
+        stage.Host.StepSeconds(1f);
+        switch (between)
+        {
+            case "tile press":
+                stage.PressTile(0);
+                break;
+            case "upgrade armed and closed":
+                stage.Click(PowerType.Upgrade);
+                stage.Host.Step(PowerUpStage.DropFrames);
+                stage.Manager.ClosePowerInfoPanel();
+                break;
+            case "hammer on a tile":
+                stage.Click(PowerType.Hammer);
+                stage.Host.Step(PowerUpStage.DropFrames);
+                stage.PressTile(0);
+                break;
+            default:
+                break;
+        }
 
-        Assert.Equal(PowerType.None, stage.Manager.activePower);
+        StepTo(frozeAt + 3.5f);
         Assert.True(stage.Timer.isPaused);
-        Assert.Equal("A1", stage.TileAt(0)?.tileTag);
+        Assert.Equal("7s", caption.Text);
 
         stage.Click(PowerType.Freeze);
-        Assert.Equal(0, stage.Record(PowerType.Freeze).count);
+        stage.Host.Step();
 
-        stage.Host.StepSeconds(7.1f);
+        Assert.Equal(1, stage.Record(PowerType.Freeze).count);
+        Assert.Equal(1, stage.OnDisk().GetInt("FreezeCount"));
+        Assert.Equal("7s", caption.Text);
+
+        // Held until the first press's stop, and only that long.
+        StepTo(frozeAt + 9.9f);
+        Assert.True(stage.Timer.isPaused);
+        Assert.True(stage.FreezeOverlay.ActiveSelf);
+        StepTo(frozeAt + 10.1f);
         Assert.False(stage.Timer.isPaused);
         Assert.False(stage.FreezeOverlay.ActiveSelf);
-        Assert.Equal(PowerType.None, stage.Manager.activePower);
+        Assert.Equal("Freeze", caption.Text);
+
+        // Over, the freeze can be pressed again.
+        stage.Click(PowerType.Freeze);
+        Assert.Equal(0, stage.Record(PowerType.Freeze).count);
+        Assert.True(stage.Timer.isPaused);
+    }
+
+    private void StepTo(float time) => stage.Host.StepSeconds(time - stage.Host.Clock.Time);
+
+    [Fact]
+    public void A_power_up_armed_while_a_freeze_holds_stays_armed_when_the_freeze_ends()
+    {
+        stage.Click(PowerType.Freeze);
+        stage.Host.StepSeconds(9f);
+        stage.Click(PowerType.Hammer);
+        stage.Host.Step(PowerUpStage.DropFrames);
+        Assert.Equal(PowerType.Hammer, stage.Manager.activePower);
+
+        stage.Host.StepSeconds(1.2f);
+        Assert.False(stage.Timer.isPaused);
+        Assert.Equal(PowerType.Hammer, stage.Manager.activePower);
+
+        stage.PressTile(0);
+        stage.Host.Step(PowerUpStage.ShrinkFrames);
+        Assert.Null(stage.TileAt(0));
+        Assert.Equal(1, stage.Record(PowerType.Hammer).count);
     }
 
     [Fact]
