@@ -60,7 +60,7 @@ public sealed class PlayHints : Component
     /// <summary>Where <see cref="buttonHand"/> stands to tap the collect button.</summary>
     public Vector2 collectFingertip;
 
-    private readonly List<Glow> glowing = [];
+    private List<Glow> glowing = [];
     private PointerInput? input;
     private PreferencesStore? store;
     private float idle;
@@ -314,10 +314,9 @@ public sealed class PlayHints : Component
         collectManager = map.Repoint(collectManager);
         dealButton = map.Repoint(dealButton);
         collectButton = map.Repoint(collectButton);
-        first = map.Repoint(first);
-        second = map.Repoint(second);
-        glowingTarget = map.Repoint(glowingTarget);
+        slidingHand = map.Repoint(slidingHand);
+        buttonHand = map.Repoint(buttonHand);
+        glowing = map.CopyList(glowing);
         collectImage = map.Repoint(collectImage);
-        markerImage = map.Repoint(markerImage);
     }
 }
