@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Ads;
@@ -21,6 +22,7 @@ public sealed class AdsManager : RunSingleton<AdsManager>
 
     private const float StartDelaySeconds = 1f;
     private const float BannerRetrySeconds = 1f;
+    private const float BannerLongestRetrySeconds = 60f;
     private const string BannerRetryName = "LoadBannerAd";
     private const string AppOpenRetryName = "LoadAppOpenAd";
 
@@ -38,8 +40,10 @@ public sealed class AdsManager : RunSingleton<AdsManager>
     internal string _adRewardedUnitId = "offline-rewarded";
     internal string _adAppOpenUnitId = "offline-app-open";
 
-    /// <summary>Seconds before a failed app-open load is tried again.</summary>
+    /// <summary>Seconds before a failed app-open load is tried again; each failure in a row doubles it, up to a minute.</summary>
     internal float _appOpenAdMinLoadDelay = 1f;
+
+    internal float _appOpenAdMaxLoadDelay = 60f;
 
     /// <summary>Seconds after which a loaded app-open ad is too old to show.</summary>
     internal float _appOpenAdExpirationDuration = 14400f;
@@ -57,9 +61,14 @@ public sealed class AdsManager : RunSingleton<AdsManager>
     // closed its content) shows only then, or it would stay over a screen that never asked for it.
     private bool _bannerWanted;
 
+    private readonly LoadRetry _bannerRetry = new(BannerRetrySeconds, BannerLongestRetrySeconds);
+
     // On the UTC clock: a local time jumps an hour when daylight saving starts or ends, which would age an ad by an
     // hour or make it young again.
     private DateTime _appOpenAdLoadTime;
+
+    // The network may have nothing to give for hours: it is asked ever more rarely, and the log hears of it once.
+    private LoadRetry? _appOpenRetry;
 
     // The ads on screen. Reloading never destroys one of these: it would vanish mid-showing and, for the rewarded ad,
     // take the player's reward with it.
@@ -120,7 +129,11 @@ public sealed class AdsManager : RunSingleton<AdsManager>
         _bannerView?.Destroy();
         var banner = network.CreateBanner(_adBannerUnitId);
         _bannerView = banner;
-        banner.Loaded += () => Log.Info("Banner loaded");
+        banner.Loaded += () =>
+        {
+            _bannerRetry.Filled();
+            Log.Info("Banner loaded");
+        };
         banner.LoadFailed += error => OnBannerLoadFailed(banner, error);
         banner.ContentClosed += LoadBannerAd;
         banner.Load();
@@ -153,11 +166,19 @@ public sealed class AdsManager : RunSingleton<AdsManager>
     {
         _bannerWanted = false;
         _bannerView?.Hide();
+
+        // A banner that failed and waits for its retry is let go: nobody is asking for it, and the next show loads
+        // afresh.
+        if (IsInvoking(BannerRetryName))
+        {
+            DestroyBanner();
+        }
     }
 
     public void DestroyBanner()
     {
         _bannerWanted = false;
+        _bannerRetry.Filled();
         CancelInvoke(BannerRetryName);
         _bannerView?.Destroy();
         _bannerView = null;
@@ -301,7 +322,11 @@ public sealed class AdsManager : RunSingleton<AdsManager>
         CancelInvoke(AppOpenRetryName);
         _appOpenAd?.Destroy();
         _appOpenAd = null;
-        Log.Info("Loading app open ad...");
+        if (!AppOpenRetry.IsRetrying)
+        {
+            Log.Info("Loading app open ad...");
+        }
+
         _isAppOpenAdLoading = true;
         var load = ++_appOpenLoads;
         network.LoadAppOpen(_adAppOpenUnitId, (ad, error) => OnAppOpenLoaded(load, ad, error));
@@ -418,13 +443,28 @@ public sealed class AdsManager : RunSingleton<AdsManager>
     // A run without player data is normal for the ads (no gate), so its absence is not warned about.
     private GameDataManager? PlayerData() => Runtime.Instances.Find<GameDataManager>().OrNone();
 
-    // Retrying at once would spin a load every frame for as long as the network has nothing to give.
+    // Retrying at once would spin a load every frame for as long as the network has nothing to give, and every
+    // second would fill the log; the waits grow, and only while a screen asks for the banner.
     private void OnBannerLoadFailed(IBannerAd banner, AdError error)
     {
-        Log.Error("Banner load failed: " + error);
-        if (banner == _bannerView)
+        if (banner != _bannerView)
         {
-            Invoke(BannerRetryName, LoadBannerAd, BannerRetrySeconds);
+            return;
+        }
+
+        var wait = _bannerRetry.Failed(out var worthLogging);
+        if (worthLogging)
+        {
+            Log.Error(string.Create(CultureInfo.InvariantCulture, $"Banner load failed: {error}; trying again in {wait:0} s, then at most every {BannerLongestRetrySeconds:0} s."));
+        }
+
+        if (_bannerWanted)
+        {
+            Invoke(BannerRetryName, LoadBannerAd, wait);
+        }
+        else
+        {
+            DestroyBanner();
         }
     }
 
@@ -532,11 +572,17 @@ public sealed class AdsManager : RunSingleton<AdsManager>
         _isAppOpenAdLoading = false;
         if (ad is null || error is not null)
         {
-            Log.Error("App Open ad load failed: " + error);
-            Invoke(AppOpenRetryName, LoadAppOpenAd, _appOpenAdMinLoadDelay);
+            var wait = AppOpenRetry.Failed(out var worthLogging);
+            if (worthLogging)
+            {
+                Log.Error(string.Create(CultureInfo.InvariantCulture, $"App Open ad load failed: {error}; trying again in {wait:0} s, then at most every {_appOpenAdMaxLoadDelay:0} s."));
+            }
+
+            Invoke(AppOpenRetryName, LoadAppOpenAd, wait);
             return;
         }
 
+        AppOpenRetry.Filled();
         _appOpenAd = ad;
         _appOpenAdLoadTime = Clock.UtcNow;
         Log.Info("App Open ad loaded successfully");
@@ -544,6 +590,8 @@ public sealed class AdsManager : RunSingleton<AdsManager>
         ad.Closed += OnAppOpenClosed;
         ad.ShowFailed += OnAppOpenFailed;
     }
+
+    private LoadRetry AppOpenRetry => _appOpenRetry ??= new LoadRetry(_appOpenAdMinLoadDelay, _appOpenAdMaxLoadDelay);
 
     private bool IsAppOpenAdAvailable() =>
         _appOpenAd is not null

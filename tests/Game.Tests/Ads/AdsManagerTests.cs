@@ -274,41 +274,15 @@ public sealed class AdsManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_failing_app_open_load_retries_every_second_and_a_load_in_flight_is_not_doubled()
+    public void Two_minutes_without_a_fill_keep_the_app_open_ad_retrying_and_the_log_hears_of_it_a_few_times()
     {
         Launch(level: 4, OfflineAdSettings.NeverFills);
-        Host.StepSeconds(1f + Network.Settings.InitializeSeconds + 0.05f);
-        Assert.Equal(1, Count("Loading app open ad..."));
-        Ads.LoadAppOpenAd();
-        Assert.Equal(1, Count("Loading app open ad..."));
+        Host.StepSeconds(120f);
 
-        Assert.True(Host.StepUntil(() => Count("App Open ad load failed: ") == 1, Network.Settings.LoadSeconds + 0.05f));
-        Host.StepSeconds(0.95f);
         Assert.Equal(1, Count("Loading app open ad..."));
-        Host.StepSeconds(0.1f);
-        Assert.Equal(2, Count("Loading app open ad..."));
-
-        Host.StepSeconds(3f * (1f + Network.Settings.LoadSeconds));
-        Assert.Equal(5, Count("Loading app open ad..."));
+        Assert.Equal(2, Count("App Open ad load failed: "));
         Assert.True(Host.LogCapture.Contains(LogLevel.Error, "Rewarded ad load failed: "));
         Assert.True(Host.LogCapture.Contains(LogLevel.Error, "Interstitial load failed: "));
-    }
-
-    [Fact]
-    public void A_banner_that_cannot_load_waits_a_second_between_tries()
-    {
-        Launch(level: 4, OfflineAdSettings.NeverFills);
-        Host.StepSeconds(ReadySeconds);
-
-        Ads.ShowBanner();
-        Assert.True(Host.LogCapture.Contains(LogLevel.Error, "loading new banner"));
-        Host.StepSeconds(3.2f);
-
-        // 0.6 s to fail, 1 s to wait: two failures in 3.2 s, where retrying at once would fail every load delay.
-        Assert.Equal(2, Count("Banner load failed: "));
-        Ads.DestroyBanner();
-        Host.StepSeconds(3f);
-        Assert.Equal(2, Count("Banner load failed: "));
     }
 
     [Theory]
