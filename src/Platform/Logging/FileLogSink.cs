@@ -6,7 +6,8 @@ namespace FoodMerge.Platform.Logging;
 /// <summary>
 /// Appends each message as a line to a log file in <see cref="Folder"/>. When the next line would take the file
 /// past <see cref="MaxBytes"/>, the file becomes the single ".1" backup and a fresh one starts. File errors are
-/// swallowed: a log that cannot be written must never stop the game.
+/// swallowed: a log that cannot be written must never stop the game. A symbolic link in the log's place is
+/// replaced by a file of the log's own, never written through, as a link could lead the lines anywhere.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -81,9 +82,18 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private FileStream Open()
     {
         Directory.CreateDirectory(Folder);
+        var link = new FileInfo(FilePath).LinkTarget;
+        if (link is not null)
+            File.Delete(FilePath);
         var opened = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
         stream = opened;
         length = opened.Length;
+        if (link is not null)
+        {
+            var note = Utf8NoMark.GetBytes(FormatLine(LogLevel.Warning, $"The log '{FilePath}' was a link to '{link}'; it is a file of its own now."));
+            opened.Write(note);
+            length += note.Length;
+        }
         return opened;
     }
 

@@ -68,4 +68,55 @@ public sealed class FileLogSinkTests : IDisposable
 
         Assert.Empty(Directory.GetFileSystemEntries(folder.Path));
     }
+
+    public static TheoryData<string, bool> Links => new()
+    {
+        { "game.log", true },
+        { "game.log", false },
+        { "game.log.1", true },
+    };
+
+    /// <param name="linked">Which file of the log is a link.</param>
+    /// <param name="targetExists">Whether the link leads to a file or nowhere.</param>
+    [Theory]
+    [MemberData(nameof(Links))]
+    public void A_link_in_the_logs_place_is_replaced_never_written_through(string linked, bool targetExists)
+    {
+        using var outside = new TempFolder();
+        var target = outside.File("victim.txt");
+        if (targetExists)
+            File.WriteAllText(target, "not the game's");
+        File.CreateSymbolicLink(folder.File(linked), target);
+
+        // 15 bytes a line against a bound of 40: the third line rotates the file onto the backup's name.
+        using (var sink = new FileLogSink(folder.Path, "game.log", maxBytes: 40))
+        {
+            sink.Write(LogLevel.Info, "line 10");
+            sink.Write(LogLevel.Info, "line 11");
+            sink.Write(LogLevel.Info, "line 12");
+        }
+
+        Assert.Equal(targetExists, File.Exists(target));
+        if (targetExists)
+            Assert.Equal("not the game's", File.ReadAllText(target));
+        Assert.Null(new FileInfo(folder.File("game.log")).LinkTarget);
+        Assert.Null(new FileInfo(folder.File("game.log.1")).LinkTarget);
+        Assert.Equal("[Info] line 12\n", File.ReadAllText(folder.File("game.log")));
+        Assert.DoesNotContain(Directory.GetFiles(outside.Path), f => f != target);
+    }
+
+    [Fact]
+    public void The_log_that_replaced_a_link_says_where_the_link_led()
+    {
+        var target = folder.File("elsewhere.txt");
+        File.CreateSymbolicLink(folder.File("game.log"), target);
+
+        using (var sink = new FileLogSink(folder.Path, "game.log"))
+            sink.Write(LogLevel.Info, "started");
+
+        Assert.Equal(
+            $"[Warning] The log '{folder.File("game.log")}' was a link to '{target}'; it is a file of its own now.\n[Info] started\n",
+            File.ReadAllText(folder.File("game.log")));
+        Assert.False(File.Exists(target));
+    }
 }
