@@ -34,6 +34,9 @@ public sealed class LoadingManager : RunSingleton<LoadingManager>
     /// <summary>The pop-up on the first screen when the saves could not be read and the game began anew.</summary>
     public const string UnreadableSavesMessage = "Saved progress could not be read";
 
+    /// <summary>The pop-up on the first screen when the saves could not be read and the game went on from the save before.</summary>
+    public const string RestoredSavesMessage = "Your last change may be missing";
+
     /// <summary>The highest level that goes straight into "Game".</summary>
     private readonly int directLoadNumber = 2;
 
@@ -41,8 +44,8 @@ public sealed class LoadingManager : RunSingleton<LoadingManager>
 
     private string sceneToLoad = "";
 
-    // Set at start-up when the saves were unreadable: the first screen says so once.
-    private bool _tellUnreadableSaves;
+    // Set at start-up when the saves were unreadable or gone: the first screen says so once.
+    private string? _savesNotice;
 
     // The load in flight, with or without the loading screen; a second request while it runs is ignored.
     private bool _loading;
@@ -90,7 +93,10 @@ public sealed class LoadingManager : RunSingleton<LoadingManager>
             return;
         }
 
-        _tellUnreadableSaves = Runtime.Service<PreferencesStore>().WasUnreadable;
+        var store = Runtime.Service<PreferencesStore>();
+        _savesNotice = store.StartedFromBackup ? RestoredSavesMessage
+            : store.WasUnreadable ? UnreadableSavesMessage
+            : null;
         ConfigureSceneSetUp();
         StartLoading();
     }
@@ -133,11 +139,11 @@ public sealed class LoadingManager : RunSingleton<LoadingManager>
 
         loadingScreen?.SetActive(false);
         _loading = false;
-        if (_tellUnreadableSaves)
+        if (_savesNotice is { } notice)
         {
-            // Otherwise a player whose progress was lost would only find a new game, with no word why.
-            _tellUnreadableSaves = false;
-            PopUpManager.Instance?.ShowPopUp(UnreadableSavesMessage);
+            // Otherwise a player whose progress was lost would only find a new game, or an older one, with no word why.
+            _savesNotice = null;
+            PopUpManager.Instance?.ShowPopUp(notice);
         }
     }
 

@@ -7,12 +7,14 @@ namespace FoodMerge.Platform.Storage;
 /// <summary>
 /// Small key/value settings (32-bit integers and strings) kept in memory and written to one JSON file on
 /// <see cref="Save"/>. Each key holds one value: setting an integer replaces a string of the same key and the
-/// other way round, and reading a key as the other kind gives the default.
+/// other way round, and reading a key as the other kind gives the default. Values that belong together (a price and
+/// what it bought) are changed inside <see cref="BeginCommit"/>, so they reach the disk in one write.
 /// </summary>
 /// <remarks>
-/// Saving writes a temporary file beside the real one, syncs it to disk and renames it over the old file, so a
-/// crash leaves either the old or the new file. A file that cannot be read is moved aside (kept) and the store
-/// starts empty; a single unusable value is left out with a warning, so only that key falls back to its default.
+/// Saving writes a temporary file beside the real one and syncs it to disk; then the old file becomes the last good
+/// save (<see cref="BackupPath"/>) and the temporary file takes its name, so a crash leaves a whole file. A file that
+/// cannot be read is moved aside (kept) and the store starts from the last good save, or empty when that cannot be
+/// read either; a single unusable value is left out with a warning, so only that key falls back to its default.
 /// Sections of the file the store does not know are written back unchanged. No operation throws: failures are
 /// logged and the values stay in memory.
 /// </remarks>
@@ -38,13 +40,25 @@ public sealed class PreferencesStore
 
     public string FilePath { get; }
 
-    /// <summary>Whether the file could not be read at start, so the store began from defaults; the game tells the player.</summary>
+    /// <summary>The save before the latest one, kept to start from when the file itself cannot be read.</summary>
+    public string BackupPath => FilePath + ".bak";
+
+    /// <summary>
+    /// Whether the file could not be read at start, so the store began from the last good save or, failing that, from
+    /// defaults; the game tells the player.
+    /// </summary>
     public bool WasUnreadable { get; private set; }
+
+    /// <summary>Whether the store began from the last good save because the file was unreadable or gone: the latest change may be missing.</summary>
+    public bool StartedFromBackup { get; private set; }
 
     /// <summary>True when there are changes that <see cref="Save"/> has not written yet.</summary>
     public bool IsDirty { get; private set; }
 
     private string TempPath => FilePath + ".tmp";
+
+    // Open commits; while there are any, a save waits for the outermost one to end.
+    private int commitDepth;
 
     public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var value) ? value : defaultValue;
 
@@ -86,10 +100,23 @@ public sealed class PreferencesStore
         IsDirty = true;
     }
 
-    /// <summary>Writes pending changes to disk. Returns false (and logs why) when the file could not be written.</summary>
+    /// <summary>
+    /// Opens a change of several values: until it is disposed, <see cref="Save"/> writes nothing, and the end of the
+    /// outermost commit writes every pending change at once. A crash in between keeps the file as it was before.
+    /// </summary>
+    public PreferencesCommit BeginCommit()
+    {
+        commitDepth++;
+        return new PreferencesCommit(this);
+    }
+
+    /// <summary>
+    /// Writes pending changes to disk; inside a commit it only leaves them for the commit's end. Returns false (and
+    /// logs why) when the file could not be written.
+    /// </summary>
     public bool Save()
     {
-        if (!IsDirty)
+        if (!IsDirty || commitDepth > 0)
             return true;
         try
         {
@@ -99,6 +126,10 @@ public sealed class PreferencesStore
                 WriteContents(stream);
                 stream.Flush(flushToDisk: true);
             }
+
+            // Renames only, so a link in the file's place is replaced, never written through.
+            if (File.Exists(FilePath))
+                File.Move(FilePath, BackupPath, overwrite: true);
             File.Move(TempPath, FilePath, overwrite: true);
             IsDirty = false;
             return true;
@@ -109,6 +140,15 @@ public sealed class PreferencesStore
             TemporaryFile.TryDelete(TempPath);
             return false;
         }
+    }
+
+    internal void EndCommit()
+    {
+        if (commitDepth == 0)
+            return;
+        commitDepth--;
+        if (commitDepth == 0)
+            Save();
     }
 
     private void WriteContents(Stream stream)
@@ -133,31 +173,74 @@ public sealed class PreferencesStore
 
     private void Load()
     {
-        byte[] bytes;
-        try
+        if (TryLoad(FilePath, out var problem))
+            return;
+        var hasBackup = File.Exists(BackupPath);
+        if (problem is not null)
         {
-            if (!File.Exists(FilePath))
+            WasUnreadable = true;
+            SetAside(FilePath, problem, hasBackup ? "turned to the last good save" : "started from defaults");
+            if (!hasBackup)
                 return;
-            bytes = File.ReadAllBytes(FilePath);
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        else if (TryLoad(TempPath, out _))
         {
-            SetAside(exception.Message);
+            // Cut off between the two renames of a save: the temporary file is whole (it was synced before either)
+            // and newer than the last good save, so that save is finished now.
+            FinishInterruptedSave();
+            return;
+        }
+        else if (!hasBackup)
+        {
             return;
         }
 
-        var problem = Parse(bytes);
-        if (problem != null)
+        if (TryLoad(BackupPath, out var backupProblem))
         {
-            ints.Clear();
-            strings.Clear();
-            otherSections.Clear();
-            SetAside(problem);
+            StartedFromBackup = true;
+            // Written back at the next save, so the next start reads the file itself again.
+            IsDirty = true;
+            Log.Warning($"Preferences file '{FilePath}' {(problem is null ? "is missing" : "could not be read")}; started from the last good save '{BackupPath}', so the latest change may be missing.");
+            return;
         }
+
+        if (backupProblem is not null)
+            SetAside(BackupPath, backupProblem, "started from defaults");
     }
 
-    /// <summary>Fills the dictionaries from the file's bytes; returns what is wrong with them, or null.</summary>
-    private string? Parse(byte[] bytes)
+    /// <summary>
+    /// Fills the dictionaries from a file. False with a null problem when there is no such file, false with the
+    /// problem when it cannot be read; the dictionaries are then left empty.
+    /// </summary>
+    private bool TryLoad(string path, out string? problem)
+    {
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(path))
+            {
+                problem = null;
+                return false;
+            }
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            problem = exception.Message;
+            return false;
+        }
+
+        problem = Parse(path, bytes);
+        if (problem is null)
+            return true;
+        ints.Clear();
+        strings.Clear();
+        otherSections.Clear();
+        return false;
+    }
+
+    /// <summary>Fills the dictionaries from a file's bytes; returns what is wrong with them, or null.</summary>
+    private string? Parse(string path, byte[] bytes)
     {
         // Checked up front: the JSON reader only notices bad UTF-8 inside strings when they are read.
         if (!Utf8.IsValid(bytes))
@@ -187,7 +270,7 @@ public sealed class PreferencesStore
                 }
                 if (section.Value.ValueKind != JsonValueKind.Object)
                 {
-                    Log.Warning($"Preferences file '{FilePath}': '{section.Name}' should be an object, found {section.Value.ValueKind}; its keys use their defaults.");
+                    Log.Warning($"Preferences file '{path}': '{section.Name}' should be an object, found {section.Value.ValueKind}; its keys use their defaults.");
                     continue;
                 }
                 foreach (var item in section.Value.EnumerateObject())
@@ -197,29 +280,41 @@ public sealed class PreferencesStore
                     else if (!isInts && item.Value.ValueKind == JsonValueKind.String)
                         strings[item.Name] = item.Value.GetString()!;
                     else
-                        Log.Warning($"Preferences file '{FilePath}': '{section.Name}.{item.Name}' has an unusable value {item.Value.GetRawText()}; that key uses its default.");
+                        Log.Warning($"Preferences file '{path}': '{section.Name}.{item.Name}' has an unusable value {item.Value.GetRawText()}; that key uses its default.");
                 }
             }
             return null;
         }
     }
 
-    private void SetAside(string reason)
+    private void FinishInterruptedSave()
     {
-        WasUnreadable = true;
+        try
+        {
+            File.Move(TempPath, FilePath, overwrite: false);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not finish the interrupted save of '{FilePath}' ({exception.Message}); the next save writes it.");
+            IsDirty = true;
+        }
+    }
+
+    private static void SetAside(string path, string reason, string outcome)
+    {
         for (var attempt = 1; ; attempt++)
         {
-            var keptPath = $"{FilePath}.corrupt-{attempt}";
+            var keptPath = $"{path}.corrupt-{attempt}";
             if (File.Exists(keptPath))
                 continue;
             try
             {
-                File.Move(FilePath, keptPath, overwrite: false);
-                Log.Error($"Preferences file '{FilePath}' could not be read ({reason}); moved it to '{keptPath}' and started from defaults.");
+                File.Move(path, keptPath, overwrite: false);
+                Log.Error($"Preferences file '{path}' could not be read ({reason}); moved it to '{keptPath}' and {outcome}.");
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
-                Log.Error($"Preferences file '{FilePath}' could not be read ({reason}) nor moved aside ({exception.Message}); started from defaults.");
+                Log.Error($"Preferences file '{path}' could not be read ({reason}) nor moved aside ({exception.Message}); {outcome}.");
             }
             return;
         }

@@ -104,19 +104,30 @@ internal sealed class FrameStage : IDisposable
     public string Text(string name) => Host.Runtime.FindByName(name)!.GetComponent<UiLabel>()!.Text;
 
     /// <summary>
-    /// Quits the run as the window does and starts a new one on the same data folder, with the saves file written
-    /// over in between when <paramref name="savesOnDisk"/> is given.
+    /// Quits the run as the window does and starts a new one on the same data folder, with the saves file (and the
+    /// last good save beside it) written over in between when <paramref name="savesOnDisk"/> (or
+    /// <paramref name="lastGoodOnDisk"/>) is given; an empty text removes the file.
     /// </summary>
-    public void Relaunch(string? savesOnDisk = null)
+    public void Relaunch(string? savesOnDisk = null, string? lastGoodOnDisk = null)
     {
         Host.Quit();
         Host.Dispose();
-        if (savesOnDisk is not null)
-        {
-            File.WriteAllText(Path.Combine(folder, "prefs.json"), savesOnDisk);
-        }
-
+        Overwrite("prefs.json", savesOnDisk);
+        Overwrite("prefs.json.bak", lastGoodOnDisk);
         Host = NewHost();
+    }
+
+    private void Overwrite(string fileName, string? text)
+    {
+        var path = Path.Combine(folder, fileName);
+        if (text == "")
+        {
+            File.Delete(path);
+        }
+        else if (text is not null)
+        {
+            File.WriteAllText(path, text);
+        }
     }
 
     /// <summary>What a fresh start would read from the data folder.</summary>

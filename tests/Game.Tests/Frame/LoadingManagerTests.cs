@@ -118,4 +118,38 @@ public sealed class LoadingManagerTests : IDisposable
         stage.Host.StepSeconds(5f);
         Assert.Null(SceneQueries.PopUpText(stage.Host.Runtime));
     }
+
+    [Theory]
+    [InlineData("{\"ints\": {\"CurrentLevel\": 5, \"Coi", SceneNames.Home, LoadingManager.RestoredSavesMessage)]
+    [InlineData("", SceneNames.Home, LoadingManager.RestoredSavesMessage)]
+    [InlineData("{\"ints\": {\"CurrentLevel\": 5, \"Coins\": 500}}", SceneNames.Home, null)]
+    public void Unreadable_or_missing_saves_go_on_from_the_last_good_save_and_say_so(string saves, string scene, string? notice)
+    {
+        stage.Relaunch(saves, lastGoodOnDisk: "{\"ints\": {\"CurrentLevel\": 4, \"Coins\": 400, \"TermsAccepted\": 1}}");
+        stage.Host.LogCapture.ExpectError("could not be read");
+
+        StartUp.ToFirstScreen(stage.Host);
+
+        Assert.Equal(scene, stage.Scene);
+        Assert.Equal(notice, SceneQueries.PopUpText(stage.Host.Runtime));
+        var expected = notice is null ? (5, 500) : (4, 400);
+        Assert.Equal(expected, (stage.Stored.GetInt("CurrentLevel"), stage.Stored.GetInt("Coins")));
+
+        // What was restored is the saves file again from the next save on.
+        stage.Relaunch();
+        Assert.Equal(expected, (stage.OnDisk().GetInt("CurrentLevel"), stage.OnDisk().GetInt("Coins")));
+        Assert.False(stage.Stored.StartedFromBackup);
+    }
+
+    [Fact]
+    public void When_the_last_good_save_cannot_be_read_either_the_game_begins_anew_and_says_so()
+    {
+        stage.Relaunch("{\"ints\": {\"CurrentLevel\": 5, \"Coi", lastGoodOnDisk: "[4]");
+        stage.Host.LogCapture.ExpectError("could not be read");
+
+        StartUp.ToFirstScreen(stage.Host);
+
+        Assert.Equal(SceneNames.TutScene, stage.Scene);
+        Assert.Equal(LoadingManager.UnreadableSavesMessage, SceneQueries.PopUpText(stage.Host.Runtime));
+    }
 }

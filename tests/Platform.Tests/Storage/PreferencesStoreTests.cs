@@ -144,6 +144,133 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.True(File.Exists(kept));
     }
 
+    [Fact]
+    public void EachSaveKeepsTheOneBeforeAsTheLastGoodSave()
+    {
+        var store = new PreferencesStore(folder.Path);
+        store.SetInt("level", 1);
+        store.Save();
+        Assert.False(File.Exists(PrefsPath + ".bak"));
+
+        store.SetInt("level", 2);
+        store.Save();
+        store.SetInt("level", 3);
+        store.Save();
+
+        Assert.Equal(3, new PreferencesStore(folder.Path).GetInt("level"));
+        Assert.Equal(2, new PreferencesStore(folder.Path, "prefs.json.bak").GetInt("level"));
+        Assert.Equal(["prefs.json", "prefs.json.bak"], Directory.GetFiles(folder.Path).Select(Path.GetFileName).Order());
+        Assert.Empty(log.Entries);
+    }
+
+    [Theory]
+    [MemberData(nameof(UnreadableContents))]
+    public void AnUnreadableFileIsKeptAsideAndTheLastGoodSaveUsed(byte[] contents)
+    {
+        SaveLevels(1, 2);
+        File.WriteAllBytes(PrefsPath, contents);
+        log.ExpectError("could not be read");
+
+        var store = new PreferencesStore(folder.Path);
+
+        Assert.True(store.WasUnreadable);
+        Assert.True(store.StartedFromBackup);
+        Assert.Equal(1, store.GetInt("level"));
+        Assert.Equal(contents, File.ReadAllBytes(PrefsPath + ".corrupt-1"));
+        Assert.Equal([LogLevel.Error, LogLevel.Warning], log.Entries.Select(e => e.Level));
+        Assert.Contains("the latest change may be missing", log.Entries[1].Message, StringComparison.Ordinal);
+
+        // The restored values are written back at the next save, and the last good save stays as it was.
+        Assert.True(store.Save());
+        var next = new PreferencesStore(folder.Path);
+        Assert.Equal(1, next.GetInt("level"));
+        Assert.False(next.WasUnreadable);
+        Assert.False(next.StartedFromBackup);
+        Assert.Equal(1, new PreferencesStore(folder.Path, "prefs.json.bak").GetInt("level"));
+    }
+
+    [Fact]
+    public void AMissingFileBesideALastGoodSaveStartsFromThatSave()
+    {
+        SaveLevels(4, 5);
+        File.Delete(PrefsPath);
+
+        var store = new PreferencesStore(folder.Path);
+
+        Assert.False(store.WasUnreadable);
+        Assert.True(store.StartedFromBackup);
+        Assert.Equal(4, store.GetInt("level"));
+        Assert.True(store.IsDirty);
+        Assert.True(log.Contains(LogLevel.Warning, "is missing; started from the last good save"));
+    }
+
+    [Fact]
+    public void WhenBothAreUnreadableBothAreKeptAsideAndDefaultsUsed()
+    {
+        SaveLevels(1, 2);
+        File.WriteAllText(PrefsPath, "{\"ints\": ");
+        File.WriteAllText(PrefsPath + ".bak", "[]");
+        log.ExpectError("could not be read");
+
+        var store = new PreferencesStore(folder.Path);
+
+        Assert.True(store.WasUnreadable);
+        Assert.False(store.StartedFromBackup);
+        Assert.False(store.HasKey("level"));
+        Assert.Equal("{\"ints\": ", File.ReadAllText(PrefsPath + ".corrupt-1"));
+        Assert.Equal("[]", File.ReadAllText(PrefsPath + ".bak.corrupt-1"));
+        Assert.Equal(2, log.Entries.Count);
+        Assert.True(log.Contains(LogLevel.Error, "started from defaults"));
+    }
+
+    [Fact]
+    public void ASaveCutOffBetweenItsTwoRenamesIsFinishedAtTheNextStart()
+    {
+        SaveLevels(6, 7);
+
+        // The state between the renames: the old file is already the last good save, the new one still temporary.
+        File.Move(PrefsPath, PrefsPath + ".bak", overwrite: true);
+        File.WriteAllText(PrefsPath + ".tmp", """{"ints": {"level": 8}, "strings": {}}""");
+
+        var store = new PreferencesStore(folder.Path);
+
+        Assert.Equal(8, store.GetInt("level"));
+        Assert.False(store.StartedFromBackup);
+        Assert.False(store.WasUnreadable);
+        Assert.Equal(8, new PreferencesStore(folder.Path).GetInt("level"));
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void ATornTemporaryFileIsIgnoredForTheLastGoodSave()
+    {
+        SaveLevels(6, 7);
+        File.Delete(PrefsPath);
+        File.WriteAllText(PrefsPath + ".tmp", """{"ints": {"level": 8""");
+
+        var store = new PreferencesStore(folder.Path);
+
+        Assert.Equal(6, store.GetInt("level"));
+        Assert.True(store.StartedFromBackup);
+    }
+
+    [Fact]
+    public void ALinkInTheFilesPlaceIsReplacedNotWrittenThrough()
+    {
+        var elsewhere = folder.File("elsewhere.txt");
+        File.WriteAllText(elsewhere, "not the game's");
+        File.CreateSymbolicLink(PrefsPath, elsewhere);
+        var store = new PreferencesStore(folder.Path);
+        store.SetInt("level", 2);
+        store.Save();
+        store.SetInt("level", 3);
+        store.Save();
+
+        Assert.Equal("not the game's", File.ReadAllText(elsewhere));
+        Assert.Null(new FileInfo(PrefsPath).LinkTarget);
+        Assert.Equal(3, new PreferencesStore(folder.Path).GetInt("level"));
+    }
+
     [Theory]
     [InlineData("""{"ints": {"Level": 7, "Bad": "lots"}, "strings": {"Title": "Chef"}}""", "'ints.Bad' has an unusable value \"lots\"")]
     [InlineData("""{"ints": {"Bad": 3.5, "Level": 7}, "strings": {"Title": "Chef"}}""", "'ints.Bad' has an unusable value 3.5")]
@@ -233,5 +360,15 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.Equal(12, store.GetInt("coins"));
         Assert.True(log.Contains(LogLevel.Error, Path.Combine(blocked, "prefs.json")));
         Assert.Empty(log.UnexpectedErrors());
+    }
+
+    private void SaveLevels(params int[] levels)
+    {
+        var store = new PreferencesStore(folder.Path);
+        foreach (var level in levels)
+        {
+            store.SetInt("level", level);
+            store.Save();
+        }
     }
 }
