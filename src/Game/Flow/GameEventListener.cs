@@ -2,6 +2,7 @@ using FoodMerge.Game.Player;
 using FoodMerge.Game.Presentation;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Storage;
 using FoodMerge.Platform.Tweens;
 
 namespace FoodMerge.Game.Flow;
@@ -65,12 +66,22 @@ public sealed class GameEventListener : Component
         // A won level is decided whether or not there is one after it: leaving now must not cost a life.
         data?.EndLevel();
 
-        // Past the last level the player stays on it: a stored level without a record could never be played.
-        if (data is not null && (hasLevel?.Invoke(data.CurrentLevel + 1) ?? true))
+        // The level moved on to and the reward it owes are one save: a crash cannot keep one without the other.
+        var store = Runtime.Service<PreferencesStore>();
+        using (store.BeginCommit())
         {
-            // On the field itself: the "level" mirror key stays as it was.
-            data.CurrentLevel += 1;
-            data.SaveLevel();
+            // Past the last level the player stays on it: a stored level without a record could never be played.
+            if (data is not null && (hasLevel?.Invoke(data.CurrentLevel + 1) ?? true))
+            {
+                // On the field itself: the "level" mirror key stays as it was.
+                data.CurrentLevel += 1;
+                data.SaveLevel();
+            }
+
+            if (RewardWheel.Instance is { } wheel)
+            {
+                OwedPassReward.Owe(store, wheel.rewardCoins);
+            }
         }
 
         // A countdown that runs out before the panel holds it must not turn the won level into a time-out.

@@ -92,8 +92,28 @@ public sealed class CoinManager : RunSingleton<CoinManager>
             return;
         }
 
-        _coins = StoredCount.Loaded(CoinsKey, Runtime.Service<PreferencesStore>().GetInt(CoinsKey, StartingCoins));
+        var store = Runtime.Service<PreferencesStore>();
+        _coins = StoredCount.Loaded(CoinsKey, store.GetInt(CoinsKey, StartingCoins));
         Balance.Value = _coins;
+        PayOwedPassReward(store);
+    }
+
+    /// <summary>A level passed in an earlier run whose reward was never taken (the game closed on the passed panel) pays now.</summary>
+    private void PayOwedPassReward(PreferencesStore store)
+    {
+        if (!store.HasKey(OwedPassReward.Key))
+        {
+            return;
+        }
+
+        var owed = OwedPassReward.Owed(store);
+        using (store.BeginCommit())
+        {
+            Coins = StoredCount.Add(_coins, owed);
+            OwedPassReward.Settle(store);
+        }
+
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Paid the {owed} coins owed for a level passed before the game closed. Total: {_coins}"));
     }
 
     protected override void RepointReferences(CloneMap map)

@@ -118,9 +118,14 @@ public sealed class LifeManager : RunSingleton<LifeManager>
             return;
         }
 
-        coins.SpendCoins(lifeCost);
-        currentLives++;
-        SaveLives();
+        // The coins and the life are one save: a crash keeps both or neither.
+        using (Store.BeginCommit())
+        {
+            coins.SpendCoins(lifeCost);
+            currentLives++;
+            SaveLives();
+        }
+
         Publish();
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Life purchased! Current lives: {currentLives}"));
     }

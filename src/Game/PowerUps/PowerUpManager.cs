@@ -126,8 +126,13 @@ public sealed class PowerUpManager : Component
             return;
         }
 
-        coins.SpendCoins(purchaseCost);
-        AddPowerUp(powerType, 1);
+        // The coins and the power-up are one save: a crash keeps both or neither.
+        using (Store.BeginCommit())
+        {
+            coins.SpendCoins(purchaseCost);
+            AddPowerUp(powerType, 1);
+        }
+
         CloseBuyPanel(powerType);
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Purchased {0} power-up for {1} coins!", powerType, purchaseCost));
     }

@@ -6,6 +6,7 @@ using FoodMerge.Game.Presentation;
 using FoodMerge.Platform;
 using FoodMerge.Platform.Logging;
 using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Storage;
 using FoodMerge.Platform.Ui;
 
 namespace FoodMerge.Game.Screens;
@@ -129,7 +130,7 @@ public sealed class RewardWheel : SceneSingleton<RewardWheel>
             return false;
         }
 
-        CoinManager.Instance?.AddCoins(rewardCoins);
+        Pay(rewardCoins);
         return true;
     }
 
@@ -290,7 +291,18 @@ public sealed class RewardWheel : SceneSingleton<RewardWheel>
         }
 
         flyObjectAnimator.OrNone()?.Play(FlyObjectType.RewardedCoin);
-        CoinManager.Instance?.AddCoins(reward);
+        Pay(reward);
+    }
+
+    /// <summary>The coins and the end of the pass's debt are one save.</summary>
+    private void Pay(int coins)
+    {
+        var store = Runtime.Service<PreferencesStore>();
+        using (store.BeginCommit())
+        {
+            CoinManager.Instance?.AddCoins(coins);
+            OwedPassReward.Settle(store);
+        }
     }
 
     private bool TryClaimReward()

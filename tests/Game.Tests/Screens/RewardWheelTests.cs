@@ -10,6 +10,7 @@ using FoodMerge.Platform.Ads;
 using FoodMerge.Platform.Hosting;
 using FoodMerge.Platform.Input;
 using FoodMerge.Platform.Logging;
+using FoodMerge.Platform.Storage;
 using FoodMerge.Platform.Tests;
 using FoodMerge.Platform.Ui;
 
@@ -333,6 +334,47 @@ public sealed class RewardWheelTests : IDisposable
 
         Assert.Equal(2, LifeManager.Instance!.currentLives);
         Assert.Equal(2, host.Preferences.GetInt(LifeManager.LivesKey));
+    }
+
+    [Theory]
+    [InlineData("Claim", 100)]
+    [InlineData("Stop at x8", 800)]
+    [InlineData("Quit", 100)]
+    public void A_pass_is_saved_with_the_reward_it_owes_and_the_reward_is_paid_once_whichever_way(string way, int coins)
+    {
+        Pass();
+
+        // The level moved on to and the reward it owes are on the disk together.
+        var afterPass = new PreferencesStore(host.DataFolder);
+        Assert.Equal((7, 0, 100), (afterPass.GetInt("CurrentLevel"), afterPass.GetInt(CoinManager.CoinsKey), afterPass.GetInt(OwedPassReward.Key)));
+
+        switch (way)
+        {
+            case "Claim":
+                host.Click(LevelPassedPanelContent.ClaimButtonName);
+                break;
+            case "Stop at x8":
+                Wheel.currentAngle = 0f;
+                host.Click(LevelPassedPanelContent.StopButtonName);
+                WatchAndClose();
+                break;
+            default:
+                // Closed on the passed panel: the next start pays the plain reward.
+                host.Quit();
+                using (var next = new HeadlessHost(GameScenes.Register, new HeadlessHostOptions { DataFolder = host.DataFolder }))
+                {
+                    next.Start(SceneNames.Boot);
+                    Assert.Equal(coins, CoinManager.Instance!.Coins);
+                    Assert.True(next.LogCapture.Contains(LogLevel.Info, "Paid the 100 coins owed for a level passed before the game closed."));
+                    next.Quit();
+                }
+
+                break;
+        }
+
+        var paid = new PreferencesStore(host.DataFolder);
+        Assert.Equal((7, coins), (paid.GetInt("CurrentLevel"), paid.GetInt(CoinManager.CoinsKey)));
+        Assert.False(paid.HasKey(OwedPassReward.Key));
     }
 
     private UiButton Button(string name) => host.Runtime.FindByName(name)!.GetComponent<UiButton>()!;

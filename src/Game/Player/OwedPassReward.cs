@@ -1,0 +1,22 @@
+using FoodMerge.Platform.Storage;
+
+namespace FoodMerge.Game.Player;
+
+/// <summary>
+/// The plain reward of a passed level until it is paid. It is stored in the same save as the level the pass moves
+/// on to, and cleared in the same save as the coins that pay it, so a crash between the pass and the payment loses
+/// neither: a run that ends before the reward is taken has it paid at the next start.
+/// </summary>
+public static class OwedPassReward
+{
+    public const string Key = "OwedPassReward";
+
+    /// <summary>The coins owed, never below none.</summary>
+    public static int Owed(PreferencesStore store) => StoredCount.Loaded(Key, store.GetInt(Key));
+
+    /// <summary>Adds a pass's plain reward to what is owed; call it inside the commit that stores the pass.</summary>
+    public static void Owe(PreferencesStore store, int coins) => store.SetInt(Key, StoredCount.Add(Owed(store), coins));
+
+    /// <summary>Clears the debt; call it inside the commit that pays it.</summary>
+    public static void Settle(PreferencesStore store) => store.DeleteKey(Key);
+}
