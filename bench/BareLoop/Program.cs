@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using FoodMerge.Platform.Desktop;
 using FoodMerge.Platform.Rendering.Baking;
@@ -9,12 +10,15 @@ namespace FoodMerge.BareLoop;
 /// <summary>
 /// The play screen drawn the plain way: the same window, flags and font as the game, and every band, diamond,
 /// shadow layer, cell, lock overlay, picture and label drawn again in every frame. The left button drags the first
-/// tile. Takes the game's <c>--exit-after-first-frame</c> and <c>--frame-stats N</c> and prints the same lines.
+/// tile. Takes the game's <c>--exit-after-first-frame</c>, <c>--frame-stats N</c> and <c>--msaa</c> and prints the
+/// same lines; <c>--size WxH</c> opens the window at another size (the picture scales with its width, as the game's).
 /// </summary>
 public static class Program
 {
     private const int Width = 540;
     private const int Height = 960;
+    private const string SizeOption = "--size";
+    private const int FramesPerSecond = 60;
     private const int FontSize = 72;
     private const int Cells = 7;
     private const float CellPitch = 72f;
@@ -43,9 +47,16 @@ public static class Program
         var stats = FrameStats.FromArguments(args);
         var exitAfterFirstFrame = Array.IndexOf(args, DesktopHost.ExitAfterFirstFrameOption) >= 0;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(Width, Height, "BareLoop");
-        Raylib.SetTargetFPS(60);
+
+        // The game's window flags: multisampling only when the game is asked for it too.
+        var flags = ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow;
+        Raylib.SetConfigFlags(Array.IndexOf(args, DesktopHost.MultisampleOption) >= 0 ? flags | ConfigFlags.Msaa4xHint : flags);
+        var (width, height) = WindowSize(args);
+        Raylib.InitWindow(width, height, "BareLoop");
+
+        // Paced as the game paces itself: raylib's own limiter spins part of each wait, which would bill the
+        // yardstick for time the game gives back.
+        var pacer = new FramePacer();
         LoadContent();
         for (long frame = 0; !Raylib.WindowShouldClose(); frame++)
         {
@@ -76,12 +87,23 @@ public static class Program
                 stats.Print();
                 break;
             }
+
+            pacer.Wait(FramesPerSecond);
         }
 
         Raylib.UnloadTexture(_pictures);
         Raylib.UnloadFont(_font);
         Raylib.CloseWindow();
         return 0;
+    }
+
+    private static (int Width, int Height) WindowSize(string[] args)
+    {
+        var at = Array.IndexOf(args, SizeOption);
+        var parts = at >= 0 && at + 1 < args.Length ? args[at + 1].Split('x') : [];
+        return parts.Length == 2 && int.TryParse(parts[0], CultureInfo.InvariantCulture, out var width) && int.TryParse(parts[1], CultureInfo.InvariantCulture, out var height)
+            ? (width, height)
+            : (Width, Height);
     }
 
     private static void PrintFirstFrame(float milliseconds)

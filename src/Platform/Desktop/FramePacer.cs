@@ -6,12 +6,13 @@ namespace FoodMerge.Platform.Desktop;
 /// Holds the loop to a frame rate by sleeping out what is left of each frame, drawn or not. raylib's own limiter
 /// spins the last part of every wait, which costs a busy core's worth of time on a screen that is not even drawn.
 /// </summary>
-internal sealed class FramePacer
+public sealed class FramePacer
 {
     private readonly FrameTimer _timer = new();
     private double _now;
     private double _deadline;
 
+    /// <summary>Sleeps until this frame's share of a second at <paramref name="framesPerSecond"/> is over.</summary>
     public void Wait(int framesPerSecond)
     {
         var period = 1.0 / framesPerSecond;
