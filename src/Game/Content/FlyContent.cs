@@ -44,7 +44,7 @@ public static class FlyContent
             var button = powerUps.powerUpDatas[i].button;
             var icon = Icon(((PowerType)i) + "Icon", PowerUpBarContent.PictureKeys[i], runtime);
             var target = button?.Owner.GetComponent<UiRect>();
-            // Only the button the badges fly to goes off: re-enabling a locked one would open it.
+            // Only the button the badges fly to goes off; the burst gives it back as its lock left it.
             UiButton?[] own = [button];
             animator.configs.Add(Config(FlyObjectType.Freeze + i, icon, centre, target, own));
             animator.configs.Add(Config(FlyObjectType.FreezeUnlock + i, icon, centre, target, own));

@@ -24,6 +24,9 @@ public sealed class FlyObjectAnimator : Component
     /// <summary>One record per kind of burst; for a kind listed twice the first wins.</summary>
     public List<AnimationConfig> configs = [];
 
+    // The buttons bursts hold off now: how many bursts hold each, and whether it took presses before the first.
+    private readonly Dictionary<UiButton, HeldButton> _held = [];
+
     public event Action<FlyObjectType>? OnStart;
 
     public event Action<FlyObjectType>? OnComplete;
@@ -203,9 +206,45 @@ public sealed class FlyObjectAnimator : Component
         }
     }
 
-    public void DisableButtons(AnimationConfig config) => SetButtonsInteractable(config.buttonsToDisable, false);
+    /// <summary>Turns the burst's buttons off, noting for each what it was before the first burst that holds it.</summary>
+    public void DisableButtons(AnimationConfig config)
+    {
+        foreach (var button in config.buttonsToDisable)
+        {
+            if (!button.IsAlive())
+            {
+                continue;
+            }
 
-    public void EnableButtons(AnimationConfig config) => SetButtonsInteractable(config.buttonsToDisable, true);
+            _held[button!] = _held.TryGetValue(button!, out var hold) ? hold with { Bursts = hold.Bursts + 1 } : new HeldButton(1, button!.Interactable);
+            button!.Interactable = false;
+        }
+    }
+
+    /// <summary>
+    /// Gives the burst's buttons back as they were before the bursts that held them: a button that was off (a
+    /// power-up still locked at this level, a wheel already stopped) stays off. While another burst holds a button it
+    /// stays off until that one lands too.
+    /// </summary>
+    public void EnableButtons(AnimationConfig config)
+    {
+        foreach (var button in config.buttonsToDisable)
+        {
+            if (!button.IsAlive() || !_held.TryGetValue(button!, out var hold))
+            {
+                continue;
+            }
+
+            if (hold.Bursts > 1)
+            {
+                _held[button!] = hold with { Bursts = hold.Bursts - 1 };
+                continue;
+            }
+
+            _held.Remove(button!);
+            button!.Interactable = hold.WasInteractable;
+        }
+    }
 
     /// <summary>What follows a burst of a kind: a log line, and for the coin bursts the next screen.</summary>
     public void HandleAnimationComplete(FlyObjectType type)
@@ -295,4 +334,6 @@ public sealed class FlyObjectAnimator : Component
         canvas = map.Repoint(canvas);
         configs = map.CopyList(configs);
     }
+
+    private readonly record struct HeldButton(int Bursts, bool WasInteractable);
 }

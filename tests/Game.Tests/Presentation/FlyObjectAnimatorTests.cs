@@ -132,6 +132,26 @@ public sealed class FlyObjectAnimatorTests : IDisposable
         Assert.Equal(["start AddTime", "complete AddTime"], events);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // off before the bursts (a power-up still locked): it must not come back on
+    public void Overlapping_bursts_keep_a_button_off_until_the_last_lands_and_then_leave_it_as_it_was(bool before)
+    {
+        Button.Interactable = before;
+        Animator.Play(FlyObjectType.AddTime);
+        host.StepSeconds(1f);
+        Animator.Play(FlyObjectType.AddTime);
+
+        // The first burst lands about 2.3 s after it began, the second a second later.
+        host.StepSeconds(1.5f);
+        Assert.Equal(["start AddTime", "start AddTime", "complete AddTime"], events);
+        Assert.False(Button.Interactable);
+
+        host.StepSeconds(1f);
+        Assert.Equal(2, events.Count(e => e == "complete AddTime"));
+        Assert.Equal(before, Button.Interactable);
+    }
+
     [Fact]
     public void A_burst_of_no_icons_still_starts_completes_and_gives_the_buttons_back()
     {
