@@ -14,7 +14,9 @@ namespace FoodMerge.Game.Board;
 
 /// <summary>
 /// Turns the first touch into play: a press picks a tile up, moving drags it, releasing drops it into a free
-/// playable cell, merges it with a tile of its kind, or snaps it back to where it was picked up.
+/// playable cell, merges it with a tile of its kind, or snaps it back to where it was picked up. The keyboard's and
+/// the pad's focus hold a tile through the same steps (<see cref="PickUp"/>, <see cref="CarryTo"/>,
+/// <see cref="DropHeld"/>, <see cref="PutBackHeld"/>), so a tile dropped by key lands exactly as one dropped by hand.
 /// </summary>
 public sealed class DragAndMergeController : Component
 {
@@ -52,9 +54,70 @@ public sealed class DragAndMergeController : Component
     /// <summary>Merges counted on the tutorial level.</summary>
     public int tutMergeCount;
 
+    /// <summary>How far above its cell a tile carried by key hangs, so that it reads as held.</summary>
+    public static readonly Vector2 CarryLift = new(0f, -28f);
+
     private PointerInput? input;
 
     private List<Sprite> _liftedSprites = [];
+
+    /// <summary>The current run's board controller, while a play screen is up.</summary>
+    public static DragAndMergeController? Instance => SceneRuntime.Current.Instances.Find<DragAndMergeController>();
+
+    /// <summary>A tile is held, by hand or by key.</summary>
+    public bool IsHolding => isDragging && selectedObject.IsAlive();
+
+    /// <summary>
+    /// Picks up the tile on <paramref name="cell"/> as a press on it would (an armed power-up acts on it instead).
+    /// Only while the board is in play, on a playable cell. Returns whether a tile is held now.
+    /// </summary>
+    public bool PickUp(GridCell cell)
+    {
+        if (GameDataManager.Instance?.CurrentState != GameState.Gameplay || dealManager is null || cell.isGridLocked || !cell.IsOccupied())
+        {
+            return false;
+        }
+
+        PressOnBoard(cell.Owner.Position);
+        if (isDragging && selectedObject.IsAlive() && !dealManager.allTiles.Contains(selectedObject!.GetComponent<Tile>()!))
+        {
+            // A power-up took the tile: nothing is left to carry.
+            Release();
+        }
+
+        return IsHolding;
+    }
+
+    /// <summary>Hangs the held tile over <paramref name="cell"/>, as a drag there would.</summary>
+    public void CarryTo(GridCell cell)
+    {
+        if (IsHolding)
+        {
+            selectedObject!.Position = cell.Owner.Position + CarryLift;
+        }
+    }
+
+    /// <summary>Drops the held tile where it hangs: a move, a merge, or back to its cell.</summary>
+    public void DropHeld()
+    {
+        if (isDragging)
+        {
+            Release();
+        }
+    }
+
+    /// <summary>Puts the held tile back on the cell it was picked up from.</summary>
+    public void PutBackHeld()
+    {
+        if (isDragging)
+        {
+            PutBack();
+        }
+    }
+
+    protected override void Awake() => Runtime.Instances.Set(this);
+
+    protected override void OnDestroy() => Runtime.Instances.Remove(this);
 
     protected override void Start()
     {
@@ -104,43 +167,20 @@ public sealed class DragAndMergeController : Component
         }
     }
 
-    /// <summary>
-    /// Merges the pair the hint would show (<see cref="HintAdvisor"/>) as if the player had dropped one tile on the
-    /// other. Only while the board is in play and nothing is held; the tutorial's guide wants its own merges, so the
-    /// key rests there. Returns whether a pair merged.
-    /// </summary>
-    public bool MergeHintedPair()
-    {
-        if (GameDataManager.Instance?.CurrentState != GameState.Gameplay || isDragging || IsTutorialLevel || dealManager is null)
-        {
-            return false;
-        }
-
-        var hint = HintAdvisor.Choose(dealManager, CollectManager.Instance);
-        if (hint is not { Kind: BoardHintKind.Merge, First: { } dropped, Second: { } target } || target.CurrentCell.OrNone() is not { } cell)
-        {
-            return false;
-        }
-
-        if (TimerManager.Instance is { } timer)
-        {
-            timer.isGameStarted = true;
-        }
-
-        dropped.arrivalMotion?.Kill();
-        previousGridCell = dropped.CurrentCell;
-        Merge(dropped, target, cell);
-        previousGridCell = null;
-        return true;
-    }
-
     private static bool IsTutorialLevel => GameDataManager.Instance?.CurrentLevel == 1;
 
     private Vector2 ToBoard(Vector2 screen) => mainCamera?.ScreenToWorld(screen) ?? screen;
 
-    private void Press(Vector2 screen)
+    private void Press(Vector2 screen) => PressOnBoard(ToBoard(screen));
+
+    private void PressOnBoard(Vector2 point)
     {
-        var point = ToBoard(screen);
+        // A press while a tile is held by key takes over: the held tile goes home first.
+        if (isDragging)
+        {
+            PutBack();
+        }
+
         var hit = HitTester.For(Runtime).OverlapPoint(point, draggableLayer);
         if (hit is null)
         {

@@ -3,7 +3,7 @@ using FoodMerge.Platform.Scenes;
 namespace FoodMerge.Game.Board;
 
 /// <summary>
-/// Chooses the move the idle hint shows and the merge key makes, so both play for the player. A pair is left alone
+/// Chooses the move the hint shows (after an idle wait, or at once on the hint key), so it plays for the player. A pair is left alone
 /// when merging it would take away free tiles a target still needs at that kind; among the other pairs one that
 /// climbs a target's chain comes first, the nearer the target the better, then the lowest pair of the board.
 /// Without a pair the hint points at Collect when a target can take a tile, else at Deal. Within a kind, pairs with

@@ -1,5 +1,6 @@
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
+using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Scenes;
 
 namespace FoodMerge.Game.Content;
@@ -33,6 +34,7 @@ public static class GameScenes
         EffectsContent.CreateVFXManager(runtime);
         AdContent.CreateAdsManager(runtime);
         runtime.Create("GameStateManager").AddComponent<GameStateManager>();
+        FocusNavigator.For(runtime);
     }
 
     /// <summary>The run's services, then the router, which reads the level and life services and sends the player on behind its loading screen.</summary>

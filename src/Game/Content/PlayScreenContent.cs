@@ -80,26 +80,23 @@ public static class PlayScreenContent
         levelManager.unavailableNotice = CreatePanels(runtime, canvas, powerUps, screenData, navigator, animator);
         OutcomeContent.CreateOutcomeListeners(runtime);
         PopUpContent.CreatePopUpManager(runtime, canvasRoot);
-        if (!tutorial)
+        var hints = tutorial ? null : runtime.Create(nameof(PlayHints)).AddComponent<PlayHints>(h =>
         {
-            runtime.Create(nameof(PlayHints)).AddComponent<PlayHints>(h =>
-            {
-                h.dealManager = dealer;
-                h.collectManager = collect;
-                h.dealButton = dealButton;
-                h.collectButton = collectButton;
-                h.slidingHand = slidingHand;
-                h.buttonHand = buttonHand;
-                h.dealFingertip = TutorialContent.DealFingertip;
-                h.collectFingertip = TutorialContent.CollectFingertip;
-            });
-        }
+            h.dealManager = dealer;
+            h.collectManager = collect;
+            h.dealButton = dealButton;
+            h.collectButton = collectButton;
+            h.slidingHand = slidingHand;
+            h.buttonHand = buttonHand;
+            h.dealFingertip = TutorialContent.DealFingertip;
+            h.collectFingertip = TutorialContent.CollectFingertip;
+        });
 
         runtime.Create(nameof(ScreenKeys)).AddComponent<ScreenKeys>(k =>
         {
             k.spaceButton = dealButton;
             k.enterButton = collectButton;
-            k.merge = () => controller.MergeHintedPair();
+            k.hint = hints is null ? null : hints.ShowNow;
             k.escape = navigator.OnGameSettingsClicked;
             k.onlyInPlay = true;
         });

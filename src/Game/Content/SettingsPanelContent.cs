@@ -21,8 +21,10 @@ public static class SettingsPanelContent
     public const string RestartButtonName = "RestartButton";
     public const string KeysName = "Keys";
 
-    public const string HomeKeys = "Keys: Enter plays or presses OK, Esc opens and closes this panel, F11 full screen";
-    public const string GameKeys = "Keys: Space deals, M merges, Enter collects or presses OK, Esc shows or hides this panel, F11 full screen";
+    public const string HomeKeys = "Keys: arrows or WASD move the ring, Enter presses (plays while no ring shows), Esc opens and closes this panel, F11 full screen";
+    public const string GameKeys = "Keys: arrows or WASD move the ring, Enter picks up, drops or presses (collects while no ring shows), Esc puts back, Space deals, C collects, M shows a hint, Esc shows or hides this panel, F11 full screen";
+    public const string HomePadKeys = "Pad: D-pad or stick moves the ring, A presses, B closes, Start opens and closes this panel";
+    public const string GamePadKeys = "Pad: D-pad or stick moves the ring, A picks up, drops or presses, B puts back or closes, X deals, Y collects, LB and RB pick a power-up, Start shows or hides this panel";
 
     private const float RowHeight = 110f;
     private const float RowGap = 30f;
@@ -65,7 +67,7 @@ public static class SettingsPanelContent
                     WaysOut(card, navigator);
                 }
 
-                Keys(card, withWaysOut ? GameKeys : HomeKeys);
+                Keys(card, withWaysOut ? GameKeys : HomeKeys, withWaysOut ? GamePadKeys : HomePadKeys);
             },
         });
 
@@ -116,19 +118,23 @@ public static class SettingsPanelContent
         });
     }
 
-    /// <summary>The screen's keys in small type, wrapped to the card.</summary>
-    private static void Keys(SceneObject card, string keys)
+    /// <summary>The screen's keys in small type, wrapped to the card; the pad's buttons while a pad was used last.</summary>
+    private static void Keys(SceneObject card, string keys, string padKeys)
     {
         var node = UiNodes.Create(KeysName, card);
-        var rect = UiNodes.Rect(node, UiAnchor.TopStretch, Vector2.Zero, new Vector2(-2f * CardLayout.SidePadding, 0f));
-        var label = node.AddComponent<UiLabel>(l =>
+        UiNodes.Rect(node, UiAnchor.TopStretch, Vector2.Zero, new Vector2(-2f * CardLayout.SidePadding, 0f));
+        node.AddComponent<UiLabel>(l =>
         {
-            l.Text = keys;
             l.FontSize = KeysSize;
             l.Color = CardLayout.TextColor;
             l.WrapToWidth = true;
         });
-        rect.SizeDelta = new Vector2(rect.SizeDelta.X, KeysSize * CardLayout.LineSpacing * label.LineCount);
+        node.AddComponent<ControlPrompt>(p =>
+        {
+            p.keysText = keys;
+            p.padText = padKeys;
+            p.lineHeight = KeysSize * CardLayout.LineSpacing;
+        }).ShowKeys();
     }
 
     /// <summary>Home and restart side by side, each with its picture.</summary>

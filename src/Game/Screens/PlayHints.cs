@@ -68,6 +68,7 @@ public sealed class PlayHints : Component
     private int tilesSeen = -1;
     private BoardHint hint = BoardHint.Nothing;
     private bool hintShown;
+    private bool showAsked;
     private UiImage? collectImage;
     private Outline collectRest;
     private bool collectLit;
@@ -91,6 +92,15 @@ public sealed class PlayHints : Component
         }
     }
 
+    /// <summary>Shows the hint now instead of after the idle wait (the hint key); with hints off nothing shows.</summary>
+    public void ShowNow()
+    {
+        StopHint();
+        idle = IdleSeconds;
+        hintShown = false;
+        showAsked = true;
+    }
+
     protected override void Start()
     {
         input = Runtime.TryService<PointerInput>();
@@ -107,7 +117,14 @@ public sealed class PlayHints : Component
 
         UpdateCollectCues(on && inPlay);
 
-        if (!on || !inPlay || Moved())
+        var moved = Moved();
+        if (showAsked)
+        {
+            // The key that asked is no move.
+            (moved, showAsked) = (false, false);
+        }
+
+        if (!on || !inPlay || moved)
         {
             idle = 0f;
             hintShown = false;

@@ -7,20 +7,21 @@ using FoodMerge.Platform.Ui;
 namespace FoodMerge.Game.Screens;
 
 /// <summary>
-/// The keys of a screen while none of its panels is up (an open panel answers Enter and Esc itself): Space and
-/// Enter press the screen's buttons, M merges the lowest pair on the board, Esc opens its settings panel. On the play screen the keys act only while the
-/// board is in play, so nothing is dealt or collected under a panel or after the level ended.
+/// The keys of a screen while none of its panels is up (an open panel answers Enter and Esc itself): Space deals,
+/// C and Enter (while the focus ring does not take it) collect or play, M shows the hint at once, Esc opens the
+/// settings panel. On the play screen the keys act only while the board is in play, so nothing is dealt or collected
+/// under a panel or after the level ended.
 /// </summary>
 public sealed class ScreenKeys : Component
 {
     /// <summary>Pressed by Space: the deal button.</summary>
     public UiButton? spaceButton;
 
-    /// <summary>Pressed by Enter: the collect button, or the home screen's play button.</summary>
+    /// <summary>Pressed by Enter and C: the collect button, or the home screen's play button.</summary>
     public UiButton? enterButton;
 
-    /// <summary>What M does: merges the pair the hints would show.</summary>
-    public Action? merge;
+    /// <summary>What M does: shows the hint now.</summary>
+    public Action? hint;
 
     /// <summary>What Esc does: opens the screen's settings panel.</summary>
     public Action? escape;
@@ -29,6 +30,10 @@ public sealed class ScreenKeys : Component
     public bool onlyInPlay;
 
     private PointerInput? input;
+
+    protected override void Awake() => Runtime.Instances.Set(this);
+
+    protected override void OnDestroy() => Runtime.Instances.Remove(this);
 
     protected override void Start() => input = Runtime.TryService<PointerInput>();
 
@@ -46,17 +51,18 @@ public sealed class ScreenKeys : Component
             spaceButton.OrNone()?.Click();
         }
 
-        if (input.WasKeyPressed(Key.Enter))
+        if (input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.C))
         {
             input.ConsumeKey(Key.Enter);
+            input.ConsumeKey(Key.C);
             enterButton.OrNone()?.Click();
         }
 
-        // Merging waits for every panel, also the one that leaves the board in play.
-        if (input.WasKeyPressed(Key.M) && merge is not null && !panelUp)
+        // The hint waits for every panel, also the one that leaves the board in play.
+        if (input.WasKeyPressed(Key.M) && hint is not null && !panelUp)
         {
             input.ConsumeKey(Key.M);
-            merge();
+            hint();
         }
 
         // The one panel that leaves the board in play closes with its own Esc.

@@ -180,7 +180,7 @@ public static class DesktopHost
         var text = new TextRenderer(font, list);
         var ui = runtime.TryService<UiSystem>() is { } uiSystem ? new UiRenderer(uiSystem, list, shapes, text) : null;
         var renderer = new FrameRenderer(camera, list, new WorldRenderer(runtime, camera, list, shapes), ui, text, game.Background);
-        var loop = new DesktopLoop(runtime, new DesktopInput(runtime.Service<PointerInput>()), renderer, framesPerSecond, window);
+        var loop = new DesktopLoop(runtime, new DesktopInput(runtime.Service<PointerInput>(), runtime.Service<GamepadInput>()), renderer, framesPerSecond, window);
         game.RegisterScenes(runtime);
         runtime.LoadSceneNow(game.FirstScene);
         return loop;

@@ -1,15 +1,59 @@
+using System.Numerics;
 using FoodMerge.Platform.Input;
 using Raylib_cs;
 
 namespace FoodMerge.Platform.Desktop;
 
 /// <summary>
-/// Hands the window's mouse and keys to the game's <see cref="PointerInput"/>: the left button is the first touch
-/// at the mouse's exact window position, and keys come from raylib's queue of presses, which keeps a key tapped
-/// within one frame. Digits are the main row's; the numeric keypad's are not digit keys to the game.
+/// Hands the window's mouse and keys to the game's <see cref="PointerInput"/> and the first game pad to its
+/// <see cref="GamepadInput"/>: the left button is the first touch at the mouse's exact window position, and keys
+/// come from raylib's queue of presses, which keeps a key tapped within one frame. Digits are the main row's; the
+/// numeric keypad's are not digit keys to the game. W, A, S and D are the arrows.
 /// </summary>
-internal sealed class DesktopInput(PointerInput pointer)
+internal sealed class DesktopInput(PointerInput pointer, GamepadInput pad)
 {
+    private const int PadIndex = 0;
+
+    // Raylib's pad buttons in the order of PadButton; the face buttons are named by place, bottom one first.
+    private static readonly GamepadButton[] PadButtons =
+    [
+        GamepadButton.LeftFaceUp,
+        GamepadButton.LeftFaceDown,
+        GamepadButton.LeftFaceLeft,
+        GamepadButton.LeftFaceRight,
+        GamepadButton.RightFaceDown,
+        GamepadButton.RightFaceRight,
+        GamepadButton.RightFaceLeft,
+        GamepadButton.RightFaceUp,
+        GamepadButton.LeftTrigger1,
+        GamepadButton.RightTrigger1,
+        GamepadButton.MiddleRight,
+        GamepadButton.MiddleLeft,
+    ];
+
+    /// <summary>Passes on whether the first pad is there, the buttons that went down since the last frame, and its left stick.</summary>
+    public void ReadPad()
+    {
+        var connected = Raylib.IsGamepadAvailable(PadIndex);
+        pad.InjectConnected(connected);
+        if (!connected)
+        {
+            return;
+        }
+
+        for (var i = 0; i < PadButtons.Length; i++)
+        {
+            if (Raylib.IsGamepadButtonPressed(PadIndex, PadButtons[i]))
+            {
+                pad.InjectPressed((PadButton)i);
+            }
+        }
+
+        pad.InjectStick(new Vector2(
+            Raylib.GetGamepadAxisMovement(PadIndex, GamepadAxis.LeftX),
+            Raylib.GetGamepadAxisMovement(PadIndex, GamepadAxis.LeftY)));
+    }
+
     /// <summary>Passes this frame's button state and position on; the pointer input queues the edges.</summary>
     public void ReadPointer() => pointer.Inject(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition());
 
@@ -60,6 +104,31 @@ internal sealed class DesktopInput(PointerInput pointer)
                 break;
             case KeyboardKey.M:
                 pointer.InjectKeyPressed(Key.M);
+                break;
+            case KeyboardKey.Up or KeyboardKey.W:
+                pointer.InjectKeyPressed(Key.Up);
+                break;
+            case KeyboardKey.Down or KeyboardKey.S:
+                pointer.InjectKeyPressed(Key.Down);
+                break;
+            case KeyboardKey.Left or KeyboardKey.A:
+                pointer.InjectKeyPressed(Key.Left);
+                break;
+            case KeyboardKey.Right or KeyboardKey.D:
+                pointer.InjectKeyPressed(Key.Right);
+                break;
+            case KeyboardKey.Tab:
+                var shiftHeld = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+                pointer.InjectKeyPressed(shiftHeld ? Key.BackTab : Key.Tab);
+                break;
+            case KeyboardKey.C:
+                pointer.InjectKeyPressed(Key.C);
+                break;
+            case KeyboardKey.Z:
+                pointer.InjectKeyPressed(Key.Z);
+                break;
+            case KeyboardKey.Backspace:
+                pointer.InjectKeyPressed(Key.Backspace);
                 break;
         }
     }

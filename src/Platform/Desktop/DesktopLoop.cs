@@ -81,6 +81,7 @@ internal sealed class DesktopLoop
             if (!_paused)
             {
                 _input.ReadPointer();
+                _input.ReadPad();
                 _runtime.Step(MathF.Min(delta, MaxFrameSeconds));
             }
 

@@ -15,7 +15,7 @@ namespace FoodMerge.Platform.Hosting;
 
 /// <summary>
 /// Builds a runtime with the standard engine services, the same for the window and for headless runs.
-/// Frame systems tick in the order added: input, then the UI (which routes presses), then tweens, shake and audio, and last the
+/// Frame systems tick in the order added: input (pointer and keys, then the pad), then the UI (which routes presses), then tweens, shake and audio, and last the
 /// offline ad network, which sees the press the UI routed and keeps it from the game while an ad covers it.
 /// </summary>
 public static class EngineBootstrap
@@ -35,6 +35,7 @@ public static class EngineBootstrap
         runtime.AddService(options.Processes);
         runtime.AddService(camera);
         runtime.AddService(input);
+        runtime.AddService(new GamepadInput());
         HitTester.For(runtime);
         runtime.AddService(new UiSystem(runtime, input, camera));
         runtime.AddService(options.TextMeasure);

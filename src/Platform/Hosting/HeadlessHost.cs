@@ -65,6 +65,9 @@ public sealed class HeadlessHost : IDisposable
 
     public PointerInput Input => Runtime.Service<PointerInput>();
 
+    /// <summary>The first game pad: connect it, then inject presses or the stick as the window would.</summary>
+    public GamepadInput Pad => Runtime.Service<GamepadInput>();
+
     public PreferencesStore Preferences => Runtime.Service<PreferencesStore>();
 
     /// <summary>The commands the run asked to start (none started), unless the options asked for real processes.</summary>

@@ -1,6 +1,6 @@
 namespace FoodMerge.Platform.Input;
 
-/// <summary>The few keys the game reacts to besides the digits.</summary>
+/// <summary>The keys the game reacts to besides the digits.</summary>
 public enum Key
 {
     Escape,
@@ -8,4 +8,17 @@ public enum Key
     Space,
     M,
     F11,
+    Up,
+    Down,
+    Left,
+    Right,
+
+    /// <summary>Tab without Shift.</summary>
+    Tab,
+
+    /// <summary>Tab with Shift held.</summary>
+    BackTab,
+    C,
+    Z,
+    Backspace,
 }

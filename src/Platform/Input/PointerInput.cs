@@ -39,6 +39,9 @@ public sealed class PointerInput : IFrameSystem
     /// <summary>The pointer in window pixels this frame, touching or not.</summary>
     public Vector2 PointerPosition { get; private set; }
 
+    /// <summary>The pointer moved or went down this frame: the player is using it rather than the keys.</summary>
+    public bool PointerActedThisFrame { get; private set; }
+
     /// <summary>
     /// Records the button state and pointer position the host sees now. Call it at least once per frame;
     /// a change of the button state is queued as an edge.
@@ -91,6 +94,9 @@ public sealed class PointerInput : IFrameSystem
 
     public bool WasKeyPressed(Key key) => (_keys & (1 << (int)key)) != 0;
 
+    /// <summary>Counts a key as pressed this frame for what reads the keys later in it: a pad button standing in for the key.</summary>
+    public void PressKeyNow(Key key) => _keys |= 1 << (int)key;
+
     /// <summary>Takes this frame's key press away from whatever reads the keys later in the frame: an overlay used it.</summary>
     public void ConsumeKey(Key key) => _keys &= ~(1 << (int)key);
 
@@ -136,7 +142,13 @@ public sealed class PointerInput : IFrameSystem
         _pendingDigits = 0;
         _keys = _pendingKeys;
         _pendingKeys = 0;
+        var before = PointerPosition;
+        StepTouch();
+        PointerActedThisFrame = PointerPosition != before || PointerDownThisFrame;
+    }
 
+    private void StepTouch()
+    {
         if (_edges.TryDequeue(out var edge))
         {
             _held = edge.Kind == EdgeKind.Down;

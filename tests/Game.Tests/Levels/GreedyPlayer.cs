@@ -1,6 +1,4 @@
-using System.Numerics;
 using FoodMerge.Game.Board;
-using FoodMerge.Game.Content;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Levels;
 using FoodMerge.Game.Screens;
@@ -13,7 +11,8 @@ namespace FoodMerge.Game.Tests.Levels;
 /// A simple player of the real play screen, one action at a time through the host's input: close the open panel,
 /// otherwise collect when a target's tile is on the board, otherwise merge the lowest pair, otherwise deal.
 /// Between actions it runs only the frames the animations need. Closing a panel is not counted as an action: the
-/// panels open when the level starts, before the countdown does.
+/// panels open when the level starts, before the countdown does. Its hands are the pointer unless others are given
+/// (the keys or the pad through the focus ring).
 /// </summary>
 internal sealed class GreedyPlayer
 {
@@ -28,12 +27,14 @@ internal sealed class GreedyPlayer
     private const int MostPanels = 4;
 
     private readonly HeadlessHost _host;
+    private readonly IPlayerHands _hands;
     private int _wins;
     private int _panelsClosed;
 
-    public GreedyPlayer(HeadlessHost host)
+    public GreedyPlayer(HeadlessHost host, IPlayerHands? hands = null)
     {
         _host = host;
+        _hands = hands ?? new PointerHands(host);
         GameEventManager.Register(GameEventType.LevelWin, () => _wins++);
     }
 
@@ -64,17 +65,17 @@ internal sealed class GreedyPlayer
         Actions++;
         if (CanCollect())
         {
-            _host.Click(TargetRowContent.CollectButtonName);
+            _hands.Collect();
             _host.StepSeconds(CollectSettle);
         }
         else if (LowestPair() is var (dragged, onto))
         {
-            _host.Drag(dragged.Owner.Position, onto.CurrentCell!.Owner.Position, moveFrames: 1);
+            _hands.Merge(dragged, onto);
             _host.StepSeconds(MergeSettle);
         }
         else if (HasFreeCell())
         {
-            _host.Click(PlayScreenLayout.DealButtonName);
+            _hands.Deal();
             _host.StepSeconds(DealSettle);
         }
         else
@@ -100,9 +101,7 @@ internal sealed class GreedyPlayer
             return;
         }
 
-        Span<Vector2> corners = stackalloc Vector2[4];
-        buttons[0].Owner.GetComponent<UiRect>()!.GetWorldCorners(corners);
-        _host.Tap((corners[0] + corners[2]) * 0.5f);
+        _hands.Press(buttons[0]);
         _host.StepSeconds(PanelSettle);
     }
 

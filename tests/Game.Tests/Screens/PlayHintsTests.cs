@@ -231,41 +231,31 @@ public sealed class PlayHintsTests : IDisposable
     }
 
     [Fact]
-    public void The_merge_key_merges_the_hinted_pair_onto_the_frozen_one_and_rests_without_a_pair_or_under_a_panel()
+    public void The_hint_key_shows_the_hint_at_once_and_merges_nothing_and_rests_under_a_panel()
     {
         Play();
         Retarget();
-        var high = Place(1, 0);
-        var highToo = Place(1, 1);
         var frozen = Place(0, 2);
         frozen.isFreezed = true;
         var free = Place(0, 3);
-        var cell = frozen.CurrentCell!;
+        Place(1, 0);
+        var tiles = Dealer.allTiles.ToList();
 
         Press(Key.Escape);
         Press(Key.M);
-        Assert.Equal(4, Dealer.allTiles.Count);
+        Assert.Equal((null, null), Hints.HintedPair);
         Press(Key.Escape);
 
-        Press(Key.M);
-        Assert.False(frozen.IsAlive() || free.IsAlive());
-        Assert.Null(free.CurrentCell?.tileObject);
-        var grown = cell.tileObject!;
-        Assert.Equal((high.tileTag, false), (grown.tileTag, grown.isFreezed));
-        Assert.Equal([high, highToo, grown], Dealer.allTiles);
-
-        // Three of a kind at the next rung: the earlier two merge, and then no two tiles are alike.
-        Press(Key.M);
-        Assert.False(high.IsAlive() || highToo.IsAlive());
-        var left = Dealer.allTiles.ToList();
-        Assert.Equal(2, left.Count);
-        Press(Key.M);
-        Assert.Equal(left, Dealer.allTiles);
-        Assert.True(left.TrueForAll(t => t.IsAlive()));
+        stage.Host.Input.InjectKeyPressed(Key.M);
+        stage.Host.StepSeconds(PlayHints.PeriodSeconds * 0.5f);
+        Assert.Equal((free, frozen), Hints.HintedPair);
+        Assert.True(free.Owner.LocalScale.X > Dealer.initialScale * 1.05f);
+        Assert.Equal(tiles, Dealer.allTiles);
+        Assert.True(tiles.TrueForAll(t => t.IsAlive() && t.CurrentCell is not null));
     }
 
     [Fact]
-    public void Two_frozen_tiles_of_a_kind_are_a_pair_for_the_hint_and_the_merge_key_as_they_are_for_a_drag()
+    public void Two_frozen_tiles_of_a_kind_are_a_pair_for_the_hint_as_they_are_for_a_drag()
     {
         Play();
         Retarget();
@@ -278,7 +268,8 @@ public sealed class PlayHintsTests : IDisposable
         stage.Host.StepSeconds(PlayHints.IdleSeconds + (PlayHints.PeriodSeconds * 0.5f));
         Assert.Equal((frozen, frozenToo), Hints.HintedPair);
 
-        Press(Key.M);
+        stage.Host.Drag(frozen.Owner.Position, frozenToo.CurrentCell!.Owner.Position);
+        stage.Host.StepSeconds(0.3f);
         Assert.False(frozen.IsAlive() || frozenToo.IsAlive());
         var grown = Dealer.allTiles[^1];
         Assert.Equal((high.tileTag, false), (grown.tileTag, grown.isFreezed));
