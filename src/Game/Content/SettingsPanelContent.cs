@@ -21,19 +21,20 @@ public static class SettingsPanelContent
     public const string RestartButtonName = "RestartButton";
     public const string KeysName = "Keys";
 
-    public const string HomeKeys = "Keys: arrows or WASD move the ring, Enter presses (plays while no ring shows), Esc opens and closes this panel, F11 full screen";
-    public const string GameKeys = "Keys: arrows or WASD move the ring, Enter picks up, drops or presses (collects while no ring shows), Esc puts back, Space deals, C collects, M shows a hint, Esc shows or hides this panel, F11 full screen";
+    public const string HomeKeys = "Keys: arrows move the ring, Enter presses or plays, Esc opens and closes this panel, F11 full screen";
+    public const string GameKeys = "Keys: arrows move the ring, Enter picks up, drops or presses, Esc puts back or shows this panel, Space deals, C collects, M hints, F11 full screen";
     public const string HomePadKeys = "Pad: D-pad or stick moves the ring, A presses, B closes, Start opens and closes this panel";
-    public const string GamePadKeys = "Pad: D-pad or stick moves the ring, A picks up, drops or presses, B puts back or closes, X deals, Y collects, LB and RB pick a power-up, Start shows or hides this panel";
+    public const string GamePadKeys = "Pad: D-pad or stick moves the ring, A picks up, drops or presses, B puts back or closes, X deals, Y collects, LB and RB pick a power-up, Start this panel";
 
-    private const float RowHeight = 110f;
-    private const float RowGap = 30f;
+    private const float RowHeight = 84f;
+    private const float RowGap = 18f;
     private const float RowWidth = CardLayout.Width - (2f * CardLayout.SidePadding);
     private const float SwitchTravel = 44f;
     private const float WayOutHeight = 130f;
     private const float WayOutWidth = 360f;
     private const float WayOutIconSize = 80f;
-    private const float KeysSize = 40f;
+    private const float KeysSize = 36f;
+    private const float CaptionSize = 50f;
 
     private static readonly Vector2 TrackSize = new(170f, 84f);
     private static readonly Vector2 KnobSize = new(70f);
@@ -87,7 +88,7 @@ public static class SettingsPanelContent
         label.AddComponent<UiLabel>(l =>
         {
             l.Text = caption;
-            l.FontSize = 56f;
+            l.FontSize = CaptionSize;
             l.Color = CardLayout.TextColor;
             l.Alignment = LabelAlignment.Left;
         });

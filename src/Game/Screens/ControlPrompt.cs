@@ -17,19 +17,11 @@ public sealed class ControlPrompt : Component
     /// <summary>Height of one line, in reference units.</summary>
     public float lineHeight;
 
-    private UiLabel? label;
-    private UiRect? rect;
     private FocusNavigator? navigator;
     private bool showingPad;
 
     /// <summary>Shows the keys' text now and sizes the label to it.</summary>
     public void ShowKeys() => Show(pad: false);
-
-    protected override void Awake()
-    {
-        label = Owner.GetComponent<UiLabel>();
-        rect = Owner.GetComponent<UiRect>();
-    }
 
     protected override void Start() => navigator = Runtime.TryService<FocusNavigator>();
 
@@ -45,7 +37,7 @@ public sealed class ControlPrompt : Component
     private void Show(bool pad)
     {
         showingPad = pad;
-        if (label is null || rect is null)
+        if (Owner.GetComponent<UiLabel>() is not { } label || Owner.GetComponent<UiRect>() is not { } rect)
         {
             return;
         }
