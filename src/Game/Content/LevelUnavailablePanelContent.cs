@@ -5,8 +5,8 @@ namespace FoodMerge.Game.Content;
 
 /// <summary>
 /// "LevelUnavailablePanel": shown instead of a dead, empty board (or a home screen with nothing to play) when the
-/// player's level cannot be loaded. Its one button leads home, the last level before it that loads now the player's
-/// level; there is no close, since behind it there is nothing to play.
+/// player's level cannot be loaded. Its one button leads home, the nearest level that loads now the player's level;
+/// there is no close, since behind it there is nothing to play.
 /// </summary>
 public static class LevelUnavailablePanelContent
 {
@@ -16,7 +16,7 @@ public static class LevelUnavailablePanelContent
     public static (OverlayPanel Panel, LevelUnavailableNotice Notice) Create(SceneRuntime runtime, SceneObject canvas)
     {
         var notice = runtime.Create(nameof(LevelUnavailableNotice)).AddComponent<LevelUnavailableNotice>();
-        notice.lastPlayableBefore = SharedContent.LevelLoader(runtime).LastPlayableBefore;
+        notice.playableInstead = SharedContent.LevelLoader(runtime).PlayableInstead;
         var parts = CardBuilder.Build(canvas, new Card(PanelNames.LevelUnavailable, "Level Unavailable", "")
         {
             Buttons = [new CardButton(OkButtonName, "OK", notice.GoHome)],

@@ -42,36 +42,10 @@ public sealed class LevelRecordLoader
         level > DifficultyCurve.LastAuthoredLevel || store.Exists(LevelManager.LevelPath(level));
 
     /// <summary>
-    /// The level to offer instead of one that cannot be played: the nearest level before it that loads, or level 1
-    /// (the level itself when it is level 1).
+    /// The level to offer instead of one that cannot be played: the nearest level before it that loads, or, when none
+    /// does (a broken first level), the nearest after it that does; the level itself only when no level loads at all.
     /// </summary>
-    public int LastPlayableBefore(int level)
-    {
-        var candidate = level - 1;
-        if (candidate > DifficultyCurve.LastAuthoredLevel)
-        {
-            if (Load(candidate) is not null)
-            {
-                return candidate;
-            }
-
-            candidate = DifficultyCurve.LastAuthoredLevel;
-        }
-
-        // Authored records are numbered from 1, so counting up finds the last one before a gap without reading any.
-        var last = 1;
-        while (last < candidate && Exists(_store, last + 1))
-        {
-            last++;
-        }
-
-        while (last > 1 && Load(last) is null)
-        {
-            last--;
-        }
-
-        return Math.Min(last, level);
-    }
+    public int PlayableInstead(int level) => LastPlayableBefore(level) ?? FirstPlayableAfter(level) ?? level;
 
     /// <summary>
     /// The record of a level (at "LevelData/Level 12" for level 12), or null when it is missing, unreadable or
@@ -98,6 +72,49 @@ public sealed class LevelRecordLoader
         }
 
         return new RecordReader(_catalogue, file, level).Read(record);
+    }
+
+    private int? LastPlayableBefore(int level)
+    {
+        var candidate = level - 1;
+        if (candidate > DifficultyCurve.LastAuthoredLevel)
+        {
+            if (Load(candidate) is not null)
+            {
+                return candidate;
+            }
+
+            candidate = DifficultyCurve.LastAuthoredLevel;
+        }
+
+        // Authored records are numbered from 1, so counting up finds the last one before a gap without reading any.
+        var last = 0;
+        while (last < candidate && Exists(_store, last + 1))
+        {
+            last++;
+        }
+
+        while (last >= 1 && Load(last) is null)
+        {
+            last--;
+        }
+
+        return last >= 1 ? last : null;
+    }
+
+    private int? FirstPlayableAfter(int level)
+    {
+        // Past the authored levels every level is generated, so the first of those ends the search.
+        var last = Math.Max(level, DifficultyCurve.LastAuthoredLevel) + 1;
+        for (var candidate = level + 1; candidate <= last; candidate++)
+        {
+            if (Exists(_store, candidate) && Load(candidate) is not null)
+            {
+                return candidate;
+            }
+        }
+
+        return null;
     }
 
     private static string GeneratedSource(int level) => $"generated level {level}";

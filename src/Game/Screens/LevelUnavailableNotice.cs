@@ -9,16 +9,16 @@ namespace FoodMerge.Game.Screens;
 
 /// <summary>
 /// Tells the player on screen that the level they reached cannot be played (its record is missing or broken, or the
-/// stored level lies past the last one) and offers the way on: home, with the last level before it that loads as
-/// the player's level.
+/// stored level lies past the last one) and offers the way on: home, with the nearest level that loads (before it,
+/// else after it) as the player's level.
 /// </summary>
 public sealed class LevelUnavailableNotice : Component
 {
     /// <summary>The panel's text, written when the notice is shown.</summary>
     public UiLabel? messageText;
 
-    /// <summary>The level to offer instead of a given one: the nearest before it that loads.</summary>
-    public Func<int, int>? lastPlayableBefore;
+    /// <summary>The level to offer instead of a given one: the nearest before it that loads, else the nearest after it.</summary>
+    public Func<int, int>? playableInstead;
 
     /// <summary>The level the player goes on from.</summary>
     public int fallbackLevel = 1;
@@ -33,7 +33,7 @@ public sealed class LevelUnavailableNotice : Component
     /// </summary>
     public void Show(int level)
     {
-        fallbackLevel = lastPlayableBefore?.Invoke(level) ?? 1;
+        fallbackLevel = playableInstead?.Invoke(level) ?? 1;
         var message = fallbackLevel == level
             ? string.Format(CultureInfo.InvariantCulture, "Level {0} could not be loaded.", level)
             : string.Format(CultureInfo.InvariantCulture, "Level {0} could not be loaded.\nLevel {1} is next instead.", level, fallbackLevel);

@@ -96,6 +96,34 @@ public sealed class LevelUnavailableTests : IDisposable
         Assert.False(PanelShown);
     }
 
+    [Theory]
+    [InlineData(1, 1, 2)] // the tutorial's own record is broken: nothing before it to go back to
+    [InlineData(1, 2, 3)]
+    [InlineData(3, 3, 4)] // every level before the stored one is broken too
+    public void With_no_level_before_it_that_loads_the_way_on_is_the_next_level_that_does(int stored, int brokenUpTo, int offered)
+    {
+        for (var level = 1; level <= brokenUpTo; level++)
+        {
+            File.WriteAllText(LevelFile(level), "{ \"levelType\": ");
+        }
+
+        Boot(stored);
+        Assert.True(PanelShown);
+        Assert.Equal($"Level {stored} could not be loaded.\nLevel {offered} is next instead.", Notice.messageText!.Text);
+
+        Host.Click(LevelUnavailablePanelContent.OkButtonName);
+        Host.StepSeconds(0.5f);
+
+        Assert.Equal(SceneNames.Home, Host.ActiveScene);
+        Assert.Equal(offered, GameDataManager.Instance!.CurrentLevel);
+        Assert.False(PanelShown);
+        StartUp.PlayFromHome(Host);
+        Host.Step(2);
+        Assert.Equal(SceneNames.Game, Host.ActiveScene);
+        Assert.NotNull(Host.Get<LevelManager>().currentLevelData);
+        Assert.False(PanelShown);
+    }
+
     [Fact]
     public void Passing_the_last_level_keeps_the_player_on_it()
     {
