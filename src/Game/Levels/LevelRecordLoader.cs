@@ -18,6 +18,9 @@ public sealed class LevelRecordLoader
     /// <summary>Shorter countdowns leave no time to play: the warning alone lasts 11 seconds.</summary>
     public const float ShortestCountdownSeconds = 30f;
 
+    /// <summary>No level needs longer: the longest drawn countdown is ten minutes, and the label shows minutes and seconds.</summary>
+    public const float LongestCountdownSeconds = 3600f;
+
     /// <summary>Problems of one record written out in full; the rest are only counted, so a broken file cannot flood the log.</summary>
     public const int ProblemsLogged = 5;
 
@@ -196,9 +199,9 @@ public sealed class LevelRecordLoader
         private float ReadTimer(float seconds)
         {
             // 0 is a level without a countdown.
-            if (seconds != 0f && !(seconds >= ShortestCountdownSeconds && float.IsFinite(seconds)))
+            if (seconds != 0f && !(seconds >= ShortestCountdownSeconds && seconds <= LongestCountdownSeconds))
             {
-                Fail(string.Create(CultureInfo.InvariantCulture, $"timerValue {seconds} must be 0 (no countdown) or at least {ShortestCountdownSeconds} seconds"));
+                Fail(string.Create(CultureInfo.InvariantCulture, $"timerValue {seconds} must be 0 (no countdown) or from {ShortestCountdownSeconds} to {LongestCountdownSeconds} seconds"));
             }
 
             return seconds;

@@ -109,9 +109,12 @@ public sealed class LevelRecordLoaderTests : IDisposable
     [Theory]
     [InlineData("Easy", 60, "levelType 'Easy' is not one of Normal, Hard, VeryHard")]
     [InlineData("1", 60, "levelType '1' is not one of Normal, Hard, VeryHard")]
-    [InlineData("Normal", -30.5, "timerValue -30.5 must be 0 (no countdown) or at least 30 seconds")]
-    [InlineData("Normal", 0.5, "timerValue 0.5 must be 0 (no countdown) or at least 30 seconds")]
-    [InlineData("Normal", 29.9, "timerValue 29.9 must be 0 (no countdown) or at least 30 seconds")]
+    [InlineData("Normal", -30.5, "timerValue -30.5 must be 0 (no countdown) or from 30 to 3600 seconds")]
+    [InlineData("Normal", 0.5, "timerValue 0.5 must be 0 (no countdown) or from 30 to 3600 seconds")]
+    [InlineData("Normal", 29.9, "timerValue 29.9 must be 0 (no countdown) or from 30 to 3600 seconds")]
+    [InlineData("Normal", 3600.5, "timerValue 3600.5 must be 0 (no countdown) or from 30 to 3600 seconds")]
+    [InlineData("Normal", 2147483647, "timerValue 2.1474836E+09 must be 0 (no countdown) or from 30 to 3600 seconds")]
+    [InlineData("Normal", 3.4e38, "timerValue 3.4E+38 must be 0 (no countdown) or from 30 to 3600 seconds")]
     public void A_bad_level_type_or_timer_is_refused(string levelType, double timer, string fault)
     {
         Write(Record(Families, Targets, Tiles, levelType, timer));
@@ -124,6 +127,7 @@ public sealed class LevelRecordLoaderTests : IDisposable
     [Theory]
     [InlineData(0, "[]")]
     [InlineData(30, "[]")]
+    [InlineData(3600, "[]")]
     [InlineData(0, Targets)]
     public void A_level_without_a_countdown_or_without_targets_loads(double timer, string targets)
     {
