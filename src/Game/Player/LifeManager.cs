@@ -24,6 +24,7 @@ public sealed class LifeManager : RunSingleton<LifeManager>
 
     private const string FullText = "Full";
     private const string RechargeCheckName = "CheckLifeRecharge";
+    private const int SecondsPerHour = 3600;
 
     /// <summary>Lives are full at this count and the recharge stops.</summary>
     public int maxLives = 5;
@@ -186,15 +187,18 @@ public sealed class LifeManager : RunSingleton<LifeManager>
         }
     }
 
-    /// <summary>"mm:ss" of <paramref name="seconds"/> (the hours part is not shown); "Full" for none.</summary>
+    /// <summary>"mm:ss" of <paramref name="seconds"/>, "h:mm:ss" from an hour on; "Full" for none.</summary>
     public string TimerText(int? seconds)
     {
         if (seconds != _timerSecondsShown)
         {
             _timerSecondsShown = seconds;
-            _timerText = seconds is { } left
-                ? string.Create(CultureInfo.InvariantCulture, $"{left / 60 % 60:D2}:{left % 60:D2}")
-                : FullText;
+            _timerText = seconds switch
+            {
+                null => FullText,
+                >= SecondsPerHour and var left => string.Create(CultureInfo.InvariantCulture, $"{left / SecondsPerHour}:{left / 60 % 60:D2}:{left % 60:D2}"),
+                var left => string.Create(CultureInfo.InvariantCulture, $"{left / 60:D2}:{left % 60:D2}"),
+            };
         }
 
         return _timerText;
@@ -255,8 +259,7 @@ public sealed class LifeManager : RunSingleton<LifeManager>
             nextLifeTime = now + RechargeInterval;
         }
 
-        // A due moment further away than one interval can only come from a wall clock set back since it was
-        // stored; left alone, no life would come back for as long as the clock was moved.
+        // Set back since it was stored: see KeepDueWithinOneInterval, which does the same while the game runs.
         if (nextLifeTime > now + RechargeInterval)
         {
             Log.Warning("Saved next life time lies more than one recharge interval ahead; the clock was set back. Resetting timer.");
@@ -296,9 +299,28 @@ public sealed class LifeManager : RunSingleton<LifeManager>
         SaveLives();
     }
 
+    /// <summary>
+    /// A due moment further away than one interval can only come from a wall clock set back since it was set (a
+    /// time zone change, a clock sync, the player); left alone, no life would come back for as long as the clock
+    /// was moved. At start-up the stored moment is corrected the same way.
+    /// </summary>
+    private void KeepDueWithinOneInterval()
+    {
+        var latest = Clock.UtcNow + RechargeInterval;
+        if (currentLives >= maxLives || nextLifeTime <= latest)
+        {
+            return;
+        }
+
+        Log.Warning("The next life was due more than one recharge interval ahead; the clock was set back. Resetting timer.");
+        nextLifeTime = latest;
+        SaveLives();
+    }
+
     /// <summary>At most one life per check; the next wait starts at the check, not at the due moment.</summary>
     private void CheckLifeRecharge()
     {
+        KeepDueWithinOneInterval();
         var now = Clock.UtcNow;
         if (currentLives < maxLives && now >= nextLifeTime)
         {
@@ -353,6 +375,7 @@ public sealed class LifeManager : RunSingleton<LifeManager>
 
     private void Publish()
     {
+        KeepDueWithinOneInterval();
         Lives.Value = currentLives;
         SecondsToNextLife.Value = CurrentSecondsToNextLife();
         UpdateAllUI();

@@ -184,6 +184,33 @@ public sealed class LifeManagerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(60 * 24 * 365, 30, "30:00")]
+    [InlineData(60, 30, "30:00")]
+    [InlineData(11, 30, "30:00")]
+    [InlineData(5, 25, "24:59")]
+    [InlineData(0, 20, "19:59")]
+    public void A_wall_clock_set_back_while_running_never_makes_the_next_life_wait_more_than_one_interval(
+        int backMinutes, int dueInMinutes, string label)
+    {
+        StoreLives(4, T0.AddMinutes(20));
+        stage.Launch();
+        var screen = stage.OpenScreen();
+
+        stage.Host.Wall.Advance(TimeSpan.FromMinutes(-backMinutes));
+        stage.Host.Step();
+
+        AssertDueIn(TimeSpan.FromMinutes(dueInMinutes), slackSeconds: 0.1);
+        Assert.Equal(label, screen.TimerLabel.Text);
+        Assert.Equal(backMinutes > 10, stage.Host.LogCapture.Contains(LogLevel.Warning, "the clock was set back"));
+        var stored = backMinutes > 10 ? stage.Host.Wall.UtcNow.AddMinutes(30) : T0.AddMinutes(20);
+        Assert.Equal(Stamp(stored), stage.OnDisk().GetString("NextLifeTime"));
+
+        stage.Host.Wall.Advance(TimeSpan.FromMinutes(dueInMinutes));
+        stage.Host.StepSeconds(1f);
+        Assert.Equal(5, stage.Lives.currentLives);
+    }
+
+    [Theory]
     [InlineData(5, 4, 30, "Life decreased! Current lives: 4")]
     [InlineData(3, 2, 20, "Life decreased! Current lives: 2")]
     [InlineData(1, 0, 20, "Life decreased! Current lives: 0")]
@@ -275,11 +302,14 @@ public sealed class LifeManagerTests : IDisposable
 
     [Theory]
     [InlineData(30f, 4, 1800, 0.5, "29:59")]
-    [InlineData(90f, 4, 3900, 0, "05:00")]
+    [InlineData(90f, 4, 3900, 0, "1:05:00")]
+    [InlineData(90f, 4, 5396, 0, "1:29:56")]
+    [InlineData(90f, 4, 3600, 0, "1:00:00")]
+    [InlineData(90f, 4, 3600, 0.5, "59:59")]
     [InlineData(30f, 4, 600, 540.9, "00:59")]
     [InlineData(30f, 4, 1800, 1805, "00:00")]
     [InlineData(30f, 5, 1800, 0, "Full")]
-    public void The_timer_shows_minutes_and_seconds_to_the_next_life(
+    public void The_timer_shows_minutes_and_seconds_to_the_next_life_and_the_hours_from_one_on(
         float rechargeMinutes, int storedLives, int dueInSeconds, double nowSeconds, string text)
     {
         stage.RechargeMinutes = rechargeMinutes;
