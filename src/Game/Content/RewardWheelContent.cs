@@ -119,6 +119,7 @@ public static class RewardWheelContent
         wheel.inactiveColor = RestingLabelColor;
         wheel.numberObjects = badges;
         wheel.estimatedRewardText = EstimateLine(card);
+        wheel.fadedWhenClaimed = [dial, card.Find(EstimateLineName)];
     }
 
     /// <summary>The badge of sector <paramref name="index"/>, tilted to face out from the hub.</summary>

@@ -53,6 +53,12 @@ public sealed class RewardWheel : SceneSingleton<RewardWheel>
     /// <summary>The multiplied reward under the arrow while it swings, the final one after the stop; may be unassigned.</summary>
     public UiLabel? estimatedRewardText;
 
+    /// <summary>The dial and the estimate: faded once the plain reward is taken, so they no longer promise a multiple.</summary>
+    public SceneObject?[] fadedWhenClaimed = [];
+
+    /// <summary>The opacity of <see cref="fadedWhenClaimed"/> after the plain reward.</summary>
+    public float claimedAlpha = 0.35f;
+
     /// <summary>Flies the coins of the ad's payout.</summary>
     public FlyObjectAnimator? flyObjectAnimator;
 
@@ -121,7 +127,8 @@ public sealed class RewardWheel : SceneSingleton<RewardWheel>
 
     /// <summary>
     /// The base reward without an ad. It pays only if this pass has not been paid yet (an ad's payout included) and
-    /// tells whether it did, so the button that calls it flies the coins only then.
+    /// tells whether it did, so the button that calls it flies the coins only then. The arrow stops where it is and
+    /// the dial fades, its estimate showing the plain reward: the multiple it showed is no longer on offer.
     /// </summary>
     public bool DirectReward()
     {
@@ -130,6 +137,16 @@ public sealed class RewardWheel : SceneSingleton<RewardWheel>
             return false;
         }
 
+        isOscillating = false;
+        hasStopped = true;
+        currentActiveCase = -1;
+        FinaliseLabels(-1);
+        if (estimatedRewardText is not null)
+        {
+            estimatedRewardText.Text = Decimal(rewardCoins);
+        }
+
+        SetFaded(claimedAlpha);
         Pay(rewardCoins);
         return true;
     }
@@ -144,6 +161,7 @@ public sealed class RewardWheel : SceneSingleton<RewardWheel>
         movingToPositive = false;
         SetArrowAngle(0f);
         SetAllInactive();
+        SetFaded(1f);
         for (var i = 0; i < numberObjects.Length; i++)
         {
             if (numberObjects[i].IsAlive() && i < originalScales.Length)
@@ -341,6 +359,17 @@ public sealed class RewardWheel : SceneSingleton<RewardWheel>
         }
     }
 
+    private void SetFaded(float alpha)
+    {
+        foreach (var part in fadedWhenClaimed)
+        {
+            if (part.IsAlive())
+            {
+                (part!.GetComponent<OpacityGroup>() ?? part.AddComponent<OpacityGroup>()).Alpha = alpha;
+            }
+        }
+    }
+
     // The dial's angles turn counter-clockwise, the screen's clockwise.
     private void SetArrowAngle(float angle)
     {
@@ -357,6 +386,7 @@ public sealed class RewardWheel : SceneSingleton<RewardWheel>
         base.RepointReferences(map);
         arrow = map.Repoint(arrow);
         numberObjects = map.CopyArray(numberObjects);
+        fadedWhenClaimed = map.CopyArray(fadedWhenClaimed);
         rewardText = map.Repoint(rewardText);
         estimatedRewardText = map.Repoint(estimatedRewardText);
         flyObjectAnimator = map.Repoint(flyObjectAnimator);

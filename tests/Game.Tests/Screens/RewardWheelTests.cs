@@ -292,7 +292,37 @@ public sealed class RewardWheelTests : IDisposable
         host.Step();
 
         Assert.False(host.Ads.IsShowingAd);
-        Assert.True(Wheel.isOscillating);
+        Assert.False(Wheel.isOscillating);
+        Assert.Equal(100, Coins);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(70f)]
+    public void The_plain_reward_stops_the_arrow_where_it_is_fades_the_dial_and_flies_only_the_plain_coins(float angle)
+    {
+        Pass();
+        Wheel.currentAngle = angle;
+        host.Step();
+        Assert.NotEqual("100", Estimate);
+
+        host.Click(LevelPassedPanelContent.ClaimButtonName);
+        var stoppedAt = Wheel.currentAngle;
+        var canvas = host.Runtime.FindByName("Canvas")!;
+        Assert.True(host.StepUntil(() => canvas.Children.Any(c => c.Name == "CoinIcon" && !c.IsDestroyed), 1f));
+        var from = host.Runtime.FindByName(LevelPassedPanelContent.ClaimButtonName)!.Find(CardBuilder.CoinName)!.Position;
+        var radius = host.Get<FlyObjectAnimator>().GetConfig(FlyObjectType.Coin)!.radius;
+        Assert.All(canvas.Children.Where(c => c.Name == "CoinIcon"), c => Assert.True(Vector2.Distance(c.Position, from) <= radius + 1f));
+        host.StepSeconds(0.5f);
+
+        Assert.False(Wheel.isOscillating);
+        Assert.Equal(stoppedAt, Wheel.currentAngle);
+        Assert.Equal("100", Estimate);
+        Assert.All(Wheel.numberObjects, n => Assert.Equal(Wheel.inactiveColor, n!.GetComponent<UiLabel>()!.Color));
+        Assert.All(Wheel.numberObjects, n => Assert.Equal(Vector2.One, n!.LocalScale));
+        Assert.All(
+            [RewardWheelContent.WheelName, RewardWheelContent.EstimateLineName],
+            name => Assert.True(OpacityGroup.EffectiveAlpha(host.Runtime.FindByName(name)!) < 0.5f, name));
         Assert.Equal(100, Coins);
     }
 
