@@ -187,10 +187,15 @@ public sealed class DragAndMergeController : Component
             return;
         }
 
-        // Outside level 1 the first press on a tile starts the countdown.
-        if (!IsTutorialLevel && TimerManager.Instance is { } timer)
+        // Outside level 1 the first press on a tile starts the countdown and begins the level.
+        if (!IsTutorialLevel)
         {
-            timer.isGameStarted = true;
+            if (TimerManager.Instance is { } timer)
+            {
+                timer.isGameStarted = true;
+            }
+
+            GameDataManager.Instance?.BeginLevel();
         }
 
         selectedObject = hit.Owner;

@@ -61,7 +61,7 @@ public sealed class LevelManager : Component
             return;
         }
 
-        GameDataManager.Instance?.BeginLevel();
+        GameDataManager.Instance?.SetUpLevel();
         targetManager?.AssignTargetData(currentLevelData.allTargetData);
         dealManager?.AssignDealManagerData(currentLevelData.allTileGroups, currentLevelData.allTileSpawnData);
         // The tutorial level keeps the countdown's own starting value.

@@ -35,13 +35,23 @@ public sealed class GameDataManager : RunSingleton<GameDataManager>
 
     /// <summary>
     /// Whether the level on the board is still to be decided: set when its record is set up, cleared when it is
-    /// passed or its time-out has taken a life. Only then does leaving the game cost a life.
+    /// passed or its time-out has taken a life.
     /// </summary>
     public bool IsLevelUnderWay { get; private set; }
 
-    public void BeginLevel() => IsLevelUnderWay = true;
+    /// <summary>
+    /// Whether the player has begun the level under way, with the press on a tile that starts its countdown. Only a
+    /// begun level costs a life when the game is left: before that press nothing has been played.
+    /// </summary>
+    public bool IsLevelBegun { get; private set; }
 
-    public void EndLevel() => IsLevelUnderWay = false;
+    /// <summary>A level's record is on the board, to be begun by the player's first press on a tile.</summary>
+    public void SetUpLevel() => (IsLevelUnderWay, IsLevelBegun) = (true, false);
+
+    /// <summary>The player's first press on a tile of the level under way.</summary>
+    public void BeginLevel() => IsLevelBegun = IsLevelUnderWay;
+
+    public void EndLevel() => (IsLevelUnderWay, IsLevelBegun) = (false, false);
 
     /// <summary>Takes the stored level, keeping the present one when none is stored; levels count from 1.</summary>
     public void LoadLevel() => CurrentLevel = StoredCount.Loaded(CurrentLevelKey, Store.GetInt(CurrentLevelKey, CurrentLevel), least: 1);
@@ -166,9 +176,9 @@ public sealed class GameDataManager : RunSingleton<GameDataManager>
         }
 
         SaveLevel();
-        // Leaving in the middle of a normal level costs a life; the tutorial, the menus, a passed level and one
-        // whose time-out already took its life cost nothing.
-        if (Runtime.ActiveSceneName == SceneNames.Game && IsLevelUnderWay)
+        // Leaving in the middle of a begun normal level costs a life; the tutorial, the menus, a level not yet
+        // begun, a passed level and one whose time-out already took its life cost nothing.
+        if (Runtime.ActiveSceneName == SceneNames.Game && IsLevelUnderWay && IsLevelBegun)
         {
             LifeManager.Instance?.DecreaseLive();
         }

@@ -243,7 +243,8 @@ public sealed class LifeManagerTests : IDisposable
         stage.Launch(scene);
         if (underWay)
         {
-            GameDataManager.Instance!.BeginLevel();
+            GameDataManager.Instance!.SetUpLevel();
+            GameDataManager.Instance.BeginLevel();
         }
 
         stage.Relaunch(TimeSpan.FromMinutes(1));
