@@ -21,6 +21,7 @@ public static class Program
             RegisterScenes = devScreen ? DevScreenContent.Register : GameScenes.Register,
             FirstScene = devScreen ? SceneNames.DevScreen : SceneNames.Boot,
             Pictures = GamePictures.Requests,
+            Icon = GamePictures.Emblem,
         };
     }
 }

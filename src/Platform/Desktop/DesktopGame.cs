@@ -17,6 +17,9 @@ public sealed class DesktopGame
     /// <summary>The pictures to bake into the atlas; the runtime's <c>PictureLibrary</c> finds them by key.</summary>
     public IReadOnlyList<PictureRequest> Pictures { get; init; } = [];
 
+    /// <summary>The key of the picture the window shows as its icon (the taskbar's and the title bar's); null for none.</summary>
+    public string? Icon { get; init; }
+
     /// <summary>Every character the game's texts may use; others draw as '?'.</summary>
     public string Characters { get; init; } = TextCharacters.Default;
 

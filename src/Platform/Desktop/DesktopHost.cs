@@ -80,6 +80,29 @@ public static class DesktopHost
         }
     }
 
+    // Taken from the atlas, so the icon is the picture the game itself draws. A macOS window has no icon of its own:
+    // there the application bundle's shows.
+    private static unsafe void ShowWindowIcon(ReadyAtlas pictures, string? key)
+    {
+        if (key is null || OperatingSystem.IsMacOS())
+        {
+            return;
+        }
+
+        foreach (var region in pictures.Regions)
+        {
+            if (region.Key == key)
+            {
+                var icon = Raylib.ImageFromImage(pictures.Image, new Rectangle(region.X, region.Y, region.Width, region.Height));
+                Raylib.SetWindowIcon(icon);
+                Raylib.UnloadImage(icon);
+                return;
+            }
+        }
+
+        Log.Warning($"Window: no picture '{key}' for the icon.");
+    }
+
     private static int RunWindow(string[] args, DesktopGame game, SystemWallClock wall, DataFolder folders, FrameTimer startup)
     {
         Log.Info($"{game.Name}: saves and log in {folders.DataPath}, picture cache in {folders.CachePath}.");
@@ -119,6 +142,7 @@ public static class DesktopHost
         var font = DesktopFont.Load(loaded.TextFont, TextCharacters.CodePoints(game.Characters));
         var atlas = AtlasTexture.Upload(loaded.Pictures);
         atlas.UseForShapes();
+        ShowWindowIcon(loaded.Pictures, game.Icon);
 
         // On the GPU now: the pixels go (to the cache first when they were baked this time), away from the first frame.
         var released = Task.Run(() => loaded.StoreAndRelease(folders.CachePath));

@@ -5,7 +5,9 @@ namespace FoodMerge.Platform.Storage;
 /// <summary>Where an application keeps its saved data and its rebuildable cache.</summary>
 /// <remarks>
 /// Resolution order: the <c>--data-dir &lt;path&gt;</c> option (also <c>--data-dir=&lt;path&gt;</c>), then the
-/// <c>&lt;APPNAME&gt;_DATA_DIR</c> environment variable, then the platform's per-user folder. With an override the
+/// <c>&lt;APPNAME&gt;_DATA_DIR</c> environment variable, then the system's per-user folders: on Linux the XDG data
+/// and cache homes, on Windows the roaming and the local application data, on macOS Application Support and Caches
+/// under the user's Library. With an override the
 /// cache lives under it as well, so tests and portable installs never touch the user's real folders.
 /// </remarks>
 public sealed class DataFolder
@@ -24,7 +26,10 @@ public sealed class DataFolder
 
     /// <summary>Resolves the folders of the running process.</summary>
     public static DataFolder FromEnvironment(string appName, IReadOnlyList<string> args) =>
-        Resolve(appName, args, Environment.GetEnvironmentVariable, OperatingSystem.IsLinux(), Environment.GetFolderPath);
+        Resolve(appName, args, Environment.GetEnvironmentVariable, CurrentSystem, Environment.GetFolderPath);
+
+    private static DesktopSystem CurrentSystem =>
+        OperatingSystem.IsMacOS() ? DesktopSystem.MacOS : OperatingSystem.IsWindows() ? DesktopSystem.Windows : DesktopSystem.Linux;
 
     /// <summary>Resolves the folders from the given inputs only, so every platform's rule can be checked anywhere.</summary>
     /// <param name="getEnvironment">Returns an environment variable's value, or null when it is not set.</param>
@@ -33,21 +38,28 @@ public sealed class DataFolder
         string appName,
         IReadOnlyList<string> args,
         Func<string, string?> getEnvironment,
-        bool isLinux,
+        DesktopSystem system,
         Func<Environment.SpecialFolder, string> getSpecialFolder)
     {
         var overridePath = FindOption(args) ?? NonEmpty(getEnvironment(appName.ToUpperInvariant() + "_DATA_DIR"));
         if (overridePath != null)
             return new DataFolder(overridePath, Path.Combine(overridePath, "cache"));
 
-        if (!isLinux)
+        if (system == DesktopSystem.Windows)
         {
+            // Saves roam with the user's profile; the cache stays on this machine.
             return new DataFolder(
                 Path.Combine(getSpecialFolder(Environment.SpecialFolder.ApplicationData), appName),
                 Path.Combine(getSpecialFolder(Environment.SpecialFolder.LocalApplicationData), appName));
         }
 
         var home = NonEmpty(getEnvironment("HOME")) ?? getSpecialFolder(Environment.SpecialFolder.UserProfile);
+        if (system == DesktopSystem.MacOS)
+        {
+            var library = Path.Combine(home, "Library");
+            return new DataFolder(Path.Combine(library, "Application Support", appName), Path.Combine(library, "Caches", appName));
+        }
+
         var dataHome = AbsoluteOrNull(getEnvironment("XDG_DATA_HOME")) ?? Path.Combine(home, ".local", "share");
         var cacheHome = AbsoluteOrNull(getEnvironment("XDG_CACHE_HOME")) ?? Path.Combine(home, ".cache");
         return new DataFolder(Path.Combine(dataHome, appName), Path.Combine(cacheHome, appName));

@@ -7,18 +7,20 @@ public sealed class DataFolderTests
 {
     [Theory]
     // Overrides win over everything, the option over the variable, and take the cache along.
-    [InlineData("--data-dir|/opt/portable", "FOODMERGE_DATA_DIR=/env", true, "/opt/portable", "/opt/portable/cache")]
-    [InlineData("--fullscreen|--data-dir=/opt/p2", "XDG_DATA_HOME=/xdg", false, "/opt/p2", "/opt/p2/cache")]
-    [InlineData("--verbose", "FOODMERGE_DATA_DIR=/env;XDG_DATA_HOME=/xdg", true, "/env", "/env/cache")]
-    [InlineData("", "FOODMERGE_DATA_DIR=/env", false, "/env", "/env/cache")]
+    [InlineData("--data-dir|/opt/portable", "FOODMERGE_DATA_DIR=/env", DesktopSystem.Linux, "/opt/portable", "/opt/portable/cache")]
+    [InlineData("--fullscreen|--data-dir=/opt/p2", "XDG_DATA_HOME=/xdg", DesktopSystem.Windows, "/opt/p2", "/opt/p2/cache")]
+    [InlineData("--verbose", "FOODMERGE_DATA_DIR=/env;XDG_DATA_HOME=/xdg", DesktopSystem.Linux, "/env", "/env/cache")]
+    [InlineData("", "FOODMERGE_DATA_DIR=/env", DesktopSystem.MacOS, "/env", "/env/cache")]
     // An option without a value, or an empty variable, is no override.
-    [InlineData("--data-dir", "FOODMERGE_DATA_DIR=", true, "/home/ann/.local/share/FoodMerge", "/home/ann/.cache/FoodMerge")]
+    [InlineData("--data-dir", "FOODMERGE_DATA_DIR=", DesktopSystem.Linux, "/home/ann/.local/share/FoodMerge", "/home/ann/.cache/FoodMerge")]
     // Linux: the XDG variables when absolute, else the usual folders under home.
-    [InlineData("", "XDG_DATA_HOME=/xdg/data;XDG_CACHE_HOME=/xdg/cache", true, "/xdg/data/FoodMerge", "/xdg/cache/FoodMerge")]
-    [InlineData("", "XDG_DATA_HOME=relative/data;XDG_CACHE_HOME=", true, "/home/ann/.local/share/FoodMerge", "/home/ann/.cache/FoodMerge")]
-    // Elsewhere: the platform's application-data folders; XDG does not apply.
-    [InlineData("", "XDG_DATA_HOME=/xdg/data", false, "/roaming/FoodMerge", "/local/FoodMerge")]
-    public void ResolvesInOrderOfPrecedence(string args, string environment, bool isLinux, string expectedData, string expectedCache)
+    [InlineData("", "XDG_DATA_HOME=/xdg/data;XDG_CACHE_HOME=/xdg/cache", DesktopSystem.Linux, "/xdg/data/FoodMerge", "/xdg/cache/FoodMerge")]
+    [InlineData("", "XDG_DATA_HOME=relative/data;XDG_CACHE_HOME=", DesktopSystem.Linux, "/home/ann/.local/share/FoodMerge", "/home/ann/.cache/FoodMerge")]
+    // Windows: the roaming application data for saves, the local one for the cache; XDG does not apply.
+    [InlineData("", "XDG_DATA_HOME=/xdg/data", DesktopSystem.Windows, "/roaming/FoodMerge", "/local/FoodMerge")]
+    // macOS: Application Support and Caches in the user's Library; XDG does not apply.
+    [InlineData("", "XDG_DATA_HOME=/xdg/data;XDG_CACHE_HOME=/xdg/cache", DesktopSystem.MacOS, "/home/ann/Library/Application Support/FoodMerge", "/home/ann/Library/Caches/FoodMerge")]
+    public void ResolvesInOrderOfPrecedence(string args, string environment, DesktopSystem system, string expectedData, string expectedCache)
     {
         var variables = environment.Split(';', StringSplitOptions.RemoveEmptyEntries)
             .Select(pair => pair.Split('=', 2))
@@ -29,7 +31,7 @@ public sealed class DataFolderTests
             "FoodMerge",
             args.Split('|', StringSplitOptions.RemoveEmptyEntries),
             name => variables.GetValueOrDefault(name),
-            isLinux,
+            system,
             SpecialFolder);
 
         Assert.Equal(expectedData, folders.DataPath);
@@ -50,7 +52,7 @@ public sealed class DataFolderTests
             .ToDictionary(pair => pair[0], pair => pair[1]);
         variables["HOME"] = "/home/ann";
 
-        var folders = DataFolder.Resolve("FoodMerge", args.Split('|', StringSplitOptions.RemoveEmptyEntries), name => variables.GetValueOrDefault(name), true, SpecialFolder);
+        var folders = DataFolder.Resolve("FoodMerge", args.Split('|', StringSplitOptions.RemoveEmptyEntries), name => variables.GetValueOrDefault(name), DesktopSystem.Linux, SpecialFolder);
 
         Assert.Equal(expectedData, folders.DataPath);
         var error = Assert.Single(log.Entries);
