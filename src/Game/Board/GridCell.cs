@@ -1,8 +1,11 @@
 using System.Globalization;
+using System.Numerics;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.Screens;
+using FoodMerge.Platform.Physics2D;
 using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Ui;
 
 namespace FoodMerge.Game.Board;
 
@@ -71,7 +74,9 @@ public sealed class GridCell : Component
 
         if (Owner.Layer == Layers.Default && isGridLocked)
         {
-            PopUpManager.Instance?.ShowPopUp(string.Format(CultureInfo.InvariantCulture, "Unlocks at Level {0}", unlockLevel));
+            var size = GetComponent<HitArea>()?.Size ?? Vector2.Zero;
+            var cell = new Rect(Owner.Position.X - (size.X * 0.5f), Owner.Position.Y - (size.Y * 0.5f), size.X, size.Y);
+            PopUpManager.Instance?.ShowPopUp(string.Format(CultureInfo.InvariantCulture, "Unlocks at Level {0}", unlockLevel), cell);
         }
     }
 

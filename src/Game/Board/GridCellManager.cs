@@ -1,4 +1,4 @@
-using System.Globalization;
+using FoodMerge.Game.Content;
 using FoodMerge.Game.Player;
 using FoodMerge.Platform.Scenes;
 using FoodMerge.Platform.Ui;
@@ -56,7 +56,7 @@ public sealed class GridCellManager : Component
             var label = overlay.GetChild(0).GetComponent<UiLabel>();
             if (label is not null)
             {
-                label.Text = unlockLevel.ToString(CultureInfo.InvariantCulture);
+                label.Text = UnlockText.ForLevel(unlockLevel);
             }
         }
     }

@@ -28,19 +28,22 @@ public static class AdContent
         return manager;
     }
 
-    /// <summary>Tips first, then one family's merge after another, so consecutive ads rarely repeat a subject.</summary>
+    /// <summary>
+    /// Tips first, then one family's merge after another, so consecutive ads rarely repeat a subject. A banner shows
+    /// only a body's first line, so each first line is a whole sentence.
+    /// </summary>
     public static List<AdCreative> Creatives(PictureLibrary? pictures)
     {
         Picture? Get(string key) => pictures is not null && pictures.TryGet(key, out var picture) ? picture : null;
 
         var creatives = new List<AdCreative>
         {
-            new("Merge to grow", "Drop a tile on its twin\nto make the next food of the chain.", Get(TileFamilies.All[0].Kinds[1].Id)),
-            new("Freeze the clock", "The snowflake stops the countdown\nfor 10 seconds.", Get(GamePictures.Snowflake)),
-            new("Upgrade a tile", "The arrow turns a tile into\nthe next one of its chain.", Get(GamePictures.UpArrow)),
-            new("Smash a tile", "The hammer clears a tile\nthat is in the way.", Get(GamePictures.Hammer)),
-            new("Top tiles pay", "Merge two top foods of a family\nand a coin pops out.", Get(GamePictures.Coin)),
-            new("A life every 30 minutes", "Lives come back by themselves,\neven while the game is closed.", Get(GamePictures.Heart)),
+            new("Merge to grow", "Drop a tile on its twin.\nThe pair grows into the next food.", Get(TileFamilies.All[0].Kinds[1].Id)),
+            new("Freeze the clock", "The snowflake holds the clock.\nFor 10 seconds nothing counts down.", Get(GamePictures.Snowflake)),
+            new("Upgrade a tile", "The arrow grows a tile a step.\nIt turns into the next of its chain.", Get(GamePictures.UpArrow)),
+            new("Smash a tile", "The hammer clears a tile.\nWhatever stands in your way goes.", Get(GamePictures.Hammer)),
+            new("Top tiles pay", "Two top foods make a coin.\nMerge a chain's last food with its twin.", Get(GamePictures.Coin)),
+            new("A life every 30 minutes", "Lives come back by themselves.\nThey refill even while the game is closed.", Get(GamePictures.Heart)),
         };
 
         foreach (var family in TileFamilies.All)

@@ -150,7 +150,7 @@ public static class BoardContent
         var rect = badge.AddComponent<UiRect>();
         // Anchored at the origin of the (rectless) reference space, the anchored position is the offset from the cell.
         rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
-        rect.SizeDelta = new Vector2(76f, 44f);
+        rect.SizeDelta = new Vector2(112f, 44f);
         rect.AnchoredPosition = new Vector2(0f, 38f);
         var plate = badge.AddComponent<UiImage>();
         plate.Color = LockBadge;
@@ -158,7 +158,7 @@ public static class BoardContent
         // The press must reach the cell, which answers with the level it opens at.
         plate.RaycastTarget = false;
         var label = badge.AddComponent<UiLabel>();
-        label.FontSize = 34f;
+        label.FontSize = 32f;
         label.Color = Color.White;
 
         CoverPicture(overlay, "Padlock", pictures, GamePictures.Padlock, new Vector2(0f, -16f), 74f);

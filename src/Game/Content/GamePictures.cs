@@ -23,6 +23,7 @@ public static class GamePictures
     public const string House = "ui.house";
     public const string Restart = "ui.restart";
     public const string Hand = "ui.hand";
+    public const string Scroll = "ui.scroll";
     public const string HandDown = "ui.hand-down";
 
     /// <summary>The game's emblem over its name on the loading and home screens.</summary>
@@ -57,6 +58,7 @@ public static class GamePictures
         requests.Add(Ui(Gear, 0x2699, 0x78909C, "Set", Pictogram.Circle));
         requests.Add(Ui(House, 0x1F3E0, 0xE07A5F, "Home", Pictogram.Square));
         requests.Add(Ui(Restart, 0x1F504, 0x4A90D9, "Again", Pictogram.Circle));
+        requests.Add(Ui(Scroll, 0x1F4DC, 0xE9C46A, "Terms", Pictogram.Square));
         requests.Add(Ui(Hand, 0x1F446, 0xF2C9A0, "Here", Pictogram.Triangle));
         requests.Add(Ui(HandDown, 0x1F447, 0xF2C9A0, "Here", Pictogram.Triangle));
         requests.Add(Ui(Emblem, 0x1F9FA, 0xE07A5F, "Food", Pictogram.Heart));

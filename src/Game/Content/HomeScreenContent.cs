@@ -96,7 +96,7 @@ public static class HomeScreenContent
         var unavailable = LevelUnavailablePanelContent.Create(runtime, canvasObject);
         panels.gameOverlayPanels.Add(unavailable.Panel);
         navigator.unavailableNotice = unavailable.Notice;
-        PopUpContent.CreatePopUpManager(runtime, canvasRoot);
+        PopUpContent.CreatePopUpManager(runtime, canvasRoot, TopBarContent.Counters(screenData), [play.Owner]);
         runtime.Create(nameof(ScreenKeys)).AddComponent<ScreenKeys>(k =>
         {
             k.enterButton = play;

@@ -35,7 +35,7 @@ public static class LevelInfoPanels
         new(BoardLayout.RingUnlockLevel, LockedCellsInfoPanel, "New Cells",
             "Locked cells open at the level shown on their padlock. The outer ring is open now: more room to merge!"),
         new(BoardLayout.CornerUnlockLevel, CornerCellsInfoPanel, "Every Cell Open",
-            "The last four corners are open: the whole board is yours. Look out for frozen tiles waiting in them."),
+            "The last four locked cells are open: the whole board is yours. Look out for frozen tiles waiting in them."),
         NewFamily(0, "Leafy Veggies", "It grows from a seedling all the way up to a salad."),
         NewFamily(1, "Nuts", "A short chain: five kinds from beans up to the chipmunk."),
         NewFamily(2, "Soft Drinks", "And some families now deal three kinds at once, so tiles come in higher."),

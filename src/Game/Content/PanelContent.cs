@@ -20,9 +20,13 @@ public static class PanelContent
 
     private static readonly string ExtraTimeCaption = string.Create(CultureInfo.InvariantCulture, $"+{TimerManager.DefaultTimeToAdd}s");
 
-    // Apart enough that a picture's tier badge never touches its neighbour.
-    private const float SlotSize = 90f;
-    private const float SlotGap = 14f;
+    // The merge order in rows of four large pictures, an arrow between each step and the next (also at a row's start).
+    private const float SlotSize = 130f;
+    private const float ArrowWidth = 56f;
+    private const float RowGap = 24f;
+    private const int SlotsPerRow = 4;
+    private const float ArrowSize = 60f;
+    private static readonly Color ArrowColor = Color.FromRgb(0x8A6A58);
 
     public const string LostLifeBadgeName = "LostLife";
 
@@ -34,13 +38,14 @@ public static class PanelContent
     public static TargetInfoPanelParts TargetInfoPanel(SceneObject canvas)
     {
         var slots = new List<UiImage>(TargetInfoSlotCount);
+        var arrows = new List<UiLabel>(TargetInfoSlotCount);
         UiRect? strip = null;
         var parts = CardBuilder.Build(canvas, new Card(PanelNames.TargetInfo, "", "Merge order")
         {
             Buttons = [CardButton.Close("OK")],
-            Body = card => strip = MergeOrderStrip(card, slots),
+            Body = card => strip = MergeOrderStrip(card, slots, arrows),
         });
-        return new TargetInfoPanelParts(parts.Panel, parts.Title, slots, strip!);
+        return new TargetInfoPanelParts(parts.Panel, parts.Title, slots, arrows, strip!);
     }
 
     /// <summary>Shown at the first time-out of a level: more time for watching an ad or for coins, or giving up.</summary>
@@ -124,18 +129,35 @@ public static class PanelContent
     }
 
     /// <summary>The row of hidden picture slots the target information fills; its width follows the shown slots.</summary>
-    private static UiRect MergeOrderStrip(SceneObject card, List<UiImage> slots)
+    private static UiRect MergeOrderStrip(SceneObject card, List<UiImage> slots, List<UiLabel> arrows)
     {
         var strip = UiNodes.Create("Strip", card);
-        var rect = UiNodes.Rect(strip, UiAnchor.Top, Vector2.Zero, new Vector2((TargetInfoSlotCount * (SlotSize + SlotGap)) - SlotGap, SlotSize));
+        var rows = (TargetInfoSlotCount + SlotsPerRow - 1) / SlotsPerRow;
+        var rect = UiNodes.Rect(strip, UiAnchor.Top, Vector2.Zero, new Vector2((SlotsPerRow * (SlotSize + ArrowWidth)) - ArrowWidth, (rows * (SlotSize + RowGap)) - RowGap));
         for (var i = 0; i < TargetInfoSlotCount; i++)
         {
+            var place = new Vector2(i % SlotsPerRow * (SlotSize + ArrowWidth), i / SlotsPerRow * (SlotSize + RowGap));
             var slot = UiNodes.Create("Slot " + (i + 1), strip);
-            UiNodes.Rect(slot, UiAnchor.TopLeft, new Vector2(i * (SlotSize + SlotGap), 0f), new Vector2(SlotSize), Vector2.Zero);
+            UiNodes.Rect(slot, UiAnchor.TopLeft, place, new Vector2(SlotSize), Vector2.Zero);
             slots.Add(slot.AddComponent<UiImage>(i =>
             {
                 i.RaycastTarget = false;
                 i.Enabled = false;
+            }));
+            if (i == 0)
+            {
+                continue;
+            }
+
+            var arrow = UiNodes.Create("Arrow " + i, strip);
+            UiNodes.Rect(arrow, UiAnchor.TopLeft, place - new Vector2(ArrowWidth, 0f), new Vector2(ArrowWidth, SlotSize), Vector2.Zero);
+            arrows.Add(arrow.AddComponent<UiLabel>(l =>
+            {
+                l.Text = ">";
+                l.FontSize = ArrowSize;
+                l.Color = ArrowColor;
+                l.Alignment = LabelAlignment.Center;
+                l.Enabled = false;
             }));
         }
 

@@ -79,7 +79,7 @@ public static class PlayScreenContent
         var animator = FlyContent.CreateAnimator(runtime, canvasRoot, screenData, timer, powerUps, dealButton);
         levelManager.unavailableNotice = CreatePanels(runtime, canvas, powerUps, screenData, navigator, animator);
         OutcomeContent.CreateOutcomeListeners(runtime);
-        PopUpContent.CreatePopUpManager(runtime, canvasRoot);
+        PopUpContent.CreatePopUpManager(runtime, canvasRoot, TopBarContent.Counters(screenData), [dealButton.Owner, collectButton.Owner]);
         var hints = tutorial ? null : runtime.Create(nameof(PlayHints)).AddComponent<PlayHints>(h =>
         {
             h.dealManager = dealer;
@@ -91,6 +91,11 @@ public static class PlayScreenContent
             h.dealFingertip = TutorialContent.DealFingertip;
             h.collectFingertip = TutorialContent.CollectFingertip;
         });
+
+        if (!tutorial)
+        {
+            runtime.Create(nameof(TermsPrompt)).AddComponent<TermsPrompt>();
+        }
 
         runtime.Create(nameof(ScreenKeys)).AddComponent<ScreenKeys>(k =>
         {

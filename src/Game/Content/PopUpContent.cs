@@ -14,6 +14,9 @@ public static class PopUpContent
 
     private static readonly Vector2 PillSize = new(760f, 120f);
 
+    /// <summary>What each line after the first adds to the pill's height.</summary>
+    private const float LineHeight = 64f;
+
     /// <summary>From the pill's ends to its text.</summary>
     private const float TextInset = 24f;
 
@@ -38,16 +41,35 @@ public static class PopUpContent
         label.FontSize = 54f;
         label.Alignment = LabelAlignment.Center;
 
-        root.AddComponent<PopUp>().popUpText = label;
+        var popUp = root.AddComponent<PopUp>();
+        popUp.popUpText = label;
+        popUp.lineHeight = LineHeight;
         return root;
     }
 
-    /// <summary>Creates the scene's "PopUpManager" showing pop-ups on <paramref name="canvas"/>. Call it from a scene builder.</summary>
-    public static PopUpManager CreatePopUpManager(SceneRuntime runtime, UiRoot canvas)
+    /// <summary>
+    /// Creates the scene's "PopUpManager" showing pop-ups on <paramref name="canvas"/>, never over the
+    /// <paramref name="counters"/>, nor over the <paramref name="answeredButtons"/> while no panel covers them. Call it
+    /// from a scene builder.
+    /// </summary>
+    public static PopUpManager CreatePopUpManager(SceneRuntime runtime, UiRoot canvas, SceneObject?[]? counters = null, SceneObject?[]? answeredButtons = null)
     {
         var manager = runtime.Create("PopUpManager").AddComponent<PopUpManager>();
         manager.popUpTemplate = CreateTemplate();
         manager.canvas = canvas;
+        AddRects(manager.keepClear, counters);
+        AddRects(manager.answeredButtons, answeredButtons);
         return manager;
+    }
+
+    private static void AddRects(List<UiRect> rects, SceneObject?[]? nodes)
+    {
+        foreach (var node in nodes ?? [])
+        {
+            if (node?.GetComponent<UiRect>() is { } rect)
+            {
+                rects.Add(rect);
+            }
+        }
     }
 }

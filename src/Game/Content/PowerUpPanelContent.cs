@@ -13,7 +13,7 @@ namespace FoodMerge.Game.Content;
 /// </summary>
 public static class PowerUpPanelContent
 {
-    public const string UpgradeInfo = "Tap a tile to turn it into\nthe next one of its chain.";
+    public const string UpgradeInfo = "Tap a tile to grow it a step;\nit breaks a frozen tile's ice.";
     public const string HammerInfo = "Tap a tile to smash it\noff the board.";
 
     // The strip's explanation from its left end to the room the cross keeps at the right; the cross's centre inset.
@@ -25,14 +25,14 @@ public static class PowerUpPanelContent
     private static IReadOnlyList<string> Explanations { get; } =
     [
         "Stops the countdown\nfor 10 seconds.",
-        "Turns a tile into the next\none of its chain.",
+        "Turns a tile into the next\none of its chain, and breaks\nthe ice of a frozen one.",
         "Smashes a tile\noff the board.",
     ];
 
     private static IReadOnlyList<string> UnlockTexts { get; } =
     [
         "Press the snowflake on the power-up bar to stop the countdown for 10 seconds.",
-        "Press the arrow on the power-up bar, then tap a tile to turn it into the next one of its chain.",
+        "Press the arrow on the power-up bar, then tap a tile to turn it into the next one of its chain. A frozen tile loses its ice too.",
         "Press the hammer on the power-up bar, then tap a tile to smash it off the board.",
     ];
 
@@ -110,7 +110,7 @@ public static class PowerUpPanelContent
         {
             Icon = PowerUpBarContent.PictureKeys[index],
             Body = AdOfferButton.Body("AdButton", "+1 " + powerUpName, () => UINavigator.Instance?.RefillPowerUpWithAd(powerUpName)),
-            Buttons = [new CardButton("BuyButton", "", purchase) { Price = "" }],
+            Buttons = [new CardButton("BuyButton", "Buy", purchase) { Price = "" }],
             CornerClose = () => manager.CloseBuyPanel(type),
         });
         manager.costTexts[index] = parts.Price;

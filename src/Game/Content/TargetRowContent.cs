@@ -78,6 +78,7 @@ public static class TargetRowContent
         var info = root.AddComponent<TileInfo>();
         info.infoText = panel.Title;
         info.allImages.AddRange(panel.Slots);
+        info.allArrows.AddRange(panel.Arrows);
         info.strip = panel.Strip;
         return info;
     }

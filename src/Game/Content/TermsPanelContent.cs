@@ -16,7 +16,7 @@ public static class TermsPanelContent
     {
         var parts = CardBuilder.Build(canvas, new Card(PanelNames.Terms, "Terms of Use", "Please read and accept our Terms of Use to play on.")
         {
-            Icon = GamePictures.Star,
+            Icon = GamePictures.Scroll,
             Buttons =
             [
                 new CardButton(ReadButtonName, "Read", navigator.TermsOfUse) { Style = CardButtonStyle.Lesser },

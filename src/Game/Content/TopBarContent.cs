@@ -84,6 +84,10 @@ public static class TopBarContent
         return helper;
     }
 
+    /// <summary>The coin counter, the lives counter and the time to the next life hung under it, of the bar <paramref name="helper"/> binds.</summary>
+    public static SceneObject?[] Counters(DataHelper helper) =>
+        [helper.Owner.Find("CoinCounter"), helper.Owner.Find("LivesCounter"), helper.Owner.Find("LivesCounter/LifeTimer")];
+
     private static SceneObject Pill(SceneObject parent, string name, UiAnchor anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
     {
         var pill = UiNodes.Create(name, parent);

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using FoodMerge.Game.Content;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.Presentation;
@@ -251,7 +252,7 @@ public sealed class PowerUpManager : Component
             record.powerType = (PowerType)i;
             if (record.lockLevelText is not null)
             {
-                record.lockLevelText.Text = string.Format(CultureInfo.InvariantCulture, "Lv. {0}", record.unlockLevel);
+                record.lockLevelText.Text = UnlockText.ForLevel(record.unlockLevel);
             }
         }
     }

@@ -9,9 +9,9 @@ namespace FoodMerge.Game.Screens;
 
 /// <summary>
 /// Shows short notices ("Board is Full", "Not Enough Coins"...) as a pop-up that springs up, drifts upwards, rests and
-/// shrinks away. At most one is on screen: a new one replaces the old one at once. Over an open panel it stands clear
-/// of the panel's card, above it where the room there holds the whole rise, else below it, so the title and the
-/// buttons of the panel it answers stay readable.
+/// shrinks away. At most one is on screen: a new one replaces the old one at once. It never covers what it speaks of:
+/// it stands clear of an open panel's card (its title and buttons), of the coin and life counters, of the buttons
+/// its messages answer and of the place a message names, moving as little as it can from its authored place.
 /// </summary>
 public sealed class PopUpManager : SceneSingleton<PopUpManager>
 {
@@ -36,6 +36,12 @@ public sealed class PopUpManager : SceneSingleton<PopUpManager>
     /// <summary>UI units kept free between a pop-up and an open panel's card.</summary>
     public float panelMargin = 24f;
 
+    /// <summary>What a pop-up never covers: the coin and life counters.</summary>
+    public List<UiRect> keepClear = [];
+
+    /// <summary>The screen's buttons its messages answer; kept clear while no panel covers them.</summary>
+    public List<UiRect> answeredButtons = [];
+
     /// <summary>The UI root pop-ups are created on; the first one in the scene when unassigned.</summary>
     public UiRoot? canvas;
 
@@ -45,7 +51,10 @@ public sealed class PopUpManager : SceneSingleton<PopUpManager>
     /// <summary>The pop-up on screen.</summary>
     public SceneObject? activePopUp;
 
-    public void ShowPopUp(string text)
+    private List<(float Top, float Bottom)> zones = [];
+
+    /// <summary>Shows <paramref name="text"/>; <paramref name="answers"/> is the place on screen it speaks of, which it keeps off.</summary>
+    public void ShowPopUp(string text, Rect? answers = null)
     {
         if (!canvas.IsAlive())
         {
@@ -75,7 +84,7 @@ public sealed class PopUpManager : SceneSingleton<PopUpManager>
         AudioManager.Instance?.PlaySFX(SoundNames.InvalidTap);
         popUp.GetComponent<PopUp>()?.SetText(text);
         popUp.LocalScale = Vector2.Zero;
-        popUp.LocalPosition += new Vector2(0f, ClearOfPanel(popUp));
+        popUp.LocalPosition += new Vector2(0f, ClearOfCovered(popUp, answers));
         var y0 = popUp.LocalPosition.Y;
         // y points down on screen, so rising means a smaller y.
         activeSeq = Runtime.Service<TweenRunner>().Sequence()
@@ -86,36 +95,95 @@ public sealed class PopUpManager : SceneSingleton<PopUpManager>
             .OnComplete(OnPopUpEnded);
     }
 
-    /// <summary>How far the pop-up must start lower (or, negative, higher) than authored to keep off the open panel's card.</summary>
-    private float ClearOfPanel(SceneObject popUp)
+    /// <summary>
+    /// How far the pop-up must start lower (or, negative, higher) than authored so that its whole path (from its start,
+    /// half its height below, to the end of the rise, half its height above) keeps off everything it must not cover:
+    /// the open panel's card, the <see cref="keepClear"/> counters, the <see cref="answeredButtons"/> while no panel covers them, and the
+    /// place a message names. Of the
+    /// places just above or below each of those, the nearest to the authored one that is clear and on screen wins.
+    /// </summary>
+    private float ClearOfCovered(SceneObject popUp, Rect? answers)
     {
+        if (popUp.GetComponent<UiRect>() is not { } pill)
+        {
+            return 0f;
+        }
+
+        zones.Clear();
         var panel = PanelManager.PM_Instance?.GetCurrentPanel();
-        var root = panel?.panelRoot.OrNone();
-        if (panel?.card.OrNone() is not { } card || root is null || !root.ActiveSelf
-            || root.GetComponent<UiRect>() is not { } screen || popUp.GetComponent<UiRect>() is not { } pill)
+        var cardUp = panel?.card.OrNone() is not null && panel.panelRoot.OrNone() is { ActiveSelf: true };
+        if (cardUp)
         {
-            return 0f;
+            var (top, bottom) = Span(panel!.card!);
+            zones.Add((top - panel.cardOverhang, bottom));
         }
 
-        var start = pill.AnchoredPosition.Y;
-        var height = pill.Size.Y;
-        var centre = (screen.Size.Y * 0.5f) + card.AnchoredPosition.Y;
-        var top = centre - (card.Size.Y * 0.5f) - panel.cardOverhang;
-        var bottom = centre + (card.Size.Y * 0.5f);
-        var roomAbove = top - panelMargin;
-        var roomBelow = screen.Size.Y - bottom - panelMargin;
-        var needed = height + moveUpDistance;
-
-        // Its whole path: from its start, half its height below, to the end of the rise, half its height above.
-        if (start - moveUpDistance - (height * 0.5f) >= bottom + panelMargin || start + (height * 0.5f) <= top - panelMargin)
+        AddZones(keepClear);
+        if (!cardUp)
         {
-            return 0f;
+            AddZones(answeredButtons);
         }
 
-        var above = top - panelMargin - (height * 0.5f);
-        var below = bottom + panelMargin + moveUpDistance + (height * 0.5f);
-        var target = roomAbove >= needed || roomAbove >= roomBelow ? above : below;
-        return target - start;
+        if (answers is { } answered)
+        {
+            zones.Add((answered.Y, answered.Y + answered.Height));
+        }
+
+        var start = Span(pill);
+        var centre = (start.Top + start.Bottom) * 0.5f;
+        var half = pill.Size.Y * 0.5f;
+        var (screenTop, screenBottom) = (0f, Viewport.ReferenceHeight);
+        var best = 0f;
+        var bestDistance = float.MaxValue;
+        for (var i = -1; i < zones.Count * 2; i++)
+        {
+            var candidate = i < 0 ? centre
+                : i % 2 == 0 ? zones[i / 2].Top - panelMargin - half
+                : zones[i / 2].Bottom + panelMargin + moveUpDistance + half;
+            var distance = MathF.Abs(candidate - centre);
+            if (distance < bestDistance && IsClear(candidate - moveUpDistance - half, candidate + half, screenTop, screenBottom))
+            {
+                (best, bestDistance) = (candidate - centre, distance);
+            }
+        }
+
+        return best;
+    }
+
+    private void AddZones(List<UiRect> rects)
+    {
+        foreach (var rect in rects)
+        {
+            if (rect.IsAlive() && rect.Owner.ActiveInHierarchy)
+            {
+                zones.Add(Span(rect));
+            }
+        }
+    }
+
+    private bool IsClear(float top, float bottom, float screenTop, float screenBottom)
+    {
+        if (top < screenTop || bottom > screenBottom)
+        {
+            return false;
+        }
+
+        foreach (var (zoneTop, zoneBottom) in zones)
+        {
+            if (bottom > zoneTop - panelMargin + 0.5f && top < zoneBottom + panelMargin - 0.5f)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static (float Top, float Bottom) Span(UiRect rect)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rect.GetWorldCorners(corners);
+        return (MathF.Min(corners[0].Y, corners[2].Y), MathF.Max(corners[0].Y, corners[2].Y));
     }
 
     private void OnPopUpEnded()
@@ -130,5 +198,8 @@ public sealed class PopUpManager : SceneSingleton<PopUpManager>
         popUpTemplate = map.Repoint(popUpTemplate);
         canvas = map.Repoint(canvas);
         activePopUp = map.Repoint(activePopUp);
+        keepClear = map.CopyList(keepClear);
+        answeredButtons = map.CopyList(answeredButtons);
+        zones = map.CopyList(zones);
     }
 }

@@ -26,7 +26,7 @@ public sealed class UINavigator : SceneSingleton<UINavigator>
     public const string PrivacyPolicyPath = "privacy-policy-2";
     public const string TermsOfUsePath = "terms-of-use/";
 
-    /// <summary>The pop-up shown when a web link's page could not be opened.</summary>
+    /// <summary>The first line of the pop-up shown when a web link's page could not be opened.</summary>
     public const string BrowserUnavailableMessage = "Could not open the browser";
     public const string SupportPath = "contact/";
 
@@ -146,9 +146,12 @@ public sealed class UINavigator : SceneSingleton<UINavigator>
 
     public void Support() => OpenPage(SupportPath);
 
+    /// <summary>From this level on the terms are asked for, on the home screen and as a level begins, until accepted.</summary>
+    public const int TermsFirstLevel = 3;
+
     public void ShowTerms()
     {
-        if (CurrentLevel == 3 && !Store.HasKey(TermsAcceptedKey))
+        if (CurrentLevel >= TermsFirstLevel && !Store.HasKey(TermsAcceptedKey))
         {
             panelManager.OrNone()?.ShowPanel(PanelNames.Terms);
         }
@@ -266,6 +269,21 @@ public sealed class UINavigator : SceneSingleton<UINavigator>
         }
     }
 
+    /// <summary>The pop-up for a page the browser could not open: it says so and gives the address, short enough to type.</summary>
+    public static string BrowserUnavailableText(string address)
+    {
+        var shown = address;
+        foreach (var scheme in (ReadOnlySpan<string>)["https://", "http://"])
+        {
+            if (shown.StartsWith(scheme, StringComparison.Ordinal))
+            {
+                shown = shown[scheme.Length..];
+            }
+        }
+
+        return BrowserUnavailableMessage + ". Visit\n" + shown;
+    }
+
     private void OpenPage(string path)
     {
         if (browser is null)
@@ -274,10 +292,11 @@ public sealed class UINavigator : SceneSingleton<UINavigator>
             return;
         }
 
-        // Without a browser to start the link would seem dead; the player is told instead.
-        if (!browser.Open(browser.SiteRoot + path))
+        // Without a browser to start the link would seem dead; the player is told instead, with the address to type.
+        var address = browser.SiteRoot + path;
+        if (!browser.Open(address))
         {
-            PopUpManager.Instance?.ShowPopUp(BrowserUnavailableMessage);
+            PopUpManager.Instance?.ShowPopUp(BrowserUnavailableText(address));
         }
     }
 

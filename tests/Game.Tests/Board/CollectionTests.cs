@@ -298,6 +298,8 @@ public class CollectionTests
         var pictures = strip.Split(' ');
         Assert.Equal(pictures, stage.TargetInfo.Slots.Where(s => s.Enabled).Select(s => s.Picture!.Key));
         Assert.All(stage.TargetInfo.Slots.Skip(pictures.Length), s => Assert.Equal((false, null), (s.Enabled, s.Picture)));
+        Assert.Equal(pictures.Length - 1, stage.TargetInfo.Arrows.Count(a => a.Enabled));
+        Assert.All(stage.TargetInfo.Arrows.Take(pictures.Length - 1), a => Assert.True(a.Enabled));
 
         // However short the chain, the shown pictures stand centred on the card.
         Span<Vector2> first = stackalloc Vector2[4];

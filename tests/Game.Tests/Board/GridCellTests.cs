@@ -29,7 +29,7 @@ public class GridCellTests
         if (locked)
         {
             Assert.Equal(TestBoard.CellPosition(13), overlay!.Position);
-            Assert.Equal(unlockLevel.ToString(System.Globalization.CultureInfo.InvariantCulture), overlay.GetChild(0).GetComponent<UiLabel>()!.Text);
+            Assert.Equal("Lv " + unlockLevel.ToString(System.Globalization.CultureInfo.InvariantCulture), overlay.GetChild(0).GetComponent<UiLabel>()!.Text);
         }
         else
         {

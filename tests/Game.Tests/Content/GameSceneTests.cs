@@ -92,7 +92,7 @@ public sealed class GameSceneTests : IDisposable
                 Assert.Equal(locked, overlay is not null);
                 if (overlay is not null)
                 {
-                    Assert.Equal(group.UnlockLevel.ToString(CultureInfo.InvariantCulture), overlay.GetChild(0).GetComponent<UiLabel>()!.Text);
+                    Assert.Equal("Lv " + group.UnlockLevel.ToString(CultureInfo.InvariantCulture), overlay.GetChild(0).GetComponent<UiLabel>()!.Text);
                 }
             }
         }

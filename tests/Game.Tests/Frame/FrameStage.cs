@@ -42,6 +42,9 @@ internal sealed class FrameStage : IDisposable
         set => opener.Succeeds = value;
     }
 
+    /// <summary>Whether the terms count as accepted before the boot, so a test of another screen is not held by them.</summary>
+    public bool TermsAccepted { get; set; } = true;
+
     public PreferencesStore Stored => Host.Preferences;
 
     public string Scene => Host.ActiveScene;
@@ -55,8 +58,7 @@ internal sealed class FrameStage : IDisposable
     /// <summary>Arranges the stored level and lives, starts at the start-up scene and runs its first frame.</summary>
     public void Boot(int level, int lives = 5)
     {
-        Stored.SetInt("CurrentLevel", level);
-        Stored.SetInt("Lives", lives);
+        Arrange(level, lives);
         Host.Start(SceneNames.Boot);
     }
 
@@ -70,9 +72,18 @@ internal sealed class FrameStage : IDisposable
     /// <summary>Boots and runs on to the play screen (through the home screen's play button and terms where they come).</summary>
     public void BootToPlay(int level, int lives = 5)
     {
+        Arrange(level, lives);
+        StartUp.ToPlayScreen(Host);
+    }
+
+    private void Arrange(int level, int lives)
+    {
         Stored.SetInt("CurrentLevel", level);
         Stored.SetInt("Lives", lives);
-        StartUp.ToPlayScreen(Host);
+        if (TermsAccepted)
+        {
+            Stored.SetInt(UINavigator.TermsAcceptedKey, 1);
+        }
     }
 
     /// <summary>Quits, starts a new run on the same data folder and runs until its first screen is up.</summary>

@@ -135,10 +135,14 @@ public sealed class NavigatorTests : IDisposable
         }
     }
 
-    [Fact]
-    public void On_level_3_the_terms_come_up_on_every_start_until_accepted_and_accepting_stores_them_at_once()
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(12)]
+    public void From_level_3_on_the_terms_come_up_on_every_start_until_accepted_and_accepting_stores_them_at_once(int level)
     {
-        stage.BootAndSettle(level: 3);
+        stage.TermsAccepted = false;
+        stage.BootAndSettle(level);
         Assert.True(stage.IsShown(PanelNames.Terms));
         stage.RelaunchAndSettle();
         Assert.True(stage.IsShown(PanelNames.Terms));
@@ -151,22 +155,44 @@ public sealed class NavigatorTests : IDisposable
         Assert.False(stage.Host.Runtime.FindByName(PanelNames.Terms)!.ActiveSelf);
         stage.Click(HomeScreenContent.PlayButtonName);
         stage.Host.Step();
+        stage.CloseInfoPanels();
         Assert.Equal(SceneNames.Game, stage.Scene);
         Assert.False(stage.Host.Runtime.FindByName(PanelNames.Terms)!.ActiveSelf);
     }
 
     [Fact]
-    public void From_level_4_on_the_terms_never_come_up_accepted_or_not()
+    public void A_player_who_plays_on_from_level_2_without_the_home_screen_is_asked_for_the_terms_when_level_3_begins()
     {
-        stage.BootAndSettle(level: 4);
-        Assert.False(stage.Host.Runtime.FindByName(PanelNames.Terms)!.ActiveSelf);
+        stage.TermsAccepted = false;
+        stage.BootAndSettle(level: 2);
+        GameEventManager.Raise(GameEventType.LevelWin);
+        stage.Host.StepSeconds(0.5f);
+        stage.Click(LevelPassedPanelContent.ClaimButtonName);
+        Assert.True(stage.Host.StepUntil(() => stage.Scene == SceneNames.Game && GameDataManager.Instance!.CurrentLevel == 3, 4f));
 
-        stage.Click(HomeScreenContent.PlayButtonName);
-        stage.Host.Step();
+        // The level's opening panels come first; the terms follow as play would begin.
+        stage.Host.StepSeconds(1f);
+        for (var i = 0; i < 5 && !stage.IsShown(PanelNames.Terms); i++)
+        {
+            PanelManager.PM_Instance!.HideCurrentPanel();
+            stage.Host.StepSeconds(0.5f);
+        }
 
-        Assert.Equal(SceneNames.Game, stage.Scene);
-        Assert.False(stage.Host.Runtime.FindByName(PanelNames.Terms)!.ActiveSelf);
-        Assert.False(stage.Stored.HasKey(UINavigator.TermsAcceptedKey));
+        Assert.True(stage.IsShown(PanelNames.Terms));
+        Assert.Equal(GameState.Pause, GameDataManager.Instance!.CurrentState);
+        stage.Click(TermsPanelContent.AcceptButtonName);
+        Assert.Equal(1, stage.OnDisk().GetInt(UINavigator.TermsAcceptedKey, 0));
+
+        // Accepted, they never come again: the level's last opening panels close onto play.
+        for (var i = 0; i < 5 && GameDataManager.Instance.CurrentState != GameState.Gameplay; i++)
+        {
+            Assert.False(stage.IsShown(PanelNames.Terms));
+            PanelManager.PM_Instance!.HideCurrentPanel();
+            stage.Host.StepSeconds(0.5f);
+        }
+
+        stage.Host.StepSeconds(1f);
+        Assert.Equal(GameState.Gameplay, GameDataManager.Instance.CurrentState);
     }
 
     [Theory]
@@ -186,8 +212,8 @@ public sealed class NavigatorTests : IDisposable
 
     [Theory]
     [InlineData(true, null)]
-    [InlineData(false, UINavigator.BrowserUnavailableMessage)]
-    public void A_web_link_that_cannot_open_the_browser_says_so(bool browserStarts, string? popUp)
+    [InlineData(false, "Could not open the browser. Visit\nexample.com/contact/")]
+    public void A_web_link_that_cannot_open_the_browser_says_so_and_gives_the_address(bool browserStarts, string? popUp)
     {
         stage.BrowserStarts = browserStarts;
         stage.BootAndSettle(level: 4);

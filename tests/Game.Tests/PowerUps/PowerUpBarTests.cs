@@ -49,9 +49,9 @@ public sealed class PowerUpBarTests : IDisposable
     }
 
     [Theory]
-    [InlineData(5, 0, true, "Lv. 6")]
-    [InlineData(6, 2, false, "Lv. 6")]
-    [InlineData(12, 0, false, "Lv. 6")]
+    [InlineData(5, 0, true, "Lv 6")]
+    [InlineData(6, 2, false, "Lv 6")]
+    [InlineData(12, 0, false, "Lv 6")]
     public void The_button_shows_its_lock_its_count_or_its_plus_badge(int level, int held, bool locked, string lockText)
     {
         stage.Host.Preferences.SetInt("UpgradeCount", held);

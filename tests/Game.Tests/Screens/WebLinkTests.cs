@@ -1,5 +1,6 @@
 using FoodMerge.Game.Content;
 using FoodMerge.Game.Flow;
+using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Hosting;
 
 namespace FoodMerge.Game.Tests.Screens;
@@ -13,6 +14,7 @@ public sealed class WebLinkTests
         using var host = new HeadlessHost(GameScenes.Register, new HeadlessHostOptions { Pictures = GamePictures.Requests });
         host.LogCapture.ExpectError("loading new banner");
         host.Preferences.SetInt("CurrentLevel", 4);
+        host.Preferences.SetInt(UINavigator.TermsAcceptedKey, 1);
         StartUp.ToFirstScreen(host);
         Assert.Equal(SceneNames.Home, host.ActiveScene);
 
