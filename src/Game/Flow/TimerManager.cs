@@ -227,6 +227,9 @@ public sealed class TimerManager : SceneSingleton<TimerManager>
         {
             DisplayTime(currentTime);
         }
+
+        // The shown seconds change as the countdown crosses the next whole second.
+        Runtime.Demand.Within(FrameDemand.CrossingSeconds(currentTime));
     }
 
     private void DisplayTime(float t)

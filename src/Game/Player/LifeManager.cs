@@ -218,7 +218,15 @@ public sealed class LifeManager : RunSingleton<LifeManager>
     }
 
     // Also catches a count set from outside, and keeps the time to the next life running.
-    protected override void Update() => Publish();
+    protected override void Update()
+    {
+        Publish();
+        if (currentLives < maxLives)
+        {
+            // The time to the next life shows whole seconds: the next is due as the wall clock crosses one.
+            Runtime.Demand.Within(FrameDemand.CrossingSeconds(TimeUntilNextLife.TotalSeconds));
+        }
+    }
 
     protected override void OnApplicationPause(bool paused)
     {

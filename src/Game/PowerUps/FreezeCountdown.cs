@@ -30,6 +30,12 @@ public sealed class FreezeCountdown : Component
         }
 
         var seconds = powerUpManager.FreezeSecondsLeft is { } left ? Math.Clamp((int)MathF.Ceiling(left), 0, SecondsTexts.Length - 1) : -1;
+        if (powerUpManager.FreezeSecondsLeft is { } running and > 0f)
+        {
+            // The caption shows whole seconds, rounded up: the next is due as the time left crosses one.
+            Runtime.Demand.Within(FrameDemand.CrossingSeconds(running));
+        }
+
         if (seconds == shownSeconds)
         {
             return;

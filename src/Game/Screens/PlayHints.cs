@@ -135,6 +135,7 @@ public sealed class PlayHints : Component
         idle += Clock.UnscaledDeltaTime;
         if (idle < IdleSeconds || hintShown)
         {
+            Runtime.Demand.Within(IdleSeconds - idle);
             return;
         }
 

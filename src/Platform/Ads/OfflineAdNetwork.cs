@@ -116,6 +116,20 @@ public sealed class OfflineAdNetwork : IAdNetwork, IFrameSystem
         }
     }
 
+    /// <summary>A rewarded ad's progress moves every frame; a pending answer is due after its delay.</summary>
+    public void AddDemand(FrameDemand demand)
+    {
+        if (_onScreen is { IsRewarded: true } && !_earned && !IsPaused)
+        {
+            demand.NextFrame();
+        }
+
+        foreach (var delivery in _pending)
+        {
+            demand.Within(delivery.Remaining);
+        }
+    }
+
     internal void SetPaused(bool paused) => IsPaused = paused;
 
     /// <summary>Answers a load after the load delay: a creative, or the no-fill error.</summary>

@@ -15,4 +15,7 @@ public sealed class AudioSystem(IAudioDevice device, GameClock clock) : IFrameSy
             Device.Update(clock.UnscaledDeltaTime);
         }
     }
+
+    /// <summary>Streaming music has to be fed before its buffer runs dry.</summary>
+    public void AddDemand(FrameDemand demand) => demand.Within(Device.SecondsUntilFeed);
 }

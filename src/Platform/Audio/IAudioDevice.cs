@@ -29,6 +29,9 @@ public interface IAudioDevice
     /// <summary>Called once a frame with the real seconds since the last call: streams music and retires ended voices.</summary>
     void Update(float realDeltaSeconds);
 
+    /// <summary>Real seconds the device can go without <see cref="Update"/> before streaming music runs dry.</summary>
+    float SecondsUntilFeed => float.PositiveInfinity;
+
     /// <summary>Stops everything and releases the device; nothing plays afterwards.</summary>
     void Close();
 }

@@ -12,6 +12,11 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     // Enough overlapping copies of one effect for a quick burst of it; past that the oldest copy restarts.
     private const int MaxSlotsPerClip = 8;
 
+    // A music stream's two halves of 8192 frames last 0.37 s at 44.1 kHz: a loop that sleeps on a still screen
+    // wakes well within that to refill them.
+    private const int MusicBufferFrames = 8192;
+    private const float MusicFeedSeconds = 0.1f;
+
     private readonly List<RaylibClipData> _clips = [];
     private readonly List<Voice> _voices = new(32);
     private int _lastId;
@@ -19,6 +24,23 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
 
     internal RaylibAudioDevice()
     {
+        Raylib.SetAudioStreamBufferSizeDefault(MusicBufferFrames);
+    }
+
+    public float SecondsUntilFeed
+    {
+        get
+        {
+            foreach (var entry in _voices)
+            {
+                if (entry.IsMusic)
+                {
+                    return MusicFeedSeconds;
+                }
+            }
+
+            return float.PositiveInfinity;
+        }
     }
 
     public AudioClip? LoadClip(string name, ReadOnlySpan<byte> wavBytes)

@@ -147,7 +147,8 @@ public static class DesktopHost
         // On the GPU now: the pixels go (to the cache first when they were baked this time), away from the first frame.
         var released = Task.Run(() => loaded.StoreAndRelease(folders.CachePath));
         Log.Info($"Text: {font.Description}.");
-        var loop = CreateLoop(args, game, wall, folders, preferences, audio, loaded, font, atlas, framesPerSecond, window);
+        using var waiter = X11EventWaiter.Open();
+        var loop = CreateLoop(args, game, wall, folders, preferences, audio, loaded, font, atlas, framesPerSecond, window, waiter);
 
         // Asked to stop (Ctrl+C, a service manager): leave the loop the way closing the window does.
         using (PosixSignalRegistration.Create(PosixSignal.SIGINT, StopGracefully))
@@ -183,7 +184,8 @@ public static class DesktopHost
         DesktopFont font,
         AtlasTexture atlas,
         int framesPerSecond,
-        WindowPreferences window)
+        WindowPreferences window,
+        X11EventWaiter? waiter)
     {
         var runtime = EngineBootstrap.Create(new EngineOptions
         {
@@ -204,7 +206,7 @@ public static class DesktopHost
         var text = new TextRenderer(font, list);
         var ui = runtime.TryService<UiSystem>() is { } uiSystem ? new UiRenderer(uiSystem, list, shapes, text) : null;
         var renderer = new FrameRenderer(camera, list, new WorldRenderer(runtime, camera, list, shapes), ui, text, game.Background);
-        var loop = new DesktopLoop(runtime, new DesktopInput(runtime.Service<PointerInput>(), runtime.Service<GamepadInput>()), renderer, framesPerSecond, window);
+        var loop = new DesktopLoop(runtime, new DesktopInput(runtime.Service<PointerInput>(), runtime.Service<GamepadInput>()), renderer, framesPerSecond, window, waiter);
         game.RegisterScenes(runtime);
         runtime.LoadSceneNow(game.FirstScene);
         return loop;

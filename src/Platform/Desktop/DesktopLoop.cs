@@ -12,8 +12,10 @@ namespace FoodMerge.Platform.Desktop;
 /// <summary>
 /// The window's frame loop: keys and full screen, the window's size, pausing while the window is away, one runtime
 /// frame, one drawn frame; and at the end the quitting callbacks and the final save. A frame that would show exactly
-/// what is on screen is not drawn (input and window events are still read every frame), except that a still screen
-/// is drawn again once a second, in case the system lost the window's contents.
+/// what is on screen is not drawn; it is drawn all the same when the window was exposed, restored, resized or given
+/// back the focus, the times the system may have lost its contents. When a frame changed nothing and the run needs
+/// no frame soon (<see cref="FrameDemand"/>), the loop sleeps until a window event comes or the run's next timed
+/// change falls due, instead of stepping frames that would show the same picture.
 /// </summary>
 internal sealed class DesktopLoop
 {
@@ -22,9 +24,6 @@ internal sealed class DesktopLoop
 
     /// <summary>While away the window only needs to notice that it is back.</summary>
     private const int PausedFramesPerSecond = 10;
-
-    /// <summary>A screen that stays the same is drawn again after this long all the same.</summary>
-    private const float StillRedrawSeconds = 1f;
 
     private readonly SceneRuntime _runtime;
     private readonly PreferencesStore _preferences;
@@ -35,8 +34,9 @@ internal sealed class DesktopLoop
     private readonly int _framesPerSecond;
     private readonly FrameTimer _timer = new();
     private readonly FramePacer _pacer = new();
+    private readonly X11EventWaiter? _waiter;
     private volatile bool _quitAsked;
-    private float _undrawnSeconds;
+    private bool _resting;
     private bool _paused;
     private bool _hadFocus;
     private int _windowedWidth;
@@ -44,8 +44,10 @@ internal sealed class DesktopLoop
     private long _frame;
 
     /// <param name="opened">The window as opened: its size out of full screen is what the next start gets unless it changes.</param>
-    public DesktopLoop(SceneRuntime runtime, DesktopInput input, FrameRenderer renderer, int framesPerSecond, WindowPreferences opened)
+    /// <param name="waiter">Lets the loop sleep until window events; null where the window can only be polled.</param>
+    public DesktopLoop(SceneRuntime runtime, DesktopInput input, FrameRenderer renderer, int framesPerSecond, WindowPreferences opened, X11EventWaiter? waiter)
     {
+        _waiter = waiter;
         _runtime = runtime;
         _preferences = runtime.Service<PreferencesStore>();
         _camera = runtime.Service<WorldCamera>();
@@ -76,31 +78,28 @@ internal sealed class DesktopLoop
 
             windowChanged |= FollowWindowSize();
             windowChanged |= FollowFocus();
+            windowChanged |= _waiter?.TakeExposed() == true;
             var delta = _timer.Lap();
             stats?.BeginPhase();
             if (!_paused)
             {
                 _input.ReadPointer();
                 _input.ReadPad();
-                _runtime.Step(MathF.Min(delta, MaxFrameSeconds));
+
+                // After a sleep the time slept is game time: the countdown the sleep waited for has moved on by it.
+                _runtime.Step(MathF.Min(delta, _resting ? FrameDemand.LongestRestSeconds + MaxFrameSeconds : MaxFrameSeconds));
             }
 
             stats?.EndUpdate();
             _camera.ShakeOffset = _shake?.Offset ?? Vector2.Zero;
             var changed = _renderer.Record(_paused, _frame);
             stats?.EndDrawBuilding();
-            _undrawnSeconds += delta;
-            var drawn = changed || windowChanged || _frame == 0 || _undrawnSeconds >= StillRedrawSeconds;
+            var drawn = changed || windowChanged || _frame == 0;
             if (drawn)
             {
                 Raylib.BeginDrawing();
                 _renderer.Replay();
                 Raylib.EndDrawing();
-                _undrawnSeconds = 0f;
-            }
-            else
-            {
-                Raylib.PollInputEvents();
             }
 
             if (_frame++ == 0)
@@ -118,6 +117,17 @@ internal sealed class DesktopLoop
             {
                 stats.Print();
                 break;
+            }
+
+            var rest = drawn || _paused || _waiter is null ? 0f : _runtime.Demand.RestSeconds(1f / _framesPerSecond);
+            _resting = rest > 0f;
+            if (_resting)
+            {
+                _waiter!.Wait(rest);
+            }
+            else if (!drawn)
+            {
+                Raylib.PollInputEvents();
             }
 
             _pacer.Wait(_paused ? PausedFramesPerSecond : _framesPerSecond);

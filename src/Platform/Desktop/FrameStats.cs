@@ -7,7 +7,8 @@ namespace FoodMerge.Platform.Desktop;
 
 /// <summary>
 /// What a run of frames costs, for comparing builds and loops side by side: after a warm-up it counts a fixed
-/// number of frames, then gives one line with the frames polled and drawn, the process's CPU time (all threads) per
+/// number of frames (or as long as they take at <see cref="NominalFramesPerSecond"/>, whichever ends first: a loop
+/// that sleeps on a still screen steps far fewer frames), then gives one line with the frames polled and drawn, the process's CPU time (all threads) per
 /// frame and per wall second, the main thread's time updating and building the draw calls, the bytes allocated per
 /// frame, the collections per generation and the largest resident memory.
 /// </summary>
@@ -19,12 +20,17 @@ public sealed class FrameStats
     /// <summary>Seconds left out at the start, while the first screens load and settle (and a script sets the scene up).</summary>
     public const float DefaultWarmUpSeconds = 6f;
 
+    /// <summary>The frame rate that turns the frame count into the longest time measured.</summary>
+    public const int NominalFramesPerSecond = 60;
+
     private readonly int _frames;
     private readonly float _warmUpSeconds;
     private readonly FrameTimer _phase = new();
     private readonly int[] _collectionsAtStart = new int[3];
     private readonly FrameTimer _wall = new();
+    private readonly FrameTimer _run = new();
     private double _warmUp;
+    private double _runSeconds;
     private bool _counting;
     private int _counted;
     private int _drawn;
@@ -84,7 +90,8 @@ public sealed class FrameStats
 
         _counted++;
         _drawn += drawn ? 1 : 0;
-        return _counted >= _frames;
+        _runSeconds += _run.Lap();
+        return _counted >= _frames || _runSeconds >= _frames / (double)NominalFramesPerSecond;
     }
 
     /// <summary>The statistics line, e.g. "frame-stats: frames=600 drawn=600 wall_s=10.00 cpu_ms_per_frame=6.21 ...".</summary>
@@ -132,6 +139,8 @@ public sealed class FrameStats
 
         _updateSeconds = 0;
         _drawSeconds = 0;
+        _runSeconds = 0;
         _wall.Lap();
+        _run.Lap();
     }
 }

@@ -100,6 +100,28 @@ public sealed class HeadlessHost : IDisposable
 
     public void StepSeconds(float seconds) => Step((int)MathF.Ceiling((seconds / FrameSeconds) - 1e-3f));
 
+    /// <summary>
+    /// Runs about <paramref name="seconds"/> the way the window's loop runs a still screen: after a frame the next
+    /// comes only when the run needs it (<see cref="FrameDemand.RestSeconds"/>), as one long frame. Only for screens
+    /// where nothing moves: the window's loop also steps every frame that shows something new. Returns the frames run;
+    /// <paramref name="afterFrame"/> looks at each.
+    /// </summary>
+    public int StepResting(float seconds, Action? afterFrame = null)
+    {
+        Runtime.MakeCurrent();
+        var frames = 0;
+        var delta = FrameSeconds;
+        for (var elapsed = 0f; elapsed < seconds - 1e-4f; elapsed += delta, frames++)
+        {
+            Wall.Advance(TimeSpan.FromSeconds(delta));
+            Runtime.Step(delta);
+            afterFrame?.Invoke();
+            delta = MathF.Max(FrameSeconds, Runtime.Demand.RestSeconds(FrameSeconds));
+        }
+
+        return frames;
+    }
+
     /// <summary>Runs frames until the condition holds; false when it still does not after the given seconds.</summary>
     public bool StepUntil(Func<bool> condition, float maxSeconds)
     {

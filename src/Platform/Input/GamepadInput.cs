@@ -54,6 +54,15 @@ public sealed class GamepadInput : IFrameSystem
     /// <summary>Takes this frame's press away from whatever reads the pad later in the frame.</summary>
     public void Consume(PadButton button) => _pressed &= ~(1 << (int)button);
 
+    /// <summary>A pad is read by polling, not by window events: while one is connected every frame is needed.</summary>
+    public void AddDemand(FrameDemand demand)
+    {
+        if (Connected)
+        {
+            demand.NextFrame();
+        }
+    }
+
     public void Tick(FramePhase phase)
     {
         if (phase != FramePhase.BeforeUpdate)

@@ -4,4 +4,9 @@ namespace FoodMerge.Platform.Scenes;
 public interface IFrameSystem
 {
     void Tick(FramePhase phase);
+
+    /// <summary>At the end of a frame: says when this system next needs a frame (see <see cref="FrameDemand"/>).</summary>
+    void AddDemand(FrameDemand demand)
+    {
+    }
 }

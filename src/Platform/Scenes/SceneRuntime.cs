@@ -25,6 +25,9 @@ public sealed class SceneRuntime
     private readonly List<IFrameSystem> _systems = [];
     private readonly Dictionary<string, Action<SceneRuntime>> _sceneBuilders = [];
     private int _deferDepth;
+
+    // A component added, enabled or activated since the last start pass starts in the next frame.
+    private bool _startPending;
     private string? _pendingScene;
     private SceneLoadOperation? _pendingLoad;
 
@@ -49,6 +52,9 @@ public sealed class SceneRuntime
     public GameClock Clock { get; }
 
     public RoutineScheduler Routines { get; }
+
+    /// <summary>When the run needs its next frame, as the frame just stepped left it.</summary>
+    public FrameDemand Demand { get; } = new();
 
     public string ActiveSceneName { get; private set; } = "";
 
@@ -350,6 +356,7 @@ public sealed class SceneRuntime
 
     internal void OnComponentAdded(Component component)
     {
+        _startPending = true;
         _live.Add(component);
         if (_deferDepth > 0)
         {
@@ -371,6 +378,7 @@ public sealed class SceneRuntime
         if (component.Enabled && !component.EnabledCalled)
         {
             component.EnabledCalled = true;
+            component.Owner.Runtime?._startPending |= !component.Started;
             component.RunOnEnable();
         }
         else if (!component.Enabled && component.EnabledCalled)
@@ -387,6 +395,8 @@ public sealed class SceneRuntime
         {
             return;
         }
+
+        _startPending |= nowActive;
 
         PropagateActive(sceneObject, nowActive);
     }
@@ -475,6 +485,7 @@ public sealed class SceneRuntime
 
     private void RunFrame(float realSeconds)
     {
+        Demand.Reset();
         Clock.Advance(realSeconds);
         RunStartPass();
         TickSystems(FramePhase.BeforeUpdate);
@@ -504,6 +515,16 @@ public sealed class SceneRuntime
 
         TickSystems(FramePhase.AfterLateUpdate);
         EndFrame();
+        if (_startPending || _pendingScene is not null || _pendingLoad is not null)
+        {
+            Demand.NextFrame();
+        }
+
+        Routines.AddDemand(Demand);
+        for (var i = 0; i < _systems.Count; i++)
+        {
+            _systems[i].AddDemand(Demand);
+        }
     }
 
     private SceneRuntime? EnterRun()
@@ -515,6 +536,7 @@ public sealed class SceneRuntime
 
     private void RunStartPass()
     {
+        _startPending = false;
         var count = _live.Count;
         for (var i = 0; i < count; i++)
         {

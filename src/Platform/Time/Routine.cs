@@ -111,6 +111,28 @@ public sealed class Routine
         IsRunning = false;
     }
 
+    /// <summary>Real seconds until the routine takes its next step: 0 when it checks every frame.</summary>
+    internal float SecondsToNextStep(float timeScale)
+    {
+        if (_awaited is not null)
+        {
+            // The awaited routine says when it moves on; this one follows in the frame after it ends.
+            return _awaited.IsRunning ? float.PositiveInfinity : 0f;
+        }
+
+        if (_until is not null || _remaining <= 0f)
+        {
+            return 0f;
+        }
+
+        if (_remainingIsReal)
+        {
+            return _remaining;
+        }
+
+        return timeScale > 0f ? _remaining / timeScale : float.PositiveInfinity;
+    }
+
     /// <summary>Marks a freshly started routine so its first step runs at once.</summary>
     internal void PrimeFirstStep() => _remaining = float.NegativeInfinity;
 

@@ -72,6 +72,18 @@ public sealed class RoutineScheduler(GameClock clock)
         _routines.RemoveAll(static r => !r.IsRunning);
     }
 
+    /// <summary>A routine waiting for a frame or a condition needs the next frame; one waiting out a time, its end.</summary>
+    internal void AddDemand(FrameDemand demand)
+    {
+        foreach (var routine in _routines)
+        {
+            if (routine.IsRunning)
+            {
+                demand.Within(routine.SecondsToNextStep(clock.TimeScale));
+            }
+        }
+    }
+
     private static IEnumerator InvokeSteps(Action action, float delaySeconds, float repeatSeconds)
     {
         yield return new WaitSeconds(delaySeconds);

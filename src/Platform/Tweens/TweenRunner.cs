@@ -36,6 +36,19 @@ public sealed class TweenRunner(GameClock clock) : IFrameSystem
 
     internal int Frame => Clock.FrameCount;
 
+    /// <summary>A playing tween, even one still in its delay, moves on every frame; a paused one waits for a call.</summary>
+    public void AddDemand(FrameDemand demand)
+    {
+        foreach (var tween in _tweens)
+        {
+            if (tween.Owner is null && tween.IsPlaying)
+            {
+                demand.NextFrame();
+                return;
+            }
+        }
+    }
+
     public void Tick(FramePhase phase)
     {
         if (phase != FramePhase.AfterUpdate)

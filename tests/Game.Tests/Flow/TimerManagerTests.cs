@@ -1,6 +1,7 @@
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform;
+using FoodMerge.Platform.Hosting;
 using FoodMerge.Platform.Logging;
 
 namespace FoodMerge.Game.Tests.Flow;
@@ -77,6 +78,30 @@ public sealed class TimerManagerTests : IDisposable
 
         Assert.Equal(29f, scene.Timer.currentTime, 0.02f);
         Assert.Equal("00:29", scene.TimerLabel.Text);
+    }
+
+    [Fact]
+    public void A_loop_that_sleeps_on_a_still_board_shows_every_second_of_the_countdown_within_a_frame()
+    {
+        scene.StartCountdown(30.5f);
+        scene.Host.Step();
+        var shown = scene.TimerLabel.Text;
+        var changes = 0;
+        var frames = scene.Host.StepResting(6f, () =>
+        {
+            var left = scene.Timer.currentTime;
+            Assert.Equal($"00:{(int)MathF.Floor(left):00}", scene.TimerLabel.Text);
+            if (scene.TimerLabel.Text != shown)
+            {
+                // The label moved on within a frame of the countdown crossing the second.
+                Assert.InRange(MathF.Ceiling(left) - left, 0f, 1.5f * HeadlessHost.FrameSeconds);
+                shown = scene.TimerLabel.Text;
+                changes++;
+            }
+        });
+
+        Assert.Equal(6, changes);
+        Assert.InRange(frames, 6, 18);
     }
 
     [Theory]

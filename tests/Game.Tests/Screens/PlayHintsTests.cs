@@ -5,6 +5,7 @@ using FoodMerge.Game.Content;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Screens;
 using FoodMerge.Game.Tests.Frame;
+using FoodMerge.Platform.Hosting;
 using FoodMerge.Platform.Input;
 using FoodMerge.Platform.Scenes;
 using FoodMerge.Platform.Ui;
@@ -56,6 +57,28 @@ public sealed class PlayHintsTests : IDisposable
         stage.Host.StepSeconds(1f);
         Assert.Equal(low, Hints.HintedPair.First);
         Assert.NotNull(highToo);
+    }
+
+    [Fact]
+    public void A_loop_that_sleeps_on_the_idle_board_wakes_for_the_hint_on_time()
+    {
+        Play();
+        var low = Place(0, 2);
+        Place(0, 3);
+        stage.Host.Tap(new Vector2(-5000f, -5000f));
+        var moved = stage.Host.Clock.UnscaledTime;
+        var hintedAt = float.NaN;
+
+        var frames = stage.Host.StepResting(PlayHints.IdleSeconds + 0.5f, () =>
+        {
+            if (float.IsNaN(hintedAt) && Hints.HintedPair.First == low)
+            {
+                hintedAt = stage.Host.Clock.UnscaledTime - moved;
+            }
+        });
+
+        Assert.InRange(hintedAt, PlayHints.IdleSeconds, PlayHints.IdleSeconds + (2f * HeadlessHost.FrameSeconds));
+        Assert.InRange(frames, 1, 60);
     }
 
     [Fact]
