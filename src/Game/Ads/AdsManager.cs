@@ -20,6 +20,12 @@ public sealed class AdsManager : RunSingleton<AdsManager>
 {
     public const string AdUnavailableText = "Ad Unavailable";
 
+    /// <summary>What a rewarded ad says while it counts down, and the player hears again after closing it early.</summary>
+    public const string WatchToTheEndText = "Watch to the end to earn the reward";
+
+    /// <summary>What the player is told when a rewarded ad was asked for and could not be put on screen.</summary>
+    public const string AdFailedText = "The ad could not be shown";
+
     private const float StartDelaySeconds = 1f;
     private const float BannerRetrySeconds = 1f;
     private const float BannerLongestRetrySeconds = 60f;
@@ -300,6 +306,10 @@ public sealed class AdsManager : RunSingleton<AdsManager>
             {
                 onRewardEarned?.Invoke();
             }
+            else
+            {
+                PopUpManager.Instance.OrNone()?.ShowPopUp(WatchToTheEndText);
+            }
 
             onAdClosed?.Invoke();
         }
@@ -548,6 +558,11 @@ public sealed class AdsManager : RunSingleton<AdsManager>
     {
         LeaveScreen(ref _rewardedOnScreen, ad);
         Log.Error("Rewarded ad failed: " + error);
+        if (IsRewardedPending)
+        {
+            PopUpManager.Instance.OrNone()?.ShowPopUp(AdFailedText);
+        }
+
         EndRewardedRequest();
         LoadRewardedAd();
     }

@@ -21,6 +21,7 @@ public static class AdContent
         if (runtime.TryService<OfflineAdNetwork>() is { } network)
         {
             network.Creatives = Creatives(runtime.TryService<PictureLibrary>());
+            network.RewardHint = AdsManager.WatchToTheEndText;
         }
 
         var manager = runtime.Create("AdsManager").AddComponent<AdsManager>();

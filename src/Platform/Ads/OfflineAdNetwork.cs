@@ -55,6 +55,9 @@ public sealed class OfflineAdNetwork : IAdNetwork, IFrameSystem
     /// <summary>What the ads show, taken in turn; the game hands them over.</summary>
     public IReadOnlyList<AdCreative> Creatives { get; set; } = [];
 
+    /// <summary>A line a rewarded card shows until its reward is earned; the game hands it over, none by default.</summary>
+    public string RewardHint { get; set; } = "";
+
     /// <summary>The application is in the background: nothing counts down.</summary>
     public bool IsPaused { get; private set; }
 
@@ -236,7 +239,7 @@ public sealed class OfflineAdNetwork : IAdNetwork, IFrameSystem
         _onScreen = ad;
         _watched = 0f;
         _earned = false;
-        Screen().ShowCard(ad.Creative, ad.IsRewarded);
+        Screen().ShowCard(ad.Creative, ad.IsRewarded, RewardHint);
         if (ad.IsRewarded)
         {
             Screen().ShowCountdown(_countdownTexts[^1], 0f);

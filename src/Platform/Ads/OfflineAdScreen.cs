@@ -37,6 +37,7 @@ internal sealed class OfflineAdScreen
     private readonly UiLabel _body;
     private readonly UiImage _picture;
     private readonly UiLabel _status;
+    private readonly UiLabel _hint;
     private readonly UiProgressBar _progress;
 
     public OfflineAdScreen(SceneRuntime runtime, OfflineAdNetwork network)
@@ -68,6 +69,7 @@ internal sealed class OfflineAdScreen
         _picture = Picture(face, new Vector2(0.5f, 0f), new Vector2(0f, 200f), 360f);
         _headline = Label(Node("Headline", face, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 600f), new Vector2(-100f, 110f)), 70f, InkColor, LabelAlignment.Center);
         _body = Label(Node("Body", face, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 730f), new Vector2(-100f, 200f)), 46f, MutedColor, LabelAlignment.Center);
+        _hint = Label(Node("Hint", face, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -275f), new Vector2(-100f, 60f)), 40f, MutedColor, LabelAlignment.Center);
         _status = Label(Node("Status", face, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(-100f, 80f)), 54f, InkColor, LabelAlignment.Center);
         var bar = Node("Countdown", face, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(-160f, 28f));
         _progress = bar.AddComponent<UiProgressBar>();
@@ -110,8 +112,10 @@ internal sealed class OfflineAdScreen
         _layer.SetActive(CardShown);
     }
 
-    public void ShowCard(AdCreative creative, bool rewarded)
+    /// <summary>Puts a card up; a rewarded one says <paramref name="hint"/> until its reward is earned.</summary>
+    public void ShowCard(AdCreative creative, bool rewarded, string hint)
     {
+        _hint.Text = rewarded ? hint : "";
         _headline.Text = creative.Headline;
         _body.Text = creative.Body;
         SetPicture(_picture, creative);
@@ -132,6 +136,7 @@ internal sealed class OfflineAdScreen
 
     public void ShowEarned(string text)
     {
+        _hint.Text = "";
         _status.Text = text;
         _status.Color = EarnedColor;
         _progress.Value = 1f;

@@ -24,6 +24,8 @@ public sealed class AdsManagerTests : IDisposable
 
     private OfflineAdNetwork Network => Host.Ads;
 
+    private string CardHint() => Host.Runtime.Find("OfflineAds/AdLayer/Card/Face/Hint")!.GetComponent<UiLabel>()!.Text;
+
     private bool BannerShown => Host.Runtime.FindByName("Banner")?.ActiveInHierarchy ?? false;
 
     public void Dispose() => host?.Dispose();
@@ -111,21 +113,25 @@ public sealed class AdsManagerTests : IDisposable
         Assert.Equal(["reward", "closed"], steps);
     }
 
-    [Fact]
-    public void A_rewarded_ad_closed_early_pays_nothing_and_says_nothing()
+    [Theory]
+    [InlineData(2f, false)]
+    [InlineData(5.5f, true)]
+    public void A_rewarded_ad_asks_to_be_watched_to_the_end_and_one_closed_early_pays_nothing_and_says_so_again(float watched, bool paid)
     {
         Launch(level: 4);
         Host.StepSeconds(ReadySeconds);
         var steps = new List<string>();
 
         Ads.ShowRewardedAd(Ads, () => steps.Add("reward"), () => steps.Add("closed"));
-        Host.StepSeconds(2f);
+        Host.Step();
+        Assert.Equal(AdsManager.WatchToTheEndText, CardHint());
+        Host.StepSeconds(watched);
+        Assert.Equal(paid ? "" : AdsManager.WatchToTheEndText, CardHint());
         Host.Click("CloseButton");
-        Host.StepSeconds(Network.Settings.RewardSeconds);
+        Host.Step();
 
-        Assert.Equal(["closed"], steps);
-        Assert.Null(PopUpText());
-        Assert.True(Ads.IsRewardedReady());
+        Assert.Equal(paid ? ["reward", "closed"] : ["closed"], steps);
+        Assert.Equal(paid ? null : AdsManager.WatchToTheEndText, PopUpText());
     }
 
     [Fact]

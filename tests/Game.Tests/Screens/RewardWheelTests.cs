@@ -260,8 +260,9 @@ public sealed class RewardWheelTests : IDisposable
         host.Click(LevelPassedPanelContent.StopButtonName);
         host.StepSeconds(1f);
 
+        // With none to be had the stop does not stop; a show that fails stops the arrow and says so.
         Assert.False(host.Ads.IsShowingAd);
-        Assert.True(Wheel.hasStopped);
+        Assert.Equal(network == nameof(OfflineAdSettings.FailsToShow), Wheel.hasStopped);
         Assert.Equal(0, Coins);
         Assert.Equal(PanelNames.LevelPassed, PanelManager.PM_Instance!.GetCurrentPanel()?.panelName);
         host.Click(LevelPassedPanelContent.ClaimButtonName);

@@ -1,7 +1,9 @@
+using FoodMerge.Game.Ads;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Screens;
 using FoodMerge.Game.Tests.Frame;
 using FoodMerge.Platform;
+using FoodMerge.Platform.Ads;
 using FoodMerge.Platform.Scenes;
 using FoodMerge.Platform.Ui;
 
@@ -12,47 +14,62 @@ public sealed class TextContrastTests : IDisposable
 {
     private const float Least = 4.5f;
 
-    private readonly FrameStage stage = new();
+    private FrameStage? stage;
 
-    public void Dispose() => stage.Dispose();
+    private FrameStage Stage => stage ??= new FrameStage();
+
+    public void Dispose() => stage?.Dispose();
 
     [Fact]
     public void The_home_screen_and_its_panels()
     {
-        stage.BootAndSettle(level: 6, lives: 3);
-        Assert.Equal(SceneNames.Home, stage.Scene);
+        Stage.BootAndSettle(level: 6, lives: 3);
+        Assert.Equal(SceneNames.Home, Stage.Scene);
         AssertScreenAndPanels();
     }
 
     [Fact]
     public void The_play_screen_and_its_panels()
     {
-        stage.BootToPlay(level: 6, lives: 3);
-        stage.CloseInfoPanels();
+        Stage.BootToPlay(level: 6, lives: 3);
+        Stage.CloseInfoPanels();
+        Assert.True(Stage.Host.StepUntil(() => AdsManager.Instance!.IsRewardedReady(), 3f));
+        AssertScreenAndPanels();
+    }
+
+    [Fact]
+    public void The_play_screens_panels_with_their_ad_buttons_greyed_for_want_of_an_ad()
+    {
+        stage = new FrameStage(ads: OfflineAdSettings.NeverFills);
+        Stage.Host.LogCapture.ExpectError("load failed: No fill");
+        Stage.BootToPlay(level: 6, lives: 3);
+        Stage.CloseInfoPanels();
+        Stage.Host.StepSeconds(3f);
         AssertScreenAndPanels();
     }
 
     private void AssertScreenAndPanels()
     {
+        var on = Stage;
         List<string> faults = [];
-        Collect(faults, "the screen");
+        Collect(on, faults, "the screen");
         var panels = PanelManager.PM_Instance!;
         foreach (var panel in panels.gameOverlayPanels)
         {
             panels.ShowPanel(panel.panelName);
-            stage.Host.StepSeconds(0.5f);
-            Collect(faults, panel.panelName);
+            on.Host.StepSeconds(0.5f);
+            Collect(on, faults, panel.panelName);
             panels.HideAllPanel();
-            stage.Host.StepSeconds(0.5f);
+            on.Host.StepSeconds(0.5f);
         }
 
         Assert.Empty(faults.Distinct());
     }
 
-    private void Collect(List<string> faults, string where)
+    private static void Collect(FrameStage on, List<string> faults, string where)
     {
         List<UiLabel> labels = [];
-        stage.Host.Runtime.FindObjectsOfType(labels);
+        on.Host.Runtime.FindObjectsOfType(labels);
         foreach (var label in labels)
         {
             if (!label.IsActiveAndEnabled || label.Text.Length == 0 || Face(label.Owner) is not { } face)
