@@ -1,4 +1,5 @@
 using FoodMerge.Game.Flow;
+using FoodMerge.Platform.Scenes;
 
 namespace FoodMerge.Game.Screens;
 
@@ -11,7 +12,8 @@ public static class LivesPanelExit
     /// </summary>
     public static void Leave()
     {
-        if (TimerManager.Instance is { IsTimeUp: true })
+        // Home has no countdown, and none is needed there: a plain look-up, not one that reports it missing.
+        if (SceneRuntime.Current.Instances.Find<TimerManager>() is { IsTimeUp: true })
         {
             PanelManager.PM_Instance?.ShowPanel(PanelNames.LevelFailed);
         }

@@ -21,7 +21,6 @@ namespace FoodMerge.Game.Screens;
 public sealed class UINavigator : SceneSingleton<UINavigator>
 {
     public const string TermsAcceptedKey = "TermsAccepted";
-    public const string MoreLevelsMessage = "More levels are coming soon!";
 
     public const string PrivacyPolicyPath = "privacy-policy-2";
     public const string TermsOfUsePath = "terms-of-use/";
@@ -83,10 +82,10 @@ public sealed class UINavigator : SceneSingleton<UINavigator>
             return;
         }
 
-        // A board without a record would be empty and cost lives for nothing.
+        // A board without a record would be empty and cost lives for nothing; the notice says why and leads on.
         if (!HasRecord(CurrentLevel))
         {
-            PopUpManager.Instance?.ShowPopUp(MoreLevelsMessage);
+            unavailableNotice.OrNone()?.Show(CurrentLevel);
             return;
         }
 

@@ -81,6 +81,32 @@ public sealed class NavigatorTests : IDisposable
         Assert.True(audio.sfxLastPlayedTime.ContainsKey(click));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void On_the_home_screen_the_lives_panel_goes_without_looking_for_a_countdown(bool lifeFromAnAd)
+    {
+        stage.BootAndSettle(level: 4, lives: lifeFromAnAd ? 0 : 2);
+        stage.Host.StepSeconds(2f); // the rewarded ad loads
+        PanelManager.PM_Instance!.ShowPanel(PanelNames.Lives);
+        stage.Host.StepSeconds(0.4f);
+
+        if (lifeFromAnAd)
+        {
+            stage.Click(HomeCanvas + "/" + PanelNames.Lives + "/Card/AdLifeButton");
+            stage.Host.StepSeconds(stage.Host.Ads.Settings.RewardSeconds + 0.2f);
+            stage.Click("OfflineAds/AdLayer/Card/Face/CloseButton");
+        }
+        else
+        {
+            stage.Click(HomeCanvas + "/" + PanelNames.Lives + "/Card/" + CardButton.CloseButtonName);
+        }
+
+        Assert.Equal((SceneNames.Home, 1), (stage.Scene, LifeManager.Instance!.currentLives - (lifeFromAnAd ? 0 : 1)));
+        Assert.False(stage.IsShown(PanelNames.Lives));
+        Assert.DoesNotContain(stage.Host.LogCapture.Entries, e => e.Message.Contains(nameof(TimerManager), StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Closing_the_lives_panel_without_a_life_stays_home_with_a_fresh_screen()
     {
@@ -124,10 +150,14 @@ public sealed class NavigatorTests : IDisposable
 
             Assert.Equal(PanelNames.LevelUnavailable, PanelManager.PM_Instance!.GetCurrentPanel()?.panelName);
             Assert.False(stage.Host.Runtime.FindByName(HomeScreenContent.PlayButtonName)!.ActiveSelf);
+            // Play (as Enter presses it) says the same: levels never run out, so there is no "more to come".
+            PanelManager.PM_Instance.HideAllPanel();
+            stage.Host.StepSeconds(0.5f);
             UINavigator.Instance!.OnPlayClicked();
             stage.Host.Step();
             Assert.Equal(SceneNames.Home, stage.Scene);
-            Assert.Equal(UINavigator.MoreLevelsMessage, SceneQueries.PopUpText());
+            Assert.Null(SceneQueries.PopUpText());
+            Assert.Equal(PanelNames.LevelUnavailable, PanelManager.PM_Instance!.GetCurrentPanel()?.panelName);
         }
         finally
         {
