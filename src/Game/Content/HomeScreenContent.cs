@@ -18,6 +18,7 @@ public static class HomeScreenContent
     public const string PlayButtonName = "PlayButton";
     public const string SettingsButtonName = "SettingsButton";
     public const string LevelTextName = "LevelText";
+    public const string StarTotalName = "StarTotal";
     public const string VersionTextName = "VersionText";
     public const string PrivacyLinkName = "PrivacyPolicyLink";
     public const string TermsLinkName = "TermsOfUseLink";
@@ -28,6 +29,7 @@ public static class HomeScreenContent
     private const float TitleCentreY = 690f;
     private const float LevelCardCentreY = 950f;
     private const float PlayCentreY = 1260f;
+    private const float StarTotalCentreY = 1450f;
     private const float LinksCentreY = 1730f;
     private const float VersionCentreY = 1840f;
 
@@ -55,6 +57,12 @@ public static class HomeScreenContent
 
     /// <summary>Between the centres of neighbouring links.</summary>
     private const float LinkSpacing = 340f;
+
+    private static readonly Vector2 StarTotalSize = new(280f, 110f);
+    private const float StarPictureCentreX = 62f;
+    private const float StarPictureSize = 84f;
+    private const float StarCountLeft = 110f;
+    private const float StarCountSize = 64f;
     private static readonly Vector2 LinkSize = new(310f, 96f);
     private const float LinkCaptionSize = 40f;
     private const float VersionSize = 38f;
@@ -87,6 +95,7 @@ public static class HomeScreenContent
         Title(canvasObject);
         LevelCard(canvasObject, navigator);
         var play = PlayButton(canvasObject, navigator);
+        StarTotalPill(canvasObject);
         Links(canvasObject, navigator);
 
         var panels = runtime.Create(nameof(PanelManager)).AddComponent<PanelManager>();
@@ -156,6 +165,22 @@ public static class HomeScreenContent
         navigator.PlayImageComponent = picture.GetComponent<UiImage>();
         UiNodes.ButtonLabel(node, CardBuilder.CaptionName, "Play", PlayCaptionLeft, PlayCaptionRight, PlayCaptionSize);
         return button;
+    }
+
+    /// <summary>A pill with a star and every star earned so far.</summary>
+    private static void StarTotalPill(SceneObject canvas)
+    {
+        var node = UiNodes.Create(StarTotalName, canvas);
+        UiNodes.Rect(node, UiAnchor.Top, new Vector2(0f, StarTotalCentreY), StarTotalSize, new Vector2(0.5f));
+        var image = node.AddComponent<UiImage>();
+        image.Color = LinkColor;
+        image.CornerRadius = StarTotalSize.Y * 0.5f;
+        image.RaycastTarget = false;
+        var picture = UiNodes.Create("StarPicture", node);
+        UiNodes.Rect(picture, UiAnchor.Left, new Vector2(StarPictureCentreX, 0f), new Vector2(StarPictureSize), new Vector2(0.5f));
+        UiNodes.Decoration(picture, GamePictures.Star);
+        var count = UiNodes.ButtonLabel(node, CardBuilder.CaptionName, "0", StarCountLeft, StarTotalSize.X - (StarCountLeft * 0.5f), StarCountSize);
+        node.AddComponent<StarTotal>().label = count;
     }
 
     private static void Links(SceneObject canvas, UINavigator navigator)

@@ -1,6 +1,9 @@
+using System.Globalization;
+using FoodMerge.Game.Levels;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.Presentation;
 using FoodMerge.Game.Screens;
+using FoodMerge.Platform.Logging;
 using FoodMerge.Platform.Scenes;
 using FoodMerge.Platform.Storage;
 using FoodMerge.Platform.Tweens;
@@ -66,10 +69,24 @@ public sealed class GameEventListener : Component
         // A won level is decided whether or not there is one after it: leaving now must not cost a life.
         data?.EndLevel();
 
-        // The level moved on to and the reward it owes are one save: a crash cannot keep one without the other.
+        // Rated by the countdown left; a screen without one (the tutorial) rates nothing.
+        var passed = data?.CurrentLevel ?? 1;
+        var stars = TimerManager.Instance is { } timer ? StarRating.For(passed, timer.ShareLeft) : 0;
+        if (stars > 0 && StarAnimation.Instance is { } shown)
+        {
+            shown.earnedStars = stars;
+        }
+
+        // The level moved on to, its stars and the reward it owes are one save: a crash keeps all or none.
         var store = Runtime.Service<PreferencesStore>();
         using (store.BeginCommit())
         {
+            if (stars > 0)
+            {
+                LevelStars.Record(store, passed, stars);
+                Log.Info(string.Create(CultureInfo.InvariantCulture, $"Level {passed} passed with {stars} of {StarRating.MostStars} stars."));
+            }
+
             // Past the last level the player stays on it: a stored level without a record could never be played.
             if (data is not null && (hasLevel?.Invoke(data.CurrentLevel + 1) ?? true))
             {

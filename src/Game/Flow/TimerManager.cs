@@ -76,6 +76,9 @@ public sealed class TimerManager : SceneSingleton<TimerManager>
     private float lastDisplayedTime = -1f;
     private Routine? fadeRoutine;
 
+    /// <summary>The share of the level's countdown still left; none once more time was needed after a time-out.</summary>
+    public float ShareLeft => extraTimeGiven || levelTimer <= 0f ? 0f : Math.Clamp(currentTime / levelTimer, 0f, 1f);
+
     /// <summary>The countdown reached zero and nothing has added time since.</summary>
     public bool IsTimeUp => gameFinished && currentTime <= 0f;
 

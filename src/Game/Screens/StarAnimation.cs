@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using FoodMerge.Platform;
 using FoodMerge.Platform.Scenes;
 using FoodMerge.Platform.Time;
 using FoodMerge.Platform.Tweens;
@@ -10,7 +11,8 @@ namespace FoodMerge.Game.Screens;
 /// <summary>
 /// The stars of the passed panel: hidden at start, they pop in one after another, each bursting from nothing to larger
 /// than life, settling back with a bounce while it makes a full turn, throwing a short burst of sparkles, and ending
-/// with a small punch. Every star shows; there is no rating. They rest at scale 1 whatever their authored scale.
+/// with a small punch. The stars the pass earned pop in full colour with their sparkles; the others pop as dim,
+/// empty stars without sparkles. They rest at scale 1 whatever their authored scale.
 /// </summary>
 public sealed class StarAnimation : SceneSingleton<StarAnimation>
 {
@@ -40,6 +42,12 @@ public sealed class StarAnimation : SceneSingleton<StarAnimation>
     /// </summary>
     public SceneObject? particleParent;
 
+    /// <summary>How many of the stars, from the first, the pass earned; set by the pass before the stars pop.</summary>
+    public int earnedStars = 3;
+
+    /// <summary>The colour of a star not earned: a dim, see-through shape of the star.</summary>
+    public Color emptyColor = new(0.32f, 0.27f, 0.3f, 0.4f);
+
     /// <summary>Pops every star in turn; called twice, two runs overlap.</summary>
     public void StartStarAnimation() => StartRoutine(PopAll());
 
@@ -58,19 +66,21 @@ public sealed class StarAnimation : SceneSingleton<StarAnimation>
     private IEnumerator PopAll()
     {
         var wait = new WaitSeconds(delayBetweenStars);
-        foreach (var star in stars)
+        for (var i = 0; i < stars.Length; i++)
         {
-            if (star.IsAlive())
+            if (stars[i] is { } star && star.IsAlive())
             {
-                star!.Owner.SetActive(true);
-                Pop(star.Owner);
+                var earned = i < earnedStars;
+                star.Color = earned ? Color.White : emptyColor;
+                star.Owner.SetActive(true);
+                Pop(star.Owner, earned);
             }
 
             yield return wait;
         }
     }
 
-    private void Pop(SceneObject star)
+    private void Pop(SceneObject star, bool earned)
     {
         var restRotation = star.LocalRotation;
         var restPosition = star.LocalPosition;
@@ -82,7 +92,7 @@ public sealed class StarAnimation : SceneSingleton<StarAnimation>
         pop.Join(star.TweenRotation(360f, popDuration, RotateMode.FastBeyond360).SetEase(Ease.Linear));
         pop.OnComplete(() => Settle(star, restRotation, restPosition));
 
-        if (starParticleEffect is not null)
+        if (earned && starParticleEffect is not null)
         {
             // The burst plays as it is made, unturned, where the star stands.
             var burst = Instantiate(starParticleEffect, star.Position, 0f, particleParent.OrNone());

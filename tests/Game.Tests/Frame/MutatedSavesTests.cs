@@ -19,7 +19,7 @@ public sealed class MutatedSavesTests : IDisposable
     [
         "CurrentLevel", CoinManager.CoinsKey, LifeManager.LivesKey, UINavigator.TermsAcceptedKey, HintSetting.Key,
         AudioManager.PREF_SOUND, AudioManager.PREF_MUSIC, AudioManager.PREF_VIBRATION,
-        .. PowerUpManager.COUNT_KEYS, .. PowerUpManager.UNLOCK_KEYS,
+        .. PowerUpManager.COUNT_KEYS, .. PowerUpManager.UNLOCK_KEYS, LevelStars.Key(2), LevelStars.Key(13), OwedPassReward.Key,
     ];
 
     private static readonly int[] BentValues = [int.MinValue, int.MaxValue, -1, 0, 2, 7, 61, 1000, 1_000_000_000];
@@ -72,6 +72,9 @@ public sealed class MutatedSavesTests : IDisposable
             [PowerUpManager.COUNT_KEYS[0]] = 2,
             [PowerUpManager.COUNT_KEYS[1]] = 1,
             [PowerUpManager.UNLOCK_KEYS[0]] = 1,
+            [LevelStars.Key(2)] = 3,
+            [LevelStars.Key(13)] = 2,
+            [OwedPassReward.Key] = 100,
         };
         var strings = new JsonObject { [LifeManager.NextLifeTimeKey] = "2026-06-01T12:10:00.0000000Z" };
         for (var changes = random.Range(1, 5); changes > 0; changes--)

@@ -139,6 +139,21 @@ public sealed class NavigatorTests : IDisposable
     }
 
     [Fact]
+    public void The_home_screen_shows_every_star_earned_and_a_bent_value_costs_only_its_level()
+    {
+        stage.Stored.SetInt(LevelStars.Key(2), 3);
+        stage.Stored.SetInt(LevelStars.Key(3), 2);
+        stage.Stored.SetInt(LevelStars.Key(5), 1);
+        stage.Stored.SetString(LevelStars.Key(6), "lots");
+        stage.Stored.SetInt(LevelStars.Key(7), 40);
+        stage.BootAndSettle(level: 8);
+
+        var total = stage.Host.Runtime.Find(HomeCanvas + "/" + HomeScreenContent.StarTotalName + "/" + CardBuilder.CaptionName)!.GetComponent<UiLabel>()!;
+        Assert.Equal("9", total.Text);
+        Assert.True(stage.Host.LogCapture.Contains(LogLevel.Warning, "Stored 'Stars.7' 40 is outside 0 to 3"));
+    }
+
+    [Fact]
     public void A_level_without_a_record_says_it_could_not_be_loaded_and_play_loads_no_board()
     {
         var empty = Directory.CreateTempSubdirectory("no-levels-").FullName;

@@ -14,7 +14,7 @@ namespace FoodMerge.Game.Tests.Levels;
 /// <summary>
 /// The level set follows its difficulty curve: every level fits its band of the table, and played greedily over
 /// many deals at a person's pace it is won in time on nearly every deal, with the median deal inside the band's
-/// share of the countdown and the early levels generous.
+/// share of the countdown and the early levels generous; three stars are within reach everywhere, rarer band by band.
 /// </summary>
 public sealed class DifficultyCurveTests(ITestOutputHelper output)
 {
@@ -69,6 +69,41 @@ public sealed class DifficultyCurveTests(ITestOutputHelper output)
             if (figures[first - 1].MedianShare <= figures[first].MedianShare)
             {
                 faults.Add($"level {first - 1} ends its run easier than level {first} starts the next");
+            }
+        }
+
+        output.WriteLine(table.ToString());
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void Three_stars_can_be_earned_on_every_level_and_grow_rarer_in_later_bands()
+    {
+        var shares = new ConcurrentDictionary<int, float[]>();
+        Parallel.For(2, LastCheckedLevel + 1, level => shares[level] = StarShares(level));
+
+        var table = new StringBuilder("level band     1*     2*     3*\n");
+        var faults = new List<string>();
+        var perBand = new List<float>[DifficultyCurve.Bands.Count];
+        for (var level = 2; level <= LastCheckedLevel; level++)
+        {
+            var band = DifficultyCurve.Bands.ToList().IndexOf(DifficultyCurve.BandOf(level));
+            var s = shares[level];
+            table.AppendLine(string.Create(CultureInfo.InvariantCulture, $"{level,5} {band + 1,4} {s[1],6:P0} {s[2],6:P0} {s[3],6:P0}"));
+            (perBand[band] ??= []).Add(s[3]);
+            if (s[3] <= 0f)
+            {
+                faults.Add($"level {level}: no deal earns three stars");
+            }
+        }
+
+        var bandShares = perBand.Select(b => b.Average()).ToList();
+        table.AppendLine("three stars per band: " + string.Join(" ", bandShares.Select(m => m.ToString("P0", CultureInfo.InvariantCulture))));
+        for (var band = 1; band < bandShares.Count; band++)
+        {
+            if (bandShares[band] >= bandShares[band - 1])
+            {
+                faults.Add($"band {band + 1} earns three stars on {bandShares[band]:P0} of deals, band {band} on {bandShares[band - 1]:P0}");
             }
         }
 
@@ -162,6 +197,24 @@ public sealed class DifficultyCurveTests(ITestOutputHelper output)
 
         Array.Sort(shares);
         return new Figures(data.timerValue, (float)wins / Deals, shares[Deals / 2], shares[(int)(Deals * 0.9f) - 1]);
+    }
+
+    /// <summary>The share of deals that earn one, two and three stars (index 1 to 3); a deal lost in time earns none.</summary>
+    private static float[] StarShares(int level)
+    {
+        var data = Checked.Value[level];
+        var shares = new float[StarRating.MostStars + 1];
+        for (var seed = 1; seed <= Deals; seed++)
+        {
+            var play = new GreedyPlaythrough(data, level, seed).Play(DifficultyCurve.MostActions);
+            var left = 1f - (play.Actions * DifficultyCurve.SecondsPerAction / data.timerValue);
+            if (play.Won && left >= 0f)
+            {
+                shares[StarRating.For(level, left)] += 1f / Deals;
+            }
+        }
+
+        return shares;
     }
 
     private static LevelData? Load(int level) =>

@@ -1,14 +1,17 @@
 using System.Numerics;
 using FoodMerge.Game.Content;
 using FoodMerge.Game.Flow;
+using FoodMerge.Game.Player;
 using FoodMerge.Game.Presentation;
 using FoodMerge.Game.Screens;
 using FoodMerge.Game.Tests.Flow;
+using FoodMerge.Platform;
 using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Storage;
 
 namespace FoodMerge.Game.Tests.Screens;
 
-/// <summary>The three stars of the passed panel popping in after a pass.</summary>
+/// <summary>The three stars of the passed panel popping in after a pass, the ones earned in colour.</summary>
 public sealed class StarAnimationTests : IDisposable
 {
     private readonly LevelLoopScene scene = new(level: 5);
@@ -91,6 +94,36 @@ public sealed class StarAnimationTests : IDisposable
         Assert.Equal(3, Bursts(panel).Count);
         scene.Host.StepSeconds(2f);
         Assert.Empty(Bursts(panel));
+    }
+
+    [Theory]
+    [InlineData(100f, false, 3)]
+    [InlineData(65f, false, 3)]
+    [InlineData(64f, false, 2)]
+    [InlineData(50f, false, 2)]
+    [InlineData(49f, false, 1)]
+    [InlineData(90f, true, 1)]
+    public void A_pass_earns_stars_by_the_countdown_left_pops_them_and_leaves_the_others_empty(float secondsLeft, bool neededMoreTime, int earned)
+    {
+        scene.Timer.InitializeTimer(100f);
+        scene.StartCountdown(secondsLeft);
+        scene.Timer.extraTimeGiven = neededMoreTime;
+        var panel = scene.Root(PanelNames.LevelPassed);
+
+        GameEventManager.Raise(GameEventType.LevelWin);
+        scene.Host.StepSeconds(1.3f);
+
+        Assert.Equal(earned, Stars.earnedStars);
+        Assert.Equal(earned, Bursts(panel).Count);
+        for (var i = 0; i < Stars.stars.Length; i++)
+        {
+            Assert.True(Star(i).ActiveSelf);
+            Assert.Equal(i < earned ? Color.White : Stars.emptyColor, Stars.stars[i]!.Color);
+        }
+
+        // Stored with the pass, in the same save as the level moved on to.
+        var onDisk = new PreferencesStore(scene.Host.DataFolder);
+        Assert.Equal((earned, 6), (LevelStars.Best(onDisk, 5), onDisk.GetInt("CurrentLevel")));
     }
 
     private void ShowPanel()
