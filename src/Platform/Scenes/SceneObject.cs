@@ -218,12 +218,17 @@ public sealed class SceneObject
         return component;
     }
 
-    /// <summary>Adds a component and sets it up in one go: <c>node.AddComponent&lt;UiLabel&gt;(l =&gt; l.Text = "Deal")</c>.</summary>
+    /// <summary>
+    /// Adds a component and sets it up in one go: <c>node.AddComponent&lt;UiLabel&gt;(l =&gt; l.Text = "Deal")</c>.
+    /// The set-up runs before <c>Awake</c>, in a scene build or outside one, so a component wakes up set.
+    /// </summary>
     public T AddComponent<T>(Action<T> initialise)
         where T : Component, new()
     {
-        var component = AddComponent<T>();
+        var component = new T();
+        Attach(component);
         initialise(component);
+        Runtime?.OnComponentAdded(component);
         return component;
     }
 

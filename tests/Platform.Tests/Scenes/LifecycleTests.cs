@@ -77,6 +77,20 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_set_up_action_runs_before_awake_in_and_outside_a_scene_build()
+    {
+        var labelsSeenInAwake = new List<string>();
+        _fixture.Runtime.RegisterScene("S", runtime =>
+            runtime.Create("built").AddComponent<AwakeProbe>(p => p.OnAwake = () => labelsSeenInAwake.Add("built")));
+        _fixture.Runtime.LoadSceneNow("S");
+
+        // Outside a build the component wakes as it is added: the set-up must already be in.
+        _fixture.Runtime.Create("added").AddComponent<AwakeProbe>(p => p.OnAwake = () => labelsSeenInAwake.Add("added"));
+
+        Assert.Equal(["built", "added"], labelsSeenInAwake);
+    }
+
+    [Fact]
     public void Application_pause_quit_and_presses_reach_components()
     {
         var recorder = AddRecorder("a");
