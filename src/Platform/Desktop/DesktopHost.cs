@@ -71,7 +71,8 @@ public static class DesktopHost
         Log.AddSink(logFile);
         try
         {
-            return RunWindow(args, game, wall, folders, startup);
+            // The window belongs to this thread: start-up waits for its helpers by running their continuations here.
+            return MainThreadPump.Run(() => RunWindowAsync(args, game, wall, folders, startup));
         }
         finally
         {
@@ -103,7 +104,7 @@ public static class DesktopHost
         Log.Warning($"Window: no picture '{key}' for the icon.");
     }
 
-    private static int RunWindow(string[] args, DesktopGame game, SystemWallClock wall, DataFolder folders, FrameTimer startup)
+    private static async Task<int> RunWindowAsync(string[] args, DesktopGame game, SystemWallClock wall, DataFolder folders, FrameTimer startup)
     {
         Log.Info($"{game.Name}: saves and log in {folders.DataPath}, picture cache in {folders.CachePath}.");
 
@@ -123,8 +124,8 @@ public static class DesktopHost
         if (!Raylib.IsWindowReady())
         {
             Log.Error("Window: the window could not be opened (no usable OpenGL?).");
-            audioOpening.Result.Close();
-            content.Wait();
+            (await audioOpening).Close();
+            await content;
             return NoWindowExitCode;
         }
 
@@ -137,8 +138,8 @@ public static class DesktopHost
             Raylib.ToggleBorderlessWindowed();
         }
 
-        var audio = audioOpening.Result;
-        var loaded = content.Result;
+        var audio = await audioOpening;
+        var loaded = await content;
         var font = DesktopFont.Load(loaded.TextFont, TextCharacters.CodePoints(game.Characters));
         var atlas = AtlasTexture.Upload(loaded.Pictures);
         atlas.UseForShapes();
@@ -148,7 +149,21 @@ public static class DesktopHost
         var released = Task.Run(() => loaded.StoreAndRelease(folders.CachePath));
         Log.Info($"Text: {font.Description}.");
         using var waiter = X11EventWaiter.Open();
-        var loop = CreateLoop(args, game, wall, folders, preferences, audio, loaded, font, atlas, framesPerSecond, window, waiter);
+        var loop = CreateLoop(new DesktopLoopOptions
+        {
+            Game = game,
+            Wall = wall,
+            DataPath = folders.DataPath,
+            Preferences = preferences,
+            Audio = audio,
+            Pictures = new PictureLibrary(loaded.Pictures.Regions),
+            Font = font,
+            Atlas = atlas,
+            FramesPerSecond = framesPerSecond,
+            Window = window,
+            Ads = OfflineAdSettings.FromArguments(args),
+            EventWaiter = waiter,
+        });
 
         // Asked to stop (Ctrl+C, a service manager): leave the loop the way closing the window does.
         using (PosixSignalRegistration.Create(PosixSignal.SIGINT, StopGracefully))
@@ -162,7 +177,7 @@ public static class DesktopHost
         atlas.Dispose();
         font.Dispose();
         Raylib.CloseWindow();
-        released.Wait();
+        await released;
         Log.Info($"{game.Name}: closed.");
         return 0;
 
@@ -173,40 +188,29 @@ public static class DesktopHost
         }
     }
 
-    private static DesktopLoop CreateLoop(
-        string[] args,
-        DesktopGame game,
-        SystemWallClock wall,
-        DataFolder folders,
-        PreferencesStore preferences,
-        IAudioDevice audio,
-        StartupContent loaded,
-        DesktopFont font,
-        AtlasTexture atlas,
-        int framesPerSecond,
-        WindowPreferences window,
-        X11EventWaiter? waiter)
+    private static DesktopLoop CreateLoop(DesktopLoopOptions options)
     {
+        var game = options.Game;
         var runtime = EngineBootstrap.Create(new EngineOptions
         {
-            Wall = wall,
-            DataFolder = folders.DataPath,
-            Preferences = preferences,
-            Audio = audio,
-            Pictures = new PictureLibrary(loaded.Pictures.Regions),
-            Seed = (int)(wall.UtcNow.Ticks & int.MaxValue),
+            Wall = options.Wall,
+            DataFolder = options.DataPath,
+            Preferences = options.Preferences,
+            Audio = options.Audio,
+            Pictures = options.Pictures,
+            Seed = (int)(options.Wall.UtcNow.Ticks & int.MaxValue),
             WindowWidth = Raylib.GetScreenWidth(),
             WindowHeight = Raylib.GetScreenHeight(),
-            TextMeasure = new FontTextMeasure(font),
-            Ads = OfflineAdSettings.FromArguments(args),
+            TextMeasure = new FontTextMeasure(options.Font),
+            Ads = options.Ads,
         });
         var camera = runtime.Service<WorldCamera>();
-        var list = new DrawList(atlas.Texture, font.Font);
-        var shapes = new ShapeDrawing(list, atlas.Shapes);
-        var text = new TextRenderer(font, list);
+        var list = new DrawList(options.Atlas.Texture, options.Font.Font);
+        var shapes = new ShapeDrawing(list, options.Atlas.Shapes);
+        var text = new TextRenderer(options.Font, list);
         var ui = runtime.TryService<UiSystem>() is { } uiSystem ? new UiRenderer(uiSystem, list, shapes, text) : null;
         var renderer = new FrameRenderer(camera, list, new WorldRenderer(runtime, camera, list, shapes), ui, text, game.Background);
-        var loop = new DesktopLoop(runtime, new DesktopInput(runtime.Service<PointerInput>(), runtime.Service<GamepadInput>()), renderer, framesPerSecond, window, waiter);
+        var loop = new DesktopLoop(runtime, new DesktopInput(runtime.Service<PointerInput>(), runtime.Service<GamepadInput>()), renderer, options.FramesPerSecond, options.Window, options.EventWaiter);
         game.RegisterScenes(runtime);
         runtime.LoadSceneNow(game.FirstScene);
         return loop;
