@@ -90,6 +90,9 @@ public sealed class AdsManager : RunSingleton<AdsManager>
     // The request whose ad is on screen, from a successful show until the ad closes or fails.
     private Action? _pendingRewardedClose;
 
+    // What the pending request's caller does when its ad cannot be put on screen after all.
+    private Action? _pendingRewardedFailure;
+
     // The close step of the interstitial on screen that a caller waits for.
     private Action? _pendingInterstitialClose;
 
@@ -272,9 +275,11 @@ public sealed class AdsManager : RunSingleton<AdsManager>
     /// Shows the rewarded ad. Once it has closed, <paramref name="onRewardEarned"/> runs if the player watched it to
     /// the end, then <paramref name="onAdClosed"/>. With no ad ready the player is told so and neither runs. Both
     /// steps belong to <paramref name="owner"/>: when it is gone by the time the ad closes, neither runs, whatever
-    /// form the steps take (a lambda's target is no component, so only the owner tells).
+    /// form the steps take (a lambda's target is no component, so only the owner tells). When the ad cannot be put
+    /// on screen after all, the player is told and <paramref name="onShowFailed"/> runs instead, so a caller that
+    /// got ready for the ad can undo that.
     /// </summary>
-    public void ShowRewardedAd(Component owner, Action? onRewardEarned, Action? onAdClosed)
+    public void ShowRewardedAd(Component owner, Action? onRewardEarned, Action? onAdClosed, Action? onShowFailed = null)
     {
         // A second press while the ad is up (a double click) must not start a second payment.
         if (IsRewardedPending)
@@ -315,6 +320,13 @@ public sealed class AdsManager : RunSingleton<AdsManager>
         }
 
         _pendingRewardedClose = CloseHandler;
+        _pendingRewardedFailure = onShowFailed is null ? null : () =>
+        {
+            if (!owner.IsDestroyed)
+            {
+                onShowFailed();
+            }
+        };
         OnRewardedAdClosed += CloseHandler;
         _rewardedOnScreen = ad;
         ad.Show(_ => rewardEarned = true);
@@ -553,11 +565,12 @@ public sealed class AdsManager : RunSingleton<AdsManager>
         LoadRewardedAd();
     }
 
-    /// <summary>The showing never happened: the pending request ends without either of its steps.</summary>
+    /// <summary>The showing never happened: the pending request ends without either of its steps, and its failure step runs.</summary>
     private void OnRewardedFailed(IRewardedAd ad, AdError error)
     {
         LeaveScreen(ref _rewardedOnScreen, ad);
         Log.Error("Rewarded ad failed: " + error);
+        var failure = _pendingRewardedFailure;
         if (IsRewardedPending)
         {
             PopUpManager.Instance.OrNone()?.ShowPopUp(AdFailedText);
@@ -565,6 +578,7 @@ public sealed class AdsManager : RunSingleton<AdsManager>
 
         EndRewardedRequest();
         LoadRewardedAd();
+        failure?.Invoke();
     }
 
     private void EndRewardedRequest()
@@ -574,6 +588,8 @@ public sealed class AdsManager : RunSingleton<AdsManager>
             OnRewardedAdClosed -= handler;
             _pendingRewardedClose = null;
         }
+
+        _pendingRewardedFailure = null;
     }
 
     private void OnAppOpenLoaded(int load, IFullScreenAd? ad, AdError? error)

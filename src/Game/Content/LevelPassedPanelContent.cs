@@ -54,6 +54,7 @@ public static class LevelPassedPanelContent
             ],
         });
         wheel.rewardText = parts.Price;
+        wheel.stopButton = parts.Card.Find(StopButtonName)?.GetComponent<UiButton>();
         runtime.Create(nameof(LevelPassedTitle)).AddComponent<LevelPassedTitle>().title = parts.Title;
 
         var stars = runtime.Create(nameof(StarAnimation)).AddComponent<StarAnimation>();

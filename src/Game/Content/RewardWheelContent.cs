@@ -18,6 +18,7 @@ public static class RewardWheelContent
     public const string ArrowName = "Arrow";
     public const string EstimateLineName = "Estimate";
     public const string EstimateName = "EstimateText";
+    public const string VeilName = "Veil";
 
     /// <summary>The multiplier of each sector, in sector order, as the wheel's table has them.</summary>
     public static IReadOnlyList<int> Multipliers { get; } = [4, 2, 8, 2, 4];
@@ -41,6 +42,7 @@ public static class RewardWheelContent
     private const float EstimateHeight = 96f;
     private const float EstimateTextSize = 76f;
     private const float CoinSize = 84f;
+    private const float VeilAlpha = 0.7f;
 
     private static readonly Color RimColor = Color.FromRgb(0xF2B632);
     private static readonly Color DialColor = Color.FromRgb(0x3A2A5C);
@@ -115,11 +117,23 @@ public static class RewardWheelContent
 
         Disc(dial, "Hub", centre, HubSize * 0.5f, HubColor);
 
+        // Over everything of the dial once the plain reward is taken: fading the parts one by one would show the
+        // disc's lower half through its fading cover.
+        var veil = UiNodes.Create(VeilName, dial);
+        UiNodes.Rect(veil, UiAnchor.Top, Vector2.Zero, new Vector2(2f * (Radius + Rim), DialHeight + HubSize));
+        veil.AddComponent<UiImage>(i =>
+        {
+            i.Color = CardLayout.CardColor.WithAlpha(VeilAlpha);
+            i.RaycastTarget = false;
+        });
+        veil.SetActive(false);
+        wheel.claimedVeil = veil;
+
         wheel.arrow = arrow;
         wheel.inactiveColor = RestingLabelColor;
         wheel.numberObjects = badges;
         wheel.estimatedRewardText = EstimateLine(card);
-        wheel.fadedWhenClaimed = [dial, card.Find(EstimateLineName)];
+        wheel.fadedWhenClaimed = [card.Find(EstimateLineName)];
     }
 
     /// <summary>The badge of sector <paramref name="index"/>, tilted to face out from the hub.</summary>

@@ -53,11 +53,18 @@ public sealed class RewardWheel : SceneSingleton<RewardWheel>
     /// <summary>The multiplied reward under the arrow while it swings, the final one after the stop; may be unassigned.</summary>
     public UiLabel? estimatedRewardText;
 
-    /// <summary>The dial and the estimate: faded once the plain reward is taken, so they no longer promise a multiple.</summary>
+    /// <summary>
+    /// Once the plain reward is taken the dial no longer promises a multiple: this veil goes over it and
+    /// <see cref="fadedWhenClaimed"/> (the estimate) fades to <see cref="claimedAlpha"/>.
+    /// </summary>
+    public SceneObject? claimedVeil;
+
     public SceneObject?[] fadedWhenClaimed = [];
 
-    /// <summary>The opacity of <see cref="fadedWhenClaimed"/> after the plain reward.</summary>
     public float claimedAlpha = 0.35f;
+
+    /// <summary>The button that stops the arrow; offered again when the stop's ad could not be shown.</summary>
+    public UiButton? stopButton;
 
     /// <summary>Flies the coins of the ad's payout.</summary>
     public FlyObjectAnimator? flyObjectAnimator;
@@ -122,7 +129,7 @@ public sealed class RewardWheel : SceneSingleton<RewardWheel>
 
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Stopped at Case {finalCase.caseIndex + 1}: x{finalCase.multiplier}"));
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Reward: {reward} coins"));
-        AdsManager.Instance?.ShowRewardedAd(this, () => PayAdReward(reward), null);
+        AdsManager.Instance?.ShowRewardedAd(this, () => PayAdReward(reward), null, ResumeAfterFailedShow);
     }
 
     /// <summary>
@@ -313,6 +320,23 @@ public sealed class RewardWheel : SceneSingleton<RewardWheel>
     }
 
     /// <summary>The coins and the end of the pass's debt are one save.</summary>
+    /// <summary>The stop's ad could not be shown: the arrow swings on and the stop is offered again.</summary>
+    private void ResumeAfterFailedShow()
+    {
+        if (IsRewardPaid)
+        {
+            return;
+        }
+
+        hasStopped = false;
+        isOscillating = true;
+        SetAllInactive();
+        if (stopButton.IsAlive())
+        {
+            stopButton!.Interactable = true;
+        }
+    }
+
     private void Pay(int coins)
     {
         var store = Runtime.Service<PreferencesStore>();
@@ -361,6 +385,11 @@ public sealed class RewardWheel : SceneSingleton<RewardWheel>
 
     private void SetFaded(float alpha)
     {
+        if (claimedVeil.IsAlive())
+        {
+            claimedVeil!.SetActive(alpha < 1f);
+        }
+
         foreach (var part in fadedWhenClaimed)
         {
             if (part.IsAlive())
@@ -385,6 +414,8 @@ public sealed class RewardWheel : SceneSingleton<RewardWheel>
     {
         base.RepointReferences(map);
         arrow = map.Repoint(arrow);
+        claimedVeil = map.Repoint(claimedVeil);
+        stopButton = map.Repoint(stopButton);
         numberObjects = map.CopyArray(numberObjects);
         fadedWhenClaimed = map.CopyArray(fadedWhenClaimed);
         rewardText = map.Repoint(rewardText);

@@ -165,9 +165,12 @@ public sealed class AdsManagerTests : IDisposable
         Host.LogCapture.ExpectError("Rewarded ad failed: ");
         Ads.ShowInterstitial();
         Host.Step();
-        Ads.ShowRewardedAd(Ads, () => first++, () => first++);
+        var failures = 0;
+        Ads.ShowRewardedAd(Ads, () => first++, () => first++, () => failures++);
         Host.Step(2);
         Assert.True(Host.LogCapture.Contains(LogLevel.Error, "Rewarded ad failed: "));
+        Assert.Equal(1, failures);
+        Assert.Equal(AdsManager.AdFailedText, PopUpText());
         Assert.False(Ads.IsRewardedPending);
         Network.CloseByPlayer();
         Host.StepSeconds(Network.Settings.LoadSeconds + 0.05f);

@@ -260,9 +260,13 @@ public sealed class RewardWheelTests : IDisposable
         host.Click(LevelPassedPanelContent.StopButtonName);
         host.StepSeconds(1f);
 
-        // With none to be had the stop does not stop; a show that fails stops the arrow and says so.
+        // With none to be had the stop does not stop; a show that fails says so and the arrow swings on, its stop
+        // offered again.
         Assert.False(host.Ads.IsShowingAd);
-        Assert.Equal(network == nameof(OfflineAdSettings.FailsToShow), Wheel.hasStopped);
+        Assert.Equal(network == nameof(OfflineAdSettings.FailsToShow) ? AdsManager.AdFailedText : AdOfferAvailability.NoAdText, SceneQueries.PopUpText());
+        Assert.False(Wheel.hasStopped);
+        Assert.True(Wheel.isOscillating);
+        Assert.True(Button(LevelPassedPanelContent.StopButtonName).Interactable);
         Assert.Equal(0, Coins);
         Assert.Equal(PanelNames.LevelPassed, PanelManager.PM_Instance!.GetCurrentPanel()?.panelName);
         host.Click(LevelPassedPanelContent.ClaimButtonName);
@@ -306,6 +310,7 @@ public sealed class RewardWheelTests : IDisposable
         Wheel.currentAngle = angle;
         host.Step();
         Assert.NotEqual("100", Estimate);
+        Assert.False(host.Runtime.FindByName(RewardWheelContent.WheelName)!.Find(RewardWheelContent.VeilName)!.ActiveInHierarchy);
 
         host.Click(LevelPassedPanelContent.ClaimButtonName);
         var stoppedAt = Wheel.currentAngle;
@@ -321,9 +326,8 @@ public sealed class RewardWheelTests : IDisposable
         Assert.Equal("100", Estimate);
         Assert.All(Wheel.numberObjects, n => Assert.Equal(Wheel.inactiveColor, n!.GetComponent<UiLabel>()!.Color));
         Assert.All(Wheel.numberObjects, n => Assert.Equal(Vector2.One, n!.LocalScale));
-        Assert.All(
-            [RewardWheelContent.WheelName, RewardWheelContent.EstimateLineName],
-            name => Assert.True(OpacityGroup.EffectiveAlpha(host.Runtime.FindByName(name)!) < 0.5f, name));
+        Assert.True(host.Runtime.FindByName(RewardWheelContent.WheelName)!.Find(RewardWheelContent.VeilName)!.ActiveInHierarchy);
+        Assert.True(OpacityGroup.EffectiveAlpha(host.Runtime.FindByName(RewardWheelContent.EstimateLineName)!) < 0.5f);
         Assert.Equal(100, Coins);
     }
 
