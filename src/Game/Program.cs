@@ -1,6 +1,8 @@
+extern alias desktop;
+
+using desktop::FoodMerge.Platform.Desktop;
 using FoodMerge.Game.Content;
 using FoodMerge.Game.Flow;
-using FoodMerge.Platform.Desktop;
 
 namespace FoodMerge.Game;
 
