@@ -8,6 +8,7 @@ using FoodMerge.Platform.Input;
 using FoodMerge.Platform.Physics2D;
 using FoodMerge.Platform.Rendering;
 using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Storage;
 using FoodMerge.Platform.Tweens;
 
 namespace FoodMerge.Game.Board;
@@ -44,6 +45,9 @@ public sealed class DragAndMergeController : Component
     public int gridCellLayer;
 
     public DealManager? dealManager;
+
+    /// <summary>Shows a food made for the first time; none shows nothing.</summary>
+    public NewFoodMoment? newFoodMoment;
 
     /// <summary>Its armed power-up is applied to the next pressed tile.</summary>
     public PowerUpManager? powerUpManager;
@@ -221,7 +225,7 @@ public sealed class DragAndMergeController : Component
             RemoveWithPowerUp(tile, cell, power);
             if (power == PowerType.Upgrade && cell is not null)
             {
-                Upgrade(tile.tileTag, tile.UpgradeTileTemplate, cell);
+                Upgrade(tile, tile.UpgradeTileTemplate, cell);
             }
         }
 
@@ -376,17 +380,18 @@ public sealed class DragAndMergeController : Component
 
         var upgrade = dropped.UpgradeTileTemplate;
         ReleaseOwnCell(dropped);
-        var kind = target.tileTag;
         Destroy(target.Owner);
         Destroy(dropped.Owner);
         dealManager!.allTiles.Remove(target);
         dealManager.allTiles.Remove(dropped);
-        Upgrade(kind, upgrade, cell);
+        Upgrade(target, upgrade, cell);
     }
 
     /// <summary>The next kind grows in the cell, or a coin pops out when the pair was a family's top tile.</summary>
-    private void Upgrade(string kind, SceneObject? upgrade, GridCell cell)
+    /// <param name="source">The tile (of the pair) the next kind grows from; it is gone by now.</param>
+    private void Upgrade(Tile source, SceneObject? upgrade, GridCell cell)
     {
+        var kind = source.tileTag;
         AudioManager.Instance?.PlaySFX(SoundNames.TileMerge);
         AudioManager.Instance?.VibratePhone(VibrationStrengths.Medium);
         if (IsTutorialLevel)
@@ -403,10 +408,12 @@ public sealed class DragAndMergeController : Component
         var cellPosition = cell.Owner.Position;
         if (upgrade is null || dealManager!.lastTags.Contains(kind))
         {
+            RecordInAlbum(source, null, cellPosition);
             PopCoin(cellPosition);
             return;
         }
 
+        RecordInAlbum(source, upgrade.GetComponent<Tile>(), cellPosition);
         var grown = Instantiate(upgrade, cellPosition, 0f);
         grown.LocalScale = Vector2.Zero;
         var grow = grown.TweenScale(dealManager.initialScale, 0.2f).SetEase(Ease.OutBack);
@@ -416,6 +423,22 @@ public sealed class DragAndMergeController : Component
             tile.arrivalMotion = grow;
             dealManager.allTiles.Add(tile);
             cell.PlaceTile(tile);
+        }
+    }
+
+    /// <summary>A food made for the first time shows its moment over the cell; foods outside the catalogue go unrecorded.</summary>
+    private void RecordInAlbum(Tile source, Tile? made, Vector2 cellPosition)
+    {
+        if (FoodAlbum.KindOf(source.tileGroup, source.tileTag) is not { } from)
+        {
+            return;
+        }
+
+        var madeKind = made is null ? null : FoodAlbum.KindOf(made.tileGroup, made.tileTag);
+        var entry = FoodAlbum.RecordMerge(Runtime.Service<PreferencesStore>(), from, madeKind, static coins => CoinManager.Instance?.AddCoins(coins));
+        if (entry.NewFood is not null || entry.CompletedFamily is not null)
+        {
+            newFoodMoment.OrNone()?.Show(entry, cellPosition);
         }
     }
 
@@ -473,6 +496,7 @@ public sealed class DragAndMergeController : Component
         coinTemplate = map.Repoint(coinTemplate);
         dealManager = map.Repoint(dealManager);
         powerUpManager = map.Repoint(powerUpManager);
+        newFoodMoment = map.Repoint(newFoodMoment);
         _liftedSprites = map.CopyList(_liftedSprites);
     }
 }

@@ -75,6 +75,7 @@ public static class PlayScreenContent
             TutorialContent.CreateGuide(runtime, canvas, collect);
         }
 
+        controller.newFoodMoment = AlbumContent.CreateNewFoodMoment(canvas);
         var dealButton = Slot(canvas, PlayScreenLayout.DealButtonName).GetComponent<UiButton>()!;
         var animator = FlyContent.CreateAnimator(runtime, canvasRoot, screenData, timer, powerUps, dealButton);
         levelManager.unavailableNotice = CreatePanels(runtime, canvas, powerUps, screenData, navigator, animator);
