@@ -84,7 +84,9 @@ public static class HomeScreenContent
 
         var screenData = TopBarContent.Create(canvasObject);
         var navigator = runtime.Create(nameof(UINavigator)).AddComponent<UINavigator>();
-        navigator.loadLevelData = SharedContent.LevelLoader(runtime).Load;
+        var levels = SharedContent.LevelLoader(runtime);
+        navigator.loadLevelData = levels.Load;
+        navigator.levelTypeOf = levels.TypeOf;
         navigator.browser = SharedContent.Browser(runtime);
         navigator.allPlaySprites.AddRange(ScreenButtons.Pictures(runtime, GamePictures.LevelTypePictures));
 

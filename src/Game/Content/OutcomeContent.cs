@@ -11,7 +11,10 @@ public static class OutcomeContent
     public static void CreateOutcomeListeners(SceneRuntime runtime)
     {
         var store = runtime.Service<ResourceStore>();
-        Listener(runtime, "LevelWinListener", GameEventType.LevelWin).hasLevel = level => LevelRecordLoader.Exists(store, level);
+        var win = Listener(runtime, "LevelWinListener", GameEventType.LevelWin);
+        win.hasLevel = level => LevelRecordLoader.Exists(store, level);
+        // The board's own loader, where the screen has one: a pass makes no loader (nor its tile catalogue) of its own.
+        win.prepareLevel = level => runtime.TryService<LevelRecordLoader>()?.Prepare(level);
         Listener(runtime, "LevelLoseListener", GameEventType.LevelLose);
     }
 

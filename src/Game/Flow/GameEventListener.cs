@@ -22,6 +22,9 @@ public sealed class GameEventListener : Component
     /// <summary>Whether a level has a record; a pass moves the player on only to a level that has one.</summary>
     public Func<int, bool>? hasLevel;
 
+    /// <summary>Has the level played next made ahead, while the passed panel shows (see <c>LevelRecordLoader.Prepare</c>).</summary>
+    public Action<int>? prepareLevel;
+
     /// <summary>The event listened to; set by the scene builder.</summary>
     internal GameEventType eventType = GameEventType.LevelWin;
 
@@ -93,6 +96,7 @@ public sealed class GameEventListener : Component
                 // On the field itself: the "level" mirror key stays as it was.
                 data.CurrentLevel += 1;
                 data.SaveLevel();
+                prepareLevel?.Invoke(data.CurrentLevel);
             }
 
             if (RewardWheel.Instance is { } wheel)

@@ -1,3 +1,4 @@
+using FoodMerge.Game.Board;
 using FoodMerge.Game.Content;
 using FoodMerge.Platform.Randomness;
 
@@ -47,7 +48,7 @@ internal sealed class LevelGenerator
         var families = Shuffled(TileFamilies.All).Take(Along(_band.Families, step)).ToList();
         var record = new LevelRecordFile
         {
-            LevelType = DifficultyCurve.LevelTypeFor(DifficultyCurve.PlannedShare(_level)).ToString(),
+            LevelType = TypeOf(_level).ToString(),
             TimerValue = DifficultyCurve.ShortestCountdown,
             Families = [],
             Targets = [],
@@ -80,6 +81,9 @@ internal sealed class LevelGenerator
 
         return record;
     }
+
+    /// <summary>The type every draw of a level has, known before any is made.</summary>
+    public static LevelType TypeOf(int level) => DifficultyCurve.LevelTypeFor(DifficultyCurve.PlannedShare(level));
 
     /// <summary>Whether a candidate's median deal keeps near its planned share, rather than its slow deals setting the countdown.</summary>
     public static bool IsSteady(LevelPace pace, int level) => pace.MedianShare >= DifficultyCurve.PlannedShare(level) - SteadyShare;

@@ -27,9 +27,10 @@ public sealed class LevelRecordLoader
     private readonly ResourceStore _store;
     private readonly TileCatalogue _catalogue;
 
-    // Drawing and pacing a level plays it a hundred times over; the home screen, its play button and the board all
-    // ask for the same level, so each generated record is made once per run.
-    private readonly Dictionary<int, LevelRecordFile?> _generated = [];
+    // Drawing and pacing a level plays it a hundred times over (up to a tenth of a second), so each generated record
+    // is made once per run, and where the level is known in advance (the home screen, a passed level's panel) it is
+    // made off the frame thread while that screen shows: the board then finds it made.
+    private readonly Dictionary<int, Task<LevelRecordFile?>> _generated = [];
 
     public LevelRecordLoader(ResourceStore store, TileCatalogue catalogue)
     {
@@ -57,14 +58,16 @@ public sealed class LevelRecordLoader
     public LevelData? Load(int level)
     {
         var path = LevelManager.LevelPath(level);
-        var file = Path.Combine(_store.Root, path + ".json");
-        if (level > DifficultyCurve.LastAuthoredLevel && !File.Exists(file))
+        var file = RecordFile(level);
+        if (IsGenerated(level, file))
         {
-            if (!_generated.TryGetValue(level, out var generated))
+            if (!_generated.TryGetValue(level, out var making))
             {
-                _generated[level] = generated = Generate(level);
+                _generated[level] = making = Task.FromResult(Generate(level));
             }
 
+            // Waits only for a level still being made in the background.
+            var generated = making.Result;
             return generated is null ? null : new RecordReader(_catalogue, GeneratedSource(level), level).Read(generated);
         }
 
@@ -120,7 +123,44 @@ public sealed class LevelRecordLoader
         return null;
     }
 
+    /// <summary>
+    /// Starts making a generated level in the background, so that loading it later does not hold a frame; nothing
+    /// for an authored level or one already made or in the making.
+    /// </summary>
+    public void Prepare(int level)
+    {
+        if (IsGenerated(level, RecordFile(level)) && !_generated.ContainsKey(level))
+        {
+            _generated[level] = Task.Run(() => Generate(level));
+        }
+    }
+
+    /// <summary>Whether a generated level is made or in the making.</summary>
+    public bool IsPrepared(int level) => _generated.ContainsKey(level);
+
+    /// <summary>Whether a generated level is made, so loading it takes no time.</summary>
+    public bool IsMade(int level) => _generated.TryGetValue(level, out var making) && making.IsCompleted;
+
+    /// <summary>
+    /// The type of a level's record without waiting for a generated one to be made (which <see cref="Prepare"/>
+    /// starts); null when an authored record cannot be loaded.
+    /// </summary>
+    public LevelType? TypeOf(int level)
+    {
+        if (IsGenerated(level, RecordFile(level)))
+        {
+            Prepare(level);
+            return LevelGenerator.TypeOf(level);
+        }
+
+        return Load(level)?.levelType;
+    }
+
+    private static bool IsGenerated(int level, string file) => level > DifficultyCurve.LastAuthoredLevel && !File.Exists(file);
+
     private static string GeneratedSource(int level) => $"generated level {level}";
+
+    private string RecordFile(int level) => Path.Combine(_store.Root, LevelManager.LevelPath(level) + ".json");
 
     /// <summary>The record of a level past the authored ones, drawn from the difficulty curve; null when no draw plays.</summary>
     private LevelRecordFile? Generate(int level)

@@ -56,6 +56,12 @@ public sealed class UINavigator : SceneSingleton<UINavigator>
     /// <summary>Finds a level's record; none when there is no record. Unassigned, nothing is looked up.</summary>
     public Func<int, LevelData?>? loadLevelData;
 
+    /// <summary>
+    /// The coming level's type without waiting for a generated level to be made (null when it cannot be loaded): set
+    /// on the home screen, which has the level made in the background meanwhile; without it the record is loaded.
+    /// </summary>
+    public Func<int, LevelType?>? levelTypeOf;
+
     /// <summary>Opens the web pages; only https addresses under its site root.</summary>
     public BrowserLauncher? browser;
 
@@ -256,12 +262,28 @@ public sealed class UINavigator : SceneSingleton<UINavigator>
         return record;
     }
 
+    private LevelType? ComingType(int level)
+    {
+        if (levelTypeOf is null)
+        {
+            return LoadRecord(level)?.levelType;
+        }
+
+        var type = levelTypeOf(level);
+        if (type is null)
+        {
+            Log.Error("Failed to load level data: " + LevelManager.LevelPath(level));
+        }
+
+        return type;
+    }
+
     /// <summary>The play button with the coming level's picture, or, when that level cannot be loaded, the notice that says so.</summary>
     private void ShowComingLevel(int level)
     {
-        var record = LoadRecord(level);
-        UpdatePlayImage(record?.levelType ?? LevelType.Normal);
-        if (record is null && loadLevelData is not null)
+        var type = ComingType(level);
+        UpdatePlayImage(type ?? LevelType.Normal);
+        if (type is null && (loadLevelData is not null || levelTypeOf is not null))
         {
             playButton?.SetActive(false);
             unavailableNotice.OrNone()?.Show(level);

@@ -206,6 +206,27 @@ public sealed class NavigatorTests : IDisposable
     }
 
     [Fact]
+    public void The_home_screen_and_a_passed_level_have_the_coming_generated_level_made_ahead_and_the_board_plays_it()
+    {
+        const int level = DifficultyCurve.LastAuthoredLevel + 15;
+        stage.BootAndSettle(level);
+        var levels = stage.Host.Runtime.Service<LevelRecordLoader>();
+        Assert.True(levels.IsPrepared(level));
+        var navigator = stage.Host.Get<UINavigator>();
+        Assert.Equal(navigator.allPlaySprites[(int)levels.Load(level)!.levelType], navigator.PlayImageComponent!.Picture);
+
+        stage.Click(HomeScreenContent.PlayButtonName);
+        stage.Host.Step();
+        stage.CloseInfoPanels();
+        Assert.Equal(SceneNames.Game, stage.Scene);
+        Assert.False(levels.IsPrepared(level + 1));
+
+        GameEventManager.Raise(GameEventType.LevelWin);
+        stage.Host.Step();
+        Assert.True(levels.IsPrepared(level + 1));
+    }
+
+    [Fact]
     public void A_player_who_plays_on_from_level_2_without_the_home_screen_is_asked_for_the_terms_when_level_3_begins()
     {
         stage.TermsAccepted = false;

@@ -169,6 +169,24 @@ public sealed class DifficultyCurveTests(ITestOutputHelper output)
         Assert.NotEqual(first, next);
     }
 
+    [Theory]
+    [InlineData(61)]
+    [InlineData(75)]
+    [InlineData(130)]
+    [InlineData(200)]
+    public void A_level_made_ahead_in_the_background_is_the_one_made_on_demand_and_of_the_type_told_before(int level)
+    {
+        var ahead = new LevelRecordLoader(new ResourceStore(), Catalogue);
+        var told = ahead.TypeOf(level);
+        Assert.True(ahead.IsPrepared(level));
+
+        var made = ahead.Load(level);
+        Assert.Equal(Describe(Load(level)), Describe(made));
+        Assert.Equal(made!.levelType, told);
+        ahead.Prepare(DifficultyCurve.LastAuthoredLevel);
+        Assert.False(ahead.IsPrepared(DifficultyCurve.LastAuthoredLevel));
+    }
+
     private static string Describe(LevelData? level)
     {
         Assert.NotNull(level);
