@@ -97,7 +97,7 @@ public sealed class DealManager : SceneSingleton<DealManager>
             cell.PlaceTile(tile);
             if (spawn.isFreezed)
             {
-                Freeze(tile);
+                FreezeTile(tile);
             }
         }
     }
@@ -215,7 +215,28 @@ public sealed class DealManager : SceneSingleton<DealManager>
         Deal(cell);
     }
 
-    private void Freeze(Tile tile)
+    /// <summary>The template of the kind <paramref name="tileTag"/> in this level's families; none for a kind they lack.</summary>
+    public SceneObject? TemplateOf(string tileTag)
+    {
+        foreach (var family in allTileGroups)
+        {
+            foreach (var templates in (ReadOnlySpan<List<SceneObject>>)[family.spawnTileTemplates, family.mergeTileTemplates])
+            {
+                foreach (var template in templates)
+                {
+                    if (template.GetComponent<Tile>()?.tileTag == tileTag)
+                    {
+                        return template;
+                    }
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Puts <paramref name="tile"/> under ice, the ice worn by the tile.</summary>
+    public void FreezeTile(Tile tile)
     {
         tile.isFreezed = true;
         if (FreezeLock is null)

@@ -52,6 +52,9 @@ public sealed class DragAndMergeController : Component
     /// <summary>Its armed power-up is applied to the next pressed tile.</summary>
     public PowerUpManager? powerUpManager;
 
+    /// <summary>Hears of every drop that moved or merged tiles, so the last one can be taken back.</summary>
+    public MoveUndo? moveUndo;
+
     /// <summary>Real seconds the guide waits after the second tutorial merge.</summary>
     public const float GuideDelaySeconds = 0.2f;
 
@@ -332,10 +335,20 @@ public sealed class DragAndMergeController : Component
         {
             ReleaseOwnCell(tile);
             cell.PlaceTile(tile);
+            if (ownCell is not null)
+            {
+                moveUndo?.RecordMove(tile, ownCell, cell);
+            }
         }
         else if (held != tile && tile.tileTag.Length > 0 && tile.tileTag == held.tileTag)
         {
-            Merge(tile, held, cell);
+            if (ownCell is not null)
+            {
+                moveUndo?.RecordMergeStart(tile, ownCell, held, cell);
+            }
+
+            var coin = Merge(tile, held, cell);
+            moveUndo?.RecordMergeResult(coin is null ? cell.tileObject : null, coin);
         }
         else
         {
@@ -371,8 +384,8 @@ public sealed class DragAndMergeController : Component
         BoardPlacement.Attach(dropped, ownCell.Owner);
     }
 
-    /// <summary>Both tiles go, with the ice either wears; the ice breaks with the frozen effect.</summary>
-    private void Merge(Tile dropped, Tile target, GridCell cell)
+    /// <summary>Both tiles go, with the ice either wears; the ice breaks with the frozen effect. Returns the coin of a top pair.</summary>
+    private SceneObject? Merge(Tile dropped, Tile target, GridCell cell)
     {
         var cellPosition = cell.Owner.Position;
         var iceBreaks = target.isFreezed || dropped.isFreezed;
@@ -384,12 +397,12 @@ public sealed class DragAndMergeController : Component
         Destroy(dropped.Owner);
         dealManager!.allTiles.Remove(target);
         dealManager.allTiles.Remove(dropped);
-        Upgrade(target, upgrade, cell);
+        return Upgrade(target, upgrade, cell);
     }
 
-    /// <summary>The next kind grows in the cell, or a coin pops out when the pair was a family's top tile.</summary>
+    /// <summary>The next kind grows in the cell, or a coin pops out (and is returned) when the pair was a family's top tile.</summary>
     /// <param name="source">The tile (of the pair) the next kind grows from; it is gone by now.</param>
-    private void Upgrade(Tile source, SceneObject? upgrade, GridCell cell)
+    private SceneObject? Upgrade(Tile source, SceneObject? upgrade, GridCell cell)
     {
         var kind = source.tileTag;
         AudioManager.Instance?.PlaySFX(SoundNames.TileMerge);
@@ -399,7 +412,7 @@ public sealed class DragAndMergeController : Component
             // The tutorial's first four merges make tiles and move the guide on; later ones only clear the pair.
             if (tutMergeCount > 3)
             {
-                return;
+                return null;
             }
 
             AdvanceGuide(tutMergeCount++);
@@ -409,8 +422,7 @@ public sealed class DragAndMergeController : Component
         if (upgrade is null || dealManager!.lastTags.Contains(kind))
         {
             RecordInAlbum(source, null, cellPosition);
-            PopCoin(cellPosition);
-            return;
+            return PopCoin(cellPosition);
         }
 
         RecordInAlbum(source, upgrade.GetComponent<Tile>(), cellPosition);
@@ -424,6 +436,8 @@ public sealed class DragAndMergeController : Component
             dealManager.allTiles.Add(tile);
             cell.PlaceTile(tile);
         }
+
+        return null;
     }
 
     /// <summary>A food made for the first time shows its moment over the cell; foods outside the catalogue go unrecorded.</summary>
@@ -469,11 +483,11 @@ public sealed class DragAndMergeController : Component
         }
     }
 
-    private void PopCoin(Vector2 position)
+    private SceneObject? PopCoin(Vector2 position)
     {
         if (coinTemplate is null)
         {
-            return;
+            return null;
         }
 
         var coin = Instantiate(coinTemplate, position, 0f);
@@ -484,8 +498,10 @@ public sealed class DragAndMergeController : Component
             .OnComplete(() =>
             {
                 CoinManager.Instance?.AddCoins(1);
+                moveUndo.OrNone()?.CoinPaid(coin);
                 Destroy(coin);
             });
+        return coin;
     }
 
     protected override void RepointReferences(CloneMap map)
@@ -497,6 +513,7 @@ public sealed class DragAndMergeController : Component
         dealManager = map.Repoint(dealManager);
         powerUpManager = map.Repoint(powerUpManager);
         newFoodMoment = map.Repoint(newFoodMoment);
+        moveUndo = map.Repoint(moveUndo);
         _liftedSprites = map.CopyList(_liftedSprites);
     }
 }

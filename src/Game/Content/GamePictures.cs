@@ -22,6 +22,7 @@ public static class GamePictures
     public const string Gear = "ui.gear";
     public const string House = "ui.house";
     public const string Restart = "ui.restart";
+    public const string Undo = "ui.undo";
     public const string Hand = "ui.hand";
     public const string Scroll = "ui.scroll";
     public const string HandDown = "ui.hand-down";
@@ -59,6 +60,7 @@ public static class GamePictures
         requests.Add(Ui(House, 0x1F3E0, 0xE07A5F, "Home", Pictogram.Square));
         requests.Add(Ui(Restart, 0x1F504, 0x4A90D9, "Again", Pictogram.Circle));
         requests.Add(Ui(Scroll, 0x1F4DC, 0xE9C46A, "Terms", Pictogram.Square));
+        requests.Add(Ui(Undo, 0x21A9, 0x4A90D9, "Undo", Pictogram.Circle));
         requests.Add(Ui(Hand, 0x1F446, 0xF2C9A0, "Here", Pictogram.Triangle));
         requests.Add(Ui(HandDown, 0x1F447, 0xF2C9A0, "Here", Pictogram.Triangle));
         requests.Add(Ui(Emblem, 0x1F9FA, 0xE07A5F, "Food", Pictogram.Heart));

@@ -67,6 +67,7 @@ public static class PlayScreenContent
         controller.coinTemplate = BoardContent.CreateCoin(pictures);
         controller.draggableLayer = Layers.Mask(TileCatalogue.TileLayer);
         controller.gridCellLayer = Layers.Mask(gridCellManager.gridCellLayer);
+        var undo = CreateUndo(runtime, canvas, dealer, controller);
 
         // The hints' hands stand over the board and under every panel, as the tutorial's do.
         var (slidingHand, buttonHand) = tutorial ? (null, null) : (TutorialContent.TileHand(canvas, HintSlidingHandName), TutorialContent.ButtonHand(canvas, HintButtonHandName, TutorialContent.DealFingertip));
@@ -104,6 +105,7 @@ public static class PlayScreenContent
             k.enterButton = collectButton;
             k.hint = hints is null ? null : hints.ShowNow;
             k.escape = navigator.OnGameSettingsClicked;
+            k.undo = () => undo.Undo();
             k.onlyInPlay = true;
         });
     }
@@ -126,6 +128,22 @@ public static class PlayScreenContent
         var unavailable = LevelUnavailablePanelContent.Create(runtime, canvas);
         panels.gameOverlayPanels.Add(unavailable.Panel);
         return unavailable.Notice;
+    }
+
+    /// <summary>The undo of the last drag and its button beside the deal button; greyed while there is nothing to take back.</summary>
+    private static MoveUndo CreateUndo(SceneRuntime runtime, SceneObject canvas, DealManager dealer, DragAndMergeController controller)
+    {
+        var button = ScreenButtons.Round(canvas, PlayScreenLayout.UndoButtonName, GamePictures.Undo, UiAnchor.TopLeft, PlayScreenLayout.UndoButtonCentre);
+        var undo = runtime.Create(nameof(MoveUndo)).AddComponent<MoveUndo>(u =>
+        {
+            u.dealManager = dealer;
+            u.board = controller;
+            u.button = button;
+        });
+        button.Interactable = false;
+        button.AddClickHandler(() => undo.Undo());
+        controller.moveUndo = undo;
+        return undo;
     }
 
     /// <summary>One of the slots <see cref="PlayScreenLayout.CreateCanvas"/> always makes.</summary>

@@ -19,6 +19,7 @@ public static class PlayScreenLayout
     public const string TargetRowName = "TargetRow";
     public const string PowerUpBarName = "PowerUpBar";
     public const string DealButtonName = "DealButton";
+    public const string UndoButtonName = "UndoButton";
     public const string CollectButtonSlotName = "CollectButtonSlot";
 
     private const float ButtonCorner = 80f;
@@ -36,8 +37,11 @@ public static class PlayScreenLayout
     /// <summary>Freeze, Upgrade and Hammer, in a row just below the board.</summary>
     public static Rect PowerUpBarArea { get; } = new(40f, 1492f, 1000f, 150f);
 
-    /// <summary>The deal button, between the level label and the collect button.</summary>
-    public static Rect DealButtonArea { get; } = new(180f, 1696f, 340f, 160f);
+    /// <summary>The deal button, between the undo button and the collect button.</summary>
+    public static Rect DealButtonArea { get; } = new(315f, 1696f, 205f, 160f);
+
+    /// <summary>The undo button's centre, between the level label and the deal button.</summary>
+    public static Vector2 UndoButtonCentre { get; } = new(240f, 1776f);
 
     /// <summary>The collect button's place, beside the deal button.</summary>
     public static Rect CollectButtonArea { get; } = new(560f, 1696f, 340f, 160f);

@@ -22,9 +22,9 @@ public static class SettingsPanelContent
     public const string KeysName = "Keys";
 
     public const string HomeKeys = "Keys: arrows move the ring, Enter presses or plays, Esc opens and closes this panel, F11 full screen";
-    public const string GameKeys = "Keys: arrows move the ring, Enter picks up, drops or presses, Esc puts back or shows this panel, Space deals, C collects, M hints, F11 full screen";
+    public const string GameKeys = "Keys: arrows move the ring, Enter picks up, drops or presses, Esc puts back or shows this panel, Space deals, C collects, Z undoes, M hints, F11 full screen";
     public const string HomePadKeys = "Pad: D-pad or stick moves the ring, A presses, B closes, Start opens and closes this panel";
-    public const string GamePadKeys = "Pad: D-pad or stick moves the ring, A picks up, drops or presses, B puts back or closes, X deals, Y collects, LB and RB pick a power-up, Start this panel";
+    public const string GamePadKeys = "Pad: D-pad or stick moves the ring, A picks up, drops or presses, B puts back or closes, X deals, Y collects, Back undoes, LB and RB pick a power-up, Start this panel";
 
     private const float RowHeight = 84f;
     private const float RowGap = 18f;

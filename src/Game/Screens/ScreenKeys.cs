@@ -8,7 +8,8 @@ namespace FoodMerge.Game.Screens;
 
 /// <summary>
 /// The keys of a screen while none of its panels is up (an open panel answers Enter and Esc itself): Space deals,
-/// C and Enter (while the focus ring does not take it) collect or play, M shows the hint at once, Esc opens the
+/// C and Enter (while the focus ring does not take it) collect or play, Z and Backspace undo the last drag, M shows
+/// the hint at once, Esc opens the
 /// settings panel. On the play screen the keys act only while the board is in play, so nothing is dealt or collected
 /// under a panel or after the level ended.
 /// </summary>
@@ -25,6 +26,9 @@ public sealed class ScreenKeys : Component
 
     /// <summary>What Esc does: opens the screen's settings panel.</summary>
     public Action? escape;
+
+    /// <summary>What Z and Backspace do: take the last drag back.</summary>
+    public Action? undo;
 
     /// <summary>True on the play screen: the keys wait for the board to be in play.</summary>
     public bool onlyInPlay;
@@ -56,6 +60,13 @@ public sealed class ScreenKeys : Component
             input.ConsumeKey(Key.Enter);
             input.ConsumeKey(Key.C);
             enterButton.OrNone()?.Click();
+        }
+
+        if ((input.WasKeyPressed(Key.Z) || input.WasKeyPressed(Key.Backspace)) && undo is not null && !panelUp)
+        {
+            input.ConsumeKey(Key.Z);
+            input.ConsumeKey(Key.Backspace);
+            undo();
         }
 
         // The hint waits for every panel, also the one that leaves the board in play.

@@ -137,7 +137,7 @@ public class TileCatalogueTests
 
         string[] ui = [GamePictures.Padlock, GamePictures.Ice, GamePictures.Coin, GamePictures.Star, GamePictures.Hourglass,
             GamePictures.Snowflake, GamePictures.Hammer, GamePictures.UpArrow, GamePictures.Heart, GamePictures.Clock, GamePictures.Gear,
-            GamePictures.House, GamePictures.Restart, GamePictures.Hand, GamePictures.Scroll, GamePictures.HandDown, GamePictures.Emblem, .. GamePictures.LevelTypePictures];
+            GamePictures.House, GamePictures.Restart, GamePictures.Undo, GamePictures.Hand, GamePictures.Scroll, GamePictures.HandDown, GamePictures.Emblem, .. GamePictures.LevelTypePictures];
         Assert.All(ui, key => Assert.Single(byKey[key].Glyph.EnumerateRunes()));
         Assert.Equal(TileFamilies.All.Sum(f => f.Kinds.Count) + ui.Length, requests.Count);
     }
