@@ -89,6 +89,10 @@ internal sealed class GameWindow : IDisposable
         throw new XunitException($"The window never showed {what}. The game's log:{Environment.NewLine}{Log}");
     }
 
+    /// <summary>A property of the window as xprop prints it, 32-bit values as plain numbers (needs xprop).</summary>
+    public string Property(string name) =>
+        Encoding.ASCII.GetString(Tools.Run(_display, "xprop", "-id", Id, "-notype", "-f", name, "32c", name));
+
     /// <summary>Asks the game to stop as a service manager would, and returns its exit code.</summary>
     public int Terminate() => _process.Terminate();
 
