@@ -4,7 +4,10 @@ using FoodMerge.Platform.Ui;
 
 namespace FoodMerge.Game.Screens;
 
-/// <summary>The root of a pop-up message: holds the label its text goes into, and grows a line for each line break.</summary>
+/// <summary>
+/// The root of a pop-up message: holds the label its text goes into, grows a line for each line break and sets a
+/// line too long for it smaller.
+/// </summary>
 public sealed class PopUp : Component
 {
     public UiLabel? popUpText;
@@ -20,10 +23,32 @@ public sealed class PopUp : Component
         }
 
         popUpText.Text = textToSet;
+        FitToWidth(textToSet);
         var extraLines = textToSet.AsSpan().Count('\n');
         if (extraLines > 0 && GetComponent<UiRect>() is { } rect)
         {
             rect.SizeDelta += new Vector2(0f, extraLines * lineHeight);
+        }
+    }
+
+    /// <summary>A line longer than the pill is set smaller rather than spilling over its ends.</summary>
+    private void FitToWidth(string text)
+    {
+        if (popUpText is null || Runtime.TryService<ITextMeasure>() is not { } measure
+            || popUpText.Owner.GetComponent<UiRect>() is not { } rect || rect.Size.X <= 0f)
+        {
+            return;
+        }
+
+        var widest = 0f;
+        foreach (var line in text.AsSpan().EnumerateLines())
+        {
+            widest = MathF.Max(widest, measure.Width(line, popUpText.FontSize));
+        }
+
+        if (widest > rect.Size.X)
+        {
+            popUpText.FontSize *= rect.Size.X / widest;
         }
     }
 

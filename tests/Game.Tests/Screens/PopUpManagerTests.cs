@@ -1,8 +1,10 @@
+using FoodMerge.Game.Ads;
 using FoodMerge.Game.Content;
 using FoodMerge.Game.Presentation;
 using FoodMerge.Game.Screens;
 using FoodMerge.Game.Tests.Presentation;
 using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Ui;
 
 namespace FoodMerge.Game.Tests.Screens;
 
@@ -45,6 +47,26 @@ public sealed class PopUpManagerTests
         {
             Assert.InRange(shownRise, 1f, 99f);
         }
+    }
+
+    [Theory]
+    [InlineData("Not Enough Coins", true)]
+    [InlineData(AdsManager.AdUnavailableText, true)]
+    [InlineData(AdOfferAvailability.NoAdText, true)]
+    [InlineData(AdsManager.AdFailedText, false)]
+    [InlineData(AdsManager.WatchToTheEndText, false)]
+    public void A_pop_ups_text_stays_inside_its_pill_set_smaller_only_when_it_must(string text, bool fullSize)
+    {
+        using var stage = new PresentationStage();
+        var fullFont = PopUpContent.CreateTemplate().GetComponent<PopUp>()!.popUpText!.FontSize;
+
+        stage.PopUps.ShowPopUp(text);
+
+        var label = stage.PopUps.activePopUp!.GetComponent<PopUp>()!.popUpText!;
+        var width = label.Owner.GetComponent<UiRect>()!.Size.X;
+        var measure = stage.Host.Runtime.Service<ITextMeasure>();
+        Assert.True(measure.Width(text, label.FontSize) <= width + 0.01f, $"\"{text}\" at {label.FontSize} spills over {width}");
+        Assert.Equal(fullSize, label.FontSize == fullFont);
     }
 
     [Fact]

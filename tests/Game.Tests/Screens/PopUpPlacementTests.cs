@@ -1,4 +1,5 @@
 using System.Numerics;
+using FoodMerge.Game.Ads;
 using FoodMerge.Game.Board;
 using FoodMerge.Game.Content;
 using FoodMerge.Game.Flow;
@@ -28,20 +29,16 @@ public sealed class PopUpPlacementTests : IDisposable
     [InlineData(SceneNames.Home, PanelNames.Lives)]
     [InlineData(SceneNames.Home, PanelNames.HomeSetting)]
     [InlineData(SceneNames.Home, PanelNames.Terms)]
-    public void A_pop_up_over_an_open_panel_never_covers_its_card_or_the_counters(string scene, string panelName)
-    {
-        Open(scene);
-        PanelManager.PM_Instance!.ShowPanel(panelName);
-        stage.Host.StepSeconds(0.5f);
-        var card = stage.Host.Runtime.FindByName(panelName)!.Find(CardBuilder.CardName)!;
-        var (cardTop, cardBottom) = Span(card.GetComponent<UiRect>()!);
-        if (card.Find(CardBuilder.IconName)?.GetComponent<UiRect>() is { } icon)
-        {
-            cardTop = MathF.Min(cardTop, Span(icon).Top);
-        }
+    public void A_pop_up_over_an_open_panel_never_covers_its_card_or_the_counters(string scene, string panelName) =>
+        AssertKeepsOffPanel(scene, panelName, PopUpManager.NotEnoughCoinsText);
 
-        AssertKeepsOff(PopUpManager.NotEnoughCoinsText, [("the card", cardTop, cardBottom), .. Counters()]);
-    }
+    [Theory]
+    [InlineData(PanelNames.TimeOut, AdsManager.AdFailedText)]
+    [InlineData(PanelNames.Lives, AdsManager.WatchToTheEndText)]
+    [InlineData(PanelNames.FreezeBuy, AdOfferAvailability.NoAdText)]
+    [InlineData(PanelNames.LevelPassed, AdsManager.WatchToTheEndText)]
+    public void What_an_ad_button_answers_keeps_off_its_panels_card_and_the_counters(string panelName, string message) =>
+        AssertKeepsOffPanel(SceneNames.Game, panelName, message);
 
     [Theory]
     [InlineData(TargetRowContent.CollectButtonName, CollectManager.NoMatchMessage)]
@@ -130,6 +127,21 @@ public sealed class PopUpPlacementTests : IDisposable
             var (top, bottom) = Span(stage.Host.Runtime.FindByName(name)!.GetComponent<UiRect>()!);
             return (name, top, bottom);
         })];
+
+    private void AssertKeepsOffPanel(string scene, string panelName, string message)
+    {
+        Open(scene);
+        PanelManager.PM_Instance!.ShowPanel(panelName);
+        stage.Host.StepSeconds(0.5f);
+        var card = stage.Host.Runtime.FindByName(panelName)!.Find(CardBuilder.CardName)!;
+        var (cardTop, cardBottom) = Span(card.GetComponent<UiRect>()!);
+        if (card.Find(CardBuilder.IconName)?.GetComponent<UiRect>() is { } icon)
+        {
+            cardTop = MathF.Min(cardTop, Span(icon).Top);
+        }
+
+        AssertKeepsOff(message, [("the card", cardTop, cardBottom), .. Counters()]);
+    }
 
     private static (float Top, float Bottom) Span(UiRect rect)
     {
