@@ -10,7 +10,8 @@ namespace FoodMerge.Game.Content;
 /// <summary>
 /// Builds the home screen "Home": the coin and life counters, the settings button, the game's name, the level the
 /// player is on with the play button (its picture by the level's difficulty), or a notice when the level set has
-/// run out, the three web links and the version line; then the settings, lives and terms panels and pop-ups.
+/// run out, the star total, the row of buttons that lead on (the food album), the three web links and the version
+/// line; then the settings, lives, terms and album panels and pop-ups.
 /// </summary>
 public static class HomeScreenContent
 {
@@ -19,6 +20,7 @@ public static class HomeScreenContent
     public const string SettingsButtonName = "SettingsButton";
     public const string LevelTextName = "LevelText";
     public const string StarTotalName = "StarTotal";
+    public const string AlbumButtonName = "AlbumButton";
     public const string VersionTextName = "VersionText";
     public const string PrivacyLinkName = "PrivacyPolicyLink";
     public const string TermsLinkName = "TermsOfUseLink";
@@ -30,6 +32,7 @@ public static class HomeScreenContent
     private const float LevelCardCentreY = 950f;
     private const float PlayCentreY = 1260f;
     private const float StarTotalCentreY = 1450f;
+    private const float SecondRowCentreY = 1594f;
     private const float LinksCentreY = 1730f;
     private const float VersionCentreY = 1840f;
 
@@ -59,6 +62,10 @@ public static class HomeScreenContent
     private const float LinkSpacing = 340f;
 
     private static readonly Vector2 StarTotalSize = new(280f, 110f);
+
+    /// <summary>Between the centres of neighbouring buttons of a row under Play.</summary>
+    private const float RowSpacing = 340f;
+    private static readonly Vector2 RowButtonSize = new(300f, 110f);
     private const float StarPictureCentreX = 62f;
     private const float StarPictureSize = 84f;
     private const float StarCountLeft = 110f;
@@ -98,6 +105,7 @@ public static class HomeScreenContent
         LevelCard(canvasObject, navigator);
         var play = PlayButton(canvasObject, navigator);
         StarTotalPill(canvasObject);
+        var album = RowButton(canvasObject, AlbumButtonName, "Album", -RowSpacing, SecondRowCentreY, navigator);
         Links(canvasObject, navigator);
 
         var panels = runtime.Create(nameof(PanelManager)).AddComponent<PanelManager>();
@@ -106,6 +114,8 @@ public static class HomeScreenContent
         panels.gameOverlayPanels.Add(TermsPanelContent.Create(canvasObject, navigator));
         var unavailable = LevelUnavailablePanelContent.Create(runtime, canvasObject);
         panels.gameOverlayPanels.Add(unavailable.Panel);
+        panels.gameOverlayPanels.Add(AlbumContent.CreatePanel(canvasObject));
+        album.AddClickHandler(() => panels.ShowPanel(PanelNames.Album));
         navigator.unavailableNotice = unavailable.Notice;
         PopUpContent.CreatePopUpManager(runtime, canvasRoot, TopBarContent.Counters(screenData), [play.Owner]);
         runtime.Create(nameof(ScreenKeys)).AddComponent<ScreenKeys>(k =>
@@ -183,6 +193,23 @@ public static class HomeScreenContent
         UiNodes.Decoration(picture, GamePictures.Star);
         var count = UiNodes.ButtonLabel(node, CardBuilder.CaptionName, "0", StarCountLeft, StarTotalSize.X - (StarCountLeft * 0.5f), StarCountSize);
         node.AddComponent<StarTotal>().label = count;
+    }
+
+    /// <summary>A button of a row under Play that leads on from home.</summary>
+    private static UiButton RowButton(SceneObject canvas, string name, string caption, float x, float centreY, UINavigator navigator)
+    {
+        var node = UiNodes.Create(name, canvas);
+        UiNodes.Rect(node, UiAnchor.Top, new Vector2(x, centreY), RowButtonSize, new Vector2(0.5f));
+        node.AddComponent<UiImage>(i =>
+        {
+            i.Color = CardLayout.LesserButtonColor;
+            i.CornerRadius = RowButtonSize.Y * 0.5f;
+            i.Shadow = true;
+        });
+        var button = node.AddComponent<UiButton>();
+        navigator.clickSoundButtons.Add(button);
+        UiNodes.ButtonLabel(node, CardBuilder.CaptionName, caption, 0f, RowButtonSize.X, CardLayout.CaptionSize);
+        return button;
     }
 
     private static void Links(SceneObject canvas, UINavigator navigator)

@@ -15,6 +15,9 @@ public static class PanelNames
     public const string HomeSetting = "HomeSettingPanel";
     public const string GameSetting = "GameSettingPanel";
 
+    /// <summary>The home screen's food album: every food found so far, family by family.</summary>
+    public const string Album = "AlbumPanel";
+
     /// <summary>The one panel that leaves the board playable while it is up.</summary>
     public const string PowerInfo = "PowerInfoPanel";
 

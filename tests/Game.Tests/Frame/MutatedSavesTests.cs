@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using FoodMerge.Game.Content;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.PowerUps;
@@ -15,12 +16,18 @@ namespace FoodMerge.Game.Tests.Frame;
 /// </summary>
 public sealed class MutatedSavesTests : IDisposable
 {
+    // Declared before the key list, which reads them as it is made.
+    private static readonly string AlbumFood = FoodAlbum.Key(TileFamilies.All[0].Kinds[1]);
+    private static readonly string AlbumPaid = FoodAlbum.PaidKey(TileFamilies.All[0]);
+
     private static readonly string[] IntKeys =
     [
         "CurrentLevel", CoinManager.CoinsKey, LifeManager.LivesKey, UINavigator.TermsAcceptedKey, HintSetting.Key,
         AudioManager.PREF_SOUND, AudioManager.PREF_MUSIC, AudioManager.PREF_VIBRATION,
         .. PowerUpManager.COUNT_KEYS, .. PowerUpManager.UNLOCK_KEYS, LevelStars.Key(2), LevelStars.Key(13), OwedPassReward.Key,
+        AlbumFood, AlbumPaid,
     ];
+
 
     private static readonly int[] BentValues = [int.MinValue, int.MaxValue, -1, 0, 2, 7, 61, 1000, 1_000_000_000];
 
@@ -75,6 +82,8 @@ public sealed class MutatedSavesTests : IDisposable
             [LevelStars.Key(2)] = 3,
             [LevelStars.Key(13)] = 2,
             [OwedPassReward.Key] = 100,
+            [AlbumFood] = 1,
+            [AlbumPaid] = 0,
         };
         var strings = new JsonObject { [LifeManager.NextLifeTimeKey] = "2026-06-01T12:10:00.0000000Z" };
         for (var changes = random.Range(1, 5); changes > 0; changes--)
