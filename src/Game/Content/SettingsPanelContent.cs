@@ -38,8 +38,11 @@ public static class SettingsPanelContent
 
     private static readonly Vector2 TrackSize = new(170f, 84f);
     private static readonly Vector2 KnobSize = new(70f);
-    private static readonly Color TrackOff = Color.FromRgb(0xBDB3A8);
+    // Off is a pale grey track; on is a deep green one, darker in grey too, so the state reads without its colour.
+    public static readonly Color TrackOff = Color.FromRgb(0xBDB3A8);
+    public static readonly Color TrackOn = Color.FromRgb(0x1E8449);
     private static readonly Color KnobOff = Color.White;
+    private static readonly Color KnobOn = Color.White;
 
     /// <summary>The switches and the close button; the buttons go to <paramref name="navigator"/>.</summary>
     public static OverlayPanel HomeSettingPanel(SceneObject canvas, UINavigator navigator) =>
@@ -116,6 +119,8 @@ public static class SettingsPanelContent
         {
             s.handleRect = knobRect;
             s.toggleType = type;
+            s.activeBackgroundColor = TrackOn;
+            s.activeHandleColor = KnobOn;
         });
     }
 

@@ -15,8 +15,8 @@ public sealed class SwitchToggleTests : IDisposable
 {
     private const string Panel = HomeScreenContent.CanvasName + "/" + PanelNames.HomeSetting + "/Card/";
 
-    private static readonly Color TrackOn = new(1f, 0f, 0f, 1f);
-    private static readonly Color KnobOn = new(1f, 0.92156863f, 0.015686275f, 1f);
+    private static readonly Color TrackOn = SettingsPanelContent.TrackOn;
+    private static readonly Color KnobOn = Color.White;
 
     private readonly FrameStage stage = new();
 
@@ -48,6 +48,10 @@ public sealed class SwitchToggleTests : IDisposable
         Assert.Equal(new Vector2(44f, 0f), knob.GetComponent<UiRect>()!.AnchoredPosition);
         Assert.Equal((TrackOn, KnobOn), (track.Color, knob.GetComponent<UiImage>()!.Color));
         Assert.Equal(1, stage.OnDisk().GetInt(key, -1));
+
+        // On reads as on: a green track (not a warning red), apart from the off track in grey as well.
+        Assert.True(track.Color.G > 1.5f * track.Color.R && track.Color.G > track.Color.B, "the on track is green");
+        Assert.True(GreyContrast(track.Color, SettingsPanelContent.TrackOff) >= 2f, "on and off differ in grey");
 
         stage.RelaunchAndSettle();
         PanelManager.PM_Instance!.ShowPanel(PanelNames.HomeSetting);
@@ -179,5 +183,13 @@ public sealed class SwitchToggleTests : IDisposable
     {
         var track = stage.Host.Runtime.Find(Panel + name + "Row/" + name)!;
         return (track.GetComponent<UiImage>()!, track.Find("Handle")!, track.GetComponent<UiToggle>()!);
+    }
+
+    private static float GreyContrast(Color a, Color b)
+    {
+        static float Luminance(Color c) => (0.2126f * Linear(c.R)) + (0.7152f * Linear(c.G)) + (0.0722f * Linear(c.B));
+        static float Linear(float channel) => channel <= 0.03928f ? channel / 12.92f : MathF.Pow((channel + 0.055f) / 1.055f, 2.4f);
+        var (la, lb) = (Luminance(a), Luminance(b));
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
     }
 }
