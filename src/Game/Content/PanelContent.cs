@@ -30,7 +30,8 @@ public static class PanelContent
 
     public const string LostLifeBadgeName = "LostLife";
 
-    private static readonly Color LostHeartTint = new(0.45f, 0.45f, 0.48f, 0.6f);
+    // Opaque: half of a see-through heart stands over the cream card and fades into it, as if the card cut it off.
+    private static readonly Color LostHeartTint = new(0.45f, 0.45f, 0.48f, 1f);
     private static readonly Color LostLifeBadgeColor = Color.FromRgb(0xB71C1C);
     private static readonly Vector2 LostLifeBadgeSize = new(96f, 64f);
 

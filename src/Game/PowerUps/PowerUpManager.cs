@@ -183,9 +183,12 @@ public sealed class PowerUpManager : Component
             });
     }
 
-    /// <summary>Returns the bar to its resting height; earlier tweens of the bar keep running.</summary>
+    /// <summary>
+    /// Returns the bar to its resting height; earlier tweens of the bar keep running. It rises fastest at first: the
+    /// info strip that stood in its place is already going, and a bar that sank further first would leave a gap.
+    /// </summary>
     public void RepositionUI() =>
-        powerUpParent?.TweenPositionY(originalY, delay).SetEase(Ease.InBack);
+        powerUpParent?.TweenPositionY(originalY, delay).SetEase(Ease.OutCubic);
 
     /// <summary>The info panel's close button: disarms the armed power-up without consuming it.</summary>
     public void ClosePowerInfoPanel()

@@ -77,6 +77,29 @@ public sealed class ArmedPowerUpTests : IDisposable
     [Theory]
     [InlineData(PowerType.Upgrade)]
     [InlineData(PowerType.Hammer)]
+    public void After_the_tile_takes_the_power_up_the_bar_rises_at_once_and_never_sinks_out_of_sight(PowerType power)
+    {
+        stage.Click(power);
+        stage.Host.Step(PowerUpStage.DropFrames);
+        var dropped = stage.Bar.Position.Y;
+
+        stage.PressTile(0);
+
+        // The info strip goes as the press lands; the bar must be on its way up from the first frame, not dip first.
+        var previous = dropped;
+        for (var frame = 0; frame < PowerUpStage.DropFrames; frame++)
+        {
+            stage.Host.Step();
+            Assert.True(stage.Bar.Position.Y <= previous + 0.01f, $"frame {frame}: the bar sank to {stage.Bar.Position.Y:F0} from {previous:F0}");
+            previous = stage.Bar.Position.Y;
+        }
+
+        Assert.True(dropped - stage.Bar.Position.Y > PowerUpBarContent.DropOffset * 0.99f);
+    }
+
+    [Theory]
+    [InlineData(PowerType.Upgrade)]
+    [InlineData(PowerType.Hammer)]
     public void A_frozen_tile_without_its_lock_still_breaks_with_the_frozen_effect(PowerType power)
     {
         var pressed = stage.TileAt(1)!;

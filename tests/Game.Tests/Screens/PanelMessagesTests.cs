@@ -40,6 +40,7 @@ public sealed class PanelMessagesTests : IDisposable
         var heart = stage.Host.Runtime.Find(Canvas + PanelNames.LevelFailed + "/Card/" + CardBuilder.IconName)!;
         Assert.True(heart.Find(PanelContent.LostLifeBadgeName)!.ActiveInHierarchy);
         Assert.True(heart.GetComponent<UiImage>()!.Color.R < 0.5f);
+        Assert.Equal(1f, heart.GetComponent<UiImage>()!.Color.A);
     }
 
     [Theory]
