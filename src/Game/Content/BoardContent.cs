@@ -48,8 +48,10 @@ public static class BoardContent
     private static readonly Color CellDark = Color.FromRgb(0xF7E6CC);
     private static readonly Color LockPlate = Color.FromRgb(0x3E2F2A, 0.55f);
     private static readonly Color LockBadge = Color.FromRgb(0x2B2233, 0.9f);
-    private static readonly Color IceCover = Color.FromRgb(0xBFE9FF, 0.62f);
-    private static readonly Color IceShine = Color.FromRgb(0xFFFFFF, 0.55f);
+    // A thin, see-through sheet: the food and its tier badge stay crisp under it; the frosted rim, the line in it and
+    // the snowflake badge say "frozen".
+    private static readonly Color IceCover = Color.FromRgb(0xBFE9FF, 0.3f);
+    private static readonly Color IceShine = Color.FromRgb(0xFFFFFF, 0.45f);
     private static readonly Color FrostRim = Color.FromRgb(0xF4FBFF, 0.95f);
     private static readonly Color FrostLine = Color.FromRgb(0x1B4F72);
     private const float FrostRimWidth = 9f;

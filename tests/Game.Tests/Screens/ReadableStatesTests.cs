@@ -16,7 +16,7 @@ public sealed class ReadableStatesTests : IDisposable
     public void Dispose() => stage.Dispose();
 
     [Fact]
-    public void A_frozen_tile_wears_a_light_rim_with_a_dark_line_and_a_dark_snowflake_badge_that_differ_in_grey()
+    public void A_frozen_tile_wears_a_see_through_sheet_a_light_rim_with_a_dark_line_and_a_dark_snowflake_badge_that_differ_in_grey()
     {
         stage.BootToPlay(level: 6);
         var ice = DealManager.Instance!.allTiles.First(t => t.isFreezed).FreezeObject!;
@@ -25,6 +25,7 @@ public sealed class ReadableStatesTests : IDisposable
         var line = ice.Find("Rim")!.GetComponent<Sprite>()!;
         var badge = ice.Find("Badge")!;
         Assert.True(rim.OutlineWidth >= 8f);
+        Assert.True(rim.Color.A <= 0.35f, "the sheet over the food is see-through, so the food and its badge stay crisp");
         Assert.True(Contrast(rim.OutlineColor, line.OutlineColor) >= 4.5f);
         Assert.True(Contrast(rim.OutlineColor, badge.GetComponent<Sprite>()!.Color) >= 4.5f);
         Assert.NotNull(badge.Find("Snowflake")!.GetComponent<Sprite>()!.Picture);
