@@ -114,8 +114,8 @@ public class TileCatalogueTests
         var clone = runtime.Instantiate(egg).GetComponent<Tile>()!;
 
         Assert.Equal("Egg", clone.tileTag);
-        Assert.Same(Catalogue.Template("chicken.nest"), clone.UpgradeTileTemplate);
-        Assert.DoesNotContain(runtime.Roots, r => r.Name == "chicken.nest");
+        Assert.Same(Catalogue.Template("chicken.fried-egg"), clone.UpgradeTileTemplate);
+        Assert.DoesNotContain(runtime.Roots, r => r.Name == "chicken.fried-egg");
     }
 
     [Fact]
