@@ -11,8 +11,8 @@ namespace FoodMerge.Platform.Ads;
 /// the window over everything else. Loads answer after a short wait of real time, filled or not as the settings say;
 /// every answer and event is delivered from the frame loop (a runtime service, ticked before the frame's updates),
 /// never inside the call that asked. A rewarded ad pays once it has been watched for its seconds; its countdown
-/// holds while the application is in the background. While a card is up, Esc presses its close button and no
-/// press or key reaches the game.
+/// holds while the application is in the background. While a card is up, Esc (or a pad's B) presses its close
+/// button and no press, key or pad button reaches the game.
 /// </summary>
 public sealed class OfflineAdNetwork : IAdNetwork, IFrameSystem
 {
@@ -26,6 +26,7 @@ public sealed class OfflineAdNetwork : IAdNetwork, IFrameSystem
 
     private readonly SceneRuntime _runtime;
     private readonly PointerInput _input;
+    private readonly GamepadInput _pad;
     private readonly SeededRandom _random;
     private readonly List<Delivery> _pending = [];
     private readonly List<Action> _due = [];
@@ -37,10 +38,11 @@ public sealed class OfflineAdNetwork : IAdNetwork, IFrameSystem
     private bool _earned;
     private int _nextCreative;
 
-    public OfflineAdNetwork(SceneRuntime runtime, PointerInput input, SeededRandom random, OfflineAdSettings settings)
+    public OfflineAdNetwork(SceneRuntime runtime, PointerInput input, GamepadInput pad, SeededRandom random, OfflineAdSettings settings)
     {
         _runtime = runtime;
         _input = input;
+        _pad = pad;
         _random = random;
         Settings = settings;
         _countdownTexts = new string[Math.Max(1, settings.RewardSeconds) + 1];
@@ -102,7 +104,7 @@ public sealed class OfflineAdNetwork : IAdNetwork, IFrameSystem
 
         var delta = IsPaused ? 0f : _runtime.Clock.UnscaledDeltaTime;
         var cardWasUp = _onScreen is not null;
-        if (cardWasUp && _input.WasKeyPressed(Key.Escape))
+        if (cardWasUp && (_input.WasKeyPressed(Key.Escape) || _pad.WasPressed(PadButton.B)))
         {
             CloseByPlayer();
         }
@@ -111,11 +113,12 @@ public sealed class OfflineAdNetwork : IAdNetwork, IFrameSystem
         CountDown(delta);
         Deliver(delta);
 
-        // The keys of a frame with a card up are the card's alone, on the frame it opens or closes too: Enter must
-        // not press a button of the panel beneath it.
+        // The keys and pad buttons of a frame with a card up are the card's alone, on the frame it opens or closes
+        // too: Enter or A must not press a button of the panel beneath it.
         if (cardWasUp || _onScreen is not null)
         {
             _input.ConsumeAllKeys();
+            _pad.ConsumeAll();
         }
     }
 

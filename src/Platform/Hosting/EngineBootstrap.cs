@@ -35,7 +35,8 @@ public static class EngineBootstrap
         runtime.AddService(options.Processes);
         runtime.AddService(camera);
         runtime.AddService(input);
-        runtime.AddService(new GamepadInput());
+        var pad = new GamepadInput();
+        runtime.AddService(pad);
         HitTester.For(runtime);
         runtime.AddService(new UiSystem(runtime, input, camera));
         runtime.AddService(options.TextMeasure);
@@ -43,7 +44,7 @@ public static class EngineBootstrap
         runtime.AddService(new ScreenShakeHaptics(clock));
         runtime.AddService(options.Audio);
         runtime.AddService(new AudioSystem(options.Audio, clock));
-        runtime.AddService(new OfflineAdNetwork(runtime, input, random, options.Ads));
+        runtime.AddService(new OfflineAdNetwork(runtime, input, pad, random, options.Ads));
         return runtime;
     }
 }

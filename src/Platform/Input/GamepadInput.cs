@@ -51,6 +51,9 @@ public sealed class GamepadInput : IFrameSystem
 
     public bool WasPressed(PadButton button) => (_pressed & (1 << (int)button)) != 0;
 
+    /// <summary>Takes every press of this frame away from whatever reads the pad later in the frame.</summary>
+    public void ConsumeAll() => _pressed = 0;
+
     /// <summary>Takes this frame's press away from whatever reads the pad later in the frame.</summary>
     public void Consume(PadButton button) => _pressed &= ~(1 << (int)button);
 

@@ -132,6 +132,33 @@ public sealed class OfflineAdNetworkTests
     }
 
     [Fact]
+    public void While_a_card_is_up_no_pad_button_reaches_the_game_and_b_closes_the_card_as_esc_does()
+    {
+        using var host = Host(OfflineAdSettings.AlwaysFills);
+        var game = host.Get<GameSide>();
+        var ad = LoadRewarded(host);
+        host.Pad.InjectConnected(true);
+
+        ad.Show(_ => { });
+        host.Step();
+        foreach (var button in Enum.GetValues<PadButton>().Where(b => b != PadButton.B))
+        {
+            host.Pad.InjectPressed(button);
+            host.Step();
+        }
+
+        Assert.True(host.Ads.IsShowingAd);
+        host.Pad.InjectPressed(PadButton.B);
+        host.Step();
+        Assert.False(host.Ads.IsShowingAd);
+        Assert.Equal(0, game.PadPresses);
+
+        host.Pad.InjectPressed(PadButton.A);
+        host.Step();
+        Assert.Equal(1, game.PadPresses);
+    }
+
+    [Fact]
     public void The_countdown_holds_while_the_application_is_in_the_background()
     {
         using var host = Host(OfflineAdSettings.AlwaysFills);
@@ -297,6 +324,7 @@ public sealed class OfflineAdNetworkTests
         public int TouchesBegun;
         public int Escapes;
         public int KeysSeen;
+        public int PadPresses;
 
         protected override void Update()
         {
@@ -317,6 +345,7 @@ public sealed class OfflineAdNetworkTests
             }
 
             KeysSeen += input.IsDigitPressed(1) ? 1 : 0;
+            PadPresses += Runtime.Service<GamepadInput>().AnyPressed ? 1 : 0;
         }
     }
 }
