@@ -6,6 +6,7 @@ using FoodMerge.Game.Player;
 using FoodMerge.Game.PowerUps;
 using FoodMerge.Game.Screens;
 using FoodMerge.Game.Tests.Board;
+using FoodMerge.Platform;
 using FoodMerge.Platform.Hosting;
 using FoodMerge.Platform.Scenes;
 using FoodMerge.Platform.Storage;

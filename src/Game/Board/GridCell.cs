@@ -3,9 +3,9 @@ using System.Numerics;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.Screens;
+using FoodMerge.Platform;
 using FoodMerge.Platform.Physics2D;
 using FoodMerge.Platform.Scenes;
-using FoodMerge.Platform.Ui;
 
 namespace FoodMerge.Game.Board;
 

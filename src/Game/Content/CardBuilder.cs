@@ -1,6 +1,7 @@
 using System.Numerics;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform;
+using FoodMerge.Platform.Rendering;
 using FoodMerge.Platform.Scenes;
 using FoodMerge.Platform.Ui;
 

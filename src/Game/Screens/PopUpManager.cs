@@ -1,6 +1,8 @@
 using System.Numerics;
 using FoodMerge.Game.Presentation;
+using FoodMerge.Platform;
 using FoodMerge.Platform.Logging;
+using FoodMerge.Platform.Rendering;
 using FoodMerge.Platform.Scenes;
 using FoodMerge.Platform.Tweens;
 using FoodMerge.Platform.Ui;

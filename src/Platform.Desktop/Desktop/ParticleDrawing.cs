@@ -1,6 +1,6 @@
 using System.Numerics;
 using FoodMerge.Platform.Particles;
-using FoodMerge.Platform.Ui;
+using FoodMerge.Platform.Rendering;
 using Raylib_cs;
 
 namespace FoodMerge.Platform.Desktop;

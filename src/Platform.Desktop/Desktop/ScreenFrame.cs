@@ -1,5 +1,4 @@
 using System.Numerics;
-using FoodMerge.Platform.Ui;
 using Raylib_cs;
 
 namespace FoodMerge.Platform.Desktop;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using FoodMerge.Platform.Ui;
 
 namespace FoodMerge.Platform.Rendering;
 

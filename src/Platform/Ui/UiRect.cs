@@ -1,4 +1,5 @@
 using System.Numerics;
+using FoodMerge.Platform.Rendering;
 using FoodMerge.Platform.Scenes;
 
 namespace FoodMerge.Platform.Ui;

@@ -1,3 +1,4 @@
+using FoodMerge.Platform.Rendering;
 using FoodMerge.Platform.Scenes;
 
 namespace FoodMerge.Platform.Ui;

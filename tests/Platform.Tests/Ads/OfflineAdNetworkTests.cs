@@ -2,6 +2,7 @@ using System.Numerics;
 using FoodMerge.Platform.Ads;
 using FoodMerge.Platform.Hosting;
 using FoodMerge.Platform.Input;
+using FoodMerge.Platform.Rendering;
 using FoodMerge.Platform.Scenes;
 using FoodMerge.Platform.Ui;
 

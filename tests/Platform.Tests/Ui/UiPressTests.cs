@@ -1,5 +1,6 @@
 using System.Numerics;
 using FoodMerge.Platform.Physics2D;
+using FoodMerge.Platform.Rendering;
 using FoodMerge.Platform.Scenes;
 using FoodMerge.Platform.Ui;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using FoodMerge.Platform.Rendering;
-using FoodMerge.Platform.Ui;
 
 namespace FoodMerge.Platform.Tests.Ui;
 

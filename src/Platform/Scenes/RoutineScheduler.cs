@@ -1,7 +1,7 @@
 using System.Collections;
-using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Time;
 
-namespace FoodMerge.Platform.Time;
+namespace FoodMerge.Platform.Scenes;
 
 /// <summary>Runs every live routine of a runtime once per frame, after the frame updates.</summary>
 public sealed class RoutineScheduler(GameClock clock)

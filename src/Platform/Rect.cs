@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace FoodMerge.Platform.Ui;
+namespace FoodMerge.Platform;
 
 /// <summary>An axis-aligned rectangle; y points down, so (X, Y) is the top-left corner.</summary>
 public readonly record struct Rect(float X, float Y, float Width, float Height)

@@ -1,7 +1,7 @@
 using System.Collections;
-using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Time;
 
-namespace FoodMerge.Platform.Time;
+namespace FoodMerge.Platform.Scenes;
 
 /// <summary>
 /// A timed routine: an iterator that yields what to wait for between its steps — null (the next frame),

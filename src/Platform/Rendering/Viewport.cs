@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace FoodMerge.Platform.Ui;
+namespace FoodMerge.Platform.Rendering;
 
 /// <summary>
 /// Fits the game's portrait reference space (1080 × 1920 units, y down, origin top-left) into the window:
