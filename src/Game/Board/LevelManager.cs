@@ -67,7 +67,7 @@ public sealed class LevelManager : Component
         // The tutorial level keeps the countdown's own starting value.
         if (level != 1 && TimerManager.Instance.OrNone() is { } timer)
         {
-            timer.currentTime = currentLevelData.timerValue;
+            timer.SetLevelCountdown(currentLevelData.timerValue);
         }
     }
 

@@ -21,6 +21,7 @@ public static class HomeScreenContent
     public const string LevelTextName = "LevelText";
     public const string StarTotalName = "StarTotal";
     public const string AlbumButtonName = "AlbumButton";
+    public const string LevelListButtonName = "LevelListButton";
     public const string VersionTextName = "VersionText";
     public const string PrivacyLinkName = "PrivacyPolicyLink";
     public const string TermsLinkName = "TermsOfUseLink";
@@ -105,6 +106,7 @@ public static class HomeScreenContent
         LevelCard(canvasObject, navigator);
         var play = PlayButton(canvasObject, navigator);
         StarTotalPill(canvasObject);
+        var levelList = RowButton(canvasObject, LevelListButtonName, "Levels", RowSpacing * 0.5f, StarTotalCentreY, navigator);
         var album = RowButton(canvasObject, AlbumButtonName, "Album", -RowSpacing, SecondRowCentreY, navigator);
         Links(canvasObject, navigator);
 
@@ -116,6 +118,8 @@ public static class HomeScreenContent
         panels.gameOverlayPanels.Add(unavailable.Panel);
         panels.gameOverlayPanels.Add(AlbumContent.CreatePanel(canvasObject));
         album.AddClickHandler(() => panels.ShowPanel(PanelNames.Album));
+        panels.gameOverlayPanels.Add(LevelListPanelContent.Create(canvasObject));
+        levelList.AddClickHandler(() => panels.ShowPanel(PanelNames.LevelList));
         navigator.unavailableNotice = unavailable.Notice;
         PopUpContent.CreatePopUpManager(runtime, canvasRoot, TopBarContent.Counters(screenData), [play.Owner]);
         runtime.Create(nameof(ScreenKeys)).AddComponent<ScreenKeys>(k =>
@@ -183,7 +187,7 @@ public static class HomeScreenContent
     private static void StarTotalPill(SceneObject canvas)
     {
         var node = UiNodes.Create(StarTotalName, canvas);
-        UiNodes.Rect(node, UiAnchor.Top, new Vector2(0f, StarTotalCentreY), StarTotalSize, new Vector2(0.5f));
+        UiNodes.Rect(node, UiAnchor.Top, new Vector2(-RowSpacing * 0.5f, StarTotalCentreY), StarTotalSize, new Vector2(0.5f));
         var image = node.AddComponent<UiImage>();
         image.Color = LinkColor;
         image.CornerRadius = StarTotalSize.Y * 0.5f;

@@ -69,7 +69,7 @@ public static class LevelPassedPanelContent
     private static void Stop(RewardWheel wheel, SceneObject card)
     {
         wheel.StopAndGetReward();
-        if (wheel.hasStopped && card.Find(StopButtonName)?.GetComponent<UiButton>() is { } stop)
+        if ((wheel.hasStopped || wheel.PaysNothing) && card.Find(StopButtonName)?.GetComponent<UiButton>() is { } stop)
         {
             stop.Interactable = false;
         }
@@ -108,6 +108,11 @@ public static class LevelPassedPanelContent
         if (wheel.DirectReward())
         {
             animator.OrNone()?.PlayCoin();
+        }
+        else if (wheel.PaysNothing)
+        {
+            // No coins to fly: on to the level reached at once, as the coins' landing would lead.
+            UINavigator.Instance?.OnPlayClicked();
         }
     }
 

@@ -82,26 +82,40 @@ public sealed class GameEventListener : Component
 
         // The level moved on to, its stars and the reward it owes are one save: a crash keeps all or none.
         var store = Runtime.Service<PreferencesStore>();
+        var replay = data?.IsReplay ?? false;
         using (store.BeginCommit())
         {
+            var improved = stars > 0 && LevelStars.Record(store, passed, stars);
             if (stars > 0)
             {
-                LevelStars.Record(store, passed, stars);
                 Log.Info(string.Create(CultureInfo.InvariantCulture, $"Level {passed} passed with {stars} of {StarRating.MostStars} stars."));
             }
 
-            // Past the last level the player stays on it: a stored level without a record could never be played.
-            if (data is not null && (hasLevel?.Invoke(data.CurrentLevel + 1) ?? true))
+            if (replay)
             {
+                // A replay leaves the player where they were; the next level played is the one reached.
+                data!.EndReplay();
+            }
+            else if (data is not null && (hasLevel?.Invoke(data.CurrentLevel + 1) ?? true))
+            {
+                // Past the last level the player stays on it: a stored level without a record could never be played.
                 // On the field itself: the "level" mirror key stays as it was.
                 data.CurrentLevel += 1;
                 data.SaveLevel();
                 prepareLevel?.Invoke(data.CurrentLevel);
             }
 
+            // A replay pays only when it beats the level's best, so replays cannot be farmed for coins.
             if (RewardWheel.Instance is { } wheel)
             {
-                OwedPassReward.Owe(store, wheel.rewardCoins);
+                if (!replay || improved)
+                {
+                    OwedPassReward.Owe(store, wheel.rewardCoins);
+                }
+                else
+                {
+                    wheel.PayNothing();
+                }
             }
         }
 

@@ -84,6 +84,9 @@ public sealed class TimerManager : SceneSingleton<TimerManager>
 
     public void SetTimer(float refValue) => currentTime = refValue;
 
+    /// <summary>The level's countdown, set up with its record: the time left, and the whole the stars are rated against.</summary>
+    public void SetLevelCountdown(float seconds) => levelTimer = currentTime = seconds;
+
     /// <summary>Starts the level afresh with a duration; a duration that is not positive takes the default.</summary>
     public void InitializeTimer(float timerDuration)
     {

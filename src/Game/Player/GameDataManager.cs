@@ -14,12 +14,22 @@ public sealed class GameDataManager : RunSingleton<GameDataManager>
 {
     private const string CurrentLevelKey = "CurrentLevel";
 
-    /// <summary>Counted from 1; level 1 is the tutorial. Replaced by the stored value when the first instance is created.</summary>
+    /// <summary>
+    /// The level on the board, counted from 1; level 1 is the tutorial. Setting it moves the player there (see
+    /// <see cref="ReachedLevel"/>); a replay of a passed level changes it alone. Replaced by the stored level when the
+    /// first instance is created.
+    /// </summary>
     public int CurrentLevel
     {
         get => Level.Value;
-        set => Level.Value = value;
+        set => (Level.Value, ReachedLevel) = (value, value);
     }
+
+    /// <summary>The level the player has reached, the one stored; <see cref="CurrentLevel"/> too except during a replay.</summary>
+    public int ReachedLevel { get; private set; } = 1;
+
+    /// <summary>Whether the level on the board is an earlier one played again, to earn more stars.</summary>
+    public bool IsReplay => CurrentLevel < ReachedLevel;
 
     /// <summary>The level as labels follow it.</summary>
     public Observable<int> Level { get; } = new(1);
@@ -56,12 +66,27 @@ public sealed class GameDataManager : RunSingleton<GameDataManager>
     /// <summary>Takes the stored level, keeping the present one when none is stored; levels count from 1.</summary>
     public void LoadLevel() => CurrentLevel = StoredCount.Loaded(CurrentLevelKey, Store.GetInt(CurrentLevelKey, CurrentLevel), least: 1);
 
-    /// <summary>Stores the level and flushes at once, so a crash right after a passed level keeps the progress.</summary>
+    /// <summary>Stores the level reached and flushes at once, so a crash right after a passed level keeps the progress.</summary>
     public void SaveLevel()
     {
-        Store.SetInt(CurrentLevelKey, CurrentLevel);
+        Store.SetInt(CurrentLevelKey, ReachedLevel);
         Store.Save();
     }
+
+    /// <summary>
+    /// Puts a passed level on the board again without moving the player: the level reached stays stored, and only a
+    /// run, not a save, remembers the replay.
+    /// </summary>
+    public void StartReplay(int level)
+    {
+        if (level >= 2 && level < ReachedLevel)
+        {
+            Level.Value = level;
+        }
+    }
+
+    /// <summary>Back to the level reached.</summary>
+    public void EndReplay() => Level.Value = ReachedLevel;
 
     public void SetCurrentLevel(int level)
     {

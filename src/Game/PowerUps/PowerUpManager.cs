@@ -297,7 +297,8 @@ public sealed class PowerUpManager : Component
 
     private void UpdateUI()
     {
-        var level = GameDataManager.Instance?.CurrentLevel ?? 1;
+        // Unlocked by how far the player has come, also while a passed level is played again.
+        var level = GameDataManager.Instance?.ReachedLevel ?? 1;
         for (var i = 0; i < RecordCount; i++)
         {
             var record = powerUpDatas[i];

@@ -28,6 +28,9 @@ public static class PanelNames
     public const string UpgradeUnlock = "UpgradeUnlockPanel";
     public const string HammerUnlock = "HammerUnlockPanel";
 
+    /// <summary>The home screen's list of levels, to play a passed one again.</summary>
+    public const string LevelList = "LevelListPanel";
+
     /// <summary>Shown instead of the board when the player's level cannot be loaded.</summary>
     public const string LevelUnavailable = "LevelUnavailablePanel";
 }

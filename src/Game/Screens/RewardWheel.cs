@@ -96,9 +96,27 @@ public sealed class RewardWheel : SceneSingleton<RewardWheel>
     /// <summary>Whether this pass has paid its reward, by the ad or the plain way; a pass pays once.</summary>
     public bool IsRewardPaid { get; private set; }
 
+    /// <summary>Whether this pass has nothing to pay (a replay that did not beat its best): the dial stays still at 0.</summary>
+    public bool PaysNothing { get; private set; }
+
+    /// <summary>This pass pays nothing: the rewards read 0, the dial does not swing and nothing can be claimed.</summary>
+    public void PayNothing()
+    {
+        PaysNothing = true;
+        IsRewardPaid = true;
+        isOscillating = false;
+        foreach (var label in (ReadOnlySpan<UiLabel?>)[rewardText, estimatedRewardText])
+        {
+            if (label is not null)
+            {
+                label.Text = "0";
+            }
+        }
+    }
+
     public void StartOscillation()
     {
-        if (isOscillating || hasStopped)
+        if (isOscillating || hasStopped || PaysNothing)
         {
             return;
         }
@@ -163,6 +181,7 @@ public sealed class RewardWheel : SceneSingleton<RewardWheel>
         isOscillating = false;
         hasStopped = false;
         IsRewardPaid = false;
+        PaysNothing = false;
         currentAngle = 0f;
         currentActiveCase = -1;
         movingToPositive = false;

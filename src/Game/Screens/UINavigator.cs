@@ -98,6 +98,28 @@ public sealed class UINavigator : SceneSingleton<UINavigator>
         Runtime.LoadScene(SceneNames.Game);
     }
 
+    /// <summary>
+    /// The level list's passed level: played again for more stars, for a life like any level, without moving the
+    /// player on. A level whose record cannot be loaded says so and stays home.
+    /// </summary>
+    public void ReplayLevel(int level)
+    {
+        if ((LifeManager.Instance?.currentLives ?? 0) <= 0)
+        {
+            panelManager.OrNone()?.ShowPanel(PanelNames.Lives);
+            return;
+        }
+
+        if (!HasRecord(level))
+        {
+            PopUpManager.Instance?.ShowPopUp(string.Create(CultureInfo.InvariantCulture, $"Level {level} could not be loaded"));
+            return;
+        }
+
+        GameDataManager.Instance?.StartReplay(level);
+        Runtime.LoadScene(SceneNames.Game);
+    }
+
     public void OnHomeClicked() => LoadingManager.Instance?.LoadScene(true);
 
     public void GoToHomeScene()
@@ -202,6 +224,12 @@ public sealed class UINavigator : SceneSingleton<UINavigator>
 
     protected override void Awake()
     {
+        // Home is never part of a replay: from here, Play and everything else mean the level reached.
+        if (Runtime.ActiveSceneName == SceneNames.Home)
+        {
+            GameDataManager.Instance?.EndReplay();
+        }
+
         if (versionText is not null)
         {
             versionText.Text = "Version " + AppInfo.Version;
