@@ -29,6 +29,9 @@ public static class DesktopHost
     /// <summary>Smooths edges by multisampling as well: worth it on a real GPU, costly under a software one.</summary>
     public const string MultisampleOption = "--msaa";
 
+    /// <summary>Compares every frame drawn in part with a whole redraw and logs how many differ (slow; for testing).</summary>
+    public const string CheckFramesOption = "--check-frames";
+
     /// <summary>Exit code when there is no display to open a window on.</summary>
     public const int NoDisplayExitCode = 2;
 
@@ -41,7 +44,7 @@ public static class DesktopHost
     /// <summary>Runs until the window is closed or the process is asked to stop; returns the exit code.</summary>
     /// <param name="args">
     /// The command line: <c>--data-dir PATH</c>, <see cref="ExitAfterFirstFrameOption"/>, <see cref="VersionOption"/>,
-    /// <see cref="MultisampleOption"/>, <see cref="FrameStats.Option"/> and <see cref="OfflineAdSettings.Option"/> are
+    /// <see cref="MultisampleOption"/>, <see cref="CheckFramesOption"/>, <see cref="FrameStats.Option"/> and <see cref="OfflineAdSettings.Option"/> are
     /// read here.
     /// </param>
     public static int Run(string[] args, DesktopGame game)
@@ -163,6 +166,7 @@ public static class DesktopHost
             Window = window,
             Ads = OfflineAdSettings.FromArguments(args),
             EventWaiter = waiter,
+            CheckFrames = Array.IndexOf(args, CheckFramesOption) >= 0,
         });
 
         // Asked to stop (Ctrl+C, a service manager): leave the loop the way closing the window does.
@@ -209,7 +213,7 @@ public static class DesktopHost
         var shapes = new ShapeDrawing(list, options.Atlas.Shapes);
         var text = new TextRenderer(options.Font, list);
         var ui = runtime.TryService<UiSystem>() is { } uiSystem ? new UiRenderer(uiSystem, list, shapes, text) : null;
-        var renderer = new FrameRenderer(camera, list, new WorldRenderer(runtime, camera, list, shapes), ui, text, game.Background);
+        var renderer = new FrameRenderer(camera, list, new WorldRenderer(runtime, camera, list, shapes), ui, text, game.Background, options.CheckFrames);
         var loop = new DesktopLoop(runtime, new DesktopInput(runtime.Service<PointerInput>(), runtime.Service<GamepadInput>()), renderer, options.FramesPerSecond, options.Window, options.EventWaiter);
         game.RegisterScenes(runtime);
         runtime.LoadSceneNow(game.FirstScene);

@@ -97,9 +97,7 @@ internal sealed class DesktopLoop
             var drawn = changed || windowChanged || _frame == 0;
             if (drawn)
             {
-                Raylib.BeginDrawing();
-                _renderer.Replay();
-                Raylib.EndDrawing();
+                _renderer.Draw();
             }
 
             if (_frame++ == 0)
@@ -136,6 +134,9 @@ internal sealed class DesktopLoop
         _runtime.SendApplicationQuit();
         new WindowPreferences(_windowedWidth, _windowedHeight, IsFullscreen()).Write(_preferences);
         _preferences.Save();
+
+        // The kept frame's texture goes while the window's GL context still exists.
+        _renderer.Dispose();
     }
 
     private static bool IsFullscreen() => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);

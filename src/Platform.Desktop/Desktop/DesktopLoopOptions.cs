@@ -36,4 +36,7 @@ internal sealed record DesktopLoopOptions
 
     /// <summary>Lets a still screen sleep until the next input; null where the window system offers no way to wait.</summary>
     public required X11EventWaiter? EventWaiter { get; init; }
+
+    /// <summary>Compares every frame drawn in part with a whole redraw (see <see cref="FrameRenderer"/>).</summary>
+    public bool CheckFrames { get; init; }
 }

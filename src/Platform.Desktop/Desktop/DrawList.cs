@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
@@ -8,16 +9,31 @@ namespace FoodMerge.Platform.Desktop;
 /// <summary>
 /// A frame's draw calls, recorded instead of issued, so the frame can be compared with the one on screen: a frame
 /// that would draw exactly what the last drawn one did need not be drawn at all. <see cref="Replay"/> issues them.
-/// Pictures come from the atlas and text from the window's font, the only two textures there are.
+/// Pictures come from the atlas and text from the window's font, the only two textures there are. Each call also
+/// keeps the window area it can touch (through the turns and clips around it), so two frames' lists tell where they
+/// differ (<see cref="FindChanges"/>) and a frame can be redrawn in those areas alone (<see cref="ReplayIn"/>).
 /// </summary>
 internal sealed class DrawList(Texture2D atlas, Font font)
 {
     private DrawCommand[] _commands = new DrawCommand[1024];
     private DrawCommand[] _shown = new DrawCommand[1024];
+    private Rectangle[] _bounds = new Rectangle[1024];
+    private Rectangle[] _shownBounds = new Rectangle[1024];
+    private readonly Matrix3x2[] _turns = new Matrix3x2[MostNestedTurns + 1];
     private LabelText[] _texts = new LabelText[64];
+    private int _turnDepth;
+    private Rectangle _clip = Everywhere;
     private int _count;
     private int _shownCount = -1;
     private int _textCount;
+
+    // Turns deeper than this are bounded by the whole window.
+    private const int MostNestedTurns = 15;
+
+    // Soft edges and rounding reach a little past a call's rectangle.
+    private const float EdgePixels = 2f;
+
+    private static readonly Rectangle Everywhere = new(-1e6f, -1e6f, 2e6f, 2e6f);
 
     public int Count => _count;
 
@@ -25,6 +41,9 @@ internal sealed class DrawList(Texture2D atlas, Font font)
     public void Begin()
     {
         _count = 0;
+        _turnDepth = 0;
+        _turns[0] = Matrix3x2.Identity;
+        _clip = Everywhere;
         Array.Clear(_texts, 0, _textCount);
         _textCount = 0;
     }
@@ -38,7 +57,8 @@ internal sealed class DrawList(Texture2D atlas, Font font)
     /// Issues the recorded calls to raylib and keeps them as what is on screen. What an opaque rectangle over the whole
     /// window hides is not drawn (only the clip and transform calls before it are kept, so their pairs stay whole).
     /// </summary>
-    public void Replay(Vector2 windowSize)
+    /// <param name="keep">False draws the frame without keeping it as the one on screen (for checking frames).</param>
+    public void Replay(Vector2 windowSize, bool keep = true)
     {
         var first = FirstVisible(windowSize);
         for (var i = 0; i < _count; i++)
@@ -49,8 +69,94 @@ internal sealed class DrawList(Texture2D atlas, Font font)
             }
         }
 
+        if (keep)
+        {
+            KeepAsShown();
+        }
+    }
+
+    /// <summary>
+    /// Adds to <paramref name="dirty"/> the window areas where the recorded frame differs from the one on screen: for
+    /// every call that is not the same call over the same area, where it was and where it is. False when there is no
+    /// frame on screen to differ from.
+    /// </summary>
+    public bool FindChanges(DirtyRegion dirty)
+    {
+        if (_shownCount < 0)
+        {
+            return false;
+        }
+
+        var commands = MemoryMarshal.AsBytes(_commands.AsSpan(0, _count));
+        var shown = MemoryMarshal.AsBytes(_shown.AsSpan(0, _shownCount));
+        var size = Unsafe.SizeOf<DrawCommand>();
+        for (var i = 0; i < Math.Max(_count, _shownCount); i++)
+        {
+            var now = i < _count;
+            var was = i < _shownCount;
+            if (now && was && SameArea(_bounds[i], _shownBounds[i]) && commands.Slice(i * size, size).SequenceEqual(shown.Slice(i * size, size)))
+            {
+                continue;
+            }
+
+            if (now)
+            {
+                dirty.Add(_bounds[i]);
+            }
+
+            if (was)
+            {
+                dirty.Add(_shownBounds[i]);
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Issues, cut to each of the region's areas in turn, the recorded calls that touch it (and every clip and turn,
+    /// so their pairs stay whole), then keeps the list as what is on screen. Drawn over the frame on screen, this
+    /// gives the very pixels a whole replay would: the same calls in the same order land on every changed pixel.
+    /// </summary>
+    public void ReplayIn(DirtyRegion dirty, Vector2 windowSize)
+    {
+        var first = FirstVisible(windowSize);
+        for (var area = 0; area < dirty.Count; area++)
+        {
+            var cut = dirty[area];
+            Scissor(cut);
+            for (var i = 0; i < _count; i++)
+            {
+                ref readonly var command = ref _commands[i];
+                switch (command.Kind)
+                {
+                    case DrawKind.Clip:
+                        Scissor(Intersect(command.Area, cut));
+                        break;
+                    case DrawKind.EndClip:
+                        Scissor(cut);
+                        break;
+                    case DrawKind.Turn or DrawKind.Transform or DrawKind.EndTransform:
+                        Issue(in command);
+                        break;
+                    default:
+                        if (i >= first && dirty.Touches(_bounds[i], area))
+                        {
+                            Issue(in command);
+                        }
+
+                        break;
+                }
+            }
+
+            Raylib.EndScissorMode();
+        }
+
         KeepAsShown();
     }
+
+    /// <summary>Forgets the frame on screen, so the next one is drawn whole.</summary>
+    public void ForgetShown() => _shownCount = -1;
 
     /// <summary>The index of the last call that covers the whole window with opaque colour: nothing before it shows.</summary>
     internal int FirstVisible(Vector2 windowSize)
@@ -91,6 +197,7 @@ internal sealed class DrawList(Texture2D atlas, Font font)
     internal void KeepAsShown()
     {
         (_shown, _commands) = (_commands, _shown);
+        (_shownBounds, _bounds) = (_bounds, _shownBounds);
         _shownCount = _count;
     }
 
@@ -143,15 +250,95 @@ internal sealed class DrawList(Texture2D atlas, Font font)
     private static bool Covers(Rectangle area, Vector2 windowSize) =>
         area.X <= 0f && area.Y <= 0f && area.X + area.Width >= windowSize.X && area.Y + area.Height >= windowSize.Y;
 
+    private static bool SameArea(Rectangle a, Rectangle b) => a.X == b.X && a.Y == b.Y && a.Width == b.Width && a.Height == b.Height;
+
+    private static Rectangle Intersect(Rectangle a, Rectangle b)
+    {
+        var left = MathF.Max(a.X, b.X);
+        var top = MathF.Max(a.Y, b.Y);
+        var right = MathF.Min(a.X + a.Width, b.X + b.Width);
+        var bottom = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+        return new Rectangle(left, top, MathF.Max(0f, right - left), MathF.Max(0f, bottom - top));
+    }
+
+    private static void Scissor(Rectangle area) =>
+        Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+
+    // The window box of a local rectangle's corners (or of its corners about a pivot, turned) through the turns.
+    private Rectangle Bounds(Rectangle local, Vector2 pivot, float degrees)
+    {
+        var turn = Matrix3x2.CreateTranslation(-pivot) * Matrix3x2.CreateRotation(degrees * MathF.PI / 180f) * Matrix3x2.CreateTranslation(local.X, local.Y);
+        turn *= _turns[_turnDepth];
+        var (minX, minY, maxX, maxY) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var point = Vector2.Transform(new Vector2((corner & 1) * local.Width, (corner >> 1) * local.Height), turn);
+            (minX, minY, maxX, maxY) = (MathF.Min(minX, point.X), MathF.Min(minY, point.Y), MathF.Max(maxX, point.X), MathF.Max(maxY, point.Y));
+        }
+
+        var box = new Rectangle(minX - EdgePixels, minY - EdgePixels, maxX - minX + (2f * EdgePixels), maxY - minY + (2f * EdgePixels));
+        return Intersect(_turnDepth > MostNestedTurns ? Everywhere : box, _clip);
+    }
+
+    private Rectangle BoundsOf(in DrawCommand command)
+    {
+        switch (command.Kind)
+        {
+            case DrawKind.Clear:
+                return Everywhere;
+            case DrawKind.Rectangle or DrawKind.RectangleOutline:
+                return Bounds(command.Area, Vector2.Zero, 0f);
+            case DrawKind.Picture:
+                return Bounds(command.Area, command.Point, command.Value);
+            case DrawKind.TextLine:
+                // A line is its measured width at the drawn size and about a size tall; glyphs may overhang a little.
+                var width = _texts[command.TextSlot].LineWidth(command.Line) * command.Value / font.BaseSize;
+                var overhang = command.Value * 0.25f;
+                return Bounds(new Rectangle(command.Point.X - overhang, command.Point.Y - overhang, width + (2f * overhang), command.Value + (2f * overhang)), Vector2.Zero, 0f);
+            case DrawKind.Turn:
+                PushTurn(Matrix3x2.CreateRotation(command.Value * MathF.PI / 180f) * Matrix3x2.CreateTranslation(command.Point));
+                return default;
+            case DrawKind.Transform:
+                // The map takes a point to x times the x axis plus y times the y axis, from the origin.
+                var axes = command.Source;
+                PushTurn(new Matrix3x2(axes.X, axes.Y, axes.Width, axes.Height, command.Point.X, command.Point.Y));
+                return default;
+            case DrawKind.EndTransform:
+                _turnDepth = Math.Max(0, _turnDepth - 1);
+                return default;
+            case DrawKind.Clip:
+                _clip = command.Area;
+                return default;
+            case DrawKind.EndClip:
+                _clip = Everywhere;
+                return default;
+            default:
+                return Everywhere;
+        }
+    }
+
+    private void PushTurn(Matrix3x2 turn)
+    {
+        _turnDepth++;
+        if (_turnDepth <= MostNestedTurns)
+        {
+            _turns[_turnDepth] = turn * _turns[_turnDepth - 1];
+        }
+    }
+
     private void Add(in DrawCommand command)
     {
         if (_count == _commands.Length)
         {
             Array.Resize(ref _commands, _count * 2);
             Array.Resize(ref _shown, _count * 2);
+            Array.Resize(ref _bounds, _count * 2);
+            Array.Resize(ref _shownBounds, _count * 2);
         }
 
-        _commands[_count++] = command;
+        _commands[_count] = command;
+        _bounds[_count] = BoundsOf(in command);
+        _count++;
     }
 
     private void Issue(in DrawCommand command)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using FoodMerge.Platform.Logging;
 using FoodMerge.Platform.Rendering;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
@@ -6,12 +7,18 @@ using RlColor = Raylib_cs.Color;
 namespace FoodMerge.Platform.Desktop;
 
 /// <summary>
-/// Draws one frame straight into the window at its real pixel size: bars, the reference space's background, the
-/// world, the UI, and while the game is paused a dim veil over it all. The frame is recorded first, so the loop can
-/// leave a frame that shows exactly what is already on screen undrawn.
+/// Draws one frame at the window's real pixel size: bars, the reference space's background, the world, the UI, and
+/// while the game is paused a dim veil over it all. The frame is recorded first, so the loop can leave a frame that
+/// shows exactly what is already on screen undrawn, and a frame that changes part of the window redraws only that
+/// part into the kept frame (<see cref="KeptFrame"/>), which is then copied to the window. When most of the window
+/// changed the whole frame is drawn instead. With the frame check on, every partly drawn frame is compared with a
+/// whole redraw, pixel by pixel, and the count of those that differ is logged at the end.
 /// </summary>
-internal sealed class FrameRenderer
+internal sealed class FrameRenderer : IDisposable
 {
+    /// <summary>Past this share of the window, drawing the whole frame costs less than cutting it up.</summary>
+    private const float WholeFrameShare = 0.5f;
+
     private const float PausedTextSize = 110f;
     private const float ResumeTextSize = 56f;
 
@@ -27,9 +34,16 @@ internal sealed class FrameRenderer
     private readonly RlColor _background;
     private readonly LabelText _pausedText = new();
     private readonly LabelText _resumeText = new();
+    private readonly KeptFrame _kept = new();
+    private readonly DirtyRegion _dirty = new();
+    private readonly KeptFrame? _check;
+    private int _checkedFrames;
+    private int _differentFrames;
 
-    public FrameRenderer(WorldCamera camera, DrawList list, WorldRenderer world, UiRenderer? ui, TextRenderer text, Color background)
+    /// <param name="checkFrames">Compares every partly drawn frame with a whole redraw (slow; for testing).</param>
+    public FrameRenderer(WorldCamera camera, DrawList list, WorldRenderer world, UiRenderer? ui, TextRenderer text, Color background, bool checkFrames = false)
     {
+        _check = checkFrames ? new KeptFrame() : null;
         _camera = camera;
         _list = list;
         _world = world;
@@ -74,6 +88,96 @@ internal sealed class FrameRenderer
         return !_list.MatchesShown();
     }
 
-    /// <summary>Draws the recorded frame; call between raylib's begin and end of drawing.</summary>
-    public void Replay() => _list.Replay(_camera.Viewport.WindowSize);
+    /// <summary>Draws the recorded frame (what changed, or all of it) into the kept frame and shows that in the window.</summary>
+    public void Draw()
+    {
+        var window = _camera.Viewport.WindowSize;
+        var (width, height) = ((int)window.X, (int)window.Y);
+        if (width <= 0 || height <= 0)
+        {
+            return;
+        }
+
+        if (!_kept.Fits(width, height))
+        {
+            _kept.Resize(width, height);
+            _list.ForgetShown();
+        }
+
+        _dirty.Begin(width, height);
+        var inPart = _list.FindChanges(_dirty) && _dirty.Area <= WholeFrameShare * width * height;
+        if (inPart && _check is not null)
+        {
+            DrawWholeForCheck(width, height, window);
+        }
+
+        _kept.BeginDrawing();
+        if (inPart)
+        {
+            _list.ReplayIn(_dirty, window);
+        }
+        else
+        {
+            _list.Replay(window);
+        }
+
+        KeptFrame.EndDrawing();
+        Raylib.BeginDrawing();
+        _kept.Present();
+        Raylib.EndDrawing();
+        if (inPart && _check is not null)
+        {
+            CompareWithCheck();
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_check is not null)
+        {
+            Log.Info($"Frame check: {_checkedFrames} frames drawn in part, {_differentFrames} of them differ from a whole redraw.");
+            _check.Dispose();
+        }
+
+        _kept.Dispose();
+    }
+
+    private void DrawWholeForCheck(int width, int height, Vector2 window)
+    {
+        if (!_check!.Fits(width, height))
+        {
+            _check.Resize(width, height);
+        }
+
+        _check.BeginDrawing();
+        _list.Replay(window, keep: false);
+        KeptFrame.EndDrawing();
+    }
+
+    private unsafe void CompareWithCheck()
+    {
+        var kept = _kept.Read();
+        var whole = _check!.Read();
+        var length = kept.Width * kept.Height * 4;
+        var keptPixels = new ReadOnlySpan<byte>(kept.Data, length);
+        var wholePixels = new ReadOnlySpan<byte>(whole.Data, length);
+        _checkedFrames++;
+        if (!keptPixels.SequenceEqual(wholePixels))
+        {
+            for (var i = 0; i < length; i += 4)
+            {
+                // Red, green and blue: the window shows no alpha.
+                if (keptPixels[i] != wholePixels[i] || keptPixels[i + 1] != wholePixels[i + 1] || keptPixels[i + 2] != wholePixels[i + 2])
+                {
+                    _differentFrames++;
+                    var pixel = i / 4;
+                    Log.Warning($"Frame check: a frame drawn in part differs from a whole redraw at {pixel % kept.Width},{pixel / kept.Width}.");
+                    break;
+                }
+            }
+        }
+
+        Raylib.UnloadImage(kept);
+        Raylib.UnloadImage(whole);
+    }
 }

@@ -62,6 +62,31 @@ public sealed class WindowPlayTests
         Assert.EndsWith("FoodMerge: closed.", log[^1], StringComparison.Ordinal);
     }
 
+    [SkippableFact]
+    public void Every_frame_drawn_in_part_during_a_played_session_matches_a_whole_redraw_pixel_for_pixel()
+    {
+        using var screen = VirtualScreen.Open();
+        Skip.If(screen.Display is null, screen.SkipReason);
+        using var folder = new TempFolder();
+
+        using var game = GameWindow.Start(screen.Display, folder.Path, "--check-frames");
+        var start = game.CaptureUntil(
+            shot => Same(shot, 23, 25) && Different(shot, 23, 11) && Same(shot, 9, 11), "the two starting tiles and cell 9 empty");
+
+        // A drag moves one tile over a still board, the merge and the deal change a few cells, the guide's hand moves.
+        game.Drag(Cell(23), Cell(25));
+        game.CaptureUntil(shot => Same(shot, 23, 11) && Different(shot, 25, 11), "cell 23 emptied by the merge");
+        game.Click(PlayScreenLayout.DealButtonArea.Center);
+        game.CaptureUntil(shot => Difference(shot, 37, start, 23) <= SameAtMost, "the dealt tile on cell 37");
+        Assert.Equal(0, game.Terminate());
+
+        var check = File.ReadAllLines(folder.File("foodmerge.log")).Single(line => line.Contains("Frame check:", StringComparison.Ordinal));
+        var figures = System.Text.RegularExpressions.Regex.Match(check, @"(\d+) frames drawn in part, (\d+) of them differ");
+        Assert.True(figures.Success, check);
+        Assert.InRange(int.Parse(figures.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 10, int.MaxValue);
+        Assert.Equal("0", figures.Groups[2].Value);
+    }
+
     private static Vector2 Cell(int index) => BoardContent.CellPosition(index);
 
     private static bool Same(Screenshot shot, int a, int b) => Difference(shot, a, shot, b) <= SameAtMost;

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace FoodMerge.Platform.Desktop;
+
+/// <summary>
+/// The frame on screen, kept in a texture of the window's size, so a frame that changes a little is drawn by
+/// redrawing only the changed areas into it and copying it to the window. The copy is opaque, without blending:
+/// under a software GL that is the cheapest way to fill the window. The texture has no depth buffer (nothing uses
+/// one), which keeps it to four bytes a pixel.
+/// </summary>
+internal sealed unsafe class KeptFrame : IDisposable
+{
+    private RenderTexture2D _target;
+
+    public int Width => _target.Texture.Width;
+
+    public int Height => _target.Texture.Height;
+
+    /// <summary>Whether the texture holds a frame of this window size; a new size starts with a new, empty one.</summary>
+    public bool Fits(int width, int height) => _target.Id != 0 && Width == width && Height == height;
+
+    /// <summary>Makes a texture of the window's size (dropping the old one).</summary>
+    public void Resize(int width, int height)
+    {
+        Release();
+        var texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        var framebuffer = Rlgl.LoadFramebuffer();
+        Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferComplete(framebuffer);
+        _target = new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
+    }
+
+    /// <summary>Draws go into the kept frame until <see cref="EndDrawing"/>.</summary>
+    public void BeginDrawing() => Raylib.BeginTextureMode(_target);
+
+    public static void EndDrawing() => Raylib.EndTextureMode();
+
+    /// <summary>Copies the kept frame over the whole window; call between raylib's begin and end of drawing.</summary>
+    public void Present()
+    {
+        Rlgl.DisableColorBlend();
+
+        // A render texture is stored bottom up: read it with a flipped source.
+        Raylib.DrawTextureRec(_target.Texture, new Rectangle(0f, 0f, Width, -Height), Vector2.Zero, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>The kept frame's pixels, top row first (for checking frames; slow).</summary>
+    public Image Read()
+    {
+        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        Raylib.ImageFlipVertical(&image);
+        return image;
+    }
+
+    public void Dispose() => Release();
+
+    private void Release()
+    {
+        if (_target.Id == 0)
+        {
+            return;
+        }
+
+        Rlgl.UnloadFramebuffer(_target.Id);
+        Raylib.UnloadTexture(_target.Texture);
+        _target = default;
+    }
+}
