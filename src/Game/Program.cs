@@ -24,6 +24,7 @@ public static class Program
             FirstScene = devScreen ? SceneNames.DevScreen : SceneNames.Boot,
             Pictures = GamePictures.Requests,
             Icon = GamePictures.Emblem,
+            Backdrop = devScreen ? [] : BoardContent.BackdropBands,
         };
     }
 }

@@ -58,6 +58,10 @@ public static class BoardContent
     private const float FrostLineWidth = 4f;
     private const float FrostBadgeSize = 50f;
 
+    /// <summary>The backdrop's colour bands, top to bottom: the play area's background, and the window's around it.</summary>
+    public static IReadOnlyList<Color> BackdropBands { get; } =
+        [.. Enumerable.Range(0, BandCount).Select(i => Color.Lerp(BackdropTop, BackdropBottom, i / (float)(BandCount - 1)))];
+
     /// <summary>Where the middle of the board lies in world units.</summary>
     public static Vector2 BoardCentre { get; } = new(540f, 950f);
 
@@ -76,7 +80,7 @@ public static class BoardContent
         {
             // One unit of overlap hides the seams between bands at any window scale.
             var band = Shape(runtime, background, "Band " + Number(i), new Vector2(Viewport.ReferenceWidth, bandHeight + 1f), 0f,
-                Color.Lerp(BackdropTop, BackdropBottom, i / (float)(BandCount - 1)), BackdropOrder);
+                BackdropBands[i], BackdropOrder);
             band.Position = new Vector2(Viewport.ReferenceWidth * 0.5f, (i + 0.5f) * bandHeight);
         }
 

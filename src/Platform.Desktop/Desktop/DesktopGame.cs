@@ -23,6 +23,12 @@ public sealed class DesktopGame
     /// <summary>Every character the game's texts may use; others draw as '?'.</summary>
     public string Characters { get; init; } = TextCharacters.Default;
 
-    /// <summary>The colour of the reference space behind the world; the bars beside it are black.</summary>
+    /// <summary>The colour of the reference space behind the world.</summary>
     public Color Background { get; init; } = Color.FromRgb(0x2A2F3A);
+
+    /// <summary>
+    /// Colour bands, top to bottom, that fill the whole window behind the play area, so a window of another shape
+    /// shows the game's backdrop around it instead of black bars; none leaves the bars black.
+    /// </summary>
+    public IReadOnlyList<Color> Backdrop { get; init; } = [];
 }

@@ -7,8 +7,8 @@ using RlColor = Raylib_cs.Color;
 namespace FoodMerge.Platform.Desktop;
 
 /// <summary>
-/// Draws one frame at the window's real pixel size: bars, the reference space's background, the world, the UI, and
-/// while the game is paused a dim veil over it all. The frame is recorded first, so the loop can leave a frame that
+/// Draws one frame at the window's real pixel size: the backdrop (or black bars), the reference space's background,
+/// the world, the UI, and while the game is paused a dim veil over it all. The frame is recorded first, so the loop can leave a frame that
 /// shows exactly what is already on screen undrawn, and a frame that changes part of the window redraws only that
 /// part into the kept frame (<see cref="KeptFrame"/>), which is then copied to the window. When most of the window
 /// changed the whole frame is drawn instead. With the frame check on, every partly drawn frame is compared with a
@@ -32,6 +32,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly UiRenderer? _ui;
     private readonly TextRenderer _text;
     private readonly RlColor _background;
+    private readonly RlColor[] _backdrop;
     private readonly LabelText _pausedText = new();
     private readonly LabelText _resumeText = new();
     private readonly KeptFrame _kept = new();
@@ -40,8 +41,9 @@ internal sealed class FrameRenderer : IDisposable
     private int _checkedFrames;
     private int _differentFrames;
 
+    /// <param name="backdrop">Colour bands filling the whole window behind the play area, top to bottom; none leaves black bars.</param>
     /// <param name="checkFrames">Compares every partly drawn frame with a whole redraw (slow; for testing).</param>
-    public FrameRenderer(WorldCamera camera, DrawList list, WorldRenderer world, UiRenderer? ui, TextRenderer text, Color background, bool checkFrames = false)
+    public FrameRenderer(WorldCamera camera, DrawList list, WorldRenderer world, UiRenderer? ui, TextRenderer text, Color background, IReadOnlyList<Color> backdrop, bool checkFrames = false)
     {
         _check = checkFrames ? new KeptFrame() : null;
         _camera = camera;
@@ -50,6 +52,7 @@ internal sealed class FrameRenderer : IDisposable
         _ui = ui;
         _text = text;
         _background = ShapeDrawing.ToRaylib(background);
+        _backdrop = [.. backdrop.Select(color => ShapeDrawing.ToRaylib(color))];
         _pausedText.Set("Paused", text.Font);
         _resumeText.Set("Click the window to resume", text.Font);
     }
@@ -61,6 +64,11 @@ internal sealed class FrameRenderer : IDisposable
         var content = viewport.ContentArea;
         _list.Begin();
         _list.Clear(BarColor);
+        for (var i = 0; i < _backdrop.Length; i++)
+        {
+            var band = WindowBackdrop.Band(viewport, i, _backdrop.Length);
+            _list.Rectangle(new Rectangle(band.X, band.Y, band.Width, band.Height), _backdrop[i]);
+        }
 
         // The bars stay clear of everything: world and UI are cut to the reference space.
         var left = MathF.Round(content.X);

@@ -13,9 +13,9 @@ internal readonly record struct WindowPreferences(int Width, int Height, bool Fu
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
-    /// <summary>The smallest window the game is still usable in.</summary>
-    public const int MinWidth = 270;
-    public const int MinHeight = 480;
+    /// <summary>The smallest window whose text still reads: a third of the reference size.</summary>
+    public const int MinWidth = 360;
+    public const int MinHeight = 640;
 
     private const int MaxSide = 16384;
 

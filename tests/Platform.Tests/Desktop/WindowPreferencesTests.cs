@@ -8,7 +8,9 @@ public sealed class WindowPreferencesTests
 {
     [Theory]
     [InlineData(800, 1200, 1, 800, 1200, true)]
-    [InlineData(270, 480, 0, 270, 480, false)]
+    [InlineData(360, 640, 0, 360, 640, false)]
+    [InlineData(300, 400, 0, 540, 960, false)]
+    [InlineData(270, 480, 0, 540, 960, false)]
     [InlineData(0, 0, 0, 540, 960, false)]
     [InlineData(800, 100, 0, 540, 960, false)]
     [InlineData(-5, 1200, 1, 540, 960, true)]
