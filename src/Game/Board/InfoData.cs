@@ -6,4 +6,7 @@ public sealed class InfoData
     public int unlockLevel;
 
     public string infoPanelName = "";
+
+    /// <summary>It tells of the countdown, so a relaxed level, which has none, leaves it out.</summary>
+    public bool aboutCountdown;
 }

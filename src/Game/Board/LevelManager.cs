@@ -93,6 +93,12 @@ public sealed class LevelManager : Component
 
         foreach (var info in allInfoData)
         {
+            // A relaxed level has no countdown to explain.
+            if (info.aboutCountdown && GameDataManager.Instance is { IsRelaxedLevel: true })
+            {
+                continue;
+            }
+
             if (info.unlockLevel == level)
             {
                 panels.ShowPanel(info.infoPanelName);

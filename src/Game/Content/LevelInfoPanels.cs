@@ -54,7 +54,7 @@ public static class LevelInfoPanels
         var list = new List<InfoData>(Entries.Count);
         foreach (var entry in Entries)
         {
-            list.Add(new InfoData { unlockLevel = entry.UnlockLevel, infoPanelName = entry.PanelName });
+            list.Add(new InfoData { unlockLevel = entry.UnlockLevel, infoPanelName = entry.PanelName, aboutCountdown = entry.PanelName == TimerInfoPanel });
         }
 
         return list;

@@ -8,7 +8,7 @@ namespace FoodMerge.Game.Content;
 
 /// <summary>
 /// "HomeSettingPanel" and "GameSettingPanel": a switch each for sound, music, vibration (which the desktop shows
-/// as a screen shake) and the play screen's hints, and on the play screen the ways home and to a fresh try; under them the screen's keys. The close
+/// as a screen shake), the play screen's hints and relaxed levels, and on the play screen the ways home and to a fresh try; under them the screen's keys. The close
 /// button is the navigator's.
 /// </summary>
 public static class SettingsPanelContent
@@ -17,6 +17,7 @@ public static class SettingsPanelContent
     public const string MusicSwitchName = "MusicSwitch";
     public const string ShakeSwitchName = "ShakeSwitch";
     public const string HintsSwitchName = "HintsSwitch";
+    public const string RelaxedSwitchName = "RelaxedSwitch";
     public const string HomeButtonName = "HomeButton";
     public const string RestartButtonName = "RestartButton";
     public const string KeysName = "Keys";
@@ -54,7 +55,7 @@ public static class SettingsPanelContent
 
     private static OverlayPanel Create(SceneObject canvas, string name, UINavigator navigator, bool withWaysOut)
     {
-        var parts = CardBuilder.Build(canvas, new Card(name, "Settings", "Sound, music, screen shake and hints")
+        var parts = CardBuilder.Build(canvas, new Card(name, "Settings", "Sound, music, shake, hints and the clock")
         {
             // The navigator gives the close button its hide when the screen starts.
             Buttons = [new CardButton(CardButton.CloseButtonName, "Close", static () => { }) { Style = CardButtonStyle.Lesser, PressedByEsc = true }],
@@ -66,6 +67,7 @@ public static class SettingsPanelContent
                 Row(card, MusicSwitchName, "Music", AudioToggleType.Music);
                 Row(card, ShakeSwitchName, "Screen shake", AudioToggleType.Haptic);
                 Row(card, HintsSwitchName, "Hints", AudioToggleType.Hints);
+                Row(card, RelaxedSwitchName, "Relaxed (no clock)", AudioToggleType.Relaxed);
                 if (withWaysOut)
                 {
                     WaysOut(card, navigator);

@@ -72,9 +72,11 @@ public sealed class GameEventListener : Component
         // A won level is decided whether or not there is one after it: leaving now must not cost a life.
         data?.EndLevel();
 
-        // Rated by the countdown left; a screen without one (the tutorial) rates nothing.
+        // Rated by the countdown left; a screen without one (the tutorial) rates nothing, a relaxed level earns one.
         var passed = data?.CurrentLevel ?? 1;
-        var stars = TimerManager.Instance is { } timer ? StarRating.For(passed, timer.ShareLeft) : 0;
+        var stars = TimerManager.Instance is not { } timer ? 0
+            : data is { IsRelaxedLevel: true } ? StarRating.RelaxedStars
+            : StarRating.For(passed, timer.ShareLeft);
         if (stars > 0 && StarAnimation.Instance is { } shown)
         {
             shown.earnedStars = stars;
@@ -133,8 +135,13 @@ public sealed class GameEventListener : Component
         if (!TimeOutOccurred)
         {
             // The first failure takes a life at once, whatever the player does next; leaving later costs no other.
+            var relaxed = GameDataManager.Instance is { IsRelaxedLevel: true };
             GameDataManager.Instance?.EndLevel();
-            LifeManager.Instance?.DecreaseLive();
+            if (!relaxed)
+            {
+                LifeManager.Instance?.DecreaseLive();
+            }
+
             AudioManager.Instance?.VibratePhone(VibrationStrengths.Heavy);
             AudioManager.Instance?.PlaySFX(SoundNames.TimeOut);
             PanelManager.PM_Instance?.ShowPanel(PanelNames.TimeOut);

@@ -107,7 +107,7 @@ public sealed class LoadingManager : RunSingleton<LoadingManager>
         var lives = LifeManager.Instance?.currentLives ?? 0;
         sceneToLoad = level == 1 ? SceneNames.TutScene
             : level > directLoadNumber ? SceneNames.Home
-            : lives <= 0 ? SceneNames.Home
+            : lives <= 0 && GameDataManager.Instance is not { RelaxedChosen: true } ? SceneNames.Home
             : SceneNames.Game;
     }
 

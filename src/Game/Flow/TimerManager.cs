@@ -15,7 +15,8 @@ namespace FoodMerge.Game.Flow;
 /// <summary>
 /// The level countdown of the play screen. It counts real time (the game's time scale does not touch it) once the
 /// first tile has been pressed, only while play is live and no freeze holds it, shows minutes and seconds, turns red
-/// and pulses a warning overlay near the end, and loses the level at zero.
+/// and pulses a warning overlay near the end, and loses the level at zero. A relaxed level has none: the pill is
+/// hidden and the time never runs.
 /// </summary>
 public sealed class TimerManager : SceneSingleton<TimerManager>
 {
@@ -201,6 +202,12 @@ public sealed class TimerManager : SceneSingleton<TimerManager>
 
     protected override void Update()
     {
+        if (GameDataManager.Instance is { IsRelaxedLevel: true })
+        {
+            HideCountdown();
+            return;
+        }
+
         var runs = isGameStarted && !gameFinished && !isPaused && currentTime > 0f
             && GameDataManager.Instance?.CurrentState == GameState.Gameplay;
         if (!runs)
@@ -236,6 +243,17 @@ public sealed class TimerManager : SceneSingleton<TimerManager>
 
         // The shown seconds change as the countdown crosses the next whole second.
         Runtime.Demand.Within(FrameDemand.CrossingSeconds(currentTime));
+    }
+
+    /// <summary>A relaxed level has no countdown to show: its pill goes, and nothing ever counts down.</summary>
+    private void HideCountdown()
+    {
+        var pill = timerText?.Owner.Parent;
+        if (pill is not null && pill.ActiveSelf)
+        {
+            pill.SetActive(false);
+            warningOverlay?.SetActive(false);
+        }
     }
 
     private void DisplayTime(float t)

@@ -10,6 +10,9 @@ public static class StarRating
 {
     public const int MostStars = 3;
 
+    /// <summary>A relaxed pass has no countdown to be rated by: it earns the one star every pass earns.</summary>
+    public const int RelaxedStars = 1;
+
     /// <summary>
     /// Per band of <see cref="DifficultyCurve.Bands"/>, the least share of the countdown left that earns three stars:
     /// fitted with the level-pacing simulation so that three stars take a run faster than most deals of the band, are

@@ -1,4 +1,5 @@
 using FoodMerge.Game.Flow;
+using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Binding;
 using FoodMerge.Platform.Logging;
 using FoodMerge.Platform.Scenes;
@@ -55,8 +56,17 @@ public sealed class GameDataManager : RunSingleton<GameDataManager>
     /// </summary>
     public bool IsLevelBegun { get; private set; }
 
+    /// <summary>
+    /// The level on the board is played relaxed: no countdown, no Freeze, no life to lose. Taken from the switch when
+    /// the level is set up, so switching in the middle of a level changes the next one.
+    /// </summary>
+    public bool IsRelaxedLevel { get; private set; }
+
+    /// <summary>Whether the player's relaxed switch is on now: what the next level will be, and whether Play needs a life.</summary>
+    public bool RelaxedChosen => PlaySwitches.Relaxed.IsOn(Store);
+
     /// <summary>A level's record is on the board, to be begun by the player's first press on a tile.</summary>
-    public void SetUpLevel() => (IsLevelUnderWay, IsLevelBegun) = (true, false);
+    public void SetUpLevel() => (IsLevelUnderWay, IsLevelBegun, IsRelaxedLevel) = (true, false, RelaxedChosen);
 
     /// <summary>The player's first press on a tile of the level under way.</summary>
     public void BeginLevel() => IsLevelBegun = IsLevelUnderWay;
@@ -202,8 +212,8 @@ public sealed class GameDataManager : RunSingleton<GameDataManager>
 
         SaveLevel();
         // Leaving in the middle of a begun normal level costs a life; the tutorial, the menus, a level not yet
-        // begun, a passed level and one whose time-out already took its life cost nothing.
-        if (Runtime.ActiveSceneName == SceneNames.Game && IsLevelUnderWay && IsLevelBegun)
+        // begun, a relaxed level, a passed level and one whose time-out already took its life cost nothing.
+        if (Runtime.ActiveSceneName == SceneNames.Game && IsLevelUnderWay && IsLevelBegun && !IsRelaxedLevel)
         {
             LifeManager.Instance?.DecreaseLive();
         }

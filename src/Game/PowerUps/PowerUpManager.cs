@@ -303,6 +303,14 @@ public sealed class PowerUpManager : Component
         {
             var record = powerUpDatas[i];
             var locked = level < record.unlockLevel;
+
+            // Without a countdown there is nothing to freeze: a relaxed level does not offer it.
+            if (i == (int)PowerType.Freeze && GameDataManager.Instance is { IsRelaxedLevel: true })
+            {
+                Show(record.button?.Owner, false);
+                continue;
+            }
+
             if (record.button is not null)
             {
                 record.button.Interactable = !locked;

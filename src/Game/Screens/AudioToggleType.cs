@@ -1,6 +1,6 @@
 namespace FoodMerge.Game.Screens;
 
-/// <summary>Which setting a settings switch controls: one of the audio ones, or the hints.</summary>
+/// <summary>Which setting a settings switch controls: one of the audio ones, or one of the play switches.</summary>
 public enum AudioToggleType
 {
     None = 0,
@@ -8,4 +8,5 @@ public enum AudioToggleType
     Music = 2,
     Haptic = 3,
     Hints = 4,
+    Relaxed = 5,
 }

@@ -111,7 +111,7 @@ public sealed class PlayHints : Component
 
     protected override void Update()
     {
-        var on = store is null || HintSetting.IsOn(store);
+        var on = store is null || PlaySwitches.Hints.IsOn(store);
         var inPlay = GameDataManager.Instance?.CurrentState == GameState.Gameplay;
         pulseClock += Clock.UnscaledDeltaTime;
 

@@ -100,13 +100,20 @@ public sealed class SwitchToggle : Component
         currentTween?.Kill();
     }
 
+    private static StoredSwitch? PlaySwitchOf(AudioToggleType type) => type switch
+    {
+        AudioToggleType.Hints => PlaySwitches.Hints,
+        AudioToggleType.Relaxed => PlaySwitches.Relaxed,
+        _ => null,
+    };
+
     private bool HasImages => backgroundImage is not null && handleImage is not null;
 
     private bool ReadState(AudioToggleType type)
     {
-        if (type == AudioToggleType.Hints)
+        if (PlaySwitchOf(type) is { } playSwitch)
         {
-            return Runtime.TryService<PreferencesStore>() is { } store && HintSetting.IsOn(store);
+            return Runtime.TryService<PreferencesStore>() is { } store && playSwitch.IsOn(store);
         }
 
         return AudioManager.Instance.OrNone() is { } audio && type switch
@@ -158,11 +165,11 @@ public sealed class SwitchToggle : Component
     /// </summary>
     private void SetSetting(bool isOn)
     {
-        if (toggleType == AudioToggleType.Hints)
+        if (PlaySwitchOf(toggleType) is { } playSwitch)
         {
             if (Runtime.TryService<PreferencesStore>() is { } store)
             {
-                HintSetting.Set(store, isOn);
+                playSwitch.Set(store, isOn);
             }
 
             return;

@@ -75,7 +75,8 @@ public sealed class UINavigator : SceneSingleton<UINavigator>
 
     public void OnPlayClicked()
     {
-        if ((LifeManager.Instance?.currentLives ?? 0) <= 0)
+        // A relaxed level costs no life, so none is asked for.
+        if ((LifeManager.Instance?.currentLives ?? 0) <= 0 && GameDataManager.Instance is not { RelaxedChosen: true })
         {
             panelManager.OrNone()?.ShowPanel(PanelNames.Lives);
             return;

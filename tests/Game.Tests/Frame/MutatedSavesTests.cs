@@ -22,7 +22,7 @@ public sealed class MutatedSavesTests : IDisposable
 
     private static readonly string[] IntKeys =
     [
-        "CurrentLevel", CoinManager.CoinsKey, LifeManager.LivesKey, UINavigator.TermsAcceptedKey, HintSetting.Key,
+        "CurrentLevel", CoinManager.CoinsKey, LifeManager.LivesKey, UINavigator.TermsAcceptedKey, PlaySwitches.Hints.Key, PlaySwitches.Relaxed.Key,
         AudioManager.PREF_SOUND, AudioManager.PREF_MUSIC, AudioManager.PREF_VIBRATION,
         .. PowerUpManager.COUNT_KEYS, .. PowerUpManager.UNLOCK_KEYS, LevelStars.Key(2), LevelStars.Key(13), OwedPassReward.Key,
         AlbumFood, AlbumPaid,
@@ -72,7 +72,7 @@ public sealed class MutatedSavesTests : IDisposable
             [CoinManager.CoinsKey] = 350,
             [LifeManager.LivesKey] = 3,
             [UINavigator.TermsAcceptedKey] = 1,
-            [HintSetting.Key] = 1,
+            [PlaySwitches.Hints.Key] = 1,
             [AudioManager.PREF_SOUND] = 0,
             [AudioManager.PREF_MUSIC] = 1,
             [AudioManager.PREF_VIBRATION] = 1,

@@ -40,6 +40,9 @@ internal sealed class GreedyPlayer
 
     public int Actions { get; private set; }
 
+    /// <summary>Heard after each action and the frames it waits for.</summary>
+    public Action? Acted { get; set; }
+
     public bool Won => _wins > 0;
 
     /// <summary>Why play stopped short of a win; null while it could go on.</summary>
@@ -51,6 +54,7 @@ internal sealed class GreedyPlayer
         while (!Won && StuckReason is null && Actions < maxActions)
         {
             Act();
+            Acted?.Invoke();
         }
     }
 

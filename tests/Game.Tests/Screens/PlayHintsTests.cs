@@ -128,7 +128,7 @@ public sealed class PlayHintsTests : IDisposable
         Press(Key.Escape);
         stage.Click(PlayScreenLayout.CanvasName + "/" + PanelNames.GameSetting + "/Card/" + SettingsPanelContent.HintsSwitchName + "Row/" + SettingsPanelContent.HintsSwitchName);
         Press(Key.Escape);
-        Assert.False(HintSetting.IsOn(stage.Stored));
+        Assert.False(PlaySwitches.Hints.IsOn(stage.Stored));
 
         stage.Host.StepSeconds(PlayHints.IdleSeconds * 2f);
 
