@@ -65,9 +65,9 @@ public sealed class LevelManager : Component
         targetManager?.AssignTargetData(currentLevelData.allTargetData);
         dealManager?.AssignDealManagerData(currentLevelData.allTileGroups, currentLevelData.allTileSpawnData);
         // The tutorial level keeps the countdown's own starting value.
-        if (level != 1 && TimerManager.Instance.OrNone() is { } timer)
+        if (TimerManager.Instance.OrNone() is { } timer)
         {
-            timer.SetLevelCountdown(currentLevelData.timerValue);
+            timer.SetLevelCountdown(level == 1 ? timer.currentTime : currentLevelData.timerValue);
         }
     }
 
