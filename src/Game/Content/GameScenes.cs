@@ -1,5 +1,7 @@
+using FoodMerge.Game.Ads;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
+using FoodMerge.Game.Presentation;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Scenes;
 
@@ -11,12 +13,29 @@ namespace FoodMerge.Game.Content;
 /// </summary>
 public static class GameScenes
 {
+    /// <summary>
+    /// What <see cref="CreateRunServices"/> makes: every screen after the first uses them and none makes them, so
+    /// building a screen in a run without one fails there, naming it, instead of a button doing nothing later.
+    /// </summary>
+    public static IReadOnlyList<Type> RunServices { get; } =
+    [
+        typeof(GameDataManager),
+        typeof(SaveManager),
+        typeof(CoinManager),
+        typeof(LifeManager),
+        typeof(AudioManager),
+        typeof(VFXManager),
+        typeof(AdsManager),
+        typeof(GameStateManager),
+        typeof(FocusNavigator),
+    ];
+
     public static void Register(SceneRuntime runtime)
     {
         runtime.RegisterScene(SceneNames.Boot, BuildBoot);
-        runtime.RegisterScene(SceneNames.Home, HomeScreenContent.Build);
-        runtime.RegisterScene(SceneNames.Game, PlayScreenContent.Build);
-        runtime.RegisterScene(SceneNames.TutScene, PlayScreenContent.BuildTutorial);
+        runtime.RegisterScene(SceneNames.Home, HomeScreenContent.Build, RunServices);
+        runtime.RegisterScene(SceneNames.Game, PlayScreenContent.Build, RunServices);
+        runtime.RegisterScene(SceneNames.TutScene, PlayScreenContent.BuildTutorial, RunServices);
     }
 
     /// <summary>

@@ -16,6 +16,9 @@ public sealed class InstanceTable
         where T : class =>
         _instances.TryGetValue(typeof(T), out var found) ? (T)found : null;
 
+    /// <summary>Whether an instance of exactly this type is registered.</summary>
+    public bool Has(Type type) => _instances.ContainsKey(type);
+
     /// <summary>
     /// The registered instance of a type; when there is none, the first ask of the run says so in a warning, so a
     /// service left out of a scene shows in the log instead of silently doing nothing.

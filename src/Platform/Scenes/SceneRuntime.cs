@@ -21,9 +21,9 @@ public sealed class SceneRuntime
     private readonly List<Component> _live = [];
     private readonly List<Component> _deferred = [];
     private readonly List<SceneObject> _pendingDestroy = [];
-    private readonly List<object> _services = [];
     private readonly List<IFrameSystem> _systems = [];
     private readonly Dictionary<string, Action<SceneRuntime>> _sceneBuilders = [];
+    private readonly Dictionary<string, IReadOnlyList<Type>> _sceneNeeds = [];
     private int _deferDepth;
 
     // A component added, enabled or activated since the last start pass starts in the next frame.
@@ -49,6 +49,9 @@ public sealed class SceneRuntime
     /// <summary>This run's single instances.</summary>
     public InstanceTable Instances { get; } = new();
 
+    /// <summary>This run's services with their lifetimes.</summary>
+    public ServiceRegistry Services { get; } = new();
+
     public GameClock Clock { get; }
 
     public RoutineScheduler Routines { get; }
@@ -67,12 +70,12 @@ public sealed class SceneRuntime
     public void MakeCurrent() => FlowRun.Value = this;
 
     /// <summary>
-    /// Registers an engine service (preferences, tweens, input, audio...). Services that are frame systems
-    /// are ticked every frame in registration order.
+    /// Registers a service (preferences, tweens, input, audio...) for the whole run, or with another lifetime.
+    /// Services that are frame systems are ticked every frame in registration order while they live.
     /// </summary>
-    public void AddService(object service)
+    public void AddService(object service, ServiceLifetime lifetime = ServiceLifetime.Run)
     {
-        _services.Add(service);
+        Services.Add(service, lifetime);
         if (service is IFrameSystem system)
         {
             _systems.Add(system);
@@ -85,18 +88,8 @@ public sealed class SceneRuntime
         TryService<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} is registered with this runtime.");
 
     public T? TryService<T>()
-        where T : class
-    {
-        foreach (var service in _services)
-        {
-            if (service is T match)
-            {
-                return match;
-            }
-        }
-
-        return null;
-    }
+        where T : class =>
+        Services.Find<T>();
 
     public SceneObject Create(string name, SceneObject? parent = null)
     {
@@ -213,7 +206,15 @@ public sealed class SceneRuntime
         return null;
     }
 
-    public void RegisterScene(string name, Action<SceneRuntime> builder) => _sceneBuilders[name] = builder;
+    /// <param name="needs">
+    /// Services or single instances the scene's parts use and do not make (run-long managers an earlier scene made):
+    /// building the scene without one of them fails at once, naming every one missing.
+    /// </param>
+    public void RegisterScene(string name, Action<SceneRuntime> builder, IReadOnlyList<Type>? needs = null)
+    {
+        _sceneBuilders[name] = builder;
+        _sceneNeeds[name] = needs ?? [];
+    }
 
     /// <summary>Replaces the current scene at the end of this frame.</summary>
     public void LoadScene(string name)
@@ -655,6 +656,20 @@ public sealed class SceneRuntime
         }
 
         ProcessDestruction();
+        foreach (var ended in Services.EndScene())
+        {
+            if (ended is IFrameSystem system)
+            {
+                _systems.Remove(system);
+            }
+        }
+
+        var missing = _sceneNeeds[name].Where(type => !Services.Has(type) && !Instances.Has(type)).Select(type => type.Name).ToList();
+        if (missing.Count > 0)
+        {
+            throw new InvalidOperationException($"Scene '{name}' needs {string.Join(", ", missing)}, which this run does not have.");
+        }
+
         ActiveSceneName = name;
         BeginDeferral();
         _sceneBuilders[name](this);

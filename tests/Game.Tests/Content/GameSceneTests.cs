@@ -43,6 +43,21 @@ public sealed class GameSceneTests : IDisposable
         Assert.Equal(GameState.Gameplay, GameDataManager.Instance.CurrentState);
     }
 
+    [Theory]
+    [InlineData(SceneNames.Home)]
+    [InlineData(SceneNames.Game)]
+    [InlineData(SceneNames.TutScene)]
+    public void A_screen_built_in_a_run_without_the_start_up_services_fails_naming_them(string scene)
+    {
+        _host = new HeadlessHost(GameScenes.Register, new HeadlessHostOptions { Pictures = GamePictures.Requests });
+
+        var failure = Assert.Throws<InvalidOperationException>(() => Host.Start(scene));
+
+        Assert.Equal(
+            $"Scene '{scene}' needs {string.Join(", ", GameScenes.RunServices.Select(type => type.Name))}, which this run does not have.",
+            failure.Message);
+    }
+
     [Fact]
     public void The_board_has_49_cells_numbered_row_major_from_the_top_left_between_the_interface_slots()
     {
