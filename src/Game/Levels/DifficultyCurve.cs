@@ -55,6 +55,20 @@ public static class DifficultyCurve
 
     public static DifficultyBand BandOf(int level) => Bands.FirstOrDefault(b => b.Contains(level)) ?? Bands[0];
 
+    /// <summary>Where the band of <paramref name="level"/> stands in <see cref="Bands"/>, from 0.</summary>
+    public static int BandIndex(int level)
+    {
+        for (var i = 0; i < Bands.Count; i++)
+        {
+            if (Bands[i].Contains(level))
+            {
+                return i;
+            }
+        }
+
+        return 0;
+    }
+
     /// <summary>The share of the countdown a level is paced to use: rising through its band (or ten-level cycle).</summary>
     public static float PlannedShare(int level)
     {

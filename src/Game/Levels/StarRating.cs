@@ -21,7 +21,7 @@ public static class StarRating
     public static IReadOnlyList<float> ThreeStarsLeftByBand { get; } = [0.70f, 0.65f, 0.55f, 0.45f, 0.45f, 0.45f, 0.45f, 0.45f];
 
     /// <summary>The least share of the countdown left that earns three stars on <paramref name="level"/>.</summary>
-    public static float ThreeStarsLeft(int level) => ThreeStarsLeftByBand[BandIndex(level)];
+    public static float ThreeStarsLeft(int level) => ThreeStarsLeftByBand[Math.Min(DifficultyCurve.BandIndex(level), ThreeStarsLeftByBand.Count - 1)];
 
     /// <summary>The least share of the countdown left that earns two stars on <paramref name="level"/>, in whole hundredths.</summary>
     public static float TwoStarsLeft(int level) => MathF.Round(1f - DifficultyCurve.BandOf(level).MostShare, 2);
@@ -31,18 +31,4 @@ public static class StarRating
         shareLeft >= ThreeStarsLeft(level) ? 3
         : shareLeft >= TwoStarsLeft(level) ? 2
         : 1;
-
-    private static int BandIndex(int level)
-    {
-        var band = DifficultyCurve.BandOf(level);
-        for (var i = 0; i < DifficultyCurve.Bands.Count; i++)
-        {
-            if (ReferenceEquals(DifficultyCurve.Bands[i], band))
-            {
-                return Math.Min(i, ThreeStarsLeftByBand.Count - 1);
-            }
-        }
-
-        return 0;
-    }
 }

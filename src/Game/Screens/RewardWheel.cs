@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using FoodMerge.Game.Ads;
+using FoodMerge.Game.Levels;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.Presentation;
 using FoodMerge.Platform;
@@ -44,7 +45,7 @@ public sealed class RewardWheel : SceneSingleton<RewardWheel>
 
     public Color inactiveColor = new(0.5f, 0.5f, 0.5f, 1f);
 
-    /// <summary>The base reward in coins.</summary>
+    /// <summary>The base reward in coins: the level's plain reward, taken when the dial starts.</summary>
     public int rewardCoins = 100;
 
     /// <summary>Shows the base reward.</summary>
@@ -207,6 +208,12 @@ public sealed class RewardWheel : SceneSingleton<RewardWheel>
             new WheelCase(-56f, -9.5f, 2, 3),
             new WheelCase(-80f, -56f, 4, 4),
         ];
+
+        // The level on the board is the one this panel will pay for.
+        if (GameDataManager.Instance is { } data)
+        {
+            rewardCoins = PassRewards.PlainCoins(data.CurrentLevel);
+        }
 
         estimates = new string[wheelCases.Length];
         for (var i = 0; i < wheelCases.Length; i++)

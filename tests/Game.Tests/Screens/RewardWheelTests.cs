@@ -412,12 +412,35 @@ public sealed class RewardWheelTests : IDisposable
         Assert.False(paid.HasKey(OwedPassReward.Key));
     }
 
+    [Theory]
+    [InlineData(6, 100)]
+    [InlineData(15, 120)]
+    [InlineData(25, 140)]
+    [InlineData(55, 200)]
+    [InlineData(75, 220)]
+    public void The_plain_reward_grows_with_the_band_and_the_dial_multiplies_it(int level, int plain)
+    {
+        host.Dispose();
+        host = Launch(OfflineAdSettings.AlwaysFills, level);
+        Assert.True(host.StepUntil(() => AdsManager.Instance!.IsRewardedReady(), 3f));
+        Pass();
+
+        Assert.Equal(plain.ToString(CultureInfo.InvariantCulture), Wheel.rewardText!.Text);
+        Wheel.currentAngle = 0f;
+        host.Click(LevelPassedPanelContent.StopButtonName);
+        WatchAndClose();
+
+        Assert.Equal(plain * 8, Coins);
+        Assert.Equal(plain * 8, new PreferencesStore(host.DataFolder).GetInt(CoinManager.CoinsKey));
+    }
+
     private UiButton Button(string name) => host.Runtime.FindByName(name)!.GetComponent<UiButton>()!;
 
-    private static HeadlessHost Launch(OfflineAdSettings ads)
+    private static HeadlessHost Launch(OfflineAdSettings ads, int level = 6)
     {
         var launched = new HeadlessHost(GameScenes.Register, new HeadlessHostOptions { Pictures = GamePictures.Requests, Ads = ads });
-        launched.Preferences.SetInt("CurrentLevel", 6);
+        launched.Preferences.SetInt("CurrentLevel", level);
+        launched.Preferences.SetInt(UINavigator.TermsAcceptedKey, 1);
         launched.Preferences.SetInt("Coins", 0);
         launched.Preferences.SetInt("Lives", 2);
         launched.LogCapture.ExpectError("loading new banner");
