@@ -30,6 +30,9 @@ public class PlayScreenFrameBenchmark : IDisposable
     {
         _host = new HeadlessHost(GameScenes.Register, new HeadlessHostOptions { Pictures = GamePictures.Requests });
         _host.Preferences.SetInt("CurrentLevel", BoardLayout.CornerUnlockLevel);
+
+        // Accepted already, so the terms panel does not stand between the home screen and Play.
+        _host.Preferences.SetInt(UINavigator.TermsAcceptedKey, 1);
         _host.Start(SceneNames.Boot);
         Settle();
         if (_host.ActiveScene == SceneNames.Home)
