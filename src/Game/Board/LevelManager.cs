@@ -64,10 +64,10 @@ public sealed class LevelManager : Component
         GameDataManager.Instance?.SetUpLevel();
         targetManager?.AssignTargetData(currentLevelData.allTargetData);
         dealManager?.AssignDealManagerData(currentLevelData.allTileGroups, currentLevelData.allTileSpawnData);
-        // The tutorial level keeps the countdown's own starting value.
-        if (TimerManager.Instance.OrNone() is { } timer)
+        // The tutorial level keeps the countdown's own starting value, shown only: it is not rated.
+        if (level != 1 && TimerManager.Instance.OrNone() is { } timer)
         {
-            timer.SetLevelCountdown(level == 1 ? timer.currentTime : currentLevelData.timerValue);
+            timer.SetLevelCountdown(currentLevelData.timerValue);
         }
     }
 

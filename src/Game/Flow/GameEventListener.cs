@@ -72,9 +72,9 @@ public sealed class GameEventListener : Component
         // A won level is decided whether or not there is one after it: leaving now must not cost a life.
         data?.EndLevel();
 
-        // Rated by the countdown left; a screen without one (the tutorial) rates nothing, a relaxed level earns one.
+        // Rated by the countdown left; a screen without one, as the tutorial, rates nothing, a relaxed level earns one.
         var passed = data?.CurrentLevel ?? 1;
-        var stars = TimerManager.Instance is not { } timer ? 0
+        var stars = TimerManager.Instance is not { HasLevelCountdown: true } timer ? 0
             : data is { IsRelaxedLevel: true } ? StarRating.RelaxedStars
             : StarRating.For(passed, timer.ShareLeft);
         if (stars > 0 && StarAnimation.Instance is { } shown)

@@ -77,6 +77,9 @@ public sealed class TimerManager : SceneSingleton<TimerManager>
     private float lastDisplayedTime = -1f;
     private Routine? fadeRoutine;
 
+    /// <summary>A level's countdown was set up to rate the pass against; the tutorial's is only shown.</summary>
+    public bool HasLevelCountdown => levelTimer > 0f;
+
     /// <summary>The share of the level's countdown still left; none once more time was needed after a time-out.</summary>
     public float ShareLeft => extraTimeGiven || levelTimer <= 0f ? 0f : Math.Clamp(currentTime / levelTimer, 0f, 1f);
 

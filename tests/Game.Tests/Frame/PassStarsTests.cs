@@ -1,5 +1,7 @@
 using FoodMerge.Game.Flow;
+using FoodMerge.Game.Levels;
 using FoodMerge.Game.Player;
+using FoodMerge.Game.Screens;
 
 namespace FoodMerge.Game.Tests.Frame;
 
@@ -11,7 +13,7 @@ public sealed class PassStarsTests : IDisposable
     public void Dispose() => stage.Dispose();
 
     [Theory]
-    [InlineData(1, 0f, 3)]
+    [InlineData(1, 0.1f, 0)]
     [InlineData(5, 0.1f, 3)]
     [InlineData(5, 0.9f, 1)]
     [InlineData(12, 0.1f, 3)]
@@ -27,6 +29,7 @@ public sealed class PassStarsTests : IDisposable
         GameEventManager.Raise(GameEventType.LevelWin);
         stage.Host.StepSeconds(1.5f);
 
-        Assert.Equal(stars, LevelStars.Best(stage.Stored, level));
+        // The tutorial is not rated: its panel pops every star and none is kept.
+        Assert.Equal((stars, stars == 0 ? StarRating.MostStars : stars), (LevelStars.Best(stage.Stored, level), StarAnimation.Instance!.earnedStars));
     }
 }
