@@ -21,6 +21,11 @@ public static class SettingsPanelContent
     public const string HomeButtonName = "HomeButton";
     public const string RestartButtonName = "RestartButton";
     public const string KeysName = "Keys";
+    public const string SoundLevelName = "SoundLevel";
+    public const string MusicLevelName = "MusicLevel";
+    public const string LevelDownName = "Down";
+    public const string LevelUpName = "Up";
+    public const string LevelTextName = "Percent";
 
     public const string HomeKeys = "Keys: arrows move the ring, Enter presses or plays, Esc opens and closes this panel, F11 full screen";
     public const string GameKeys = "Keys: arrows move the ring, Enter picks up, drops or presses, Esc puts back or shows this panel, Space deals, C collects, Z undoes, M hints, F11 full screen";
@@ -36,6 +41,10 @@ public static class SettingsPanelContent
     private const float WayOutIconSize = 80f;
     private const float KeysSize = 36f;
     private const float CaptionSize = 50f;
+    private const float StepperCentreX = 40f;
+    private const float StepButtonSize = 72f;
+    private const float StepTextWidth = 130f;
+    private const float StepTextSize = 44f;
 
     private static readonly Vector2 TrackSize = new(170f, 84f);
     private static readonly Vector2 KnobSize = new(70f);
@@ -63,8 +72,8 @@ public static class SettingsPanelContent
             {
                 // Rows closer than on other cards: the panel must leave room above it for a pop-up's whole rise.
                 card.GetComponent<UiLayoutGroup>()!.Spacing = RowGap;
-                Row(card, SoundSwitchName, "Sound", AudioToggleType.Sound);
-                Row(card, MusicSwitchName, "Music", AudioToggleType.Music);
+                Stepper(Row(card, SoundSwitchName, "Sound", AudioToggleType.Sound), SoundLevelName, music: false);
+                Stepper(Row(card, MusicSwitchName, "Music", AudioToggleType.Music), MusicLevelName, music: true);
                 Row(card, ShakeSwitchName, "Screen shake", AudioToggleType.Haptic);
                 Row(card, HintsSwitchName, "Hints", AudioToggleType.Hints);
                 Row(card, RelaxedSwitchName, "Relaxed (no clock)", AudioToggleType.Relaxed);
@@ -82,8 +91,8 @@ public static class SettingsPanelContent
         return parts.Panel;
     }
 
-    /// <summary>A caption on the left and its switch on the right.</summary>
-    private static void Row(SceneObject card, string name, string caption, AudioToggleType type)
+    /// <summary>A caption on the left and its switch on the right; returns the row.</summary>
+    private static SceneObject Row(SceneObject card, string name, string caption, AudioToggleType type)
     {
         var row = UiNodes.Create(name + "Row", card);
         UiNodes.Rect(row, UiAnchor.Top, Vector2.Zero, new Vector2(RowWidth, RowHeight));
@@ -124,6 +133,44 @@ public static class SettingsPanelContent
             s.activeBackgroundColor = TrackOn;
             s.activeHandleColor = KnobOn;
         });
+        return row;
+    }
+
+    /// <summary>The level's minus, percent and plus between the row's caption and its switch.</summary>
+    private static void Stepper(SceneObject row, string name, bool music)
+    {
+        var node = UiNodes.Create(name, row);
+        UiNodes.Rect(node, UiAnchor.Center, new Vector2(StepperCentreX, 0f), new Vector2((2f * StepButtonSize) + StepTextWidth, RowHeight));
+        var down = StepButton(node, LevelDownName, "-", UiAnchor.Left);
+        var up = StepButton(node, LevelUpName, "+", UiAnchor.Right);
+        var text = UiNodes.Create(LevelTextName, node);
+        UiNodes.Rect(text, UiAnchor.Center, Vector2.Zero, new Vector2(StepTextWidth, RowHeight));
+        var label = text.AddComponent<UiLabel>(l =>
+        {
+            l.FontSize = StepTextSize;
+            l.Color = CardLayout.TextColor;
+        });
+        node.AddComponent<VolumeStepper>(v =>
+        {
+            v.music = music;
+            v.down = down;
+            v.up = up;
+            v.text = label;
+        });
+    }
+
+    private static UiButton StepButton(SceneObject parent, string name, string symbol, UiAnchor side)
+    {
+        var node = UiNodes.Create(name, parent);
+        UiNodes.Rect(node, side, Vector2.Zero, new Vector2(StepButtonSize), new Vector2(side == UiAnchor.Left ? 0f : 1f, 0.5f));
+        node.AddComponent<UiImage>(i =>
+        {
+            i.Color = CardLayout.LesserButtonColor;
+            i.CornerRadius = StepButtonSize * 0.5f;
+            i.Shadow = true;
+        });
+        UiNodes.ButtonLabel(node, CardBuilder.CaptionName, symbol, 0f, StepButtonSize, StepTextSize);
+        return node.AddComponent<UiButton>();
     }
 
     /// <summary>The screen's keys in small type, wrapped to the card; the pad's buttons while a pad was used last.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using FoodMerge.Game.Player;
 using FoodMerge.Platform.Audio;
 using FoodMerge.Platform.Haptics;
 using FoodMerge.Platform.Logging;
@@ -11,13 +12,19 @@ namespace FoodMerge.Game.Presentation;
 
 /// <summary>
 /// The run-long sound and vibration service: one looping music track, short effects by name on pooled sources with a
-/// per-clip restart limit, haptics by strength, and the three player switches kept in the preferences store.
+/// per-clip restart limit, haptics by strength, and the three player switches and the two volume levels kept in the
+/// preferences store.
 /// </summary>
 public sealed class AudioManager : RunSingleton<AudioManager>
 {
     public const string PREF_SOUND = "SoundOn";
     public const string PREF_MUSIC = "MusicOn";
     public const string PREF_VIBRATION = "VibrationOn";
+    public const string PREF_SOUND_LEVEL = "SoundLevel";
+    public const string PREF_MUSIC_LEVEL = "MusicLevel";
+
+    /// <summary>The levels the volume steps through, in percent; the switches still silence their sound at any level.</summary>
+    public static readonly IReadOnlyList<int> LevelSteps = [0, 25, 50, 75, 100];
 
     public Sound[] musicSounds = [];
 
@@ -50,6 +57,7 @@ public sealed class AudioManager : RunSingleton<AudioManager>
     public bool sfxEnabled = true;
 
     private List<AudioSource> _sceneSources = [];
+    private float _musicBaseVolume = 1f;
     private ObjectPool? _sfxPool;
 
     public void PlayMusic(string name)
@@ -66,7 +74,8 @@ public sealed class AudioManager : RunSingleton<AudioManager>
         }
 
         musicSource.Clip = sound.clip;
-        musicSource.Volume = sound.volume;
+        _musicBaseVolume = sound.volume;
+        musicSource.Volume = sound.volume * Share(MusicLevel);
         musicSource.Pitch = sound.pitch;
         musicSource.Play();
     }
@@ -158,6 +167,49 @@ public sealed class AudioManager : RunSingleton<AudioManager>
     public bool IsSFXEnabled() => sfxEnabled;
 
     public bool IsVibrationEnabled() => vibrationEnabled;
+
+    /// <summary>The effects' volume in percent, 0 to 100; effects start at their own volume times this share.</summary>
+    public int SoundLevel { get; private set; } = 100;
+
+    /// <summary>The music's volume in percent, 0 to 100, applied to the playing track at once.</summary>
+    public int MusicLevel { get; private set; } = 100;
+
+    /// <summary>Sets and stores the effects' level, clamped to 0 to 100.</summary>
+    public void SetSoundLevel(int percent)
+    {
+        SoundLevel = Math.Clamp(percent, 0, 100);
+        SaveLevel(PREF_SOUND_LEVEL, SoundLevel);
+    }
+
+    /// <summary>Sets and stores the music's level, clamped to 0 to 100, and the playing track follows at once.</summary>
+    public void SetMusicLevel(int percent)
+    {
+        MusicLevel = Math.Clamp(percent, 0, 100);
+        SaveLevel(PREF_MUSIC_LEVEL, MusicLevel);
+        ApplyMusicLevel();
+    }
+
+    /// <summary>The step of <see cref="LevelSteps"/> <paramref name="by"/> steps from <paramref name="percent"/>, kept within the steps.</summary>
+    public static int StepLevel(int percent, int by)
+    {
+        var at = 0;
+        for (var i = 0; i < LevelSteps.Count; i++)
+        {
+            if (LevelSteps[i] <= percent)
+            {
+                at = i;
+            }
+        }
+
+        // From a level between two steps, the first step down lands on the lower one, the first step up on the upper.
+        if (LevelSteps[at] < percent && by != 0)
+        {
+            at += by > 0 ? 1 : 0;
+            by -= Math.Sign(by);
+        }
+
+        return LevelSteps[Math.Clamp(at + by, 0, LevelSteps.Count - 1)];
+    }
 
     public void SetMusicVolume(float volume)
     {
@@ -257,6 +309,9 @@ public sealed class AudioManager : RunSingleton<AudioManager>
         }
 
         var store = Runtime.Service<PreferencesStore>();
+        SoundLevel = StoredCount.Loaded(PREF_SOUND_LEVEL, store.GetInt(PREF_SOUND_LEVEL, 100), most: 100);
+        MusicLevel = StoredCount.Loaded(PREF_MUSIC_LEVEL, store.GetInt(PREF_MUSIC_LEVEL, 100), most: 100);
+        ApplyMusicLevel();
         sfxEnabled = store.GetInt(PREF_SOUND, 1) == 1;
         vibrationEnabled = store.GetInt(PREF_VIBRATION, 1) == 1;
         if (musicSource is not null)
@@ -274,6 +329,23 @@ public sealed class AudioManager : RunSingleton<AudioManager>
                 map[sound.name] = sound;
             }
         }
+    }
+
+    private static float Share(int percent) => percent / 100f;
+
+    private void ApplyMusicLevel()
+    {
+        if (musicSource is not null)
+        {
+            musicSource.Volume = _musicBaseVolume * Share(MusicLevel);
+        }
+    }
+
+    private void SaveLevel(string key, int percent)
+    {
+        var store = Runtime.Service<PreferencesStore>();
+        store.SetInt(key, percent);
+        store.Save();
     }
 
     private void SaveSwitch(string key, bool on)
@@ -324,7 +396,7 @@ public sealed class AudioManager : RunSingleton<AudioManager>
 
         var source = _sfxPool.Get(Owner).GetComponent<AudioSource>()!;
         source.Clip = clip;
-        source.Volume = sound.volume;
+        source.Volume = sound.volume * Share(SoundLevel);
         source.Pitch = randomPitch ? Runtime.Service<SeededRandom>().Range(minPitch, maxPitch) : sound.pitch;
         source.Play();
         StartRoutine(ReleaseWhenSilent(_sfxPool, source));

@@ -4,6 +4,7 @@ using FoodMerge.Game.Board;
 using FoodMerge.Game.Content;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
+using FoodMerge.Game.Presentation;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Hosting;
 
@@ -19,6 +20,8 @@ public sealed class DefaultOptionsTests
     private static readonly (string Key, int Value)[] OptionsAtDefault =
     [
         (PlaySwitches.Relaxed.Key, 0),
+        (AudioManager.PREF_SOUND_LEVEL, 100),
+        (AudioManager.PREF_MUSIC_LEVEL, 100),
     ];
 
     [Fact]
