@@ -1,10 +1,13 @@
 using System.Globalization;
 using System.Numerics;
 using FoodMerge.Game.Board;
+using FoodMerge.Game.Player;
+using FoodMerge.Game.Screens;
 using FoodMerge.Platform;
 using FoodMerge.Platform.Physics2D;
 using FoodMerge.Platform.Rendering;
 using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Storage;
 using FoodMerge.Platform.Ui;
 
 namespace FoodMerge.Game.Content;
@@ -39,13 +42,7 @@ public static class BoardContent
     private const float CellCorner = 26f;
     private const float FrameCorner = 44f;
 
-    private static readonly Color BackdropTop = Color.FromRgb(0xFFE8C8);
-    private static readonly Color BackdropBottom = Color.FromRgb(0xF6B4A0);
-    private static readonly Color Pattern = Color.FromRgb(0xFFFFFF, 0.18f);
     private static readonly Color FrameShadow = Color.FromRgb(0x5A2E1E, 0.25f);
-    private static readonly Color Frame = Color.FromRgb(0xA8714F);
-    private static readonly Color CellLight = Color.FromRgb(0xFFF6E6);
-    private static readonly Color CellDark = Color.FromRgb(0xF7E6CC);
     private static readonly Color LockPlate = Color.FromRgb(0x3E2F2A, 0.55f);
     private static readonly Color LockBadge = Color.FromRgb(0x2B2233, 0.9f);
     // A thin, see-through sheet: the food and its tier badge stay crisp under it; the frosted rim, the line in it and
@@ -58,9 +55,9 @@ public static class BoardContent
     private const float FrostLineWidth = 4f;
     private const float FrostBadgeSize = 50f;
 
-    /// <summary>The backdrop's colour bands, top to bottom: the play area's background, and the window's around it.</summary>
+    /// <summary>The default look's backdrop bands, top to bottom: the play area's background, and the window's around it.</summary>
     public static IReadOnlyList<Color> BackdropBands { get; } =
-        [.. Enumerable.Range(0, BandCount).Select(i => Color.Lerp(BackdropTop, BackdropBottom, i / (float)(BandCount - 1)))];
+        [.. Enumerable.Range(0, BandCount).Select(i => ThemedBackdrop.BandColor(Themes.Default, i, BandCount))];
 
     /// <summary>Where the middle of the board lies in world units.</summary>
     public static Vector2 BoardCentre { get; } = new(540f, 950f);
@@ -71,17 +68,21 @@ public static class BoardContent
     /// <summary>The world position of a cell's centre.</summary>
     public static Vector2 CellPosition(int cellIndex) => BoardCentre + CellOffset(cellIndex);
 
-    /// <summary>Creates "Background": colour bands from cream at the top to peach at the bottom, dotted with pale diamonds.</summary>
-    public static SceneObject CreateBackground(SceneRuntime runtime)
+    /// <summary>
+    /// Creates "Background" in the chosen look: colour bands from its top colour to its bottom one, dotted with its
+    /// pattern (in the default look cream to peach with pale diamonds); its <see cref="ThemedBackdrop"/> repaints it.
+    /// </summary>
+    public static ThemedBackdrop CreateBackground(SceneRuntime runtime)
     {
         var background = runtime.Create("Background");
+        var painter = background.AddComponent<ThemedBackdrop>(p => p.patternSize = DiamondSize);
         var bandHeight = Viewport.ReferenceHeight / BandCount;
         for (var i = 0; i < BandCount; i++)
         {
             // One unit of overlap hides the seams between bands at any window scale.
-            var band = Shape(runtime, background, "Band " + Number(i), new Vector2(Viewport.ReferenceWidth, bandHeight + 1f), 0f,
-                BackdropBands[i], BackdropOrder);
+            var band = Shape(runtime, background, "Band " + Number(i), new Vector2(Viewport.ReferenceWidth, bandHeight + 1f), 0f, Color.White, BackdropOrder);
             band.Position = new Vector2(Viewport.ReferenceWidth * 0.5f, (i + 0.5f) * bandHeight);
+            painter.bands.Add(band.GetComponent<Sprite>()!);
         }
 
         var row = 0;
@@ -90,29 +91,31 @@ public static class BoardContent
             var shift = row % 2 == 0 ? 0f : PatternSpacingX * 0.5f;
             for (var x = shift; x <= Viewport.ReferenceWidth; x += PatternSpacingX)
             {
-                var diamond = Shape(runtime, background, "Diamond", new Vector2(DiamondSize), DiamondSize * 0.22f, Pattern, PatternOrder);
+                var diamond = Shape(runtime, background, "Diamond", new Vector2(DiamondSize), 0f, Color.White, PatternOrder);
                 diamond.Position = new Vector2(x, y);
-                diamond.Rotation = 45f;
+                painter.pattern.Add(diamond.GetComponent<Sprite>()!);
             }
         }
 
-        return background;
+        painter.Apply(ThemeChoice.Current(runtime.Service<PreferencesStore>()));
+        return painter;
     }
 
     /// <summary>Creates "Board" with its frame and the cells "Cell 0" to "Cell 48", every one on the locked layer until the grid is set up.</summary>
     public static List<GridCell> CreateBoard(SceneRuntime runtime)
     {
+        var theme = ThemeChoice.Current(runtime.Service<PreferencesStore>());
         var board = runtime.Create("Board");
         board.Position = BoardCentre;
         var frameSize = FrameArea.Size;
         Shape(runtime, board, "BoardShadow", frameSize, FrameCorner, FrameShadow, BoardOrder).LocalPosition = new Vector2(0f, 16f);
-        Shape(runtime, board, "BoardFrame", frameSize, FrameCorner, Frame, BoardOrder);
+        Shape(runtime, board, "BoardFrame", frameSize, FrameCorner, theme.Frame, BoardOrder);
 
         var cells = new List<GridCell>(BoardLayout.CellCount);
         for (var index = 0; index < BoardLayout.CellCount; index++)
         {
             var checker = ((index % BoardLayout.Columns) + (index / BoardLayout.Columns)) % 2 == 0;
-            var cellObject = Shape(runtime, board, "Cell " + Number(index), new Vector2(CellSize), CellCorner, checker ? CellLight : CellDark, CellOrder);
+            var cellObject = Shape(runtime, board, "Cell " + Number(index), new Vector2(CellSize), CellCorner, checker ? theme.CellLight : theme.CellDark, CellOrder);
             cellObject.LocalPosition = CellOffset(index);
             cellObject.AddComponent<HitArea>().Size = new Vector2(CellPitch);
             var cell = cellObject.AddComponent<GridCell>();

@@ -10,8 +10,9 @@ namespace FoodMerge.Game.Content;
 /// <summary>
 /// Builds the home screen "Home": the coin and life counters, the settings button, the game's name, the level the
 /// player is on with the play button (its picture by the level's difficulty), or a notice when the level set has
-/// run out, the star total, the row of buttons that lead on (the food album), the three web links and the version
-/// line; then the settings, lives, terms and album panels and pop-ups.
+/// run out, the star total, the row of buttons that lead on (the food album, the themes), the three web links and
+/// the version line, the game's name and the version in the chosen look's ink; then the settings, lives, terms,
+/// album and themes panels and pop-ups.
 /// </summary>
 public static class HomeScreenContent
 {
@@ -22,6 +23,7 @@ public static class HomeScreenContent
     public const string StarTotalName = "StarTotal";
     public const string AlbumButtonName = "AlbumButton";
     public const string LevelListButtonName = "LevelListButton";
+    public const string ThemesButtonName = "ThemesButton";
     public const string VersionTextName = "VersionText";
     public const string PrivacyLinkName = "PrivacyPolicyLink";
     public const string TermsLinkName = "TermsOfUseLink";
@@ -85,7 +87,7 @@ public static class HomeScreenContent
 
     public static void Build(SceneRuntime runtime)
     {
-        BoardContent.CreateBackground(runtime);
+        var backdrop = BoardContent.CreateBackground(runtime);
         var canvasObject = runtime.Create(CanvasName);
         var canvasRoot = canvasObject.AddComponent<UiRoot>();
         canvasObject.AddComponent<Navigator>();
@@ -102,13 +104,15 @@ public static class HomeScreenContent
         settings.AddClickHandler(navigator.OnHomeSettingsClicked);
         navigator.clickSoundButtons.Add(settings);
 
-        Title(canvasObject);
+        backdrop.inked.Add(Title(canvasObject));
         LevelCard(canvasObject, navigator);
         var play = PlayButton(canvasObject, navigator);
         StarTotalPill(canvasObject);
         var levelList = RowButton(canvasObject, LevelListButtonName, "Levels", RowSpacing * 0.5f, StarTotalCentreY, navigator);
         var album = RowButton(canvasObject, AlbumButtonName, "Album", -RowSpacing, SecondRowCentreY, navigator);
-        Links(canvasObject, navigator);
+        var themes = RowButton(canvasObject, ThemesButtonName, "Themes", RowSpacing, SecondRowCentreY, navigator);
+        backdrop.inked.Add(Links(canvasObject, navigator));
+        backdrop.Apply(backdrop.Shown);
 
         var panels = runtime.Create(nameof(PanelManager)).AddComponent<PanelManager>();
         panels.gameOverlayPanels.Add(SettingsPanelContent.HomeSettingPanel(canvasObject, navigator));
@@ -120,6 +124,8 @@ public static class HomeScreenContent
         album.AddClickHandler(() => panels.ShowPanel(PanelNames.Album));
         panels.gameOverlayPanels.Add(LevelListPanelContent.Create(canvasObject));
         levelList.AddClickHandler(() => panels.ShowPanel(PanelNames.LevelList));
+        panels.gameOverlayPanels.Add(ThemesPanelContent.Create(canvasObject, backdrop));
+        themes.AddClickHandler(() => panels.ShowPanel(PanelNames.Themes));
         navigator.unavailableNotice = unavailable.Notice;
         PopUpContent.CreatePopUpManager(runtime, canvasRoot, TopBarContent.Counters(screenData), [play.Owner]);
         runtime.Create(nameof(ScreenKeys)).AddComponent<ScreenKeys>(k =>
@@ -129,7 +135,8 @@ public static class HomeScreenContent
         });
     }
 
-    private static void Title(SceneObject canvas)
+    /// <summary>The emblem and the game's name, whose label is handed back to take the look's ink.</summary>
+    private static UiLabel Title(SceneObject canvas)
     {
         var icon = UiNodes.Create("TitleIcon", canvas);
         UiNodes.Rect(icon, UiAnchor.Top, new Vector2(0f, EmblemCentreY), new Vector2(EmblemSize), new Vector2(0.5f));
@@ -137,6 +144,7 @@ public static class HomeScreenContent
 
         var title = Text(canvas, "Title", "FoodMerge", TitleSize, TitleCentreY, TitleHeight);
         title.Color = TitleColor;
+        return title;
     }
 
     /// <summary>"Level" over the number the navigator writes; the number also carries its counter mark.</summary>
@@ -216,7 +224,8 @@ public static class HomeScreenContent
         return button;
     }
 
-    private static void Links(SceneObject canvas, UINavigator navigator)
+    /// <summary>The three links and the version line under them, which is handed back to take the look's ink.</summary>
+    private static UiLabel Links(SceneObject canvas, UINavigator navigator)
     {
         Link(canvas, PrivacyLinkName, "Privacy Policy", -LinkSpacing, navigator.PrivacyPolicy, navigator);
         Link(canvas, TermsLinkName, "Terms of Use", 0f, navigator.TermsOfUse, navigator);
@@ -224,6 +233,7 @@ public static class HomeScreenContent
         var version = Text(canvas, VersionTextName, "", VersionSize, VersionCentreY, VersionHeight);
         version.Color = LinkColor;
         navigator.versionText = version;
+        return version;
     }
 
     private static void Link(SceneObject canvas, string name, string caption, float x, Action open, UINavigator navigator)

@@ -18,6 +18,9 @@ public static class PanelNames
     /// <summary>The home screen's food album: every food found so far, family by family.</summary>
     public const string Album = "AlbumPanel";
 
+    /// <summary>The home screen's looks for the board and the backdrop, bought with coins.</summary>
+    public const string Themes = "ThemesPanel";
+
     /// <summary>The one panel that leaves the board playable while it is up.</summary>
     public const string PowerInfo = "PowerInfoPanel";
 

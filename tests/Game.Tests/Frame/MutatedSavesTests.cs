@@ -19,13 +19,14 @@ public sealed class MutatedSavesTests : IDisposable
     // Declared before the key list, which reads them as it is made.
     private static readonly string AlbumFood = FoodAlbum.Key(TileFamilies.All[0].Kinds[1]);
     private static readonly string AlbumPaid = FoodAlbum.PaidKey(TileFamilies.All[0]);
+    private static readonly string OwnedLook = ThemeChoice.OwnedKey(Themes.All[1]);
 
     private static readonly string[] IntKeys =
     [
         "CurrentLevel", CoinManager.CoinsKey, LifeManager.LivesKey, UINavigator.TermsAcceptedKey, PlaySwitches.Hints.Key, PlaySwitches.Relaxed.Key,
         AudioManager.PREF_SOUND, AudioManager.PREF_MUSIC, AudioManager.PREF_VIBRATION, AudioManager.PREF_SOUND_LEVEL, AudioManager.PREF_MUSIC_LEVEL,
         .. PowerUpManager.COUNT_KEYS, .. PowerUpManager.UNLOCK_KEYS, LevelStars.Key(2), LevelStars.Key(13), OwedPassReward.Key,
-        AlbumFood, AlbumPaid,
+        AlbumFood, AlbumPaid, OwnedLook, ThemeChoice.ChosenKey,
     ];
 
 
@@ -84,8 +85,13 @@ public sealed class MutatedSavesTests : IDisposable
             [OwedPassReward.Key] = 100,
             [AlbumFood] = 1,
             [AlbumPaid] = 0,
+            [OwnedLook] = 1,
         };
-        var strings = new JsonObject { [LifeManager.NextLifeTimeKey] = "2026-06-01T12:10:00.0000000Z" };
+        var strings = new JsonObject
+        {
+            [LifeManager.NextLifeTimeKey] = "2026-06-01T12:10:00.0000000Z",
+            [ThemeChoice.ChosenKey] = Themes.All[1].Id,
+        };
         for (var changes = random.Range(1, 5); changes > 0; changes--)
         {
             var key = IntKeys[random.Range(0, IntKeys.Length)];

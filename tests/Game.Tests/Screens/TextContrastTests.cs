@@ -1,5 +1,7 @@
 using FoodMerge.Game.Ads;
+using FoodMerge.Game.Content;
 using FoodMerge.Game.Flow;
+using FoodMerge.Game.Player;
 using FoodMerge.Game.Screens;
 using FoodMerge.Game.Tests.Frame;
 using FoodMerge.Platform;
@@ -9,10 +11,15 @@ using FoodMerge.Platform.Ui;
 
 namespace FoodMerge.Game.Tests.Screens;
 
-/// <summary>Every line of text on a plain face reads at 4.5 : 1 or better, on each screen and each of its panels.</summary>
+/// <summary>
+/// Every line of text on a plain face, or straight on the backdrop (against its top and its bottom colour), reads at
+/// 4.5 : 1 or better, on each screen and each of its panels, in every look.
+/// </summary>
 public sealed class TextContrastTests : IDisposable
 {
     private const float Least = 4.5f;
+    private const float Opaque = 0.8f;
+    private const float Veil = 0.5f;
 
     private FrameStage? stage;
 
@@ -20,17 +27,23 @@ public sealed class TextContrastTests : IDisposable
 
     public void Dispose() => stage?.Dispose();
 
-    [Fact]
-    public void The_home_screen_and_its_panels()
+    public static TheoryData<string> Looks() => [.. Themes.All.Select(t => t.Id)];
+
+    [Theory]
+    [MemberData(nameof(Looks))]
+    public void The_home_screen_and_its_panels(string look)
     {
+        Choose(look);
         Stage.BootAndSettle(level: 6, lives: 3);
         Assert.Equal(SceneNames.Home, Stage.Scene);
         AssertScreenAndPanels();
     }
 
-    [Fact]
-    public void The_play_screen_and_its_panels()
+    [Theory]
+    [MemberData(nameof(Looks))]
+    public void The_play_screen_and_its_panels(string look)
     {
+        Choose(look);
         Stage.BootToPlay(level: 6, lives: 3);
         Stage.CloseInfoPanels();
         Assert.True(Stage.Host.StepUntil(() => AdsManager.Instance!.IsRewardedReady(), 3f));
@@ -46,6 +59,13 @@ public sealed class TextContrastTests : IDisposable
         Stage.CloseInfoPanels();
         Stage.Host.StepSeconds(3f);
         AssertScreenAndPanels();
+    }
+
+    private void Choose(string look)
+    {
+        var theme = Themes.Find(look)!;
+        Stage.Stored.SetInt(ThemeChoice.OwnedKey(theme), 1);
+        Stage.Stored.SetString(ThemeChoice.ChosenKey, look);
     }
 
     private void AssertScreenAndPanels()
@@ -70,34 +90,77 @@ public sealed class TextContrastTests : IDisposable
     {
         List<UiLabel> labels = [];
         on.Host.Runtime.FindObjectsOfType(labels);
+        var look = on.Host.Runtime.FindObjectOfType<ThemedBackdrop>()?.Shown;
         foreach (var label in labels)
         {
-            if (!label.IsActiveAndEnabled || label.Text.Length == 0 || Face(label.Owner) is not { } face)
+            if (!label.IsActiveAndEnabled || label.Text.Length == 0)
             {
                 continue;
             }
 
-            var ratio = Contrast(label.Color, face);
-            if (ratio < Least)
+            if (Inactive(label.Owner))
             {
-                faults.Add($"{where}: \"{label.Text}\" on {label.Owner.Name} reads at {ratio:F2} : 1");
+                continue;
+            }
+
+            var (face, veil) = Behind(label.Owner);
+            Color[] faces = face is { } opaque ? [opaque] : look is null ? [] : [look.BackdropTop, look.BackdropBottom];
+            foreach (var behind in faces)
+            {
+                var ratio = Contrast(label.Color, veil is { } over ? Over(over, behind) : behind);
+                if (ratio < Least)
+                {
+                    faults.Add($"{where}: \"{label.Text}\" on {label.Owner.Name} reads at {ratio:F2} : 1");
+                }
             }
         }
     }
 
-    /// <summary>The nearest plain, nearly opaque face at or above the label.</summary>
-    private static Color? Face(SceneObject? node)
+    /// <summary>
+    /// What is behind the label: the nearest plain, nearly opaque face at or above it (none when the label is on the
+    /// backdrop) and the see-through face between (a dark pill), which is laid over it.
+    /// </summary>
+    private static (Color? Face, Color? Veil) Behind(SceneObject? node)
+    {
+        Color? veil = null;
+        for (; node is not null; node = node.Parent)
+        {
+            if (node.GetComponent<UiImage>() is not { Enabled: true, Picture: null } image || image.Color.A < Veil)
+            {
+                continue;
+            }
+
+            var color = image.DisplayColor;
+            if (color.A >= Opaque)
+            {
+                return (color, veil);
+            }
+
+            veil ??= color;
+        }
+
+        return (null, veil);
+    }
+
+    // Under a control that cannot be pressed (a locked power-up): inactive controls need not meet the ratio.
+    private static bool Inactive(SceneObject? node)
     {
         for (; node is not null; node = node.Parent)
         {
-            if (node.GetComponent<UiImage>() is { Enabled: true, Picture: null } image && image.Color.A >= 0.8f)
+            if (node.GetComponent<UiSelectable>() is { } control && !control.IsInteractable)
             {
-                return image.DisplayColor;
+                return true;
             }
         }
 
-        return null;
+        return false;
     }
+
+    private static Color Over(Color veil, Color under) => new(
+        (veil.R * veil.A) + (under.R * (1f - veil.A)),
+        (veil.G * veil.A) + (under.G * (1f - veil.A)),
+        (veil.B * veil.A) + (under.B * (1f - veil.A)),
+        1f);
 
     private static float Contrast(Color a, Color b)
     {

@@ -1,0 +1,126 @@
+using FoodMerge.Game.Content;
+using FoodMerge.Game.Flow;
+using FoodMerge.Game.Player;
+using FoodMerge.Game.Screens;
+using FoodMerge.Game.Tests.Frame;
+using FoodMerge.Platform.Rendering;
+using FoodMerge.Platform.Storage;
+
+namespace FoodMerge.Game.Tests.Looks;
+
+public sealed class ThemeShopTests : IDisposable
+{
+    private static readonly Theme Mint = Themes.Find("mint")!;
+
+    private readonly FrameStage stage = new();
+
+    public void Dispose() => stage.Dispose();
+
+    private ThemeShop Shop => stage.Host.Get<ThemeShop>();
+
+    private PreferencesStore OnDisk => stage.OnDisk();
+
+    [Fact]
+    public void Buying_takes_the_price_grants_and_chooses_the_look_in_one_save_and_never_charges_again()
+    {
+        stage.Stored.SetInt(CoinManager.CoinsKey, Mint.Price + 40);
+        OpenShop();
+        Assert.True(stage.Stored.Save());
+        Assert.Equal(Mint.Price + 40, OnDisk.GetInt(CoinManager.CoinsKey));
+
+        PressRow(Mint);
+
+        Assert.Equal(40, OnDisk.GetInt(CoinManager.CoinsKey));
+        Assert.True(ThemeChoice.Owns(OnDisk, Mint));
+        Assert.Same(Mint, ThemeChoice.Current(OnDisk));
+        Assert.Same(Mint, stage.Host.Get<ThemedBackdrop>().Shown);
+        Assert.Equal(ThemeShop.InUseCaption, Row(Mint).caption!.Text);
+
+        // One write: the save before it, kept as the last good one, has neither the coins taken nor the look.
+        var before = new PreferencesStore(stage.Host.DataFolder, "prefs.json.bak");
+        Assert.Equal(Mint.Price + 40, before.GetInt(CoinManager.CoinsKey));
+        Assert.False(ThemeChoice.Owns(before, Mint));
+
+        PressRow(Themes.Default);
+        Assert.Same(Themes.Default, ThemeChoice.Current(OnDisk));
+        PressRow(Mint);
+
+        Assert.Same(Mint, ThemeChoice.Current(OnDisk));
+        Assert.Equal(40, OnDisk.GetInt(CoinManager.CoinsKey));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(599)]
+    public void Too_few_coins_are_refused_with_nothing_taken_or_granted(int coins)
+    {
+        stage.Stored.SetInt(CoinManager.CoinsKey, coins);
+        OpenShop();
+
+        PressRow(Mint);
+
+        Assert.Equal(PopUpManager.NotEnoughCoinsText, SceneQueries.PopUpText(stage.Host.Runtime));
+        Assert.Equal(coins, CoinManager.Instance!.Coins);
+        Assert.False(OnDisk.HasKey(ThemeChoice.OwnedKey(Mint)));
+        Assert.Same(Themes.Default, ThemeChoice.Current(OnDisk));
+        Assert.True(Row(Mint).priceGroup!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_chosen_look_paints_the_next_level_board_and_backdrop()
+    {
+        stage.Stored.SetInt(ThemeChoice.OwnedKey(Mint), 1);
+        stage.Stored.SetString(ThemeChoice.ChosenKey, Mint.Id);
+        stage.BootToPlay(level: 6);
+
+        Assert.Equal(SceneNames.Game, stage.Scene);
+        Assert.Equal(Mint.Frame, stage.Host.Runtime.FindByName("BoardFrame")!.GetComponent<Sprite>()!.Color);
+        Assert.Equal(Mint.BackdropTop, stage.Host.Runtime.FindByName("Band 0")!.GetComponent<Sprite>()!.Color);
+    }
+
+    [Theory]
+    [InlineData("mint", false, "peach")]
+    [InlineData("mint", true, "mint")]
+    [InlineData("no-such-look", true, "peach")]
+    [InlineData("", false, "peach")]
+    public void A_stored_choice_that_names_no_owned_look_costs_only_the_choice(string chosen, bool owned, string shown)
+    {
+        stage.Stored.SetInt(CoinManager.CoinsKey, 700);
+        stage.Stored.SetString(ThemeChoice.ChosenKey, chosen);
+        if (owned)
+        {
+            stage.Stored.SetInt(ThemeChoice.OwnedKey(Mint), 1);
+        }
+
+        stage.BootAndSettle(level: 6);
+
+        Assert.Equal(shown, stage.Host.Get<ThemedBackdrop>().Shown.Id);
+        Assert.Equal(700, CoinManager.Instance!.Coins);
+    }
+
+    private void OpenShop()
+    {
+        stage.BootAndSettle(level: 6);
+        stage.Click(HomeScreenContent.ThemesButtonName);
+        Assert.True(stage.IsShown(PanelNames.Themes));
+    }
+
+    private ThemeRow Row(Theme theme) => Shop.rows[IndexOf(theme)];
+
+    private void PressRow(Theme theme) =>
+        stage.Click(HomeScreenContent.CanvasName + "/" + PanelNames.Themes + "/Card/ThemeRows/" + ThemesPanelContent.RowNamePrefix + theme.Id + "/" + ThemesPanelContent.ButtonName);
+
+    private static int IndexOf(Theme theme)
+    {
+        for (var i = 0; i < Themes.All.Count; i++)
+        {
+            if (Themes.All[i] == theme)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+}
