@@ -155,6 +155,9 @@ awk -v sizes="$sizes" -v frames="$frames" '
       print "| Measure | Game (median) | Against (median) | Ratio or difference (median) | Spread | Goal |"
       print "|---|---|---|---|---|---|"
       row("moving play screen, CPU ms per wall second", z ".game.moving.cpu_ms_per_s", z ".bare.moving.cpu_ms_per_s", "", "≤ 0.4×")
+      # On a machine too busy for either to hold 60 frames a second the figure per wall second flatters whichever
+      # falls further behind; per frame drawn (nearly every frame, in the moving test) it does not.
+      row("moving play screen, CPU ms per frame", z ".game.moving.cpu_ms_per_frame", z ".bare.moving.cpu_ms_per_frame", "", "")
       row("still play screen, CPU ms per wall second", z ".game.still.cpu_ms_per_s", z ".bare.moving.cpu_ms_per_s", "", "≤ 0.01×")
       row("warm start to first frame, s (difference)", z ".game.warm.start_s", z ".bare.warm.start_s", "-", "≤ +0.1 s")
       row("cold start against warm start, s (difference)", z ".game.cold.start_s", z ".game.warm.start_s", "-", "")
