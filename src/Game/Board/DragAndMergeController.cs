@@ -407,6 +407,7 @@ public sealed class DragAndMergeController : Component
         var kind = source.tileTag;
         AudioManager.Instance?.PlaySFX(SoundNames.TileMerge);
         AudioManager.Instance?.VibratePhone(VibrationStrengths.Medium);
+        GameDataManager.Instance?.CountMerge();
         if (IsTutorialLevel)
         {
             // The tutorial's first four merges make tiles and move the guide on; later ones only clear the pair.

@@ -24,6 +24,7 @@ public static class HomeScreenContent
     public const string AlbumButtonName = "AlbumButton";
     public const string LevelListButtonName = "LevelListButton";
     public const string ThemesButtonName = "ThemesButton";
+    public const string StatisticsButtonName = "StatisticsButton";
     public const string VersionTextName = "VersionText";
     public const string PrivacyLinkName = "PrivacyPolicyLink";
     public const string TermsLinkName = "TermsOfUseLink";
@@ -111,6 +112,7 @@ public static class HomeScreenContent
         var levelList = RowButton(canvasObject, LevelListButtonName, "Levels", RowSpacing * 0.5f, StarTotalCentreY, navigator);
         var album = RowButton(canvasObject, AlbumButtonName, "Album", -RowSpacing, SecondRowCentreY, navigator);
         var themes = RowButton(canvasObject, ThemesButtonName, "Themes", RowSpacing, SecondRowCentreY, navigator);
+        var statistics = RowButton(canvasObject, StatisticsButtonName, "Stats", 0f, SecondRowCentreY, navigator);
         backdrop.inked.Add(Links(canvasObject, navigator));
         backdrop.Apply(backdrop.Shown);
 
@@ -126,6 +128,8 @@ public static class HomeScreenContent
         levelList.AddClickHandler(() => panels.ShowPanel(PanelNames.LevelList));
         panels.gameOverlayPanels.Add(ThemesPanelContent.Create(canvasObject, backdrop));
         themes.AddClickHandler(() => panels.ShowPanel(PanelNames.Themes));
+        panels.gameOverlayPanels.Add(StatisticsPanelContent.Create(canvasObject));
+        statistics.AddClickHandler(() => panels.ShowPanel(PanelNames.Statistics));
         navigator.unavailableNotice = unavailable.Notice;
         PopUpContent.CreatePopUpManager(runtime, canvasRoot, TopBarContent.Counters(screenData), [play.Owner]);
         runtime.Create(nameof(ScreenKeys)).AddComponent<ScreenKeys>(k =>

@@ -45,7 +45,14 @@ public sealed class CoinManager : RunSingleton<CoinManager>
     /// <summary>Adds to the balance; a negative amount lowers it, down to 0 at most, and the balance never wraps round.</summary>
     public void AddCoins(int amount)
     {
-        Coins = StoredCount.Add(_coins, amount);
+        var store = Runtime.Service<PreferencesStore>();
+        var before = _coins;
+        using (store.BeginCommit())
+        {
+            Coins = StoredCount.Add(_coins, amount);
+            PlayStatistics.Add(store, _coins > before ? PlayStatistics.CoinsEarnedKey : PlayStatistics.CoinsSpentKey, Math.Abs((long)_coins - before));
+        }
+
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Added {amount} coins. Total: {_coins}"));
         UpdateCoinUI();
     }
@@ -60,7 +67,12 @@ public sealed class CoinManager : RunSingleton<CoinManager>
         }
         else
         {
-            Coins = StoredCount.Add(_coins, -(long)amount);
+            var store = Runtime.Service<PreferencesStore>();
+            using (store.BeginCommit())
+            {
+                Coins = StoredCount.Add(_coins, -(long)amount);
+                PlayStatistics.Add(store, PlayStatistics.CoinsSpentKey, amount);
+            }
         }
 
         UpdateCoinUI();
@@ -110,6 +122,7 @@ public sealed class CoinManager : RunSingleton<CoinManager>
         using (store.BeginCommit())
         {
             Coins = StoredCount.Add(_coins, owed);
+            PlayStatistics.Add(store, PlayStatistics.CoinsEarnedKey, owed);
             OwedPassReward.Settle(store);
         }
 

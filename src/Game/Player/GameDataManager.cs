@@ -71,7 +71,12 @@ public sealed class GameDataManager : RunSingleton<GameDataManager>
     /// <summary>The player's first press on a tile of the level under way.</summary>
     public void BeginLevel() => IsLevelBegun = IsLevelUnderWay;
 
-    public void EndLevel() => (IsLevelUnderWay, IsLevelBegun) = (false, false);
+    /// <summary>The level is decided (passed, or its time-out took a life); the statistics of its play are stored.</summary>
+    public void EndLevel()
+    {
+        (IsLevelUnderWay, IsLevelBegun) = (false, false);
+        FlushStatistics();
+    }
 
     /// <summary>Takes the stored level, keeping the present one when none is stored; levels count from 1.</summary>
     public void LoadLevel() => CurrentLevel = StoredCount.Loaded(CurrentLevelKey, Store.GetInt(CurrentLevelKey, CurrentLevel), least: 1);
@@ -203,6 +208,46 @@ public sealed class GameDataManager : RunSingleton<GameDataManager>
         LoadLevel();
     }
 
+    /// <summary>A merge for the statistics, kept in memory until the next flush: a save on every merge would cost a frame.</summary>
+    public void CountMerge() => _mergesToStore++;
+
+    /// <summary>Writes the merges and the time played since the last flush, in one save.</summary>
+    public void FlushStatistics()
+    {
+        var seconds = (int)_secondsToStore;
+        if (_mergesToStore == 0 && seconds == 0)
+        {
+            return;
+        }
+
+        using (Store.BeginCommit())
+        {
+            PlayStatistics.Add(Store, PlayStatistics.MergesKey, _mergesToStore);
+            PlayStatistics.Add(Store, PlayStatistics.SecondsPlayedKey, seconds);
+        }
+
+        _mergesToStore = 0;
+        _secondsToStore -= seconds;
+    }
+
+    // Time played counts the frames the game is in front, whatever the time scale.
+    protected override void Update()
+    {
+        if (IsTheInstance && !_inBackground)
+        {
+            _secondsToStore += Clock.UnscaledDeltaTime;
+        }
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        _inBackground = paused;
+        if (paused && IsTheInstance)
+        {
+            FlushStatistics();
+        }
+    }
+
     protected override void OnApplicationQuit()
     {
         if (!IsTheInstance)
@@ -210,6 +255,7 @@ public sealed class GameDataManager : RunSingleton<GameDataManager>
             return;
         }
 
+        FlushStatistics();
         SaveLevel();
         // Leaving in the middle of a begun normal level costs a life; the tutorial, the menus, a level not yet
         // begun, a relaxed level, a passed level and one whose time-out already took its life cost nothing.
@@ -220,6 +266,10 @@ public sealed class GameDataManager : RunSingleton<GameDataManager>
     }
 
     private PreferencesStore Store => Runtime.Service<PreferencesStore>();
+
+    private int _mergesToStore;
+    private float _secondsToStore;
+    private bool _inBackground;
 
     private BoosterData? FindBooster(string boosterName)
     {

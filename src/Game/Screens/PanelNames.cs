@@ -31,6 +31,9 @@ public static class PanelNames
     public const string UpgradeUnlock = "UpgradeUnlockPanel";
     public const string HammerUnlock = "HammerUnlockPanel";
 
+    /// <summary>The home screen's counts of everything played so far.</summary>
+    public const string Statistics = "StatisticsPanel";
+
     /// <summary>The home screen's list of levels, to play a passed one again.</summary>
     public const string LevelList = "LevelListPanel";
 

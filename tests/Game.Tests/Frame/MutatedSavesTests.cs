@@ -25,7 +25,7 @@ public sealed class MutatedSavesTests : IDisposable
     [
         "CurrentLevel", CoinManager.CoinsKey, LifeManager.LivesKey, UINavigator.TermsAcceptedKey, PlaySwitches.Hints.Key, PlaySwitches.Relaxed.Key,
         AudioManager.PREF_SOUND, AudioManager.PREF_MUSIC, AudioManager.PREF_VIBRATION, AudioManager.PREF_SOUND_LEVEL, AudioManager.PREF_MUSIC_LEVEL,
-        .. PowerUpManager.COUNT_KEYS, .. PowerUpManager.UNLOCK_KEYS, LevelStars.Key(2), LevelStars.Key(13), OwedPassReward.Key,
+        .. PowerUpManager.COUNT_KEYS, .. PowerUpManager.UNLOCK_KEYS, LevelStars.Key(2), LevelStars.Key(13), OwedPassReward.Key, .. PlayStatistics.Keys,
         AlbumFood, AlbumPaid, OwnedLook, ThemeChoice.ChosenKey,
     ];
 
@@ -83,6 +83,8 @@ public sealed class MutatedSavesTests : IDisposable
             [LevelStars.Key(2)] = 3,
             [LevelStars.Key(13)] = 2,
             [OwedPassReward.Key] = 100,
+            [PlayStatistics.MergesKey] = 40,
+            [PlayStatistics.SecondsPlayedKey] = 5000,
             [AlbumFood] = 1,
             [AlbumPaid] = 0,
             [OwnedLook] = 1,

@@ -1,0 +1,63 @@
+using System.Globalization;
+using FoodMerge.Game.Player;
+using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Storage;
+using FoodMerge.Platform.Ui;
+
+namespace FoodMerge.Game.Screens;
+
+/// <summary>"StatisticsPanel" on the home screen: each line's value, read afresh each time the panel opens.</summary>
+public sealed class StatisticsPanel : Component
+{
+    /// <summary>The lines' names, in the order of <see cref="values"/>.</summary>
+    public static IReadOnlyList<string> LineNames { get; } =
+        ["Levels passed", "Stars", "Merges made", "Foods found", "Coins earned", "Coins spent", "Time played"];
+
+    /// <summary>The value label of each line.</summary>
+    public UiLabel?[] values = [];
+
+    /// <summary>The values as last shown, line by line.</summary>
+    public IReadOnlyList<string> Shown { get; private set; } = [];
+
+    /// <summary>"45 s", "12 min", "2 h 05 min".</summary>
+    public static string TimeText(int seconds) => seconds switch
+    {
+        < 60 => string.Create(CultureInfo.InvariantCulture, $"{seconds} s"),
+        < 3600 => string.Create(CultureInfo.InvariantCulture, $"{seconds / 60} min"),
+        _ => string.Create(CultureInfo.InvariantCulture, $"{seconds / 3600} h {seconds / 60 % 60:D2} min"),
+    };
+
+    protected override void OnEnable()
+    {
+        var store = Runtime.Service<PreferencesStore>();
+        var data = GameDataManager.Instance;
+        data?.FlushStatistics();
+        var reached = data?.ReachedLevel ?? 1;
+        string[] shown =
+        [
+            Decimal(Math.Max(0, reached - 1)),
+            Decimal(LevelStars.Total(store, reached)),
+            Decimal(PlayStatistics.Get(store, PlayStatistics.MergesKey)),
+            string.Create(CultureInfo.InvariantCulture, $"{FoodAlbum.FoundCount(store)} / {FoodAlbum.FoodCount}"),
+            Decimal(PlayStatistics.Get(store, PlayStatistics.CoinsEarnedKey)),
+            Decimal(PlayStatistics.Get(store, PlayStatistics.CoinsSpentKey)),
+            TimeText(PlayStatistics.Get(store, PlayStatistics.SecondsPlayedKey)),
+        ];
+        Shown = shown;
+        for (var i = 0; i < values.Length && i < shown.Length; i++)
+        {
+            if (values[i] is { } label)
+            {
+                label.Text = shown[i];
+            }
+        }
+    }
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        values = map.CopyArray(values);
+    }
+
+    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+}
