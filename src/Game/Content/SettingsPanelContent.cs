@@ -18,6 +18,7 @@ public static class SettingsPanelContent
     public const string ShakeSwitchName = "ShakeSwitch";
     public const string HintsSwitchName = "HintsSwitch";
     public const string RelaxedSwitchName = "RelaxedSwitch";
+    public const string CalmSwitchName = "CalmSwitch";
     public const string HomeButtonName = "HomeButton";
     public const string RestartButtonName = "RestartButton";
     public const string KeysName = "Keys";
@@ -64,7 +65,7 @@ public static class SettingsPanelContent
 
     private static OverlayPanel Create(SceneObject canvas, string name, UINavigator navigator, bool withWaysOut)
     {
-        var parts = CardBuilder.Build(canvas, new Card(name, "Settings", "Sound, music, shake, hints and the clock")
+        var parts = CardBuilder.Build(canvas, new Card(name, "Settings", "")
         {
             // The navigator gives the close button its hide when the screen starts.
             Buttons = [new CardButton(CardButton.CloseButtonName, "Close", static () => { }) { Style = CardButtonStyle.Lesser, PressedByEsc = true }],
@@ -77,6 +78,7 @@ public static class SettingsPanelContent
                 Row(card, ShakeSwitchName, "Screen shake", AudioToggleType.Haptic);
                 Row(card, HintsSwitchName, "Hints", AudioToggleType.Hints);
                 Row(card, RelaxedSwitchName, "Relaxed (no clock)", AudioToggleType.Relaxed);
+                Row(card, CalmSwitchName, "Calmer motion", AudioToggleType.CalmMotion);
                 if (withWaysOut)
                 {
                     WaysOut(card, navigator);
@@ -86,6 +88,8 @@ public static class SettingsPanelContent
             },
         });
 
+        // The rows say what they set: the card keeps the room of a line of text for a pop-up above it.
+        parts.Text.Owner.SetActive(false);
         navigator.closeButtons.Add(parts.Card.Find(CardButton.CloseButtonName)!.GetComponent<UiButton>()!);
         parts.Card.GetComponentsInChildren(navigator.clickSoundButtons, includeInactive: true);
         return parts.Panel;

@@ -68,4 +68,16 @@ public sealed class AnimationConfig
     public float fadeStart = 0.6f;
 
     public Ease fadeEase = Ease.InQuart;
+
+    /// <summary>A copy whose waits and motions take <paramref name="pace"/> of their length: the same icons, the same landing.</summary>
+    public AnimationConfig Paced(float pace)
+    {
+        var copy = (AnimationConfig)MemberwiseClone();
+        copy.startDelay *= pace;
+        copy.popDuration *= pace;
+        copy.spawnInterval *= pace;
+        copy.flightDuration *= pace;
+        copy.flightDelay *= pace;
+        return copy;
+    }
 }

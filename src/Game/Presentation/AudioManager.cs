@@ -1,5 +1,6 @@
 using System.Collections;
 using FoodMerge.Game.Player;
+using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Audio;
 using FoodMerge.Platform.Haptics;
 using FoodMerge.Platform.Logging;
@@ -230,7 +231,8 @@ public sealed class AudioManager : RunSingleton<AudioManager>
     /// <summary>"Light", "Medium" or "Heavy" feedback; any other text gives the plain default vibration.</summary>
     public void VibratePhone(string mode)
     {
-        if (!vibrationEnabled)
+        // The desktop's vibration is a screen shake, which calmer motion leaves out.
+        if (!vibrationEnabled || PlaySwitches.IsCalm(Runtime))
         {
             return;
         }

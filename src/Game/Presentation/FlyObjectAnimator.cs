@@ -103,6 +103,12 @@ public sealed class FlyObjectAnimator : Component
     /// </summary>
     public IEnumerator AnimateObjects(AnimationConfig config, Vector2? start, Vector2? target)
     {
+        // Calmer motion: the same icons land, in half the time.
+        if (PlaySwitches.IsCalm(Runtime))
+        {
+            config = config.Paced(PlaySwitches.CalmPace);
+        }
+
         if (config.startDelay > 0f)
         {
             yield return new WaitSeconds(config.startDelay);

@@ -9,4 +9,5 @@ public enum AudioToggleType
     Haptic = 3,
     Hints = 4,
     Relaxed = 5,
+    CalmMotion = 6,
 }

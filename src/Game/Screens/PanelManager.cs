@@ -69,9 +69,12 @@ public sealed class PanelManager : Component
             root.TweenKill();
             var group = OpacityOf(root);
             group.Alpha = 0f;
-            root.LocalScale = new Vector2(0.6f);
-            group.TweenAlpha(1f, animDuration * 0.8f).SetEase(Ease.OutQuad);
-            root.TweenScale(1f, animDuration).SetEase(showEase);
+            // Calmer motion: a quicker pop-in that does not overshoot.
+            var calm = PlaySwitches.IsCalm(Runtime);
+            var duration = calm ? animDuration * PlaySwitches.CalmPace : animDuration;
+            root.LocalScale = new Vector2(calm ? 0.9f : 0.6f);
+            group.TweenAlpha(1f, duration * 0.8f).SetEase(Ease.OutQuad);
+            root.TweenScale(1f, duration).SetEase(calm ? Ease.OutQuad : showEase);
         }
     }
 
@@ -155,7 +158,7 @@ public sealed class PanelManager : Component
         }
 
         var group = OpacityOf(root);
-        var duration = animDuration * 0.8f;
+        var duration = animDuration * 0.8f * (PlaySwitches.IsCalm(Runtime) ? PlaySwitches.CalmPace : 1f);
         root.Tweens().Sequence()
             .Append(root.TweenScale(0.7f, duration).SetEase(hideEase))
             .Join(group.TweenAlpha(0f, duration).SetEase(Ease.InQuad))

@@ -8,4 +8,14 @@ public static class PlaySwitches
 
     /// <summary>Levels without a countdown, where nothing costs a life; read when a level is set up.</summary>
     public static readonly StoredSwitch Relaxed = new("Relaxed", DefaultOn: false);
+
+    /// <summary>Calmer motion: no screen shake, bursts as a short fade, quicker flights and panels; read as each starts.</summary>
+    public static readonly StoredSwitch CalmMotion = new("CalmMotion", DefaultOn: false);
+
+    /// <summary>How much of their usual length flights and panel motions take with calmer motion on.</summary>
+    public const float CalmPace = 0.5f;
+
+    /// <summary>Whether calmer motion is on in this run's preferences; off where the run has none.</summary>
+    public static bool IsCalm(FoodMerge.Platform.Scenes.SceneRuntime runtime) =>
+        runtime.TryService<FoodMerge.Platform.Storage.PreferencesStore>() is { } store && CalmMotion.IsOn(store);
 }

@@ -104,6 +104,7 @@ public sealed class SwitchToggle : Component
     {
         AudioToggleType.Hints => PlaySwitches.Hints,
         AudioToggleType.Relaxed => PlaySwitches.Relaxed,
+        AudioToggleType.CalmMotion => PlaySwitches.CalmMotion,
         _ => null,
     };
 

@@ -23,7 +23,7 @@ public sealed class MutatedSavesTests : IDisposable
 
     private static readonly string[] IntKeys =
     [
-        "CurrentLevel", CoinManager.CoinsKey, LifeManager.LivesKey, UINavigator.TermsAcceptedKey, PlaySwitches.Hints.Key, PlaySwitches.Relaxed.Key,
+        "CurrentLevel", CoinManager.CoinsKey, LifeManager.LivesKey, UINavigator.TermsAcceptedKey, PlaySwitches.Hints.Key, PlaySwitches.Relaxed.Key, PlaySwitches.CalmMotion.Key,
         AudioManager.PREF_SOUND, AudioManager.PREF_MUSIC, AudioManager.PREF_VIBRATION, AudioManager.PREF_SOUND_LEVEL, AudioManager.PREF_MUSIC_LEVEL,
         .. PowerUpManager.COUNT_KEYS, .. PowerUpManager.UNLOCK_KEYS, LevelStars.Key(2), LevelStars.Key(13), OwedPassReward.Key, .. PlayStatistics.Keys,
         AlbumFood, AlbumPaid, OwnedLook, ThemeChoice.ChosenKey,

@@ -20,6 +20,7 @@ public sealed class DefaultOptionsTests
     private static readonly (string Key, int Value)[] OptionsAtDefault =
     [
         (PlaySwitches.Relaxed.Key, 0),
+        (PlaySwitches.CalmMotion.Key, 0),
         (AudioManager.PREF_SOUND_LEVEL, 100),
         (AudioManager.PREF_MUSIC_LEVEL, 100),
     ];
