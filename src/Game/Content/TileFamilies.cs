@@ -153,7 +153,7 @@ public static class TileFamilies
         [
             new("garlic", "Garlic", 0x1F9C4, "Garlic"),
             new("onion", "Onion", 0x1F9C5, "Onion"),
-            new("mushroom", "Mushroom", 0x1F344, "Mushrm"),
+            new("potato", "Potato", 0x1F954, "Potato"),
             new("carrot", "Carrot", 0x1F955, "Carrot"),
             new("corn", "Corn", 0x1F33D, "Corn"),
             new("tomato", "Tomato", 0x1F345, "Tomato"),
