@@ -7,8 +7,8 @@ using FoodMerge.Platform.Ui;
 namespace FoodMerge.Game.Screens;
 
 /// <summary>
-/// Paints the backdrop's bands and pattern, and the text written straight on it, in a look's colours; a look chosen
-/// on the screen repaints them at once.
+/// Paints the backdrop's bands and pattern, the window's bands around the play area, and the text written straight
+/// on the backdrop, in a look's colours; a look chosen on the screen repaints them at once.
 /// </summary>
 public sealed class ThemedBackdrop : Component
 {
@@ -42,6 +42,8 @@ public sealed class ThemedBackdrop : Component
             shape.Owner.Rotation = theme.PatternTurn;
         }
 
+        // The window around the play area takes the look's bands too.
+        Runtime.TryService<WindowBackdropColors>()?.Recolour((index, count) => BandColor(theme, index, count));
         foreach (var label in inked)
         {
             if (label.IsAlive())

@@ -213,7 +213,9 @@ public static class DesktopHost
         var shapes = new ShapeDrawing(list, options.Atlas.Shapes);
         var text = new TextRenderer(options.Font, list);
         var ui = runtime.TryService<UiSystem>() is { } uiSystem ? new UiRenderer(uiSystem, list, shapes, text) : null;
-        var renderer = new FrameRenderer(camera, list, new WorldRenderer(runtime, camera, list, shapes), ui, text, game.Background, game.Backdrop, options.CheckFrames);
+        var backdrop = new WindowBackdropColors(game.Backdrop);
+        runtime.AddService(backdrop);
+        var renderer = new FrameRenderer(camera, list, new WorldRenderer(runtime, camera, list, shapes), ui, text, game.Background, backdrop, options.CheckFrames);
         var loop = new DesktopLoop(runtime, new DesktopInput(runtime.Service<PointerInput>(), runtime.Service<GamepadInput>()), renderer, options.FramesPerSecond, options.Window, options.EventWaiter);
         game.RegisterScenes(runtime);
         runtime.LoadSceneNow(game.FirstScene);

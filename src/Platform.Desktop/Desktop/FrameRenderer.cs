@@ -32,7 +32,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly UiRenderer? _ui;
     private readonly TextRenderer _text;
     private readonly RlColor _background;
-    private readonly RlColor[] _backdrop;
+    private readonly WindowBackdropColors _backdrop;
     private readonly LabelText _pausedText = new();
     private readonly LabelText _resumeText = new();
     private readonly KeptFrame _kept = new();
@@ -41,9 +41,9 @@ internal sealed class FrameRenderer : IDisposable
     private int _checkedFrames;
     private int _differentFrames;
 
-    /// <param name="backdrop">Colour bands filling the whole window behind the play area, top to bottom; none leaves black bars.</param>
+    /// <param name="backdrop">Colour bands filling the whole window behind the play area, top to bottom, read each frame; none leaves black bars.</param>
     /// <param name="checkFrames">Compares every partly drawn frame with a whole redraw (slow; for testing).</param>
-    public FrameRenderer(WorldCamera camera, DrawList list, WorldRenderer world, UiRenderer? ui, TextRenderer text, Color background, IReadOnlyList<Color> backdrop, bool checkFrames = false)
+    public FrameRenderer(WorldCamera camera, DrawList list, WorldRenderer world, UiRenderer? ui, TextRenderer text, Color background, WindowBackdropColors backdrop, bool checkFrames = false)
     {
         _check = checkFrames ? new KeptFrame() : null;
         _camera = camera;
@@ -52,7 +52,7 @@ internal sealed class FrameRenderer : IDisposable
         _ui = ui;
         _text = text;
         _background = ShapeDrawing.ToRaylib(background);
-        _backdrop = [.. backdrop.Select(color => ShapeDrawing.ToRaylib(color))];
+        _backdrop = backdrop;
         _pausedText.Set("Paused", text.Font);
         _resumeText.Set("Click the window to resume", text.Font);
     }
@@ -64,10 +64,10 @@ internal sealed class FrameRenderer : IDisposable
         var content = viewport.ContentArea;
         _list.Begin();
         _list.Clear(BarColor);
-        for (var i = 0; i < _backdrop.Length; i++)
+        for (var i = 0; i < _backdrop.Count; i++)
         {
-            var band = WindowBackdrop.Band(viewport, i, _backdrop.Length);
-            _list.Rectangle(new Rectangle(band.X, band.Y, band.Width, band.Height), _backdrop[i]);
+            var band = WindowBackdrop.Band(viewport, i, _backdrop.Count);
+            _list.Rectangle(new Rectangle(band.X, band.Y, band.Width, band.Height), ShapeDrawing.ToRaylib(_backdrop[i]));
         }
 
         // The bars stay clear of everything: world and UI are cut to the reference space.

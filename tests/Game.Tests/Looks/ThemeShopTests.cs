@@ -68,6 +68,21 @@ public sealed class ThemeShopTests : IDisposable
     }
 
     [Fact]
+    public void A_look_bought_on_home_recolours_the_window_around_the_play_area_at_once()
+    {
+        var window = new WindowBackdropColors(BoardContent.BackdropBands);
+        stage.Host.Runtime.AddService(window);
+        stage.Stored.SetInt(CoinManager.CoinsKey, Mint.Price);
+        OpenShop();
+        Assert.Equal(Themes.Default.BackdropTop, window[0]);
+
+        PressRow(Mint);
+
+        Assert.Equal(Mint.BackdropTop, window[0]);
+        Assert.Equal(Mint.BackdropBottom, window[window.Count - 1]);
+    }
+
+    [Fact]
     public void The_chosen_look_paints_the_next_level_board_and_backdrop()
     {
         stage.Stored.SetInt(ThemeChoice.OwnedKey(Mint), 1);
