@@ -23,6 +23,7 @@ public static class HomeScreenContent
     public const string StarTotalName = "StarTotal";
     public const string AlbumButtonName = "AlbumButton";
     public const string LevelListButtonName = "LevelListButton";
+    public const string DailyButtonName = "DailyButton";
     public const string ThemesButtonName = "ThemesButton";
     public const string StatisticsButtonName = "StatisticsButton";
     public const string VersionTextName = "VersionText";
@@ -109,7 +110,10 @@ public static class HomeScreenContent
         LevelCard(canvasObject, navigator);
         var play = PlayButton(canvasObject, navigator);
         StarTotalPill(canvasObject);
-        var levelList = RowButton(canvasObject, LevelListButtonName, "Levels", RowSpacing * 0.5f, StarTotalCentreY, navigator);
+        var levelList = RowButton(canvasObject, LevelListButtonName, "Levels", RowSpacing, StarTotalCentreY, navigator);
+        var daily = RowButton(canvasObject, DailyButtonName, "Daily", 0f, StarTotalCentreY, navigator);
+        daily.AddClickHandler(navigator.PlayDaily);
+        daily.Owner.AddComponent<DailyButton>().caption = daily.Owner.Find(CardBuilder.CaptionName)?.GetComponent<UiLabel>();
         var album = RowButton(canvasObject, AlbumButtonName, "Album", -RowSpacing, SecondRowCentreY, navigator);
         var themes = RowButton(canvasObject, ThemesButtonName, "Themes", RowSpacing, SecondRowCentreY, navigator);
         var statistics = RowButton(canvasObject, StatisticsButtonName, "Stats", 0f, SecondRowCentreY, navigator);
@@ -199,7 +203,7 @@ public static class HomeScreenContent
     private static void StarTotalPill(SceneObject canvas)
     {
         var node = UiNodes.Create(StarTotalName, canvas);
-        UiNodes.Rect(node, UiAnchor.Top, new Vector2(-RowSpacing * 0.5f, StarTotalCentreY), StarTotalSize, new Vector2(0.5f));
+        UiNodes.Rect(node, UiAnchor.Top, new Vector2(-RowSpacing, StarTotalCentreY), StarTotalSize, new Vector2(0.5f));
         var image = node.AddComponent<UiImage>();
         image.Color = LinkColor;
         image.CornerRadius = StarTotalSize.Y * 0.5f;

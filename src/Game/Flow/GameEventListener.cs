@@ -85,15 +85,18 @@ public sealed class GameEventListener : Component
         // The level moved on to, its stars and the reward it owes are one save: a crash keeps all or none.
         var store = Runtime.Service<PreferencesStore>();
         var replay = data?.IsReplay ?? false;
+        var daily = data?.IsDaily ?? false;
         using (store.BeginCommit())
         {
-            var improved = stars > 0 && LevelStars.Record(store, passed, stars);
+            // The level of the day is no level of the list: its stars are shown, not kept.
+            var improved = stars > 0 && !daily && LevelStars.Record(store, passed, stars);
+            var dailyPays = daily && DailyLevel.RecordPass(store, data!.DailyDay);
             if (stars > 0)
             {
                 Log.Info(string.Create(CultureInfo.InvariantCulture, $"Level {passed} passed with {stars} of {StarRating.MostStars} stars."));
             }
 
-            if (replay)
+            if (replay || daily)
             {
                 // A replay leaves the player where they were; the next level played is the one reached.
                 data!.EndReplay();
@@ -110,7 +113,7 @@ public sealed class GameEventListener : Component
             // A replay pays only when it beats the level's best, so replays cannot be farmed for coins.
             if (RewardWheel.Instance is { } wheel)
             {
-                if (!replay || improved)
+                if (daily ? dailyPays : !replay || improved)
                 {
                     OwedPassReward.Owe(store, wheel.rewardCoins);
                 }
@@ -135,7 +138,7 @@ public sealed class GameEventListener : Component
         if (!TimeOutOccurred)
         {
             // The first failure takes a life at once, whatever the player does next; leaving later costs no other.
-            var relaxed = GameDataManager.Instance is { IsRelaxedLevel: true };
+            var relaxed = GameDataManager.Instance is { CostsNoLife: true };
             GameDataManager.Instance?.EndLevel();
             if (!relaxed)
             {

@@ -30,7 +30,16 @@ public sealed class GameDataManager : RunSingleton<GameDataManager>
     public int ReachedLevel { get; private set; } = 1;
 
     /// <summary>Whether the level on the board is an earlier one played again, to earn more stars.</summary>
-    public bool IsReplay => CurrentLevel < ReachedLevel;
+    public bool IsReplay => !IsDaily && CurrentLevel < ReachedLevel;
+
+    /// <summary>Whether the level on the board is the level of the day; only a run, not a save, remembers it.</summary>
+    public bool IsDaily { get; private set; }
+
+    /// <summary>The date (<see cref="DailyLevel.DayOf"/>) of the daily level on the board, as it was when it began.</summary>
+    public int DailyDay { get; private set; }
+
+    /// <summary>Whether leaving or losing the level on the board costs no life: a relaxed level or the level of the day.</summary>
+    public bool CostsNoLife => IsRelaxedLevel || IsDaily;
 
     /// <summary>The level as labels follow it.</summary>
     public Observable<int> Level { get; } = new(1);
@@ -101,7 +110,13 @@ public sealed class GameDataManager : RunSingleton<GameDataManager>
     }
 
     /// <summary>Back to the level reached.</summary>
-    public void EndReplay() => Level.Value = ReachedLevel;
+    public void EndReplay() => (Level.Value, IsDaily) = (ReachedLevel, false);
+
+    /// <summary>Puts the level of <paramref name="day"/> on the board without moving the player; <see cref="EndReplay"/> ends it too.</summary>
+    public void StartDaily(int day)
+    {
+        (Level.Value, IsDaily, DailyDay) = (DailyLevel.LevelFor(day), true, day);
+    }
 
     public void SetCurrentLevel(int level)
     {
@@ -259,7 +274,7 @@ public sealed class GameDataManager : RunSingleton<GameDataManager>
         SaveLevel();
         // Leaving in the middle of a begun normal level costs a life; the tutorial, the menus, a level not yet
         // begun, a relaxed level, a passed level and one whose time-out already took its life cost nothing.
-        if (Runtime.ActiveSceneName == SceneNames.Game && IsLevelUnderWay && IsLevelBegun && !IsRelaxedLevel)
+        if (Runtime.ActiveSceneName == SceneNames.Game && IsLevelUnderWay && IsLevelBegun && !CostsNoLife)
         {
             LifeManager.Instance?.DecreaseLive();
         }

@@ -143,7 +143,7 @@ public sealed class LifeManager : RunSingleton<LifeManager>
     /// <summary>Replays the game scene when a life is held; no life is taken here, the failed level already took one.</summary>
     public void RetryGame()
     {
-        if (currentLives <= 0 && GameDataManager.Instance is not { RelaxedChosen: true })
+        if (currentLives <= 0 && GameDataManager.Instance is not ({ RelaxedChosen: true } or { IsDaily: true }))
         {
             PanelManager.PM_Instance?.ShowPanel(PanelNames.Lives);
             Log.Info("No lives left!");

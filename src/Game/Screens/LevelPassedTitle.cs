@@ -13,13 +13,15 @@ public sealed class LevelPassedTitle : Component
 {
     public UiLabel? title;
 
+    public const string DailyTitle = "Daily Level Passed!";
+
     public static string TitleFor(int level) => string.Create(CultureInfo.InvariantCulture, $"Level {level} Passed!");
 
     protected override void Start()
     {
         if (title is not null && GameDataManager.Instance is { } data)
         {
-            title.Text = TitleFor(data.CurrentLevel);
+            title.Text = data.IsDaily ? DailyTitle : TitleFor(data.CurrentLevel);
         }
     }
 

@@ -212,7 +212,7 @@ public sealed class RewardWheel : SceneSingleton<RewardWheel>
         // The level on the board is the one this panel will pay for.
         if (GameDataManager.Instance is { } data)
         {
-            rewardCoins = PassRewards.PlainCoins(data.CurrentLevel);
+            rewardCoins = data.IsDaily ? DailyLevel.RewardCoins : PassRewards.PlainCoins(data.CurrentLevel);
         }
 
         estimates = new string[wheelCases.Length];

@@ -11,7 +11,7 @@ public sealed class StatisticsPanel : Component
 {
     /// <summary>The lines' names, in the order of <see cref="values"/>.</summary>
     public static IReadOnlyList<string> LineNames { get; } =
-        ["Levels passed", "Stars", "Merges made", "Foods found", "Coins earned", "Coins spent", "Time played"];
+        ["Levels passed", "Stars", "Best daily streak", "Merges made", "Foods found", "Coins earned", "Coins spent", "Time played"];
 
     /// <summary>The value label of each line.</summary>
     public UiLabel?[] values = [];
@@ -37,6 +37,7 @@ public sealed class StatisticsPanel : Component
         [
             Decimal(Math.Max(0, reached - 1)),
             Decimal(LevelStars.Total(store, reached)),
+            Decimal(DailyLevel.BestStreak(store)),
             Decimal(PlayStatistics.Get(store, PlayStatistics.MergesKey)),
             string.Create(CultureInfo.InvariantCulture, $"{FoodAlbum.FoundCount(store)} / {FoodAlbum.FoodCount}"),
             Decimal(PlayStatistics.Get(store, PlayStatistics.CoinsEarnedKey)),

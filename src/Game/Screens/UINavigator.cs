@@ -121,6 +121,21 @@ public sealed class UINavigator : SceneSingleton<UINavigator>
         Runtime.LoadScene(SceneNames.Game);
     }
 
+    /// <summary>The level of today's UTC date, played without a life; it pays once a date (see <see cref="DailyLevel"/>).</summary>
+    public void PlayDaily()
+    {
+        var day = DailyLevel.DayOf(Clock.UtcNow);
+        var level = DailyLevel.LevelFor(day);
+        if (!HasRecord(level))
+        {
+            PopUpManager.Instance?.ShowPopUp("Today's level could not be loaded");
+            return;
+        }
+
+        GameDataManager.Instance?.StartDaily(day);
+        Runtime.LoadScene(SceneNames.Game);
+    }
+
     public void OnHomeClicked() => LoadingManager.Instance?.LoadScene(true);
 
     public void GoToHomeScene()

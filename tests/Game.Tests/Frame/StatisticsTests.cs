@@ -31,6 +31,7 @@ public sealed class StatisticsTests : IDisposable
         stage.Stored.SetInt(LevelStars.Key(2), 3);
         stage.Stored.SetInt(LevelStars.Key(3), 2);
         stage.Stored.SetInt(PlayStatistics.MergesKey, 12);
+        stage.Stored.SetInt(DailyLevel.BestStreakKey, 4);
         stage.Stored.SetInt(PlayStatistics.CoinsEarnedKey, 900);
         stage.Stored.SetInt(PlayStatistics.CoinsSpentKey, -40);
         stage.Stored.SetInt(PlayStatistics.SecondsPlayedKey, 7530);
@@ -41,8 +42,8 @@ public sealed class StatisticsTests : IDisposable
 
         Assert.True(stage.IsShown(PanelNames.Statistics));
         var panel = stage.Host.Runtime.FindByName(PanelNames.Statistics)!.GetComponent<StatisticsPanel>()!;
-        Assert.Equal(["8", "5", "12", $"0 / {FoodAlbum.FoodCount}", "900", "0", "2 h 05 min"], panel.Shown);
-        Assert.Equal("900", stage.Text(StatisticsPanelContent.ValueNamePrefix + "5"));
+        Assert.Equal(["8", "5", "4", "12", $"0 / {FoodAlbum.FoodCount}", "900", "0", "2 h 05 min"], panel.Shown);
+        Assert.Equal("900", stage.Text(StatisticsPanelContent.ValueNamePrefix + "6"));
     }
 
     [Fact]
