@@ -359,7 +359,7 @@ public sealed class LifeManager : RunSingleton<LifeManager>
         currentLives++;
         SaveLives();
         Publish();
-        LivesPanelExit.Leave();
+        PanelManager.PM_Instance?.LeaveLivesPanel();
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Life earned with an ad! Current lives: {currentLives}"));
     }
 

@@ -96,6 +96,24 @@ public sealed class PanelManager : Component
         }
     }
 
+    /// <summary>
+    /// The way out of the lives panel, whether it is closed or has just given a life. A level whose time ran out
+    /// stays lost: the way on is its failure panel (and its retry) rather than a board with no time left. Anywhere
+    /// else the panel simply goes.
+    /// </summary>
+    public void LeaveLivesPanel()
+    {
+        // Home has no countdown, and none is needed there: a plain look-up, not one that reports it missing.
+        if (Runtime.Instances.Find<TimerManager>() is { IsTimeUp: true })
+        {
+            ShowPanel(PanelNames.LevelFailed);
+        }
+        else
+        {
+            HideCurrentPanel();
+        }
+    }
+
     public void HideCurrentPanel()
     {
         if (currentActivePanel is null)

@@ -179,7 +179,7 @@ public sealed class UINavigator : SceneSingleton<UINavigator>
         }
         else
         {
-            LivesPanelExit.Leave();
+            PanelManager.PM_Instance?.LeaveLivesPanel();
         }
     }
 
