@@ -397,6 +397,8 @@ public sealed class DragAndMergeController : Component
         Destroy(dropped.Owner);
         dealManager!.allTiles.Remove(target);
         dealManager.allTiles.Remove(dropped);
+        // A pair merged; a tile the upgrade grows is none.
+        GameDataManager.Instance?.CountMerge();
         return Upgrade(target, upgrade, cell);
     }
 
@@ -407,7 +409,6 @@ public sealed class DragAndMergeController : Component
         var kind = source.tileTag;
         AudioManager.Instance?.PlaySFX(SoundNames.TileMerge);
         AudioManager.Instance?.VibratePhone(VibrationStrengths.Medium);
-        GameDataManager.Instance?.CountMerge();
         if (IsTutorialLevel)
         {
             // The tutorial's first four merges make tiles and move the guide on; later ones only clear the pair.

@@ -1,6 +1,7 @@
 using FoodMerge.Game.Board;
 using FoodMerge.Game.Content;
 using FoodMerge.Game.Flow;
+using FoodMerge.Game.Player;
 using FoodMerge.Game.PowerUps;
 using FoodMerge.Game.Presentation;
 using FoodMerge.Game.Screens;
@@ -72,6 +73,19 @@ public sealed class ArmedPowerUpTests : IDisposable
         Assert.False(stage.IsShown(PanelNames.PowerInfo));
         stage.Host.Step(PowerUpStage.DropFrames);
         Assert.Equal(restingY, stage.Bar.Position.Y, 0.01f);
+    }
+
+    [Fact]
+    public void A_tile_grown_by_the_upgrade_is_no_merge_in_the_statistics()
+    {
+        stage.Click(PowerType.Upgrade);
+        stage.Host.Step(PowerUpStage.DropFrames);
+        stage.PressTile(0);
+        stage.Host.Step(PowerUpStage.ShrinkFrames);
+
+        stage.Host.Get<GameDataManager>().FlushStatistics();
+        Assert.Equal("A2", stage.TileAt(0)?.tileTag);
+        Assert.Equal(0, stage.OnDisk().GetInt(PlayStatistics.MergesKey));
     }
 
     [Theory]
