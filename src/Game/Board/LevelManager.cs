@@ -85,8 +85,9 @@ public sealed class LevelManager : Component
     /// <summary>Each panel shown hides the one before, so of several for this level the last stays open.</summary>
     private void ShowInfoPanels(int level)
     {
+        // A replay's player met the level's panels the first time they played it.
         var panels = PanelManager.PM_Instance.OrNone();
-        if (panels is null)
+        if (panels is null || GameDataManager.Instance is { IsReplay: true })
         {
             return;
         }

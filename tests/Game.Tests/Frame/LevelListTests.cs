@@ -72,6 +72,7 @@ public sealed class LevelListTests : IDisposable
 
         Assert.Equal(SceneNames.Game, stage.Scene);
         Assert.Equal((4, 9, true), (GameDataManager.Instance!.CurrentLevel, GameDataManager.Instance.ReachedLevel, GameDataManager.Instance.IsReplay));
+        Assert.Null(PanelManager.PM_Instance!.GetCurrentPanel());
         Assert.Equal(9, stage.Stored.GetInt("CurrentLevel"));
 
         GameEventManager.Raise(GameEventType.LevelWin);
