@@ -35,7 +35,7 @@ public static class PlayScreenButtons
         face.Color = LabelFace;
         face.CornerRadius = 40f;
         face.RaycastTarget = false;
-        ScreenLabels.Line(pill, "Caption", "Level", 34f, 10f, 40f, Color.White);
+        navigator.levelCaption = ScreenLabels.Line(pill, "Caption", "Level", 34f, 10f, 40f, Color.White);
         var number = ScreenLabels.Line(pill, LevelTextName, "", 60f, 46f, 66f, Color.White);
         number.Owner.AddComponent<DisplayText>().textType = DisplayText.TextType.Level;
         navigator.levelText = number;

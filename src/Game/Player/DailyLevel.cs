@@ -27,6 +27,9 @@ public static class DailyLevel
     // Steps into the ten-level saw-tooth, Monday first: the later in the week, the tighter the countdown.
     private static readonly int[] WeekSteps = [0, 1, 2, 4, 5, 7, 9];
 
+    /// <summary>The UTC date a count of days stands for.</summary>
+    public static DateTime DateOf(int day) => Epoch.AddDays(day);
+
     /// <summary>The UTC date of <paramref name="utc"/> as a count of days.</summary>
     public static int DayOf(DateTime utc) => (int)(utc.Date - Epoch).TotalDays;
 

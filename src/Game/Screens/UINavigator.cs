@@ -22,6 +22,9 @@ public sealed class UINavigator : SceneSingleton<UINavigator>
 {
     public const string TermsAcceptedKey = "TermsAccepted";
 
+    /// <summary>The play screen's badge caption while the level of the day is on the board.</summary>
+    public const string DailyCaption = "Daily";
+
     public const string PrivacyPolicyPath = "privacy-policy-2";
     public const string TermsOfUsePath = "terms-of-use/";
 
@@ -37,6 +40,9 @@ public sealed class UINavigator : SceneSingleton<UINavigator>
 
     /// <summary>Shows the current level number.</summary>
     public UiLabel? levelText;
+
+    /// <summary>The word over <see cref="levelText"/> on the play screen: "Level", or "Daily" over the date's day of the month.</summary>
+    public UiLabel? levelCaption;
 
     /// <summary>Shows "Version " and the program's version.</summary>
     public UiLabel? versionText;
@@ -269,9 +275,16 @@ public sealed class UINavigator : SceneSingleton<UINavigator>
         }
 
         var level = CurrentLevel;
+        // The level of the day has no place in the level set: its badge names the day instead of a level number.
+        var daily = GameDataManager.Instance is { IsDaily: true } data ? data : null;
         if (levelText is not null)
         {
-            levelText.Text = level.ToString(CultureInfo.InvariantCulture);
+            levelText.Text = daily is null ? level.ToString(CultureInfo.InvariantCulture) : DailyLevel.DateOf(daily.DailyDay).Day.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (daily is not null && levelCaption is not null)
+        {
+            levelCaption.Text = DailyCaption;
         }
 
         ShowComingLevel(level);
@@ -371,6 +384,7 @@ public sealed class UINavigator : SceneSingleton<UINavigator>
         closeButtons = map.CopyList(closeButtons);
         clickSoundButtons = map.CopyList(clickSoundButtons);
         levelText = map.Repoint(levelText);
+        levelCaption = map.Repoint(levelCaption);
         versionText = map.Repoint(versionText);
         PlayImageComponent = map.Repoint(PlayImageComponent);
         allPlaySprites = map.CopyList(allPlaySprites);

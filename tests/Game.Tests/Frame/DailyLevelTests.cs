@@ -71,6 +71,7 @@ public sealed class DailyLevelTests : IDisposable
         Assert.Equal(DailyButton.NotDoneText, DailyCaption());
 
         PassTheDaily();
+        Assert.Equal((UINavigator.DailyCaption, "1"), (UINavigator.Instance!.levelCaption!.Text, UINavigator.Instance.levelText!.Text));
         Assert.Equal(LevelPassedTitle.DailyTitle, stage.Host.Runtime.Find("Canvas/" + PanelNames.LevelPassed + "/Card/" + CardBuilder.TitleName)!.GetComponent<Platform.Ui.UiLabel>()!.Text);
         stage.Host.Click(LevelPassedPanelContent.ClaimButtonName);
         stage.Host.StepSeconds(3f);
