@@ -1,9 +1,9 @@
 using BenchmarkDotNet.Attributes;
 using FoodMerge.Game.Board;
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Levels;
-using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Hosting;
 
 namespace FoodMerge.Game.Bench;
@@ -31,8 +31,8 @@ public class NextLevelBenchmark
         _host = new HeadlessHost(GameScenes.Register, new HeadlessHostOptions { Seed = 7, Pictures = GamePictures.Requests });
         // The banner under the passed panel logs its load as an error.
         _host.LogCapture.ExpectError("loading new banner");
-        _host.Preferences.SetInt("CurrentLevel", Level);
-        _host.Preferences.SetInt(UINavigator.TermsAcceptedKey, 1);
+        _host.Preferences.SetInt(SaveKeys.CurrentLevel, Level);
+        _host.Preferences.SetInt(SaveKeys.TermsAccepted, 1);
         _host.Start(SceneNames.Boot);
         _host.StepUntil(() => _host.ActiveScene == SceneNames.Home && LoadingManager.Instance is { IsLoading: false }, 5f);
         _host.Click(HomeScreenContent.PlayButtonName);

@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using FoodMerge.Game.Board;
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Hosting;
@@ -29,10 +30,10 @@ public class PlayScreenFrameBenchmark : IDisposable
     public void Setup()
     {
         _host = new HeadlessHost(GameScenes.Register, new HeadlessHostOptions { Pictures = GamePictures.Requests });
-        _host.Preferences.SetInt("CurrentLevel", BoardLayout.CornerUnlockLevel);
+        _host.Preferences.SetInt(SaveKeys.CurrentLevel, BoardLayout.CornerUnlockLevel);
 
         // Accepted already, so the terms panel does not stand between the home screen and Play.
-        _host.Preferences.SetInt(UINavigator.TermsAcceptedKey, 1);
+        _host.Preferences.SetInt(SaveKeys.TermsAccepted, 1);
         _host.Start(SceneNames.Boot);
         Settle();
         if (_host.ActiveScene == SceneNames.Home)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using FoodMerge.Game.Board;
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.PowerUps;
@@ -127,7 +128,7 @@ internal sealed class PlayScene : IDisposable
     /// <summary>Stores the level, builds the scene and runs its first frame.</summary>
     public void Start(int level)
     {
-        Host.Preferences.SetInt("CurrentLevel", level);
+        Host.Preferences.SetInt(SaveKeys.CurrentLevel, level);
         Host.Start(SceneName);
     }
 

@@ -1,5 +1,4 @@
-using FoodMerge.Game.Player;
-using FoodMerge.Game.PowerUps;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Platform.Storage;
 
 namespace FoodMerge.PurchaseChild;
@@ -19,22 +18,22 @@ public static class Ledger
     /// <summary>The first start of the child: plenty of coins, no life (so one can always be bought), nothing held.</summary>
     public static void Open(PreferencesStore store, string nextLifeTime)
     {
-        store.SetInt(CoinManager.CoinsKey, StartingCoins);
-        store.SetInt(LifeManager.LivesKey, 0);
-        store.SetString(LifeManager.NextLifeTimeKey, nextLifeTime);
-        store.SetInt("CurrentLevel", 10);
+        store.SetInt(SaveKeys.Coins, StartingCoins);
+        store.SetInt(SaveKeys.Lives, 0);
+        store.SetString(SaveKeys.NextLifeTime, nextLifeTime);
+        store.SetInt(SaveKeys.CurrentLevel, 10);
         store.Save();
     }
 
     /// <summary>The coins the saves account for: held plus the price of everything bought; the start's coins when whole.</summary>
     public static long Total(PreferencesStore store)
     {
-        long bought = store.GetInt(LifeManager.LivesKey) + store.GetInt(UsedKey);
-        foreach (var key in PowerUpManager.COUNT_KEYS)
+        long bought = store.GetInt(SaveKeys.Lives) + store.GetInt(UsedKey);
+        foreach (var key in SaveKeys.COUNT_KEYS)
         {
             bought += store.GetInt(key);
         }
 
-        return store.GetInt(CoinManager.CoinsKey) + (bought * Price);
+        return store.GetInt(SaveKeys.Coins) + (bought * Price);
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.PowerUps;
 using FoodMerge.Platform.Audio;
@@ -17,7 +18,7 @@ Log.AddSink(report);
 var folder = args[0];
 var startUtc = new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc);
 var store = new PreferencesStore(folder);
-if (!store.HasKey(CoinManager.CoinsKey))
+if (!store.HasKey(SaveKeys.Coins))
 {
     Ledger.Open(store, WallTimeText.Format(startUtc.AddMinutes(30), CultureInfo.InvariantCulture));
 }

@@ -104,7 +104,7 @@ public sealed class GameEventListener : Component
             else if (data is not null && (hasLevel?.Invoke(data.CurrentLevel + 1) ?? true))
             {
                 // Past the last level the player stays on it: a stored level without a record could never be played.
-                // On the field itself: the "level" mirror key stays as it was.
+                // On the field itself: the level mirror key stays as it was.
                 data.CurrentLevel += 1;
                 data.SaveLevel();
                 prepareLevel?.Invoke(data.CurrentLevel);

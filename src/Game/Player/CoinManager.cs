@@ -1,4 +1,5 @@
 using System.Globalization;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Platform.Binding;
 using FoodMerge.Platform.Logging;
 using FoodMerge.Platform.Scenes;
@@ -13,8 +14,6 @@ namespace FoodMerge.Game.Player;
 /// </summary>
 public sealed class CoinManager : RunSingleton<CoinManager>
 {
-    public const string CoinsKey = "Coins";
-
     /// <summary>The balance of a first run.</summary>
     public const int StartingCoins = 100;
 
@@ -37,7 +36,7 @@ public sealed class CoinManager : RunSingleton<CoinManager>
             _coins = value;
             Balance.Value = value;
             var store = Runtime.Service<PreferencesStore>();
-            store.SetInt(CoinsKey, value);
+            store.SetInt(SaveKeys.Coins, value);
             store.Save();
         }
     }
@@ -50,7 +49,7 @@ public sealed class CoinManager : RunSingleton<CoinManager>
         using (store.BeginCommit())
         {
             Coins = StoredCount.Add(_coins, amount);
-            PlayStatistics.Add(store, _coins > before ? PlayStatistics.CoinsEarnedKey : PlayStatistics.CoinsSpentKey, Math.Abs((long)_coins - before));
+            PlayStatistics.Add(store, _coins > before ? SaveKeys.StatsCoinsEarned : SaveKeys.StatsCoinsSpent, Math.Abs((long)_coins - before));
         }
 
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Added {amount} coins. Total: {_coins}"));
@@ -71,7 +70,7 @@ public sealed class CoinManager : RunSingleton<CoinManager>
             using (store.BeginCommit())
             {
                 Coins = StoredCount.Add(_coins, -(long)amount);
-                PlayStatistics.Add(store, PlayStatistics.CoinsSpentKey, amount);
+                PlayStatistics.Add(store, SaveKeys.StatsCoinsSpent, amount);
             }
         }
 
@@ -105,7 +104,7 @@ public sealed class CoinManager : RunSingleton<CoinManager>
         }
 
         var store = Runtime.Service<PreferencesStore>();
-        _coins = StoredCount.Loaded(CoinsKey, store.GetInt(CoinsKey, StartingCoins));
+        _coins = StoredCount.Loaded(SaveKeys.Coins, store.GetInt(SaveKeys.Coins, StartingCoins));
         Balance.Value = _coins;
         PayOwedPassReward(store);
     }
@@ -113,7 +112,7 @@ public sealed class CoinManager : RunSingleton<CoinManager>
     /// <summary>A level passed in an earlier run whose reward was never taken (the game closed on the passed panel) pays now.</summary>
     private void PayOwedPassReward(PreferencesStore store)
     {
-        if (!store.HasKey(OwedPassReward.Key))
+        if (!store.HasKey(SaveKeys.OwedPassReward))
         {
             return;
         }
@@ -122,7 +121,7 @@ public sealed class CoinManager : RunSingleton<CoinManager>
         using (store.BeginCommit())
         {
             Coins = StoredCount.Add(_coins, owed);
-            PlayStatistics.Add(store, PlayStatistics.CoinsEarnedKey, owed);
+            PlayStatistics.Add(store, SaveKeys.StatsCoinsEarned, owed);
             OwedPassReward.Settle(store);
         }
 

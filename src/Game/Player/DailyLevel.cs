@@ -1,3 +1,4 @@
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Levels;
 using FoodMerge.Platform.Storage;
 
@@ -12,10 +13,6 @@ namespace FoodMerge.Game.Player;
 /// </summary>
 public static class DailyLevel
 {
-    public const string LastPaidKey = "Daily.LastPaid";
-    public const string StreakKey = "Daily.Streak";
-    public const string BestStreakKey = "Daily.BestStreak";
-
     /// <summary>Coins the day's first pass pays, before the dial multiplies them.</summary>
     public const int RewardCoins = 500;
 
@@ -40,14 +37,14 @@ public static class DailyLevel
         return DifficultyCurve.LastAuthoredLevel + 1 + (DifficultyCurve.GeneratedCycle * (Math.Abs(day) % CycleDays)) + WeekSteps[weekday];
     }
 
-    public static int LastPaid(PreferencesStore store) => StoredCount.Loaded(LastPaidKey, store.GetInt(LastPaidKey));
+    public static int LastPaid(PreferencesStore store) => StoredCount.Loaded(SaveKeys.DailyLastPaid, store.GetInt(SaveKeys.DailyLastPaid));
 
-    public static int Streak(PreferencesStore store) => StoredCount.Loaded(StreakKey, store.GetInt(StreakKey));
+    public static int Streak(PreferencesStore store) => StoredCount.Loaded(SaveKeys.DailyStreak, store.GetInt(SaveKeys.DailyStreak));
 
-    public static int BestStreak(PreferencesStore store) => StoredCount.Loaded(BestStreakKey, store.GetInt(BestStreakKey));
+    public static int BestStreak(PreferencesStore store) => StoredCount.Loaded(SaveKeys.DailyBestStreak, store.GetInt(SaveKeys.DailyBestStreak));
 
     /// <summary>Whether the date's level has been passed and paid.</summary>
-    public static bool IsDone(PreferencesStore store, int day) => store.HasKey(LastPaidKey) && LastPaid(store) == day;
+    public static bool IsDone(PreferencesStore store, int day) => store.HasKey(SaveKeys.DailyLastPaid) && LastPaid(store) == day;
 
     /// <summary>The streak after a first pass on <paramref name="day"/>, the last paid date being <paramref name="lastPaid"/> (none: 0).</summary>
     public static int NextStreak(int streak, int lastPaid, int day) =>
@@ -59,16 +56,16 @@ public static class DailyLevel
     /// </summary>
     public static bool RecordPass(PreferencesStore store, int day)
     {
-        var lastPaid = store.HasKey(LastPaidKey) ? LastPaid(store) : 0;
+        var lastPaid = store.HasKey(SaveKeys.DailyLastPaid) ? LastPaid(store) : 0;
         if (day <= lastPaid)
         {
             return false;
         }
 
         var streak = NextStreak(Streak(store), lastPaid, day);
-        store.SetInt(LastPaidKey, day);
-        store.SetInt(StreakKey, streak);
-        store.SetInt(BestStreakKey, Math.Max(streak, BestStreak(store)));
+        store.SetInt(SaveKeys.DailyLastPaid, day);
+        store.SetInt(SaveKeys.DailyStreak, streak);
+        store.SetInt(SaveKeys.DailyBestStreak, Math.Max(streak, BestStreak(store)));
         return true;
     }
 }

@@ -1,28 +1,22 @@
 using System.Globalization;
 using FoodMerge.Game.Board;
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Platform.Logging;
 using FoodMerge.Platform.Storage;
 
 namespace FoodMerge.Game.Player;
 
 /// <summary>
-/// The foods the player has made, one stored flag per food ("Album.bakery.bread"), and the families whose whole
-/// chain has been found and paid for ("AlbumPaid.bakery"), so a bent value costs only that food or that family. A
+/// The foods the player has made, one stored flag per food (<see cref="SaveKeys.Album"/>), and the families whose whole
+/// chain has been found and paid for (<see cref="SaveKeys.AlbumPaid"/>), so a bent value costs only that food or that family. A
 /// merge records the food it made and the pair it was made from (a chain's first food comes only from the deal, so
 /// merging it is how it is found); the food, a completed family and the coins that completion pays are one save.
 /// </summary>
 public static class FoodAlbum
 {
-    public const string KeyPrefix = "Album.";
-    public const string PaidKeyPrefix = "AlbumPaid.";
-
     /// <summary>Coins a family pays the first time every food of its chain has been made.</summary>
     public const int FamilyReward = 250;
-
-    public static string Key(TileKind kind) => KeyPrefix + kind.Id;
-
-    public static string PaidKey(TileFamily family) => PaidKeyPrefix + family.IdPrefix;
 
     /// <summary>The catalogue's food of a tile's family and tag; none for a tag the family does not hold.</summary>
     public static TileKind? KindOf(TileGroup group, string tileTag)
@@ -43,10 +37,10 @@ public static class FoodAlbum
         return null;
     }
 
-    public static bool Has(PreferencesStore store, TileKind kind) => Flag(store, Key(kind));
+    public static bool Has(PreferencesStore store, TileKind kind) => Flag(store, SaveKeys.Album(kind));
 
     /// <summary>Whether the family's completion has been paid.</summary>
-    public static bool IsPaid(PreferencesStore store, TileFamily family) => Flag(store, PaidKey(family));
+    public static bool IsPaid(PreferencesStore store, TileFamily family) => Flag(store, SaveKeys.AlbumPaid(family));
 
     public static bool IsComplete(PreferencesStore store, TileFamily family)
     {
@@ -109,7 +103,7 @@ public static class FoodAlbum
             var completes = !IsPaid(store, family) && IsComplete(store, family);
             if (completes)
             {
-                store.SetInt(PaidKey(family), 1);
+                store.SetInt(SaveKeys.AlbumPaid(family), 1);
                 pay(FamilyReward);
                 Log.Info(string.Create(CultureInfo.InvariantCulture, $"Every food of the {family.IdPrefix} family found: {FamilyReward} coins."));
             }
@@ -119,7 +113,7 @@ public static class FoodAlbum
         }
     }
 
-    private static void Mark(PreferencesStore store, TileKind kind) => store.SetInt(Key(kind), 1);
+    private static void Mark(PreferencesStore store, TileKind kind) => store.SetInt(SaveKeys.Album(kind), 1);
 
     // A flag is 0 or 1; anything else is read as its nearest bound.
     private static bool Flag(PreferencesStore store, string key) =>

@@ -1,3 +1,4 @@
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Binding;
@@ -13,8 +14,6 @@ namespace FoodMerge.Game.Player;
 /// </summary>
 public sealed class GameDataManager : RunSingleton<GameDataManager>
 {
-    private const string CurrentLevelKey = "CurrentLevel";
-
     /// <summary>
     /// The level on the board, counted from 1; level 1 is the tutorial. Setting it moves the player there (see
     /// <see cref="ReachedLevel"/>); a replay of a passed level changes it alone. Replaced by the stored level when the
@@ -88,12 +87,12 @@ public sealed class GameDataManager : RunSingleton<GameDataManager>
     }
 
     /// <summary>Takes the stored level, keeping the present one when none is stored; levels count from 1.</summary>
-    public void LoadLevel() => CurrentLevel = StoredCount.Loaded(CurrentLevelKey, Store.GetInt(CurrentLevelKey, CurrentLevel), least: 1);
+    public void LoadLevel() => CurrentLevel = StoredCount.Loaded(SaveKeys.CurrentLevel, Store.GetInt(SaveKeys.CurrentLevel, CurrentLevel), least: 1);
 
     /// <summary>Stores the level reached and flushes at once, so a crash right after a passed level keeps the progress.</summary>
     public void SaveLevel()
     {
-        Store.SetInt(CurrentLevelKey, ReachedLevel);
+        Store.SetInt(SaveKeys.CurrentLevel, ReachedLevel);
         Store.Save();
     }
 
@@ -237,8 +236,8 @@ public sealed class GameDataManager : RunSingleton<GameDataManager>
 
         using (Store.BeginCommit())
         {
-            PlayStatistics.Add(Store, PlayStatistics.MergesKey, _mergesToStore);
-            PlayStatistics.Add(Store, PlayStatistics.SecondsPlayedKey, seconds);
+            PlayStatistics.Add(Store, SaveKeys.StatsMerges, _mergesToStore);
+            PlayStatistics.Add(Store, SaveKeys.StatsSecondsPlayed, seconds);
         }
 
         _mergesToStore = 0;

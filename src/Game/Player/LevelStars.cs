@@ -1,26 +1,22 @@
-using System.Globalization;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Levels;
 using FoodMerge.Platform.Storage;
 
 namespace FoodMerge.Game.Player;
 
 /// <summary>
-/// The best stars each level has earned, one stored value per level ("Stars.7"), so a bent value costs only that
+/// The best stars each level has earned, one stored value per level (<see cref="SaveKeys.Stars"/>), so a bent value costs only that
 /// level's stars. A pass records its stars in the same save as the rest of the pass.
 /// </summary>
 public static class LevelStars
 {
-    public const string KeyPrefix = "Stars.";
-
     /// <summary>Levels past this one are not added into the total: no player passes that many.</summary>
     public const int MostCountedLevel = 100_000;
-
-    public static string Key(int level) => KeyPrefix + level.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The best stars of a level, none while it has not been passed.</summary>
     public static int Best(PreferencesStore store, int level)
     {
-        var key = Key(level);
+        var key = SaveKeys.Stars(level);
         return store.HasKey(key) ? StoredCount.Loaded(key, store.GetInt(key), most: StarRating.MostStars) : 0;
     }
 
@@ -32,7 +28,7 @@ public static class LevelStars
             return false;
         }
 
-        store.SetInt(Key(level), Math.Min(stars, StarRating.MostStars));
+        store.SetInt(SaveKeys.Stars(level), Math.Min(stars, StarRating.MostStars));
         return true;
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using FoodMerge.Game.Ads;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Binding;
@@ -19,9 +20,6 @@ namespace FoodMerge.Game.Player;
 /// </summary>
 public sealed class LifeManager : RunSingleton<LifeManager>
 {
-    public const string LivesKey = "Lives";
-    public const string NextLifeTimeKey = "NextLifeTime";
-
     private const string FullText = "Full";
     private const string RechargeCheckName = "CheckLifeRecharge";
     private const int SecondsPerHour = 3600;
@@ -249,17 +247,17 @@ public sealed class LifeManager : RunSingleton<LifeManager>
     private void LoadLives()
     {
         var store = Store;
-        var storedLives = store.GetInt(LivesKey, maxLives);
-        currentLives = StoredCount.Loaded(LivesKey, storedLives, most: maxLives);
+        var storedLives = store.GetInt(SaveKeys.Lives, maxLives);
+        currentLives = StoredCount.Loaded(SaveKeys.Lives, storedLives, most: maxLives);
         var now = Clock.UtcNow;
-        if (store.HasKey(NextLifeTimeKey)
-            && WallTimeText.TryParseUtc(store.GetString(NextLifeTimeKey), CultureInfo.InvariantCulture, out var stored))
+        if (store.HasKey(SaveKeys.NextLifeTime)
+            && WallTimeText.TryParseUtc(store.GetString(SaveKeys.NextLifeTime), CultureInfo.InvariantCulture, out var stored))
         {
             nextLifeTime = stored;
         }
         else
         {
-            if (store.HasKey(NextLifeTimeKey))
+            if (store.HasKey(SaveKeys.NextLifeTime))
             {
                 Log.Error("Error parsing saved time. Resetting timer.");
             }
@@ -366,8 +364,8 @@ public sealed class LifeManager : RunSingleton<LifeManager>
     private void SaveLives()
     {
         var store = Store;
-        store.SetInt(LivesKey, currentLives);
-        store.SetString(NextLifeTimeKey, WallTimeText.Format(nextLifeTime, CultureInfo.InvariantCulture));
+        store.SetInt(SaveKeys.Lives, currentLives);
+        store.SetString(SaveKeys.NextLifeTime, WallTimeText.Format(nextLifeTime, CultureInfo.InvariantCulture));
         store.Save();
     }
 

@@ -1,3 +1,4 @@
+using FoodMerge.Game.Definitions;
 using FoodMerge.Platform.Storage;
 
 namespace FoodMerge.Game.Player;
@@ -9,14 +10,12 @@ namespace FoodMerge.Game.Player;
 /// </summary>
 public static class OwedPassReward
 {
-    public const string Key = "OwedPassReward";
-
     /// <summary>The coins owed, never below none.</summary>
-    public static int Owed(PreferencesStore store) => StoredCount.Loaded(Key, store.GetInt(Key));
+    public static int Owed(PreferencesStore store) => StoredCount.Loaded(SaveKeys.OwedPassReward, store.GetInt(SaveKeys.OwedPassReward));
 
     /// <summary>Adds a pass's plain reward to what is owed; call it inside the commit that stores the pass.</summary>
-    public static void Owe(PreferencesStore store, int coins) => store.SetInt(Key, StoredCount.Add(Owed(store), coins));
+    public static void Owe(PreferencesStore store, int coins) => store.SetInt(SaveKeys.OwedPassReward, StoredCount.Add(Owed(store), coins));
 
     /// <summary>Clears the debt; call it inside the commit that pays it.</summary>
-    public static void Settle(PreferencesStore store) => store.DeleteKey(Key);
+    public static void Settle(PreferencesStore store) => store.DeleteKey(SaveKeys.OwedPassReward);
 }

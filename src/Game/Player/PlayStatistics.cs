@@ -1,20 +1,16 @@
+using FoodMerge.Game.Definitions;
 using FoodMerge.Platform.Storage;
 
 namespace FoodMerge.Game.Player;
 
 /// <summary>
 /// The counts the statistics panel shows that nothing else keeps: merges made, coins earned and spent, and seconds
-/// played, one stored value each ("Stats.Merges"), never below none, so a bent value costs only that line. Coins are
+/// played, one stored value each (<see cref="SaveKeys.StatsMerges"/> and its neighbours), never below none, so a bent value costs only that line. Coins are
 /// counted in the same save as the balance they change.
 /// </summary>
 public static class PlayStatistics
 {
-    public const string MergesKey = "Stats.Merges";
-    public const string CoinsEarnedKey = "Stats.CoinsEarned";
-    public const string CoinsSpentKey = "Stats.CoinsSpent";
-    public const string SecondsPlayedKey = "Stats.SecondsPlayed";
-
-    public static IReadOnlyList<string> Keys { get; } = [MergesKey, CoinsEarnedKey, CoinsSpentKey, SecondsPlayedKey];
+    public static IReadOnlyList<string> Keys { get; } = [SaveKeys.StatsMerges, SaveKeys.StatsCoinsEarned, SaveKeys.StatsCoinsSpent, SaveKeys.StatsSecondsPlayed];
 
     public static int Get(PreferencesStore store, string key) => StoredCount.Loaded(key, store.GetInt(key));
 

@@ -1,3 +1,4 @@
+using FoodMerge.Game.Definitions;
 using FoodMerge.Platform.Scenes;
 using FoodMerge.Platform.Storage;
 
@@ -10,7 +11,7 @@ public sealed class SaveManager : RunSingleton<SaveManager>
     public void SaveData(SaveKey saveKey, int value)
     {
         var store = Runtime.Service<PreferencesStore>();
-        store.SetInt(saveKey.ToString().ToLowerInvariant(), value);
+        store.SetInt(SaveKeys.Mirror(saveKey), value);
         store.Save();
     }
 

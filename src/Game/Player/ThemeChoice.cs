@@ -1,22 +1,18 @@
 using System.Globalization;
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Platform.Logging;
 using FoodMerge.Platform.Storage;
 
 namespace FoodMerge.Game.Player;
 
 /// <summary>
-/// The looks bought ("ThemeOwned.mint", one flag each) and the one chosen ("Theme", its id). A purchase takes the
+/// The looks bought (<see cref="SaveKeys.ThemeOwned"/>, one flag each) and the one chosen (<see cref="SaveKeys.ChosenTheme"/>, its id). A purchase takes the
 /// coins, grants the look and chooses it in one save; a chosen id that names no look, or one not owned, costs only
 /// the choice: the default look shows.
 /// </summary>
 public static class ThemeChoice
 {
-    public const string ChosenKey = "Theme";
-    public const string OwnedKeyPrefix = "ThemeOwned.";
-
-    public static string OwnedKey(Theme theme) => OwnedKeyPrefix + theme.Id;
-
     public static bool Owns(PreferencesStore store, Theme theme)
     {
         if (theme.Price == 0)
@@ -24,25 +20,25 @@ public static class ThemeChoice
             return true;
         }
 
-        var key = OwnedKey(theme);
+        var key = SaveKeys.ThemeOwned(theme);
         return store.HasKey(key) && StoredCount.Loaded(key, store.GetInt(key), most: 1) == 1;
     }
 
     /// <summary>The look chosen, or the default one when the stored choice is unknown or not owned.</summary>
     public static Theme Current(PreferencesStore store)
     {
-        if (!store.HasKey(ChosenKey))
+        if (!store.HasKey(SaveKeys.ChosenTheme))
         {
             return Themes.Default;
         }
 
-        var id = store.GetString(ChosenKey);
+        var id = store.GetString(SaveKeys.ChosenTheme);
         if (Themes.Find(id) is { } theme && Owns(store, theme))
         {
             return theme;
         }
 
-        Log.Warning($"Stored '{ChosenKey}' names no look that is owned; using '{Themes.Default.Id}'.");
+        Log.Warning($"Stored '{SaveKeys.ChosenTheme}' names no look that is owned; using '{Themes.Default.Id}'.");
         return Themes.Default;
     }
 
@@ -54,7 +50,7 @@ public static class ThemeChoice
             return false;
         }
 
-        store.SetString(ChosenKey, theme.Id);
+        store.SetString(SaveKeys.ChosenTheme, theme.Id);
         store.Save();
         return true;
     }
@@ -73,8 +69,8 @@ public static class ThemeChoice
         using (store.BeginCommit())
         {
             coins.SpendCoins(theme.Price);
-            store.SetInt(OwnedKey(theme), 1);
-            store.SetString(ChosenKey, theme.Id);
+            store.SetInt(SaveKeys.ThemeOwned(theme), 1);
+            store.SetString(SaveKeys.ChosenTheme, theme.Id);
         }
 
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Bought the {theme.Name} look for {theme.Price} coins."));

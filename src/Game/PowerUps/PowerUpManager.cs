@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.Presentation;
@@ -22,10 +23,6 @@ public sealed class PowerUpManager : Component
 {
     /// <summary>How long a freeze holds the countdown, in game time.</summary>
     public const float FreezeSeconds = 10f;
-
-    public static readonly IReadOnlyList<string> COUNT_KEYS = ["FreezeCount", "UpgradeCount", "HammerCount"];
-
-    public static readonly IReadOnlyList<string> UNLOCK_KEYS = ["FreezeUnlocked", "UpgradeUnlocked", "HammerUnlocked"];
 
     public static readonly IReadOnlyList<string> BUY_PANEL_KEYS = [PanelNames.FreezeBuy, PanelNames.UpgradeBuy, PanelNames.HammerBuy];
 
@@ -223,7 +220,7 @@ public sealed class PowerUpManager : Component
 
     private static void Show(SceneObject? sceneObject, bool shown) => sceneObject?.SetActive(shown);
 
-    private int RecordCount => Math.Min(powerUpDatas.Length, COUNT_KEYS.Count);
+    private int RecordCount => Math.Min(powerUpDatas.Length, SaveKeys.COUNT_KEYS.Count);
 
     private PreferencesStore Store => Runtime.Service<PreferencesStore>();
 
@@ -243,7 +240,7 @@ public sealed class PowerUpManager : Component
 
     private void StoreCount(PowerType powerType, PowerUpUIData record)
     {
-        Store.SetInt(COUNT_KEYS[(int)powerType], record.count);
+        Store.SetInt(SaveKeys.COUNT_KEYS[(int)powerType], record.count);
         Store.Save();
     }
 
@@ -264,7 +261,7 @@ public sealed class PowerUpManager : Component
     {
         for (var i = 0; i < RecordCount; i++)
         {
-            powerUpDatas[i].count = StoredCount.Loaded(COUNT_KEYS[i], Store.GetInt(COUNT_KEYS[i], powerUpDatas[i].count));
+            powerUpDatas[i].count = StoredCount.Loaded(SaveKeys.COUNT_KEYS[i], Store.GetInt(SaveKeys.COUNT_KEYS[i], powerUpDatas[i].count));
         }
     }
 
@@ -341,13 +338,13 @@ public sealed class PowerUpManager : Component
     /// </summary>
     private void CheckUnlock(int index, int currentLevel)
     {
-        if (currentLevel != powerUpDatas[index].unlockLevel || Store.GetInt(UNLOCK_KEYS[index]) != 0
+        if (currentLevel != powerUpDatas[index].unlockLevel || Store.GetInt(SaveKeys.UNLOCK_KEYS[index]) != 0
             || GameDataManager.Instance is { IsLevelUnderWay: false })
         {
             return;
         }
 
-        Store.SetInt(UNLOCK_KEYS[index], 1);
+        Store.SetInt(SaveKeys.UNLOCK_KEYS[index], 1);
         Store.Save();
         PanelManager.PM_Instance?.ShowPanel(UNLOCK_PANEL_KEYS[index]);
     }

@@ -1,4 +1,5 @@
 using System.Collections;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Audio;
@@ -18,12 +19,6 @@ namespace FoodMerge.Game.Presentation;
 /// </summary>
 public sealed class AudioManager : RunSingleton<AudioManager>
 {
-    public const string PREF_SOUND = "SoundOn";
-    public const string PREF_MUSIC = "MusicOn";
-    public const string PREF_VIBRATION = "VibrationOn";
-    public const string PREF_SOUND_LEVEL = "SoundLevel";
-    public const string PREF_MUSIC_LEVEL = "MusicLevel";
-
     /// <summary>The levels the volume steps through, in percent; the switches still silence their sound at any level.</summary>
     public static readonly IReadOnlyList<int> LevelSteps = [0, 25, 50, 75, 100];
 
@@ -147,20 +142,20 @@ public sealed class AudioManager : RunSingleton<AudioManager>
         }
 
         musicSource.Mute = !musicSource.Mute;
-        SaveSwitch(PREF_MUSIC, !musicSource.Mute);
+        SaveSwitch(SaveKeys.MusicOn, !musicSource.Mute);
     }
 
     /// <summary>Switches effects on or off; effects already playing finish.</summary>
     public void ToggleSFX()
     {
         sfxEnabled = !sfxEnabled;
-        SaveSwitch(PREF_SOUND, sfxEnabled);
+        SaveSwitch(SaveKeys.SoundOn, sfxEnabled);
     }
 
     public void ToggleVibration()
     {
         vibrationEnabled = !vibrationEnabled;
-        SaveSwitch(PREF_VIBRATION, vibrationEnabled);
+        SaveSwitch(SaveKeys.VibrationOn, vibrationEnabled);
     }
 
     public bool IsMusicEnabled() => musicSource is not null && !musicSource.Mute;
@@ -179,14 +174,14 @@ public sealed class AudioManager : RunSingleton<AudioManager>
     public void SetSoundLevel(int percent)
     {
         SoundLevel = Math.Clamp(percent, 0, 100);
-        SaveLevel(PREF_SOUND_LEVEL, SoundLevel);
+        SaveLevel(SaveKeys.SoundLevel, SoundLevel);
     }
 
     /// <summary>Sets and stores the music's level, clamped to 0 to 100, and the playing track follows at once.</summary>
     public void SetMusicLevel(int percent)
     {
         MusicLevel = Math.Clamp(percent, 0, 100);
-        SaveLevel(PREF_MUSIC_LEVEL, MusicLevel);
+        SaveLevel(SaveKeys.MusicLevel, MusicLevel);
         ApplyMusicLevel();
     }
 
@@ -311,14 +306,14 @@ public sealed class AudioManager : RunSingleton<AudioManager>
         }
 
         var store = Runtime.Service<PreferencesStore>();
-        SoundLevel = StoredCount.Loaded(PREF_SOUND_LEVEL, store.GetInt(PREF_SOUND_LEVEL, 100), most: 100);
-        MusicLevel = StoredCount.Loaded(PREF_MUSIC_LEVEL, store.GetInt(PREF_MUSIC_LEVEL, 100), most: 100);
+        SoundLevel = StoredCount.Loaded(SaveKeys.SoundLevel, store.GetInt(SaveKeys.SoundLevel, 100), most: 100);
+        MusicLevel = StoredCount.Loaded(SaveKeys.MusicLevel, store.GetInt(SaveKeys.MusicLevel, 100), most: 100);
         ApplyMusicLevel();
-        sfxEnabled = store.GetInt(PREF_SOUND, 1) == 1;
-        vibrationEnabled = store.GetInt(PREF_VIBRATION, 1) == 1;
+        sfxEnabled = store.GetInt(SaveKeys.SoundOn, 1) == 1;
+        vibrationEnabled = store.GetInt(SaveKeys.VibrationOn, 1) == 1;
         if (musicSource is not null)
         {
-            musicSource.Mute = store.GetInt(PREF_MUSIC, 1) != 1;
+            musicSource.Mute = store.GetInt(SaveKeys.MusicOn, 1) != 1;
         }
     }
 

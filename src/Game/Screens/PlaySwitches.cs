@@ -1,16 +1,18 @@
+using FoodMerge.Game.Definitions;
+
 namespace FoodMerge.Game.Screens;
 
 /// <summary>The player's switches of the settings panels besides the sound, music and shake ones.</summary>
 public static class PlaySwitches
 {
     /// <summary>The play screen shows hints; on until switched off.</summary>
-    public static readonly StoredSwitch Hints = new("Hints", DefaultOn: true);
+    public static readonly StoredSwitch Hints = new(SaveKeys.Hints, DefaultOn: true);
 
     /// <summary>Levels without a countdown, where nothing costs a life; read when a level is set up.</summary>
-    public static readonly StoredSwitch Relaxed = new("Relaxed", DefaultOn: false);
+    public static readonly StoredSwitch Relaxed = new(SaveKeys.Relaxed, DefaultOn: false);
 
     /// <summary>Calmer motion: no screen shake, bursts as a short fade, quicker flights and panels; read as each starts.</summary>
-    public static readonly StoredSwitch CalmMotion = new("CalmMotion", DefaultOn: false);
+    public static readonly StoredSwitch CalmMotion = new(SaveKeys.CalmMotion, DefaultOn: false);
 
     /// <summary>How much of their usual length flights and panel motions take with calmer motion on.</summary>
     public const float CalmPace = 0.5f;

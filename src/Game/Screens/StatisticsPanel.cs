@@ -1,4 +1,5 @@
 using System.Globalization;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Player;
 using FoodMerge.Platform.Scenes;
 using FoodMerge.Platform.Storage;
@@ -38,11 +39,11 @@ public sealed class StatisticsPanel : Component
             Decimal(Math.Max(0, reached - 1)),
             Decimal(LevelStars.Total(store, reached)),
             Decimal(DailyLevel.BestStreak(store)),
-            Decimal(PlayStatistics.Get(store, PlayStatistics.MergesKey)),
+            Decimal(PlayStatistics.Get(store, SaveKeys.StatsMerges)),
             string.Create(CultureInfo.InvariantCulture, $"{FoodAlbum.FoundCount(store)} / {FoodAlbum.FoodCount}"),
-            Decimal(PlayStatistics.Get(store, PlayStatistics.CoinsEarnedKey)),
-            Decimal(PlayStatistics.Get(store, PlayStatistics.CoinsSpentKey)),
-            TimeText(PlayStatistics.Get(store, PlayStatistics.SecondsPlayedKey)),
+            Decimal(PlayStatistics.Get(store, SaveKeys.StatsCoinsEarned)),
+            Decimal(PlayStatistics.Get(store, SaveKeys.StatsCoinsSpent)),
+            TimeText(PlayStatistics.Get(store, SaveKeys.StatsSecondsPlayed)),
         ];
         Shown = shown;
         for (var i = 0; i < values.Length && i < shown.Length; i++)

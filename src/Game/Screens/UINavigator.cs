@@ -1,5 +1,6 @@
 using System.Globalization;
 using FoodMerge.Game.Board;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.PowerUps;
@@ -20,8 +21,6 @@ namespace FoodMerge.Game.Screens;
 /// </summary>
 public sealed class UINavigator : SceneSingleton<UINavigator>
 {
-    public const string TermsAcceptedKey = "TermsAccepted";
-
     /// <summary>The play screen's badge caption while the level of the day is on the board.</summary>
     public const string DailyCaption = "Daily";
 
@@ -200,7 +199,7 @@ public sealed class UINavigator : SceneSingleton<UINavigator>
 
     public void ShowTerms()
     {
-        if (CurrentLevel >= TermsFirstLevel && !Store.HasKey(TermsAcceptedKey))
+        if (CurrentLevel >= TermsFirstLevel && !Store.HasKey(SaveKeys.TermsAccepted))
         {
             panelManager.OrNone()?.ShowPanel(PanelNames.Terms);
         }
@@ -208,7 +207,7 @@ public sealed class UINavigator : SceneSingleton<UINavigator>
 
     public void TermsAccept()
     {
-        Store.SetInt(TermsAcceptedKey, 1);
+        Store.SetInt(SaveKeys.TermsAccepted, 1);
         Store.Save();
         panelManager.OrNone()?.HidePanel(PanelNames.Terms);
     }

@@ -1,5 +1,6 @@
 using FoodMerge.Game.Ads;
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.Screens;
@@ -119,9 +120,9 @@ public sealed class AdOfferTests : IDisposable
     private void Launch(OfflineAdSettings ads)
     {
         host = new HeadlessHost(GameScenes.Register, new HeadlessHostOptions { Pictures = GamePictures.Requests, Ads = ads });
-        Host.Preferences.SetInt("CurrentLevel", 9);
-        Host.Preferences.SetInt("Coins", 300);
-        Host.Preferences.SetInt("Lives", 2);
+        Host.Preferences.SetInt(SaveKeys.CurrentLevel, 9);
+        Host.Preferences.SetInt(SaveKeys.Coins, 300);
+        Host.Preferences.SetInt(SaveKeys.Lives, 2);
         Host.LogCapture.ExpectError("loading new banner");
         StartUp.ToPlayScreen(Host);
         PanelManager.PM_Instance!.HideAllPanel();

@@ -1,5 +1,6 @@
 using FoodMerge.Game.Ads;
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
 using FoodMerge.Platform.Ads;
@@ -397,7 +398,7 @@ public sealed class AdsManagerTests : IDisposable
     private void Launch(int level, OfflineAdSettings? settings = null)
     {
         host = new HeadlessHost(runtime => runtime.RegisterScene(SceneNames.Boot, Build), new HeadlessHostOptions { Ads = settings ?? OfflineAdSettings.AlwaysFills });
-        Host.Preferences.SetInt("CurrentLevel", level);
+        Host.Preferences.SetInt(SaveKeys.CurrentLevel, level);
         if (settings == OfflineAdSettings.NeverFills)
         {
             Host.LogCapture.ExpectError("load failed: ");

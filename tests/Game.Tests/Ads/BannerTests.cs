@@ -1,6 +1,7 @@
 using FoodMerge.Game.Ads;
 using FoodMerge.Game.Board;
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Hosting;
@@ -15,8 +16,8 @@ public sealed class BannerTests : IDisposable
     public BannerTests()
     {
         host = new HeadlessHost(GameScenes.Register, new HeadlessHostOptions { Pictures = GamePictures.Requests });
-        host.Preferences.SetInt("CurrentLevel", 9);
-        host.Preferences.SetInt("Lives", 3);
+        host.Preferences.SetInt(SaveKeys.CurrentLevel, 9);
+        host.Preferences.SetInt(SaveKeys.Lives, 3);
         host.LogCapture.ExpectError("loading new banner");
         StartUp.ToPlayScreen(host);
         PanelManager.PM_Instance!.HideAllPanel();

@@ -1,5 +1,6 @@
 using FoodMerge.Game.Ads;
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.PowerUps;
@@ -23,9 +24,9 @@ public sealed class RewardedAdTests : IDisposable
     public RewardedAdTests()
     {
         host = new HeadlessHost(GameScenes.Register, new HeadlessHostOptions { Pictures = GamePictures.Requests });
-        host.Preferences.SetInt("CurrentLevel", 9);
-        host.Preferences.SetInt("Coins", 0);
-        host.Preferences.SetInt("Lives", 2);
+        host.Preferences.SetInt(SaveKeys.CurrentLevel, 9);
+        host.Preferences.SetInt(SaveKeys.Coins, 0);
+        host.Preferences.SetInt(SaveKeys.Lives, 2);
         host.LogCapture.ExpectError("loading new banner");
         StartUp.ToPlayScreen(host);
         Panels.HideAllPanel();
@@ -121,7 +122,7 @@ public sealed class RewardedAdTests : IDisposable
         host.StepSeconds(0.5f);
 
         Assert.Equal(1, Lives.currentLives);
-        Assert.Equal(1, host.Preferences.GetInt(LifeManager.LivesKey));
+        Assert.Equal(1, host.Preferences.GetInt(SaveKeys.Lives));
         Assert.Equal(PanelNames.LevelFailed, Current);
     }
 
@@ -169,7 +170,7 @@ public sealed class RewardedAdTests : IDisposable
         WatchAndClose();
 
         Assert.Equal(before + 1, manager.powerUpDatas[(int)type].count);
-        Assert.Equal(before + 1, host.Preferences.GetInt(PowerUpManager.COUNT_KEYS[(int)type]));
+        Assert.Equal(before + 1, host.Preferences.GetInt(SaveKeys.COUNT_KEYS[(int)type]));
         Assert.Null(Current);
         host.StepSeconds(2.5f);
         Assert.True(host.LogCapture.Contains(LogLevel.Info, type + " unlock animation completed!"));

@@ -1,7 +1,7 @@
 using FoodMerge.Game.Board;
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
-using FoodMerge.Game.Player;
 using FoodMerge.Game.Screens;
 using FoodMerge.Game.Tests.Frame;
 using FoodMerge.Game.Tests.Levels;
@@ -23,10 +23,10 @@ public sealed class AlbumPanelTests : IDisposable
         var nuts = TileFamilies.All[(int)TileGroup.Nuts];
         foreach (var kind in nuts.Kinds)
         {
-            stage.Stored.SetInt(FoodAlbum.Key(kind), 1);
+            stage.Stored.SetInt(SaveKeys.Album(kind), 1);
         }
 
-        stage.Stored.SetInt(FoodAlbum.Key(TileFamilies.All[0].Kinds[1]), 1);
+        stage.Stored.SetInt(SaveKeys.Album(TileFamilies.All[0].Kinds[1]), 1);
         stage.BootAndSettle(level: 4);
 
         FocusHands.Keys(stage.Host).WalkAndPress(stage.Host.Runtime.FindByName(HomeScreenContent.AlbumButtonName)!);
@@ -56,7 +56,7 @@ public sealed class AlbumPanelTests : IDisposable
         stage.Click(HomeScreenContent.CanvasName + "/" + PanelNames.Album + "/Card/" + CardButton.CloseButtonName);
         stage.Host.StepSeconds(0.4f);
 
-        stage.Stored.SetInt(FoodAlbum.Key(TileFamilies.All[3].Kinds[2]), 1);
+        stage.Stored.SetInt(SaveKeys.Album(TileFamilies.All[3].Kinds[2]), 1);
         stage.Click(HomeScreenContent.AlbumButtonName);
         stage.Host.StepSeconds(0.4f);
 

@@ -1,5 +1,6 @@
 using FoodMerge.Game.Board;
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.Screens;
 using FoodMerge.Game.Tests.Board;
@@ -54,7 +55,7 @@ public sealed class FoodAlbumTests : IDisposable
     {
         for (var rung = 0; rung < Nuts.Kinds.Count - 1; rung++)
         {
-            scene.Host.Preferences.SetInt(FoodAlbum.Key(Nuts.Kinds[rung]), 1);
+            scene.Host.Preferences.SetInt(SaveKeys.Album(Nuts.Kinds[rung]), 1);
         }
 
         Start((0, 3), (1, 3), (2, 3), (3, 3));
@@ -63,7 +64,7 @@ public sealed class FoodAlbumTests : IDisposable
         Merge(0, 1);
 
         var disk = scene.OnDisk();
-        Assert.Equal(coins + FoodAlbum.FamilyReward, disk.GetInt(CoinManager.CoinsKey));
+        Assert.Equal(coins + FoodAlbum.FamilyReward, disk.GetInt(SaveKeys.Coins));
         Assert.True(FoodAlbum.IsPaid(disk, Nuts));
         Assert.True(FoodAlbum.IsComplete(disk, Nuts));
         Assert.Contains("+250 coins", Moment.ShownName, StringComparison.Ordinal);
@@ -71,7 +72,7 @@ public sealed class FoodAlbumTests : IDisposable
         Merge(2, 3);
 
         Assert.Equal(coins + FoodAlbum.FamilyReward, CoinManager.Instance!.Coins);
-        Assert.Equal(coins + FoodAlbum.FamilyReward, scene.OnDisk().GetInt(CoinManager.CoinsKey));
+        Assert.Equal(coins + FoodAlbum.FamilyReward, scene.OnDisk().GetInt(SaveKeys.Coins));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using FoodMerge.Game.Board;
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Presentation;
 using FoodMerge.Game.Screens;
@@ -274,7 +275,7 @@ public class CollectionTests
 
         stage.Host.StepSeconds(0.3f);
         Assert.Equal(8, stage.Data.CurrentLevel);
-        Assert.Equal(8, stage.Host.Preferences.GetInt("CurrentLevel", 0));
+        Assert.Equal(8, stage.Host.Preferences.GetInt(SaveKeys.CurrentLevel, 0));
         Assert.True(stage.Host.Runtime.FindByName(PanelNames.LevelPassed)!.ActiveSelf);
     }
 

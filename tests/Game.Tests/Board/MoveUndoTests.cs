@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using FoodMerge.Game.Board;
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.Screens;
@@ -183,7 +184,7 @@ public sealed class MoveUndoTests : IDisposable
     /// <summary>A normal level, its opening panels closed, its board emptied and its countdown started.</summary>
     private void Play(int coins)
     {
-        stage.Stored.SetInt(CoinManager.CoinsKey, coins);
+        stage.Stored.SetInt(SaveKeys.Coins, coins);
         stage.BootToPlay(level: 6);
         stage.CloseInfoPanels();
         foreach (var tile in Dealer.allTiles)

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using FoodMerge.Game.Board;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Levels;
 using FoodMerge.Game.Screens;
@@ -61,8 +62,8 @@ public sealed partial class BentLevelRecordTests : IDisposable
 
         _stage = new FrameStage(_assets);
         Host.LogCapture.ExpectError("LevelData");
-        Host.Preferences.SetInt("CurrentLevel", level);
-        Host.Preferences.SetInt(UINavigator.TermsAcceptedKey, 1);
+        Host.Preferences.SetInt(SaveKeys.CurrentLevel, level);
+        Host.Preferences.SetInt(SaveKeys.TermsAccepted, 1);
         StartUp.ToFirstScreen(Host);
         if (!UnavailableShown())
         {

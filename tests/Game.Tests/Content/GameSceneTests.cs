@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using FoodMerge.Game.Board;
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.Presentation;
@@ -222,7 +223,7 @@ public sealed class GameSceneTests : IDisposable
     private void Boot(int level)
     {
         _host = new HeadlessHost(GameScenes.Register, new HeadlessHostOptions { Pictures = GamePictures.Requests });
-        Host.Preferences.SetInt("CurrentLevel", level);
+        Host.Preferences.SetInt(SaveKeys.CurrentLevel, level);
         StartUp.ToPlayScreen(Host);
     }
 

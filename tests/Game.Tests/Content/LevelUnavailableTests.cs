@@ -1,5 +1,6 @@
 using FoodMerge.Game.Board;
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Levels;
 using FoodMerge.Game.Player;
@@ -84,7 +85,7 @@ public sealed class LevelUnavailableTests : IDisposable
 
         Assert.Equal(SceneNames.Home, Host.ActiveScene);
         Assert.Equal(offered, GameDataManager.Instance!.CurrentLevel);
-        Assert.Equal(offered, new PreferencesStore(Host.DataFolder).GetInt("CurrentLevel"));
+        Assert.Equal(offered, new PreferencesStore(Host.DataFolder).GetInt(SaveKeys.CurrentLevel));
         Assert.False(PanelShown);
         Assert.True(Host.Runtime.FindByName(HomeScreenContent.PlayButtonName)!.ActiveSelf);
 
@@ -134,7 +135,7 @@ public sealed class LevelUnavailableTests : IDisposable
         Host.StepSeconds(1f);
 
         Assert.Equal(LastLevel, GameDataManager.Instance!.CurrentLevel);
-        Assert.Equal(LastLevel, Host.Preferences.GetInt("CurrentLevel"));
+        Assert.Equal(LastLevel, Host.Preferences.GetInt(SaveKeys.CurrentLevel));
         Assert.True(Host.Runtime.FindByName(PanelNames.LevelPassed)!.ActiveSelf);
     }
 
@@ -148,7 +149,7 @@ public sealed class LevelUnavailableTests : IDisposable
         Host.StepSeconds(1f);
         Host.Quit();
 
-        Assert.Equal(LifeManager.Instance!.maxLives, Host.Preferences.GetInt(LifeManager.LivesKey));
+        Assert.Equal(LifeManager.Instance!.maxLives, Host.Preferences.GetInt(SaveKeys.Lives));
     }
 
     [Fact]
@@ -164,7 +165,7 @@ public sealed class LevelUnavailableTests : IDisposable
 
         Host.Quit();
 
-        Assert.Equal(LifeManager.Instance!.maxLives, Host.Preferences.GetInt(LifeManager.LivesKey));
+        Assert.Equal(LifeManager.Instance!.maxLives, Host.Preferences.GetInt(SaveKeys.Lives));
     }
 
     [Fact]
@@ -177,7 +178,7 @@ public sealed class LevelUnavailableTests : IDisposable
         Host.Step(2);
         Assert.True(PanelShown);
 
-        Assert.Equal(0, Host.Preferences.GetInt(PowerUpManager.UNLOCK_KEYS[(int)PowerType.Freeze]));
+        Assert.Equal(0, Host.Preferences.GetInt(SaveKeys.UNLOCK_KEYS[(int)PowerType.Freeze]));
         Assert.False(Host.Runtime.FindByName(PanelNames.FreezeUnlock)!.ActiveSelf);
     }
 
@@ -213,6 +214,6 @@ public sealed class LevelUnavailableTests : IDisposable
         Host.LogCapture.ExpectError("timerValue 5");
         Host.LogCapture.ExpectError("families is empty");
         Host.LogCapture.ExpectError("loading new banner");
-        Host.Preferences.SetInt("CurrentLevel", level);
+        Host.Preferences.SetInt(SaveKeys.CurrentLevel, level);
     }
 }

@@ -1,5 +1,6 @@
 using FoodMerge.Game.Board;
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.Screens;
@@ -48,8 +49,8 @@ public sealed class SideBySideRunTests
     private static HeadlessHost Boot(int level, int coins, int seed)
     {
         var host = new HeadlessHost(GameScenes.Register, new HeadlessHostOptions { Pictures = GamePictures.Requests, Seed = seed });
-        host.Preferences.SetInt("CurrentLevel", level);
-        host.Preferences.SetInt(CoinManager.CoinsKey, coins);
+        host.Preferences.SetInt(SaveKeys.CurrentLevel, level);
+        host.Preferences.SetInt(SaveKeys.Coins, coins);
         StartUp.ToPlayScreen(host);
         return host;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Platform.Storage;
 using FoodMerge.Platform.Tests.Desktop;
 using FoodMerge.Platform.Tests.Storage;
@@ -57,7 +58,7 @@ public sealed class WindowPlayTests
         }
 
         // Stopped from outside, the game still saved and closed in order.
-        Assert.Equal(1, new PreferencesStore(folder.Path).GetInt("CurrentLevel"));
+        Assert.Equal(1, new PreferencesStore(folder.Path).GetInt(SaveKeys.CurrentLevel));
         var log = File.ReadAllLines(folder.File("foodmerge.log"));
         Assert.EndsWith("FoodMerge: closed.", log[^1], StringComparison.Ordinal);
     }

@@ -1,4 +1,5 @@
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.Screens;
@@ -27,7 +28,7 @@ public sealed class ExtraTimeTests : IDisposable
     public ExtraTimeTests()
     {
         host = scene.Host;
-        host.Preferences.SetInt("CurrentLevel", 5);
+        host.Preferences.SetInt(SaveKeys.CurrentLevel, 5);
     }
 
     private TimerManager Timer => scene.Timer;
@@ -56,7 +57,7 @@ public sealed class ExtraTimeTests : IDisposable
         host.Click("BuyTimeButton");
 
         Assert.Equal(0, CoinManager.Instance!.Coins);
-        Assert.Equal(0, new PreferencesStore(host.DataFolder).GetInt("Coins", -1));
+        Assert.Equal(0, new PreferencesStore(host.DataFolder).GetInt(SaveKeys.Coins, -1));
         Assert.Equal(120f, Timer.currentTime);
         Assert.False(Timer.isPaused);
         Assert.Null(Panels.GetCurrentPanel());
@@ -88,7 +89,7 @@ public sealed class ExtraTimeTests : IDisposable
         Assert.Equal("Not Enough Coins", PopUpText());
         Assert.True(host.LogCapture.Contains(LogLevel.Info, "Not enough coins! Need 100 coins for more time."));
         Assert.Equal(99, CoinManager.Instance!.Coins);
-        Assert.Equal(99, new PreferencesStore(host.DataFolder).GetInt("Coins", -1));
+        Assert.Equal(99, new PreferencesStore(host.DataFolder).GetInt(SaveKeys.Coins, -1));
         Assert.Equal(0f, Timer.currentTime);
         Assert.Equal(PanelNames.TimeOut, Panels.GetCurrentPanel()?.panelName);
         Assert.True(IsShown(PanelNames.TimeOut));
@@ -110,7 +111,7 @@ public sealed class ExtraTimeTests : IDisposable
     [InlineData(1, false)]
     public void Retry_replays_the_level_with_a_life_in_hand_and_otherwise_opens_the_lives_panel(int livesBefore, bool replayed)
     {
-        host.Preferences.SetInt("Lives", livesBefore);
+        host.Preferences.SetInt(SaveKeys.Lives, livesBefore);
         Launch(coins: 0);
         TimeOut();
         GameEventManager.Raise(GameEventType.LevelLose);
@@ -132,7 +133,7 @@ public sealed class ExtraTimeTests : IDisposable
     [Fact]
     public void Closing_the_lives_panel_of_a_lost_level_with_a_bought_life_leads_back_to_the_failure_not_to_a_board_without_time()
     {
-        host.Preferences.SetInt("Lives", 1);
+        host.Preferences.SetInt(SaveKeys.Lives, 1);
         Launch(coins: 100);
         TimeOut();
         GameEventManager.Raise(GameEventType.LevelLose);
@@ -152,7 +153,7 @@ public sealed class ExtraTimeTests : IDisposable
     [Fact]
     public void Closing_the_lives_panel_without_a_life_leads_home()
     {
-        host.Preferences.SetInt("Lives", 1);
+        host.Preferences.SetInt(SaveKeys.Lives, 1);
         Launch(coins: 0);
         TimeOut();
         GameEventManager.Raise(GameEventType.LevelLose);
@@ -169,7 +170,7 @@ public sealed class ExtraTimeTests : IDisposable
     [Fact]
     public void Giving_up_at_the_time_out_fails_the_level_without_taking_another_life()
     {
-        host.Preferences.SetInt("Lives", 3);
+        host.Preferences.SetInt(SaveKeys.Lives, 3);
         Launch(coins: 0);
         TimeOut();
         host.StepSeconds(0.25f);
@@ -197,7 +198,7 @@ public sealed class ExtraTimeTests : IDisposable
 
     private void Launch(int coins)
     {
-        host.Preferences.SetInt("Coins", coins);
+        host.Preferences.SetInt(SaveKeys.Coins, coins);
         host.Start(PlayScene.SceneName);
     }
 

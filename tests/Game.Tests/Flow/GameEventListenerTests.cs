@@ -1,3 +1,4 @@
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
 using FoodMerge.Platform.Hosting;
@@ -18,7 +19,7 @@ public sealed class GameEventListenerTests : IDisposable
             listener = r.Create("WinListener").AddComponent<GameEventListener>();
             listener.onEventRaised.Add(listener.PerformEventAction);
         }));
-        host.Preferences.SetInt("CurrentLevel", 4);
+        host.Preferences.SetInt(SaveKeys.CurrentLevel, 4);
         host.Start("Game");
     }
 
@@ -30,8 +31,8 @@ public sealed class GameEventListenerTests : IDisposable
         GameEventManager.Raise(GameEventType.LevelWin);
 
         Assert.Equal(5, GameDataManager.Instance!.CurrentLevel);
-        Assert.Equal(5, new PreferencesStore(host.DataFolder).GetInt("CurrentLevel"));
-        Assert.False(host.Preferences.HasKey("level"));
+        Assert.Equal(5, new PreferencesStore(host.DataFolder).GetInt(SaveKeys.CurrentLevel));
+        Assert.False(host.Preferences.HasKey(SaveKeys.Mirror(SaveKey.Level)));
 
         GameEventManager.Raise(GameEventType.LevelWin);
         Assert.Equal(5, GameDataManager.Instance.CurrentLevel);

@@ -1,3 +1,4 @@
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.Screens;
@@ -20,7 +21,7 @@ public sealed class LevelOutcomeTests : IDisposable
         scene.Host.Clock.TimeScale = timeScale;
 
         GameEventManager.Raise(GameEventType.LevelWin);
-        Assert.Equal(6, new PreferencesStore(scene.Host.DataFolder).GetInt("CurrentLevel"));
+        Assert.Equal(6, new PreferencesStore(scene.Host.DataFolder).GetInt(SaveKeys.CurrentLevel));
 
         scene.Host.Step(LevelLoopScene.PassDelayFrames - 1);
         Assert.False(scene.IsShown(PanelNames.LevelPassed));
@@ -47,7 +48,7 @@ public sealed class LevelOutcomeTests : IDisposable
         Assert.False(scene.IsShown(PanelNames.LevelPassed));
         Assert.Null(scene.Current);
         Assert.Equal(6, scene.Data.CurrentLevel);
-        Assert.Equal(6, scene.Host.Preferences.GetInt("CurrentLevel"));
+        Assert.Equal(6, scene.Host.Preferences.GetInt(SaveKeys.CurrentLevel));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using FoodMerge.Game.Board;
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Levels;
 using FoodMerge.Game.Player;
@@ -69,14 +70,14 @@ public sealed class RelaxedModeTests : IDisposable
         }
 
         stage.Host.Quit();
-        Assert.Equal(5, stage.OnDisk().GetInt(LifeManager.LivesKey, -1));
+        Assert.Equal(5, stage.OnDisk().GetInt(SaveKeys.Lives, -1));
     }
 
     [Fact]
     public void Play_needs_no_life_Freeze_is_not_offered_and_a_pass_earns_one_star_and_the_plain_reward()
     {
         stage.Stored.SetInt(PlaySwitches.Relaxed.Key, 1);
-        stage.Stored.SetInt(CoinManager.CoinsKey, 0);
+        stage.Stored.SetInt(SaveKeys.Coins, 0);
         stage.BootToPlay(level: 8, lives: 0);
         Assert.Equal(SceneNames.Game, stage.Scene);
         stage.CloseInfoPanels();

@@ -1,4 +1,5 @@
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Levels;
 using FoodMerge.Game.Player;
@@ -65,8 +66,8 @@ public sealed class DailyLevelTests : IDisposable
     public void The_daily_button_plays_todays_level_without_a_life_pays_once_and_says_it_is_done()
     {
         stage.Host.Wall.UtcNow = Monday;
-        stage.Stored.SetInt(UINavigator.TermsAcceptedKey, 1);
-        stage.Stored.SetInt(CoinManager.CoinsKey, 0);
+        stage.Stored.SetInt(SaveKeys.TermsAccepted, 1);
+        stage.Stored.SetInt(SaveKeys.Coins, 0);
         stage.BootAndSettle(level: 9, lives: 0);
         Assert.Equal(DailyButton.NotDoneText, DailyCaption());
 
@@ -77,7 +78,7 @@ public sealed class DailyLevelTests : IDisposable
         stage.Host.StepSeconds(3f);
         Assert.Equal(DailyLevel.RewardCoins, CoinManager.Instance!.Coins);
         Assert.Equal((9, 0), (GameDataManager.Instance!.ReachedLevel, LifeManager.Instance!.currentLives));
-        Assert.Equal(9, stage.OnDisk().GetInt("CurrentLevel"));
+        Assert.Equal(9, stage.OnDisk().GetInt(SaveKeys.CurrentLevel));
 
         // Played again the same day, or on the day before after the clock went back: nothing more.
         GoHome();
@@ -89,14 +90,14 @@ public sealed class DailyLevelTests : IDisposable
         Assert.Equal(DailyButton.NotDoneText, DailyCaption());
         PassTheDaily();
         Assert.True(RewardWheel.Instance!.PaysNothing);
-        Assert.Equal(DailyLevel.RewardCoins, stage.OnDisk().GetInt(CoinManager.CoinsKey));
+        Assert.Equal(DailyLevel.RewardCoins, stage.OnDisk().GetInt(SaveKeys.Coins));
     }
 
     [Fact]
     public void A_daily_time_out_takes_no_life()
     {
         stage.Host.Wall.UtcNow = Monday;
-        stage.Stored.SetInt(UINavigator.TermsAcceptedKey, 1);
+        stage.Stored.SetInt(SaveKeys.TermsAccepted, 1);
         stage.BootAndSettle(level: 9, lives: 2);
         stage.Click(HomeScreenContent.DailyButtonName);
         stage.Settle();
@@ -110,7 +111,7 @@ public sealed class DailyLevelTests : IDisposable
         Assert.True(stage.IsShown(PanelNames.TimeOut));
         Assert.Equal(2, LifeManager.Instance!.currentLives);
         stage.Host.Quit();
-        Assert.Equal(2, stage.OnDisk().GetInt(LifeManager.LivesKey, 5));
+        Assert.Equal(2, stage.OnDisk().GetInt(SaveKeys.Lives, 5));
     }
 
     private void PassTheDaily()

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Ads;
@@ -78,11 +79,11 @@ internal sealed class FrameStage : IDisposable
 
     private void Arrange(int level, int lives)
     {
-        Stored.SetInt("CurrentLevel", level);
-        Stored.SetInt("Lives", lives);
+        Stored.SetInt(SaveKeys.CurrentLevel, level);
+        Stored.SetInt(SaveKeys.Lives, lives);
         if (TermsAccepted)
         {
-            Stored.SetInt(UINavigator.TermsAcceptedKey, 1);
+            Stored.SetInt(SaveKeys.TermsAccepted, 1);
         }
     }
 

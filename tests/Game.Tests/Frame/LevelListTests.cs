@@ -1,4 +1,5 @@
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.Screens;
@@ -21,9 +22,9 @@ public sealed class LevelListTests : IDisposable
     [Fact]
     public void The_list_shows_each_passed_level_with_its_best_the_current_one_and_three_locked()
     {
-        stage.Stored.SetInt(LevelStars.Key(2), 3);
-        stage.Stored.SetInt(LevelStars.Key(3), 1);
-        stage.Stored.SetInt(LevelStars.Key(5), 2);
+        stage.Stored.SetInt(SaveKeys.Stars(2), 3);
+        stage.Stored.SetInt(SaveKeys.Stars(3), 1);
+        stage.Stored.SetInt(SaveKeys.Stars(5), 2);
         OpenList(level: 6);
 
         var cells = List.cells;
@@ -62,10 +63,10 @@ public sealed class LevelListTests : IDisposable
     {
         if (best > 0)
         {
-            stage.Stored.SetInt(LevelStars.Key(4), best);
+            stage.Stored.SetInt(SaveKeys.Stars(4), best);
         }
 
-        stage.Stored.SetInt(CoinManager.CoinsKey, 500);
+        stage.Stored.SetInt(SaveKeys.Coins, 500);
         OpenList(level: 9);
         stage.Host.Click(List.cells[2].Owner.Name);
         stage.Settle();
@@ -73,17 +74,17 @@ public sealed class LevelListTests : IDisposable
         Assert.Equal(SceneNames.Game, stage.Scene);
         Assert.Equal((4, 9, true), (GameDataManager.Instance!.CurrentLevel, GameDataManager.Instance.ReachedLevel, GameDataManager.Instance.IsReplay));
         Assert.Null(PanelManager.PM_Instance!.GetCurrentPanel());
-        Assert.Equal(9, stage.Stored.GetInt("CurrentLevel"));
+        Assert.Equal(9, stage.Stored.GetInt(SaveKeys.CurrentLevel));
 
         GameEventManager.Raise(GameEventType.LevelWin);
         stage.Host.StepSeconds(1f);
         Assert.Equal(stars, StarAnimation.Instance!.earnedStars);
-        Assert.Equal((Math.Max(best, stars), 9), (LevelStars.Best(stage.OnDisk(), 4), stage.OnDisk().GetInt("CurrentLevel")));
+        Assert.Equal((Math.Max(best, stars), 9), (LevelStars.Best(stage.OnDisk(), 4), stage.OnDisk().GetInt(SaveKeys.CurrentLevel)));
 
         stage.Host.Click(LevelPassedPanelContent.ClaimButtonName);
         Assert.True(stage.Host.StepUntil(() => stage.Scene == SceneNames.Game && GameDataManager.Instance is { CurrentLevel: 9, IsReplay: false }, 5f));
         Assert.Equal(500 + paid, CoinManager.Instance!.Coins);
-        Assert.Equal(500 + paid, stage.OnDisk().GetInt(CoinManager.CoinsKey));
+        Assert.Equal(500 + paid, stage.OnDisk().GetInt(SaveKeys.Coins));
     }
 
     [Fact]
@@ -100,7 +101,7 @@ public sealed class LevelListTests : IDisposable
         TimerManager.Instance.SetTimer(0.1f);
         stage.Host.StepSeconds(0.5f);
         Assert.Equal(4, LifeManager.Instance!.currentLives);
-        Assert.Equal((9, 4), (stage.OnDisk().GetInt("CurrentLevel"), stage.OnDisk().GetInt(LifeManager.LivesKey)));
+        Assert.Equal((9, 4), (stage.OnDisk().GetInt(SaveKeys.CurrentLevel), stage.OnDisk().GetInt(SaveKeys.Lives)));
 
         stage.Host.Runtime.LoadScene(SceneNames.Home);
         stage.Host.StepSeconds(0.2f);
@@ -110,7 +111,7 @@ public sealed class LevelListTests : IDisposable
 
     private void OpenList(int level)
     {
-        stage.Stored.SetInt(UINavigator.TermsAcceptedKey, 1);
+        stage.Stored.SetInt(SaveKeys.TermsAccepted, 1);
         stage.BootAndSettle(level);
         stage.Click(HomeScreenContent.LevelListButtonName);
         Assert.True(stage.IsShown(PanelNames.LevelList));

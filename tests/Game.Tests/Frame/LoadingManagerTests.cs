@@ -1,5 +1,6 @@
 using System.Numerics;
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
 using FoodMerge.Platform.Logging;
 using FoodMerge.Platform.Scenes;
@@ -133,11 +134,11 @@ public sealed class LoadingManagerTests : IDisposable
         Assert.Equal(scene, stage.Scene);
         Assert.Equal(notice, SceneQueries.PopUpText(stage.Host.Runtime));
         var expected = notice is null ? (5, 500) : (4, 400);
-        Assert.Equal(expected, (stage.Stored.GetInt("CurrentLevel"), stage.Stored.GetInt("Coins")));
+        Assert.Equal(expected, (stage.Stored.GetInt(SaveKeys.CurrentLevel), stage.Stored.GetInt(SaveKeys.Coins)));
 
         // What was restored is the saves file again from the next save on.
         stage.Relaunch();
-        Assert.Equal(expected, (stage.OnDisk().GetInt("CurrentLevel"), stage.OnDisk().GetInt("Coins")));
+        Assert.Equal(expected, (stage.OnDisk().GetInt(SaveKeys.CurrentLevel), stage.OnDisk().GetInt(SaveKeys.Coins)));
         Assert.False(stage.Stored.StartedFromBackup);
     }
 

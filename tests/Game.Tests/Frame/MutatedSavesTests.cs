@@ -1,9 +1,8 @@
 using System.Text.Json.Nodes;
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
-using FoodMerge.Game.PowerUps;
-using FoodMerge.Game.Presentation;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Randomness;
 
@@ -17,18 +16,17 @@ namespace FoodMerge.Game.Tests.Frame;
 public sealed class MutatedSavesTests : IDisposable
 {
     // Declared before the key list, which reads them as it is made.
-    private static readonly string AlbumFood = FoodAlbum.Key(TileFamilies.All[0].Kinds[1]);
-    private static readonly string AlbumPaid = FoodAlbum.PaidKey(TileFamilies.All[0]);
-    private static readonly string OwnedLook = ThemeChoice.OwnedKey(Themes.All[1]);
+    private static readonly string AlbumFood = SaveKeys.Album(TileFamilies.All[0].Kinds[1]);
+    private static readonly string AlbumPaid = SaveKeys.AlbumPaid(TileFamilies.All[0]);
+    private static readonly string OwnedLook = SaveKeys.ThemeOwned(Themes.All[1]);
 
     private static readonly string[] IntKeys =
     [
-        "CurrentLevel", CoinManager.CoinsKey, LifeManager.LivesKey, UINavigator.TermsAcceptedKey, PlaySwitches.Hints.Key, PlaySwitches.Relaxed.Key, PlaySwitches.CalmMotion.Key,
-        AudioManager.PREF_SOUND, AudioManager.PREF_MUSIC, AudioManager.PREF_VIBRATION, AudioManager.PREF_SOUND_LEVEL, AudioManager.PREF_MUSIC_LEVEL,
-        .. PowerUpManager.COUNT_KEYS, .. PowerUpManager.UNLOCK_KEYS, LevelStars.Key(2), LevelStars.Key(13), OwedPassReward.Key, .. PlayStatistics.Keys,
-        AlbumFood, AlbumPaid, OwnedLook, ThemeChoice.ChosenKey,
+        SaveKeys.CurrentLevel, SaveKeys.Coins, SaveKeys.Lives, SaveKeys.TermsAccepted, PlaySwitches.Hints.Key, PlaySwitches.Relaxed.Key, PlaySwitches.CalmMotion.Key,
+        SaveKeys.SoundOn, SaveKeys.MusicOn, SaveKeys.VibrationOn, SaveKeys.SoundLevel, SaveKeys.MusicLevel,
+        .. SaveKeys.COUNT_KEYS, .. SaveKeys.UNLOCK_KEYS, SaveKeys.Stars(2), SaveKeys.Stars(13), SaveKeys.OwedPassReward, .. PlayStatistics.Keys,
+        AlbumFood, AlbumPaid, OwnedLook, SaveKeys.ChosenTheme,
     ];
-
 
     private static readonly int[] BentValues = [int.MinValue, int.MaxValue, -1, 0, 2, 7, 61, 1000, 1_000_000_000];
 
@@ -53,7 +51,7 @@ public sealed class MutatedSavesTests : IDisposable
         new RandomPlayer(seed).Play(stage.Host, actions: 120);
 
         stage.Relaunch();
-        stage.Stored.SetInt(LifeManager.LivesKey, 5);
+        stage.Stored.SetInt(SaveKeys.Lives, 5);
         StartUp.ToFirstScreen(stage.Host);
         if (stage.Scene == SceneNames.Home && !stage.IsShown(PanelNames.LevelUnavailable))
         {
@@ -69,30 +67,30 @@ public sealed class MutatedSavesTests : IDisposable
     {
         var ints = new JsonObject
         {
-            ["CurrentLevel"] = 14,
-            [CoinManager.CoinsKey] = 350,
-            [LifeManager.LivesKey] = 3,
-            [UINavigator.TermsAcceptedKey] = 1,
+            [SaveKeys.CurrentLevel] = 14,
+            [SaveKeys.Coins] = 350,
+            [SaveKeys.Lives] = 3,
+            [SaveKeys.TermsAccepted] = 1,
             [PlaySwitches.Hints.Key] = 1,
-            [AudioManager.PREF_SOUND] = 0,
-            [AudioManager.PREF_MUSIC] = 1,
-            [AudioManager.PREF_VIBRATION] = 1,
-            [PowerUpManager.COUNT_KEYS[0]] = 2,
-            [PowerUpManager.COUNT_KEYS[1]] = 1,
-            [PowerUpManager.UNLOCK_KEYS[0]] = 1,
-            [LevelStars.Key(2)] = 3,
-            [LevelStars.Key(13)] = 2,
-            [OwedPassReward.Key] = 100,
-            [PlayStatistics.MergesKey] = 40,
-            [PlayStatistics.SecondsPlayedKey] = 5000,
+            [SaveKeys.SoundOn] = 0,
+            [SaveKeys.MusicOn] = 1,
+            [SaveKeys.VibrationOn] = 1,
+            [SaveKeys.COUNT_KEYS[0]] = 2,
+            [SaveKeys.COUNT_KEYS[1]] = 1,
+            [SaveKeys.UNLOCK_KEYS[0]] = 1,
+            [SaveKeys.Stars(2)] = 3,
+            [SaveKeys.Stars(13)] = 2,
+            [SaveKeys.OwedPassReward] = 100,
+            [SaveKeys.StatsMerges] = 40,
+            [SaveKeys.StatsSecondsPlayed] = 5000,
             [AlbumFood] = 1,
             [AlbumPaid] = 0,
             [OwnedLook] = 1,
         };
         var strings = new JsonObject
         {
-            [LifeManager.NextLifeTimeKey] = "2026-06-01T12:10:00.0000000Z",
-            [ThemeChoice.ChosenKey] = Themes.All[1].Id,
+            [SaveKeys.NextLifeTime] = "2026-06-01T12:10:00.0000000Z",
+            [SaveKeys.ChosenTheme] = Themes.All[1].Id,
         };
         for (var changes = random.Range(1, 5); changes > 0; changes--)
         {
@@ -111,7 +109,7 @@ public sealed class MutatedSavesTests : IDisposable
                     ints.Remove(key);
                     break;
                 default:
-                    strings[LifeManager.NextLifeTimeKey] = BentTexts[random.Range(0, BentTexts.Length)];
+                    strings[SaveKeys.NextLifeTime] = BentTexts[random.Range(0, BentTexts.Length)];
                     break;
             }
         }

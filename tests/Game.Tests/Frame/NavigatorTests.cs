@@ -2,6 +2,7 @@ using System.Numerics;
 using FoodMerge.Game.Ads;
 using FoodMerge.Game.Board;
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Levels;
 using FoodMerge.Game.Player;
@@ -125,7 +126,7 @@ public sealed class NavigatorTests : IDisposable
     [Fact]
     public void The_home_screen_shows_the_stored_balance_the_level_the_version_and_the_level_type_picture()
     {
-        stage.Stored.SetInt(CoinManager.CoinsKey, 250);
+        stage.Stored.SetInt(SaveKeys.Coins, 250);
         stage.BootAndSettle(level: 30, lives: 3);
 
         Assert.Equal(("250", "30", "Version " + AppInfo.Version), (stage.Text("CoinText"), stage.Text(HomeScreenContent.LevelTextName), stage.Text(HomeScreenContent.VersionTextName)));
@@ -141,11 +142,11 @@ public sealed class NavigatorTests : IDisposable
     [Fact]
     public void The_home_screen_shows_every_star_earned_and_a_bent_value_costs_only_its_level()
     {
-        stage.Stored.SetInt(LevelStars.Key(2), 3);
-        stage.Stored.SetInt(LevelStars.Key(3), 2);
-        stage.Stored.SetInt(LevelStars.Key(5), 1);
-        stage.Stored.SetString(LevelStars.Key(6), "lots");
-        stage.Stored.SetInt(LevelStars.Key(7), 40);
+        stage.Stored.SetInt(SaveKeys.Stars(2), 3);
+        stage.Stored.SetInt(SaveKeys.Stars(3), 2);
+        stage.Stored.SetInt(SaveKeys.Stars(5), 1);
+        stage.Stored.SetString(SaveKeys.Stars(6), "lots");
+        stage.Stored.SetInt(SaveKeys.Stars(7), 40);
         stage.BootAndSettle(level: 8);
 
         var total = stage.Host.Runtime.Find(HomeCanvas + "/" + HomeScreenContent.StarTotalName + "/" + CardBuilder.CaptionName)!.GetComponent<UiLabel>()!;
@@ -195,7 +196,7 @@ public sealed class NavigatorTests : IDisposable
         stage.Click(TermsPanelContent.AcceptButtonName);
 
         Assert.False(stage.IsShown(PanelNames.Terms));
-        Assert.Equal(1, stage.OnDisk().GetInt(UINavigator.TermsAcceptedKey, 0));
+        Assert.Equal(1, stage.OnDisk().GetInt(SaveKeys.TermsAccepted, 0));
         stage.RelaunchAndSettle();
         Assert.False(stage.Host.Runtime.FindByName(PanelNames.Terms)!.ActiveSelf);
         stage.Click(HomeScreenContent.PlayButtonName);
@@ -247,7 +248,7 @@ public sealed class NavigatorTests : IDisposable
         Assert.True(stage.IsShown(PanelNames.Terms));
         Assert.Equal(GameState.Pause, GameDataManager.Instance!.CurrentState);
         stage.Click(TermsPanelContent.AcceptButtonName);
-        Assert.Equal(1, stage.OnDisk().GetInt(UINavigator.TermsAcceptedKey, 0));
+        Assert.Equal(1, stage.OnDisk().GetInt(SaveKeys.TermsAccepted, 0));
 
         // Accepted, they never come again: the level's last opening panels close onto play.
         for (var i = 0; i < 5 && GameDataManager.Instance.CurrentState != GameState.Gameplay; i++)
@@ -341,7 +342,7 @@ public sealed class NavigatorTests : IDisposable
     [Fact]
     public void Passing_level_3_with_the_wheel_s_ad_reward_loads_home_at_once()
     {
-        stage.Stored.SetInt(UINavigator.TermsAcceptedKey, 1);
+        stage.Stored.SetInt(SaveKeys.TermsAccepted, 1);
         stage.BootToPlay(level: 3);
         Assert.True(stage.Host.StepUntil(() => AdsManager.Instance!.IsRewardedReady(), 3f));
         GameEventManager.Raise(GameEventType.LevelWin);

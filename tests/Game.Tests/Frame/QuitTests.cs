@@ -1,4 +1,5 @@
 using FoodMerge.Game.Board;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Screens;
 
@@ -91,7 +92,7 @@ public sealed class QuitTests : IDisposable
 
         stage.Relaunch();
 
-        Assert.Equal(livesAfter, stage.OnDisk().GetInt("Lives", -1));
+        Assert.Equal(livesAfter, stage.OnDisk().GetInt(SaveKeys.Lives, -1));
     }
 
     private void Deal()

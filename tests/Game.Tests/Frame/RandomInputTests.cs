@@ -1,3 +1,4 @@
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
 using FoodMerge.Platform.Ads;
 
@@ -50,7 +51,7 @@ public sealed class RandomInputTests : IDisposable
 
         // Whatever the run left behind, a new run on the same saves gets into play once a life is there.
         stage.Relaunch();
-        stage.Stored.SetInt("Lives", 5);
+        stage.Stored.SetInt(SaveKeys.Lives, 5);
         StartUp.ToPlayScreen(stage.Host);
         Assert.True(stage.Scene is SceneNames.Game or SceneNames.TutScene, $"seed {seed} ended up on '{stage.Scene}'");
     }

@@ -1,4 +1,5 @@
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.Screens;
 using FoodMerge.Game.Tests.Board;
@@ -28,14 +29,14 @@ public sealed class StatisticsTests : IDisposable
     [Fact]
     public void The_panel_shows_every_count_and_a_bent_value_costs_only_its_line()
     {
-        stage.Stored.SetInt(LevelStars.Key(2), 3);
-        stage.Stored.SetInt(LevelStars.Key(3), 2);
-        stage.Stored.SetInt(PlayStatistics.MergesKey, 12);
-        stage.Stored.SetInt(DailyLevel.BestStreakKey, 4);
-        stage.Stored.SetInt(PlayStatistics.CoinsEarnedKey, 900);
-        stage.Stored.SetInt(PlayStatistics.CoinsSpentKey, -40);
-        stage.Stored.SetInt(PlayStatistics.SecondsPlayedKey, 7530);
-        stage.Stored.SetInt(UINavigator.TermsAcceptedKey, 1);
+        stage.Stored.SetInt(SaveKeys.Stars(2), 3);
+        stage.Stored.SetInt(SaveKeys.Stars(3), 2);
+        stage.Stored.SetInt(SaveKeys.StatsMerges, 12);
+        stage.Stored.SetInt(SaveKeys.DailyBestStreak, 4);
+        stage.Stored.SetInt(SaveKeys.StatsCoinsEarned, 900);
+        stage.Stored.SetInt(SaveKeys.StatsCoinsSpent, -40);
+        stage.Stored.SetInt(SaveKeys.StatsSecondsPlayed, 7530);
+        stage.Stored.SetInt(SaveKeys.TermsAccepted, 1);
         stage.BootAndSettle(level: 9);
 
         stage.Click(HomeScreenContent.StatisticsButtonName);
@@ -49,8 +50,8 @@ public sealed class StatisticsTests : IDisposable
     [Fact]
     public void Coins_earned_and_spent_are_counted_in_the_same_save_as_the_balance()
     {
-        stage.Stored.SetInt(CoinManager.CoinsKey, 250);
-        stage.Stored.SetInt(UINavigator.TermsAcceptedKey, 1);
+        stage.Stored.SetInt(SaveKeys.Coins, 250);
+        stage.Stored.SetInt(SaveKeys.TermsAccepted, 1);
         stage.BootAndSettle(level: 9, lives: 3);
 
         CoinManager.Instance!.AddCoins(120);
@@ -60,7 +61,7 @@ public sealed class StatisticsTests : IDisposable
         var onDisk = stage.OnDisk();
         Assert.Equal(
             (270, 4, 120, 100),
-            (onDisk.GetInt(CoinManager.CoinsKey), onDisk.GetInt(LifeManager.LivesKey), onDisk.GetInt(PlayStatistics.CoinsEarnedKey), onDisk.GetInt(PlayStatistics.CoinsSpentKey)));
+            (onDisk.GetInt(SaveKeys.Coins), onDisk.GetInt(SaveKeys.Lives), onDisk.GetInt(SaveKeys.StatsCoinsEarned), onDisk.GetInt(SaveKeys.StatsCoinsSpent)));
     }
 
     [Fact]
@@ -76,11 +77,11 @@ public sealed class StatisticsTests : IDisposable
         var data = board.Host.Runtime.Instances.Find<GameDataManager>()!;
         data.EndLevel();
         var afterLevel = new PreferencesStore(board.Host.DataFolder);
-        Assert.Equal(2, afterLevel.GetInt(PlayStatistics.MergesKey));
-        Assert.InRange(afterLevel.GetInt(PlayStatistics.SecondsPlayedKey), 30, 32);
+        Assert.Equal(2, afterLevel.GetInt(SaveKeys.StatsMerges));
+        Assert.InRange(afterLevel.GetInt(SaveKeys.StatsSecondsPlayed), 30, 32);
 
         board.Host.StepSeconds(20f);
         board.Host.Quit();
-        Assert.InRange(new PreferencesStore(board.Host.DataFolder).GetInt(PlayStatistics.SecondsPlayedKey), 50, 52);
+        Assert.InRange(new PreferencesStore(board.Host.DataFolder).GetInt(SaveKeys.StatsSecondsPlayed), 50, 52);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Presentation;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform;
@@ -27,9 +28,9 @@ public sealed class SwitchToggleTests : IDisposable
     private static AudioManager Audio => AudioManager.Instance!;
 
     [Theory]
-    [InlineData(SettingsPanelContent.SoundSwitchName, AudioManager.PREF_SOUND)]
-    [InlineData(SettingsPanelContent.MusicSwitchName, AudioManager.PREF_MUSIC)]
-    [InlineData(SettingsPanelContent.ShakeSwitchName, AudioManager.PREF_VIBRATION)]
+    [InlineData(SettingsPanelContent.SoundSwitchName, SaveKeys.SoundOn)]
+    [InlineData(SettingsPanelContent.MusicSwitchName, SaveKeys.MusicOn)]
+    [InlineData(SettingsPanelContent.ShakeSwitchName, SaveKeys.VibrationOn)]
     public void A_switch_opens_showing_its_stored_setting_and_a_tap_sets_it_and_keeps_it_for_the_next_run(string name, string key)
     {
         stage.Stored.SetInt(key, 0);

@@ -1,4 +1,5 @@
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Presentation;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Audio;
@@ -41,7 +42,7 @@ public sealed class VolumeTests : IDisposable
 
         Assert.Equal(full * 0.5f, music.Volume, 3);
         Assert.Equal("50%", Percent(SettingsPanelContent.MusicSwitchName, SettingsPanelContent.MusicLevelName));
-        Assert.Equal(50, stage.OnDisk().GetInt(AudioManager.PREF_MUSIC_LEVEL, -1));
+        Assert.Equal(50, stage.OnDisk().GetInt(SaveKeys.MusicLevel, -1));
         Assert.Equal("100%", Percent(SettingsPanelContent.SoundSwitchName, SettingsPanelContent.SoundLevelName));
         Assert.Equal(full * 0.5f, MusicVoice().Volume, 3);
 
@@ -61,8 +62,8 @@ public sealed class VolumeTests : IDisposable
     [InlineData(1, -40, 0f)]
     public void An_effect_plays_at_its_volume_times_the_stored_level_and_not_at_all_while_switched_off(int soundOn, int storedLevel, float share)
     {
-        stage.Stored.SetInt(AudioManager.PREF_SOUND, soundOn);
-        stage.Stored.SetInt(AudioManager.PREF_SOUND_LEVEL, storedLevel);
+        stage.Stored.SetInt(SaveKeys.SoundOn, soundOn);
+        stage.Stored.SetInt(SaveKeys.SoundLevel, storedLevel);
         stage.BootAndSettle(level: 6);
         var before = stage.Host.Audio.Voices.Count;
 

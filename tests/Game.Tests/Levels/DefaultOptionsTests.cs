@@ -2,9 +2,9 @@ using System.Globalization;
 using System.Text;
 using FoodMerge.Game.Board;
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
-using FoodMerge.Game.Presentation;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Hosting;
 
@@ -21,8 +21,8 @@ public sealed class DefaultOptionsTests
     [
         (PlaySwitches.Relaxed.Key, 0),
         (PlaySwitches.CalmMotion.Key, 0),
-        (AudioManager.PREF_SOUND_LEVEL, 100),
-        (AudioManager.PREF_MUSIC_LEVEL, 100),
+        (SaveKeys.SoundLevel, 100),
+        (SaveKeys.MusicLevel, 100),
     ];
 
     [Fact]
@@ -38,7 +38,7 @@ public sealed class DefaultOptionsTests
     private static string Play(bool storeDefaults)
     {
         using var host = new HeadlessHost(GameScenes.Register, new HeadlessHostOptions { Pictures = GamePictures.Requests, Seed = 11 });
-        host.Preferences.SetInt("CurrentLevel", 9);
+        host.Preferences.SetInt(SaveKeys.CurrentLevel, 9);
         if (storeDefaults)
         {
             foreach (var (key, value) in OptionsAtDefault)

@@ -1,5 +1,6 @@
 using FoodMerge.Game.Board;
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Levels;
 using FoodMerge.Platform.Hosting;
 
@@ -24,7 +25,7 @@ public sealed class GreedyPlaythroughTests
     public void The_playthrough_plays_a_seed_exactly_as_the_play_screen_does(int level, int seed)
     {
         using var host = new HeadlessHost(GameScenes.Register, new HeadlessHostOptions { Pictures = GamePictures.Requests, Seed = seed });
-        host.Preferences.SetInt("CurrentLevel", level);
+        host.Preferences.SetInt(SaveKeys.CurrentLevel, level);
         StartUp.ToPlayScreen(host);
         var record = host.Get<LevelManager>().currentLevelData!;
         var player = new GreedyPlayer(host);

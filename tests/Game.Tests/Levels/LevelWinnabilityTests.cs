@@ -1,6 +1,7 @@
 using System.Globalization;
 using FoodMerge.Game.Board;
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.PowerUps;
@@ -29,8 +30,8 @@ public abstract class LevelWinnabilityTests(ITestOutputHelper output)
     protected void PlayAndCheck(int level)
     {
         using var host = new HeadlessHost(GameScenes.Register, new HeadlessHostOptions { Pictures = GamePictures.Requests, Seed = 7 });
-        host.Preferences.SetInt("CurrentLevel", level);
-        host.Preferences.SetInt(CoinManager.CoinsKey, 0);
+        host.Preferences.SetInt(SaveKeys.CurrentLevel, level);
+        host.Preferences.SetInt(SaveKeys.Coins, 0);
 
         // The passed panel asks for its banner, which may not have loaded yet.
         host.LogCapture.ExpectError("loading new banner");

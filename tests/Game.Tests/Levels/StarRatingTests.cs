@@ -1,3 +1,4 @@
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Levels;
 using FoodMerge.Game.Player;
 using FoodMerge.Platform.Storage;
@@ -59,8 +60,8 @@ public sealed class StarRatingTests
         Assert.True(LevelStars.Record(store, 2, 3));
         Assert.False(LevelStars.Record(store, 2, 3));
         Assert.True(LevelStars.Record(store, 3, 1));
-        store.SetInt(LevelStars.Key(5), 9);
-        store.SetInt(LevelStars.Key(6), -4);
+        store.SetInt(SaveKeys.Stars(5), 9);
+        store.SetInt(SaveKeys.Stars(6), -4);
 
         Assert.Equal((3, 1, 0), (LevelStars.Best(store, 2), LevelStars.Best(store, 3), LevelStars.Best(store, 4)));
         Assert.Equal(3, LevelStars.Best(store, 5));

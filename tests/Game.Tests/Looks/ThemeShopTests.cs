@@ -1,4 +1,5 @@
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.Screens;
@@ -23,14 +24,14 @@ public sealed class ThemeShopTests : IDisposable
     [Fact]
     public void Buying_takes_the_price_grants_and_chooses_the_look_in_one_save_and_never_charges_again()
     {
-        stage.Stored.SetInt(CoinManager.CoinsKey, Mint.Price + 40);
+        stage.Stored.SetInt(SaveKeys.Coins, Mint.Price + 40);
         OpenShop();
         Assert.True(stage.Stored.Save());
-        Assert.Equal(Mint.Price + 40, OnDisk.GetInt(CoinManager.CoinsKey));
+        Assert.Equal(Mint.Price + 40, OnDisk.GetInt(SaveKeys.Coins));
 
         PressRow(Mint);
 
-        Assert.Equal(40, OnDisk.GetInt(CoinManager.CoinsKey));
+        Assert.Equal(40, OnDisk.GetInt(SaveKeys.Coins));
         Assert.True(ThemeChoice.Owns(OnDisk, Mint));
         Assert.Same(Mint, ThemeChoice.Current(OnDisk));
         Assert.Same(Mint, stage.Host.Get<ThemedBackdrop>().Shown);
@@ -38,7 +39,7 @@ public sealed class ThemeShopTests : IDisposable
 
         // One write: the save before it, kept as the last good one, has neither the coins taken nor the look.
         var before = new PreferencesStore(stage.Host.DataFolder, "prefs.json.bak");
-        Assert.Equal(Mint.Price + 40, before.GetInt(CoinManager.CoinsKey));
+        Assert.Equal(Mint.Price + 40, before.GetInt(SaveKeys.Coins));
         Assert.False(ThemeChoice.Owns(before, Mint));
 
         PressRow(Themes.Default);
@@ -46,7 +47,7 @@ public sealed class ThemeShopTests : IDisposable
         PressRow(Mint);
 
         Assert.Same(Mint, ThemeChoice.Current(OnDisk));
-        Assert.Equal(40, OnDisk.GetInt(CoinManager.CoinsKey));
+        Assert.Equal(40, OnDisk.GetInt(SaveKeys.Coins));
     }
 
     [Theory]
@@ -55,14 +56,14 @@ public sealed class ThemeShopTests : IDisposable
     [InlineData(599)]
     public void Too_few_coins_are_refused_with_nothing_taken_or_granted(int coins)
     {
-        stage.Stored.SetInt(CoinManager.CoinsKey, coins);
+        stage.Stored.SetInt(SaveKeys.Coins, coins);
         OpenShop();
 
         PressRow(Mint);
 
         Assert.Equal(PopUpManager.NotEnoughCoinsText, SceneQueries.PopUpText(stage.Host.Runtime));
         Assert.Equal(coins, CoinManager.Instance!.Coins);
-        Assert.False(OnDisk.HasKey(ThemeChoice.OwnedKey(Mint)));
+        Assert.False(OnDisk.HasKey(SaveKeys.ThemeOwned(Mint)));
         Assert.Same(Themes.Default, ThemeChoice.Current(OnDisk));
         Assert.True(Row(Mint).priceGroup!.ActiveSelf);
     }
@@ -72,7 +73,7 @@ public sealed class ThemeShopTests : IDisposable
     {
         var window = new WindowBackdropColors(BoardContent.BackdropBands);
         stage.Host.Runtime.AddService(window);
-        stage.Stored.SetInt(CoinManager.CoinsKey, Mint.Price);
+        stage.Stored.SetInt(SaveKeys.Coins, Mint.Price);
         OpenShop();
         Assert.Equal(Themes.Default.BackdropTop, window[0]);
 
@@ -85,8 +86,8 @@ public sealed class ThemeShopTests : IDisposable
     [Fact]
     public void The_chosen_look_paints_the_next_level_board_and_backdrop()
     {
-        stage.Stored.SetInt(ThemeChoice.OwnedKey(Mint), 1);
-        stage.Stored.SetString(ThemeChoice.ChosenKey, Mint.Id);
+        stage.Stored.SetInt(SaveKeys.ThemeOwned(Mint), 1);
+        stage.Stored.SetString(SaveKeys.ChosenTheme, Mint.Id);
         stage.BootToPlay(level: 6);
 
         Assert.Equal(SceneNames.Game, stage.Scene);
@@ -101,11 +102,11 @@ public sealed class ThemeShopTests : IDisposable
     [InlineData("", false, "peach")]
     public void A_stored_choice_that_names_no_owned_look_costs_only_the_choice(string chosen, bool owned, string shown)
     {
-        stage.Stored.SetInt(CoinManager.CoinsKey, 700);
-        stage.Stored.SetString(ThemeChoice.ChosenKey, chosen);
+        stage.Stored.SetInt(SaveKeys.Coins, 700);
+        stage.Stored.SetString(SaveKeys.ChosenTheme, chosen);
         if (owned)
         {
-            stage.Stored.SetInt(ThemeChoice.OwnedKey(Mint), 1);
+            stage.Stored.SetInt(SaveKeys.ThemeOwned(Mint), 1);
         }
 
         stage.BootAndSettle(level: 6);

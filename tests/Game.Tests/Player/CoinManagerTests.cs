@@ -1,4 +1,5 @@
 using System.Globalization;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Player;
 using FoodMerge.Platform.Logging;
 using FoodMerge.Platform.Scenes;
@@ -17,26 +18,26 @@ public sealed class CoinManagerTests : IDisposable
         stage.Launch();
 
         Assert.Equal(100, stage.Coins.Coins);
-        Assert.False(stage.OnDisk().HasKey("Coins"));
+        Assert.False(stage.OnDisk().HasKey(SaveKeys.Coins));
         Assert.Equal(100, stage.Coins.Balance.Value);
     }
 
     [Fact]
     public void The_stored_balance_is_loaded_and_every_change_reaches_the_disk_at_once()
     {
-        stage.Stored.SetInt("Coins", 40);
+        stage.Stored.SetInt(SaveKeys.Coins, 40);
         stage.Launch();
         Assert.Equal(40, stage.Coins.Coins);
 
         stage.Coins.AddCoins(3);
-        Assert.Equal(43, stage.OnDisk().GetInt("Coins"));
+        Assert.Equal(43, stage.OnDisk().GetInt(SaveKeys.Coins));
 
         stage.Coins.AddCoins(-5);
         Assert.Equal(38, stage.Coins.Coins);
-        Assert.Equal(38, stage.OnDisk().GetInt("Coins"));
+        Assert.Equal(38, stage.OnDisk().GetInt(SaveKeys.Coins));
         Assert.True(stage.Host.LogCapture.Contains(LogLevel.Info, "Added -5 coins. Total: 38"));
         // The lower-case mirror of the player data is a different key and is left alone.
-        Assert.False(stage.OnDisk().HasKey("coins"));
+        Assert.False(stage.OnDisk().HasKey(SaveKeys.Mirror(SaveKey.Coins)));
     }
 
     [Theory]
@@ -46,7 +47,7 @@ public sealed class CoinManagerTests : IDisposable
     [InlineData(100, 1, 99)]
     public void Spending_takes_coins_only_when_the_balance_covers_them(int balance, int amount, int left)
     {
-        stage.Stored.SetInt("Coins", balance);
+        stage.Stored.SetInt(SaveKeys.Coins, balance);
         stage.Stored.Save();
         stage.Launch();
         var screen = stage.OpenScreen();
@@ -56,7 +57,7 @@ public sealed class CoinManagerTests : IDisposable
         stage.Coins.SpendCoins(amount);
 
         Assert.Equal(left, stage.Coins.Coins);
-        Assert.Equal(left, stage.OnDisk().GetInt("Coins"));
+        Assert.Equal(left, stage.OnDisk().GetInt(SaveKeys.Coins));
         Assert.Equal(refused, stage.Host.LogCapture.Contains(LogLevel.Warning, "Not enough coins to spend!"));
         // The labels are rewritten even when the spending is refused.
         Assert.Equal(left.ToString(CultureInfo.InvariantCulture), screen.CoinLabel.Text);

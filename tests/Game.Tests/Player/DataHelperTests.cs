@@ -1,3 +1,4 @@
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
 using FoodMerge.Platform.Logging;
 
@@ -12,7 +13,7 @@ public sealed class DataHelperTests : IDisposable
     [Fact]
     public void A_screen_shows_the_current_balance_lives_slots_and_price_as_soon_as_it_is_created()
     {
-        stage.Stored.SetInt("Lives", 3);
+        stage.Stored.SetInt(SaveKeys.Lives, 3);
         stage.Launch();
         stage.Coins.AddCoins(25);
 

@@ -1,3 +1,4 @@
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Player;
 using FoodMerge.Platform.Scenes;
 using FoodMerge.Platform.Ui;
@@ -13,8 +14,8 @@ public sealed class HomeDataTests : IDisposable
     [Fact]
     public void Home_labels_follow_the_player_data_counters_and_not_the_coin_or_life_services()
     {
-        stage.Stored.SetInt("CurrentLevel", 4);
-        stage.Stored.SetInt("Coins", 30);
+        stage.Stored.SetInt(SaveKeys.CurrentLevel, 4);
+        stage.Stored.SetInt(SaveKeys.Coins, 30);
         stage.Launch();
         var home = stage.Host.Runtime.Instantiate(Template());
         stage.Host.Step();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
 using FoodMerge.Platform.Logging;
@@ -27,8 +28,8 @@ public sealed class LifeManagerTests : IDisposable
         Assert.Equal("Full", screen.TimerLabel.Text);
         Assert.Equal("5", screen.LifeLabel.Text);
         Assert.Equal(5, screen.SlotsOn);
-        Assert.False(stage.OnDisk().HasKey("Lives"));
-        Assert.False(stage.OnDisk().HasKey("NextLifeTime"));
+        Assert.False(stage.OnDisk().HasKey(SaveKeys.Lives));
+        Assert.False(stage.OnDisk().HasKey(SaveKeys.NextLifeTime));
     }
 
     [Theory]
@@ -46,7 +47,7 @@ public sealed class LifeManagerTests : IDisposable
         stage.Launch();
 
         Assert.Equal(lives, stage.Lives.currentLives);
-        Assert.Equal(lives, stage.OnDisk().GetInt("Lives"));
+        Assert.Equal(lives, stage.OnDisk().GetInt(SaveKeys.Lives));
         if (minutesToNext >= 0)
         {
             AssertDueIn(TimeSpan.FromMinutes(minutesToNext));
@@ -63,7 +64,7 @@ public sealed class LifeManagerTests : IDisposable
         }
 
         // The first loss started the clock; the stored moment keeps whole seconds only.
-        Assert.Equal("2026-06-01 12:30:00Z", stage.OnDisk().GetString("NextLifeTime"));
+        Assert.Equal("2026-06-01 12:30:00Z", stage.OnDisk().GetString(SaveKeys.NextLifeTime));
 
         stage.Relaunch(TimeSpan.FromMinutes(100));
         var screen = stage.OpenScreen();
@@ -87,7 +88,7 @@ public sealed class LifeManagerTests : IDisposable
             CultureInfo.CurrentCulture = CultureInfo.CurrentUICulture = CultureInfo.GetCultureInfo(cultureName);
             stage.Launch();
             stage.Lives.DecreaseLive();
-            Assert.Equal("2026-06-01 12:30:00Z", stage.OnDisk().GetString("NextLifeTime"));
+            Assert.Equal("2026-06-01 12:30:00Z", stage.OnDisk().GetString(SaveKeys.NextLifeTime));
 
             stage.Relaunch(TimeSpan.FromMinutes(10));
 
@@ -121,7 +122,7 @@ public sealed class LifeManagerTests : IDisposable
         Assert.Equal(5, stage.Lives.currentLives);
         Assert.Equal("Full", screen.TimerLabel.Text);
         Assert.Equal(5, screen.SlotsOn);
-        Assert.Equal(5, stage.OnDisk().GetInt("Lives"));
+        Assert.Equal(5, stage.OnDisk().GetInt(SaveKeys.Lives));
     }
 
     [Fact]
@@ -131,7 +132,7 @@ public sealed class LifeManagerTests : IDisposable
         stage.Launch();
 
         stage.Host.Pause(true);
-        Assert.Equal(1, stage.OnDisk().GetInt("Lives"));
+        Assert.Equal(1, stage.OnDisk().GetInt(SaveKeys.Lives));
         stage.Host.Wall.Advance(TimeSpan.FromHours(2));
         stage.Host.Pause(false);
         stage.Host.StepSeconds(1f);
@@ -154,8 +155,8 @@ public sealed class LifeManagerTests : IDisposable
     [InlineData("2026-13-45 25:61:00Z")]
     public void An_unreadable_due_moment_restarts_the_clock_and_keeps_the_count(string text)
     {
-        stage.Stored.SetInt("Lives", 3);
-        stage.Stored.SetString("NextLifeTime", text);
+        stage.Stored.SetInt(SaveKeys.Lives, 3);
+        stage.Stored.SetString(SaveKeys.NextLifeTime, text);
         stage.Host.LogCapture.ExpectError("Error parsing saved time. Resetting timer.");
 
         stage.Launch();
@@ -163,7 +164,7 @@ public sealed class LifeManagerTests : IDisposable
         Assert.True(stage.Host.LogCapture.Contains(LogLevel.Error, "Error parsing saved time. Resetting timer."));
         Assert.Equal(3, stage.Lives.currentLives);
         AssertDueIn(TimeSpan.FromMinutes(30));
-        Assert.Equal("2026-06-01 12:30:00Z", stage.OnDisk().GetString("NextLifeTime"));
+        Assert.Equal("2026-06-01 12:30:00Z", stage.OnDisk().GetString(SaveKeys.NextLifeTime));
     }
 
     [Theory]
@@ -180,7 +181,7 @@ public sealed class LifeManagerTests : IDisposable
         Assert.Equal(2, stage.Lives.currentLives);
         AssertDueIn(TimeSpan.FromMinutes(dueInMinutes));
         Assert.Equal(storedInMinutes > 30, stage.Host.LogCapture.Contains(LogLevel.Warning, "the clock was set back"));
-        Assert.Equal(Stamp(T0.AddMinutes(dueInMinutes)), stage.OnDisk().GetString("NextLifeTime"));
+        Assert.Equal(Stamp(T0.AddMinutes(dueInMinutes)), stage.OnDisk().GetString(SaveKeys.NextLifeTime));
     }
 
     [Theory]
@@ -203,7 +204,7 @@ public sealed class LifeManagerTests : IDisposable
         Assert.Equal(label, screen.TimerLabel.Text);
         Assert.Equal(backMinutes > 10, stage.Host.LogCapture.Contains(LogLevel.Warning, "the clock was set back"));
         var stored = backMinutes > 10 ? stage.Host.Wall.UtcNow.AddMinutes(30) : T0.AddMinutes(20);
-        Assert.Equal(Stamp(stored), stage.OnDisk().GetString("NextLifeTime"));
+        Assert.Equal(Stamp(stored), stage.OnDisk().GetString(SaveKeys.NextLifeTime));
 
         stage.Host.Wall.Advance(TimeSpan.FromMinutes(dueInMinutes));
         stage.Host.StepSeconds(1f);
@@ -219,17 +220,17 @@ public sealed class LifeManagerTests : IDisposable
     {
         StoreLives(storedLives, T0.AddMinutes(20));
         stage.Launch();
-        var storedBefore = stage.OnDisk().GetString("NextLifeTime");
+        var storedBefore = stage.OnDisk().GetString(SaveKeys.NextLifeTime);
 
         stage.Lives.DecreaseLive();
 
         Assert.Equal(lives, stage.Lives.currentLives);
-        Assert.Equal(lives, stage.OnDisk().GetInt("Lives", -1));
+        Assert.Equal(lives, stage.OnDisk().GetInt(SaveKeys.Lives, -1));
         AssertDueIn(TimeSpan.FromMinutes(dueInMinutes));
         Assert.True(stage.Host.LogCapture.Contains(LogLevel.Info, message));
         if (storedLives == 0)
         {
-            Assert.Equal(storedBefore, stage.OnDisk().GetString("NextLifeTime"));
+            Assert.Equal(storedBefore, stage.OnDisk().GetString(SaveKeys.NextLifeTime));
         }
     }
 
@@ -260,7 +261,7 @@ public sealed class LifeManagerTests : IDisposable
     public void Buying_a_life_costs_100_coins_and_keeps_the_recharge_clock(
         int coins, int storedLives, int coinsLeft, int lives, string? popUp, string message)
     {
-        stage.Stored.SetInt("Coins", coins);
+        stage.Stored.SetInt(SaveKeys.Coins, coins);
         StoreLives(storedLives, T0.AddMinutes(20));
         stage.Launch();
         var screen = stage.OpenScreen();
@@ -269,9 +270,9 @@ public sealed class LifeManagerTests : IDisposable
         stage.Host.Step();
 
         Assert.Equal(coinsLeft, stage.Coins.Coins);
-        Assert.Equal(coinsLeft, stage.OnDisk().GetInt("Coins"));
+        Assert.Equal(coinsLeft, stage.OnDisk().GetInt(SaveKeys.Coins));
         Assert.Equal(lives, stage.Lives.currentLives);
-        Assert.Equal(lives, stage.OnDisk().GetInt("Lives"));
+        Assert.Equal(lives, stage.OnDisk().GetInt(SaveKeys.Lives));
         Assert.Equal(popUp, stage.PopUpText());
         Assert.True(stage.Host.LogCapture.Contains(LogLevel.Info, message));
         Assert.Equal(coinsLeft.ToString(CultureInfo.InvariantCulture), screen.CoinLabel.Text);
@@ -347,8 +348,8 @@ public sealed class LifeManagerTests : IDisposable
 
     private void StoreLives(int lives, DateTime dueUtc)
     {
-        stage.Stored.SetInt("Lives", lives);
-        stage.Stored.SetString("NextLifeTime", Stamp(dueUtc));
+        stage.Stored.SetInt(SaveKeys.Lives, lives);
+        stage.Stored.SetString(SaveKeys.NextLifeTime, Stamp(dueUtc));
         stage.Stored.Save();
     }
 

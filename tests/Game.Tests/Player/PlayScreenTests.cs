@@ -1,4 +1,5 @@
 using System.Globalization;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Logging;
@@ -37,7 +38,7 @@ public sealed class PlayScreenTests : IDisposable
     [InlineData(99, 99, 4, "29:59", "Not Enough Coins")]
     public void The_lives_panel_buys_a_life_for_100_coins(int coins, int coinsLeft, int hearts, string timer, string? popUp)
     {
-        stage.Stored.SetInt("Coins", coins);
+        stage.Stored.SetInt(SaveKeys.Coins, coins);
         stage.Launch(EconomyStage.GameSceneName);
         stage.Lives.DecreaseLive();
         PanelManager.PM_Instance!.ShowPanel(PanelNames.Lives);
@@ -72,7 +73,7 @@ public sealed class PlayScreenTests : IDisposable
         stage.Host.Step();
 
         Assert.Equal(4, stage.Lives.currentLives);
-        Assert.Equal(4, stage.OnDisk().GetInt("Lives"));
+        Assert.Equal(4, stage.OnDisk().GetInt(SaveKeys.Lives));
         Assert.Equal(4, HeartsOn());
     }
 
@@ -81,8 +82,8 @@ public sealed class PlayScreenTests : IDisposable
     [InlineData(0, false)]
     public void Retrying_replays_the_game_scene_only_with_a_life_in_hand(int lives, bool replayed)
     {
-        stage.Stored.SetInt("Lives", lives);
-        stage.Stored.SetString("NextLifeTime", "2026-06-01 12:20:00Z");
+        stage.Stored.SetInt(SaveKeys.Lives, lives);
+        stage.Stored.SetString(SaveKeys.NextLifeTime, "2026-06-01 12:20:00Z");
         stage.Launch(EconomyStage.GameSceneName);
         var topBar = stage.Host.Runtime.FindByName("TopBar");
 

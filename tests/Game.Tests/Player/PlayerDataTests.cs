@@ -1,3 +1,4 @@
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
 using FoodMerge.Platform.Hosting;
@@ -57,7 +58,7 @@ public sealed class PlayerDataTests : IDisposable
     [Fact]
     public void The_stored_level_is_where_the_player_resumes()
     {
-        host.Preferences.SetInt("CurrentLevel", 7);
+        host.Preferences.SetInt(SaveKeys.CurrentLevel, 7);
 
         host.Start(FirstScene);
 
@@ -103,7 +104,7 @@ public sealed class PlayerDataTests : IDisposable
 
         Assert.Equal(done ? 100 - amount : 100, Data.Coins);
         Assert.Equal(done ? 1 : 0, coinEvents);
-        Assert.Equal(done, host.Preferences.HasKey("coins"));
+        Assert.Equal(done, host.Preferences.HasKey(SaveKeys.Mirror(SaveKey.Coins)));
         Assert.Equal(!done, Log.Contains(LogLevel.Error, "Could not deduct coins"));
     }
 
@@ -122,7 +123,7 @@ public sealed class PlayerDataTests : IDisposable
 
         Assert.Equal(done ? 0 : 5, Data.LifeCount);
         Assert.Equal(done ? 1 : 0, lifeEvents);
-        Assert.Equal(done, host.Preferences.HasKey("lifecount"));
+        Assert.Equal(done, host.Preferences.HasKey(SaveKeys.Mirror(SaveKey.LifeCount)));
         Assert.Equal(!done, Log.Contains(LogLevel.Error, "Could not deduct life"));
     }
 
@@ -131,14 +132,14 @@ public sealed class PlayerDataTests : IDisposable
     {
         host.Start(FirstScene);
         var seen = new List<(int Coins, int Stored)>();
-        GameEventManager.Register(GameEventType.CoinAltered, () => seen.Add((Data.Coins, OnDisk().GetInt("coins", -1))));
+        GameEventManager.Register(GameEventType.CoinAltered, () => seen.Add((Data.Coins, OnDisk().GetInt(SaveKeys.Mirror(SaveKey.Coins), -1))));
 
         Data.AddCoins(25);
         Data.AddCoins(-5);
         Data.AddLife(3);
 
         Assert.Equal([(125, 125), (120, 120)], seen);
-        Assert.Equal(8, OnDisk().GetInt("lifecount"));
+        Assert.Equal(8, OnDisk().GetInt(SaveKeys.Mirror(SaveKey.LifeCount)));
         Assert.Equal(1, lifeEvents);
     }
 
@@ -149,12 +150,12 @@ public sealed class PlayerDataTests : IDisposable
 
         Data.IncrementLevel();
         Assert.Equal(2, Data.CurrentLevel);
-        Assert.Equal(2, OnDisk().GetInt("level"));
-        Assert.False(OnDisk().HasKey("CurrentLevel"));
+        Assert.Equal(2, OnDisk().GetInt(SaveKeys.Mirror(SaveKey.Level)));
+        Assert.False(OnDisk().HasKey(SaveKeys.CurrentLevel));
 
         Data.SetCurrentLevel(9);
-        Assert.Equal(9, OnDisk().GetInt("level"));
-        Assert.False(OnDisk().HasKey("CurrentLevel"));
+        Assert.Equal(9, OnDisk().GetInt(SaveKeys.Mirror(SaveKey.Level)));
+        Assert.False(OnDisk().HasKey(SaveKeys.CurrentLevel));
     }
 
     [Fact]
@@ -165,7 +166,7 @@ public sealed class PlayerDataTests : IDisposable
 
         Data.SaveLevel();
 
-        Assert.Equal(6, OnDisk().GetInt("CurrentLevel"));
+        Assert.Equal(6, OnDisk().GetInt(SaveKeys.CurrentLevel));
     }
 
     [Theory]
@@ -178,7 +179,7 @@ public sealed class PlayerDataTests : IDisposable
 
         host.Runtime.SendApplicationQuit();
 
-        Assert.Equal(3, OnDisk().GetInt("CurrentLevel"));
+        Assert.Equal(3, OnDisk().GetInt(SaveKeys.CurrentLevel));
     }
 
     [Fact]
@@ -217,15 +218,15 @@ public sealed class PlayerDataTests : IDisposable
     [Fact]
     public void Resetting_deletes_every_stored_key_and_flushes()
     {
-        host.Preferences.SetInt("Lives", 2);
-        host.Preferences.SetString("NextLifeTime", "later");
+        host.Preferences.SetInt(SaveKeys.Lives, 2);
+        host.Preferences.SetString(SaveKeys.NextLifeTime, "later");
         host.Preferences.Save();
         host.Start(FirstScene);
         Data.AddCoins(1);
 
         SaveManager.Instance!.ResetAllData();
 
-        Assert.False(OnDisk().HasKey("Lives") || OnDisk().HasKey("NextLifeTime") || OnDisk().HasKey("coins"));
+        Assert.False(OnDisk().HasKey(SaveKeys.Lives) || OnDisk().HasKey(SaveKeys.NextLifeTime) || OnDisk().HasKey(SaveKeys.Mirror(SaveKey.Coins)));
     }
 
     /// <summary>What a fresh start would read from the data folder.</summary>

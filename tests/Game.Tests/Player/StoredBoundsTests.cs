@@ -1,3 +1,4 @@
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Player;
 using FoodMerge.Platform.Logging;
 
@@ -11,15 +12,15 @@ public sealed class StoredBoundsTests : IDisposable
     public void Dispose() => stage.Dispose();
 
     [Theory]
-    [InlineData("Coins", -5, 0)]
-    [InlineData("Coins", int.MinValue, 0)]
-    [InlineData("Coins", int.MaxValue, int.MaxValue)]
-    [InlineData("Lives", -3, 0)]
-    [InlineData("Lives", 99, 5)]
-    [InlineData("Lives", 5, 5)]
-    [InlineData("CurrentLevel", 0, 1)]
-    [InlineData("CurrentLevel", -7, 1)]
-    [InlineData("CurrentLevel", 12, 12)]
+    [InlineData(SaveKeys.Coins, -5, 0)]
+    [InlineData(SaveKeys.Coins, int.MinValue, 0)]
+    [InlineData(SaveKeys.Coins, int.MaxValue, int.MaxValue)]
+    [InlineData(SaveKeys.Lives, -3, 0)]
+    [InlineData(SaveKeys.Lives, 99, 5)]
+    [InlineData(SaveKeys.Lives, 5, 5)]
+    [InlineData(SaveKeys.CurrentLevel, 0, 1)]
+    [InlineData(SaveKeys.CurrentLevel, -7, 1)]
+    [InlineData(SaveKeys.CurrentLevel, 12, 12)]
     public void A_stored_value_out_of_bounds_loads_as_the_nearest_bound(string key, int stored, int loaded)
     {
         stage.Stored.SetInt(key, stored);
@@ -29,8 +30,8 @@ public sealed class StoredBoundsTests : IDisposable
 
         var actual = key switch
         {
-            "Coins" => stage.Coins.Coins,
-            "Lives" => stage.Lives.currentLives,
+            SaveKeys.Coins => stage.Coins.Coins,
+            SaveKeys.Lives => stage.Lives.currentLives,
             _ => GameDataManager.Instance!.CurrentLevel,
         };
         Assert.Equal(loaded, actual);
@@ -44,14 +45,14 @@ public sealed class StoredBoundsTests : IDisposable
     [InlineData(100, -5, 95)]
     public void Adding_coins_never_wraps_round_nor_goes_below_zero(int held, int amount, int total)
     {
-        stage.Stored.SetInt("Coins", held);
+        stage.Stored.SetInt(SaveKeys.Coins, held);
         stage.Stored.Save();
         stage.Launch();
 
         stage.Coins.AddCoins(amount);
 
         Assert.Equal(total, stage.Coins.Coins);
-        Assert.Equal(total, stage.OnDisk().GetInt("Coins"));
+        Assert.Equal(total, stage.OnDisk().GetInt(SaveKeys.Coins));
     }
 
     [Theory]

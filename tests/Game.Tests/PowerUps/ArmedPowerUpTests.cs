@@ -1,5 +1,6 @@
 using FoodMerge.Game.Board;
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.PowerUps;
@@ -67,7 +68,7 @@ public sealed class ArmedPowerUpTests : IDisposable
 
         Assert.True(pressed.IsDestroyed);
         Assert.Equal(1, stage.Record(power).count);
-        Assert.Equal(1, stage.OnDisk().GetInt(PowerUpManager.COUNT_KEYS[(int)power]));
+        Assert.Equal(1, stage.OnDisk().GetInt(SaveKeys.COUNT_KEYS[(int)power]));
         Assert.Equal(result, stage.TileAt(cell)?.tileTag);
         Assert.True(freezeLock is null || freezeLock.IsDestroyed);
         Assert.False(stage.IsShown(PanelNames.PowerInfo));
@@ -85,7 +86,7 @@ public sealed class ArmedPowerUpTests : IDisposable
 
         stage.Host.Get<GameDataManager>().FlushStatistics();
         Assert.Equal("A2", stage.TileAt(0)?.tileTag);
-        Assert.Equal(0, stage.OnDisk().GetInt(PlayStatistics.MergesKey));
+        Assert.Equal(0, stage.OnDisk().GetInt(SaveKeys.StatsMerges));
     }
 
     [Theory]

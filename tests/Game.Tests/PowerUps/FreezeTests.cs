@@ -1,3 +1,4 @@
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.PowerUps;
 using FoodMerge.Game.Screens;
@@ -31,7 +32,7 @@ public sealed class FreezeTests : IDisposable
         Assert.True(stage.Timer.isPaused);
         Assert.True(stage.FreezeOverlay.ActiveSelf);
         Assert.Equal(1, stage.Record(PowerType.Freeze).count);
-        Assert.Equal(1, stage.OnDisk().GetInt("FreezeCount"));
+        Assert.Equal(1, stage.OnDisk().GetInt(SaveKeys.COUNT_KEYS[(int)PowerType.Freeze]));
         Assert.Equal("1", stage.Record(PowerType.Freeze).countText!.Text);
         Assert.True(stage.Host.LogCapture.Contains(LogLevel.Info, "Freeze Power-Up Activated!"));
 
@@ -101,7 +102,7 @@ public sealed class FreezeTests : IDisposable
         stage.Host.Step();
 
         Assert.Equal(1, stage.Record(PowerType.Freeze).count);
-        Assert.Equal(1, stage.OnDisk().GetInt("FreezeCount"));
+        Assert.Equal(1, stage.OnDisk().GetInt(SaveKeys.COUNT_KEYS[(int)PowerType.Freeze]));
         Assert.Equal("7s", caption.Text);
 
         // Held until the first press's stop, and only that long.

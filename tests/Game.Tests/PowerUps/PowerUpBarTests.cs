@@ -1,4 +1,5 @@
 using System.Globalization;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.PowerUps;
 using FoodMerge.Game.Screens;
@@ -19,22 +20,22 @@ public sealed class PowerUpBarTests : IDisposable
 
         Assert.Equal([2, 2, 2], [stage.Record(PowerType.Freeze).count, stage.Record(PowerType.Upgrade).count, stage.Record(PowerType.Hammer).count]);
         Assert.Equal("2", stage.Record(PowerType.Upgrade).countText!.Text);
-        foreach (var key in PowerUpManager.COUNT_KEYS)
+        foreach (var key in SaveKeys.COUNT_KEYS)
         {
             Assert.False(stage.OnDisk().HasKey(key));
         }
 
         stage.Manager.AddPowerUp(PowerType.Upgrade, 3);
 
-        Assert.Equal(5, stage.OnDisk().GetInt("UpgradeCount"));
+        Assert.Equal(5, stage.OnDisk().GetInt(SaveKeys.COUNT_KEYS[(int)PowerType.Upgrade]));
         Assert.Equal("5", stage.Record(PowerType.Upgrade).countText!.Text);
-        Assert.False(stage.OnDisk().HasKey("FreezeCount"));
+        Assert.False(stage.OnDisk().HasKey(SaveKeys.COUNT_KEYS[(int)PowerType.Freeze]));
     }
 
     [Fact]
     public void Stored_counts_survive_a_restart_and_none_goes_below_zero()
     {
-        stage.Host.Preferences.SetInt("HammerCount", 1);
+        stage.Host.Preferences.SetInt(SaveKeys.COUNT_KEYS[(int)PowerType.Hammer], 1);
         stage.Open(level: 9);
         Assert.Equal(1, stage.Record(PowerType.Hammer).count);
 
@@ -43,7 +44,7 @@ public sealed class PowerUpBarTests : IDisposable
         stage.Manager.DecresePowerUpCount(PowerType.None);
 
         Assert.Equal(0, stage.Record(PowerType.Hammer).count);
-        Assert.Equal(0, stage.OnDisk().GetInt("HammerCount", -1));
+        Assert.Equal(0, stage.OnDisk().GetInt(SaveKeys.COUNT_KEYS[(int)PowerType.Hammer], -1));
         stage.Reopen();
         Assert.Equal(0, stage.Record(PowerType.Hammer).count);
     }
@@ -54,7 +55,7 @@ public sealed class PowerUpBarTests : IDisposable
     [InlineData(12, 0, false, "Lv 6")]
     public void The_button_shows_its_lock_its_count_or_its_plus_badge(int level, int held, bool locked, string lockText)
     {
-        stage.Host.Preferences.SetInt("UpgradeCount", held);
+        stage.Host.Preferences.SetInt(SaveKeys.COUNT_KEYS[(int)PowerType.Upgrade], held);
         stage.Open(level);
         var record = stage.Record(PowerType.Upgrade);
 
@@ -72,7 +73,7 @@ public sealed class PowerUpBarTests : IDisposable
     [InlineData(3, 3)]
     public void A_negative_stored_count_loads_as_none_held(int stored, int held)
     {
-        stage.Host.Preferences.SetInt("FreezeCount", stored);
+        stage.Host.Preferences.SetInt(SaveKeys.COUNT_KEYS[(int)PowerType.Freeze], stored);
         stage.Open(level: 12);
 
         Assert.Equal(held, stage.Record(PowerType.Freeze).count);
@@ -82,13 +83,13 @@ public sealed class PowerUpBarTests : IDisposable
     [Fact]
     public void Granting_power_ups_stops_at_the_largest_count()
     {
-        stage.Host.Preferences.SetInt("HammerCount", int.MaxValue - 1);
+        stage.Host.Preferences.SetInt(SaveKeys.COUNT_KEYS[(int)PowerType.Hammer], int.MaxValue - 1);
         stage.Open(level: 12);
 
         stage.Manager.AddPowerUp(PowerType.Hammer, 5);
 
         Assert.Equal(int.MaxValue, stage.Record(PowerType.Hammer).count);
-        Assert.Equal(int.MaxValue, stage.OnDisk().GetInt("HammerCount"));
+        Assert.Equal(int.MaxValue, stage.OnDisk().GetInt(SaveKeys.COUNT_KEYS[(int)PowerType.Hammer]));
     }
 
     [Fact]
@@ -111,20 +112,20 @@ public sealed class PowerUpBarTests : IDisposable
         Assert.False(stage.Bar.ActiveSelf);
         Assert.Equal(0f, stage.Manager.originalY);
         Assert.Equal("", stage.Record(PowerType.Freeze).lockLevelText!.Text);
-        Assert.False(stage.OnDisk().HasKey("FreezeUnlocked"));
+        Assert.False(stage.OnDisk().HasKey(SaveKeys.UNLOCK_KEYS[(int)PowerType.Freeze]));
     }
 
     [Theory]
-    [InlineData(3, PanelNames.FreezeUnlock, "FreezeUnlocked")]
-    [InlineData(6, PanelNames.UpgradeUnlock, "UpgradeUnlocked")]
-    [InlineData(8, PanelNames.HammerUnlock, "HammerUnlocked")]
-    public void Each_power_up_announces_itself_once_on_its_own_level(int level, string panel, string key)
+    [InlineData(3, PanelNames.FreezeUnlock, PowerType.Freeze)]
+    [InlineData(6, PanelNames.UpgradeUnlock, PowerType.Upgrade)]
+    [InlineData(8, PanelNames.HammerUnlock, PowerType.Hammer)]
+    public void Each_power_up_announces_itself_once_on_its_own_level(int level, string panel, PowerType power)
     {
         stage.Open(level);
 
         Assert.Equal(panel, stage.CurrentPanel);
         Assert.Equal(GameState.Pause, stage.State);
-        Assert.Equal(1, stage.OnDisk().GetInt(key));
+        Assert.Equal(1, stage.OnDisk().GetInt(SaveKeys.UNLOCK_KEYS[(int)power]));
 
         stage.Reopen();
 
@@ -141,7 +142,7 @@ public sealed class PowerUpBarTests : IDisposable
         stage.Open(level);
 
         Assert.Null(stage.CurrentPanel);
-        foreach (var key in PowerUpManager.UNLOCK_KEYS)
+        foreach (var key in SaveKeys.UNLOCK_KEYS)
         {
             Assert.False(stage.OnDisk().HasKey(key));
         }
@@ -155,8 +156,8 @@ public sealed class PowerUpBarTests : IDisposable
 
         Assert.Equal(PanelNames.UpgradeUnlock, stage.CurrentPanel);
         Assert.False(stage.IsShown(PanelNames.FreezeUnlock));
-        Assert.Equal(1, stage.OnDisk().GetInt("FreezeUnlocked"));
-        Assert.Equal(1, stage.OnDisk().GetInt("UpgradeUnlocked"));
+        Assert.Equal(1, stage.OnDisk().GetInt(SaveKeys.UNLOCK_KEYS[(int)PowerType.Freeze]));
+        Assert.Equal(1, stage.OnDisk().GetInt(SaveKeys.UNLOCK_KEYS[(int)PowerType.Upgrade]));
     }
 
     [Fact]

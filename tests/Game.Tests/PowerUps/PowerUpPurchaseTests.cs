@@ -1,3 +1,4 @@
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.PowerUps;
@@ -25,9 +26,9 @@ public sealed class PowerUpPurchaseTests : IDisposable
         stage.Host.Click(PowerUpStage.BuyButtonPath(power));
 
         Assert.Equal(left, CoinManager.Instance!.Coins);
-        Assert.Equal(left, stage.OnDisk().GetInt("Coins"));
+        Assert.Equal(left, stage.OnDisk().GetInt(SaveKeys.Coins));
         Assert.Equal(1, stage.Record(power).count);
-        Assert.Equal(1, stage.OnDisk().GetInt(PowerUpManager.COUNT_KEYS[(int)power]));
+        Assert.Equal(1, stage.OnDisk().GetInt(SaveKeys.COUNT_KEYS[(int)power]));
         Assert.True(stage.Record(power).countCover!.ActiveSelf);
         Assert.False(stage.Record(power).plusCover!.ActiveSelf);
         Assert.True(stage.Host.LogCapture.Contains(LogLevel.Info, $"Purchased {power} power-up for 100 coins!"));
@@ -50,7 +51,7 @@ public sealed class PowerUpPurchaseTests : IDisposable
 
         Assert.Equal(coins, CoinManager.Instance!.Coins);
         Assert.Equal(0, stage.Record(power).count);
-        Assert.Equal(0, stage.Host.Preferences.GetInt(PowerUpManager.COUNT_KEYS[(int)power], -1));
+        Assert.Equal(0, stage.Host.Preferences.GetInt(SaveKeys.COUNT_KEYS[(int)power], -1));
         Assert.Equal("Not Enough Coins", stage.PopUpText());
         Assert.True(stage.Host.LogCapture.Contains(LogLevel.Info, "Not enough coins!"));
         Assert.Equal(panel, stage.CurrentPanel);
@@ -87,8 +88,8 @@ public sealed class PowerUpPurchaseTests : IDisposable
     /// <summary>Opens the screen holding none of the power-up and presses its button.</summary>
     private string OpenBuyPanel(PowerType power, int coins)
     {
-        stage.Host.Preferences.SetInt("Coins", coins);
-        stage.Host.Preferences.SetInt(PowerUpManager.COUNT_KEYS[(int)power], 0);
+        stage.Host.Preferences.SetInt(SaveKeys.Coins, coins);
+        stage.Host.Preferences.SetInt(SaveKeys.COUNT_KEYS[(int)power], 0);
         stage.Open(level: 9);
         Assert.True(stage.Record(power).plusCover!.ActiveSelf);
 

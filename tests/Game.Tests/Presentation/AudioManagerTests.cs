@@ -1,3 +1,4 @@
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Presentation;
 using FoodMerge.Platform.Audio;
 using FoodMerge.Platform.Hosting;
@@ -170,22 +171,22 @@ public sealed class AudioManagerTests
     }
 
     [Theory]
-    [InlineData("SoundOn")]
-    [InlineData("MusicOn")]
-    [InlineData("VibrationOn")]
+    [InlineData(SaveKeys.SoundOn)]
+    [InlineData(SaveKeys.MusicOn)]
+    [InlineData(SaveKeys.VibrationOn)]
     public void Each_toggle_flips_its_switch_and_saves_it_at_once(string key)
     {
         using var stage = new PresentationStage();
         Func<bool> isOn = key switch
         {
-            "SoundOn" => stage.Audio.IsSFXEnabled,
-            "MusicOn" => stage.Audio.IsMusicEnabled,
+            SaveKeys.SoundOn => stage.Audio.IsSFXEnabled,
+            SaveKeys.MusicOn => stage.Audio.IsMusicEnabled,
             _ => stage.Audio.IsVibrationEnabled,
         };
         Action toggle = key switch
         {
-            "SoundOn" => stage.Audio.ToggleSFX,
-            "MusicOn" => stage.Audio.ToggleMusic,
+            SaveKeys.SoundOn => stage.Audio.ToggleSFX,
+            SaveKeys.MusicOn => stage.Audio.ToggleMusic,
             _ => stage.Audio.ToggleVibration,
         };
 
@@ -210,9 +211,9 @@ public sealed class AudioManagerTests
             if (stored is { } value)
             {
                 var store = new PreferencesStore(folder);
-                store.SetInt("SoundOn", value);
-                store.SetInt("MusicOn", value);
-                store.SetInt("VibrationOn", value);
+                store.SetInt(SaveKeys.SoundOn, value);
+                store.SetInt(SaveKeys.MusicOn, value);
+                store.SetInt(SaveKeys.VibrationOn, value);
                 store.Save();
             }
 
@@ -271,7 +272,7 @@ public sealed class AudioManagerTests
         stage.Audio.SetMusicVolume(0.3f);
 
         Assert.False(stage.Audio.IsMusicEnabled());
-        Assert.False(stage.Host.Preferences.HasKey("MusicOn"));
+        Assert.False(stage.Host.Preferences.HasKey(SaveKeys.MusicOn));
         Assert.DoesNotContain(stage.Device.Voices, v => v.Clip.Name == SoundNames.BackgroundMusic);
         Assert.Equal(
             [new LogEntry(LogLevel.Error, "Music source not assigned in AudioManager!")],

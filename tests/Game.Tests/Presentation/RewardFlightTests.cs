@@ -1,5 +1,6 @@
 using System.Numerics;
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.PowerUps;
 using FoodMerge.Game.Screens;
@@ -19,8 +20,8 @@ public sealed class RewardFlightTests : IDisposable
     public RewardFlightTests()
     {
         host = new HeadlessHost(GameScenes.Register, new HeadlessHostOptions { Pictures = GamePictures.Requests });
-        host.Preferences.SetInt("CurrentLevel", 6);
-        host.Preferences.SetInt("Coins", 300);
+        host.Preferences.SetInt(SaveKeys.CurrentLevel, 6);
+        host.Preferences.SetInt(SaveKeys.Coins, 300);
         StartUp.ToPlayScreen(host);
         PanelManager.PM_Instance!.HideAllPanel();
         host.StepSeconds(0.5f);

@@ -1,4 +1,5 @@
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.Screens;
@@ -21,7 +22,7 @@ public sealed class PanelMessagesTests : IDisposable
     [InlineData(true, LevelFailedReason.OutOfTimeText)]
     public void The_failed_panel_says_how_the_level_was_lost_and_shows_the_life_as_lost(bool tookMoreTime, string text)
     {
-        stage.Stored.SetInt(CoinManager.CoinsKey, 500);
+        stage.Stored.SetInt(SaveKeys.Coins, 500);
         stage.BootToPlay(level: 6);
         stage.CloseInfoPanels();
         TimerManager.Instance!.TestTimeOut();
@@ -48,7 +49,7 @@ public sealed class PanelMessagesTests : IDisposable
     [InlineData(1000, false)]
     public void A_price_out_of_reach_looks_so_and_still_answers_that_the_coins_are_short(int coins, bool isShort)
     {
-        stage.Stored.SetInt(CoinManager.CoinsKey, coins);
+        stage.Stored.SetInt(SaveKeys.Coins, coins);
         stage.BootToPlay(level: 6);
         stage.CloseInfoPanels();
         PanelManager.PM_Instance!.ShowPanel(PanelNames.FreezeBuy);

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using FoodMerge.Game.Ads;
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.Presentation;
@@ -162,7 +163,7 @@ public sealed class RewardWheelTests : IDisposable
         WatchAndClose();
 
         Assert.Equal(800, Coins);
-        Assert.Equal(800, host.Preferences.GetInt(CoinManager.CoinsKey));
+        Assert.Equal(800, host.Preferences.GetInt(SaveKeys.Coins));
 
         // The coins rise from the estimate's coin and fly over the panel.
         var canvas = host.Runtime.FindByName("Canvas")!;
@@ -368,7 +369,7 @@ public sealed class RewardWheelTests : IDisposable
         host.Quit();
 
         Assert.Equal(2, LifeManager.Instance!.currentLives);
-        Assert.Equal(2, host.Preferences.GetInt(LifeManager.LivesKey));
+        Assert.Equal(2, host.Preferences.GetInt(SaveKeys.Lives));
     }
 
     [Theory]
@@ -381,7 +382,7 @@ public sealed class RewardWheelTests : IDisposable
 
         // The level moved on to and the reward it owes are on the disk together.
         var afterPass = new PreferencesStore(host.DataFolder);
-        Assert.Equal((7, 0, 100), (afterPass.GetInt("CurrentLevel"), afterPass.GetInt(CoinManager.CoinsKey), afterPass.GetInt(OwedPassReward.Key)));
+        Assert.Equal((7, 0, 100), (afterPass.GetInt(SaveKeys.CurrentLevel), afterPass.GetInt(SaveKeys.Coins), afterPass.GetInt(SaveKeys.OwedPassReward)));
 
         switch (way)
         {
@@ -408,8 +409,8 @@ public sealed class RewardWheelTests : IDisposable
         }
 
         var paid = new PreferencesStore(host.DataFolder);
-        Assert.Equal((7, coins), (paid.GetInt("CurrentLevel"), paid.GetInt(CoinManager.CoinsKey)));
-        Assert.False(paid.HasKey(OwedPassReward.Key));
+        Assert.Equal((7, coins), (paid.GetInt(SaveKeys.CurrentLevel), paid.GetInt(SaveKeys.Coins)));
+        Assert.False(paid.HasKey(SaveKeys.OwedPassReward));
     }
 
     [Theory]
@@ -431,7 +432,7 @@ public sealed class RewardWheelTests : IDisposable
         WatchAndClose();
 
         Assert.Equal(plain * 8, Coins);
-        Assert.Equal(plain * 8, new PreferencesStore(host.DataFolder).GetInt(CoinManager.CoinsKey));
+        Assert.Equal(plain * 8, new PreferencesStore(host.DataFolder).GetInt(SaveKeys.Coins));
     }
 
     private UiButton Button(string name) => host.Runtime.FindByName(name)!.GetComponent<UiButton>()!;
@@ -439,10 +440,10 @@ public sealed class RewardWheelTests : IDisposable
     private static HeadlessHost Launch(OfflineAdSettings ads, int level = 6)
     {
         var launched = new HeadlessHost(GameScenes.Register, new HeadlessHostOptions { Pictures = GamePictures.Requests, Ads = ads });
-        launched.Preferences.SetInt("CurrentLevel", level);
-        launched.Preferences.SetInt(UINavigator.TermsAcceptedKey, 1);
-        launched.Preferences.SetInt("Coins", 0);
-        launched.Preferences.SetInt("Lives", 2);
+        launched.Preferences.SetInt(SaveKeys.CurrentLevel, level);
+        launched.Preferences.SetInt(SaveKeys.TermsAccepted, 1);
+        launched.Preferences.SetInt(SaveKeys.Coins, 0);
+        launched.Preferences.SetInt(SaveKeys.Lives, 2);
         launched.LogCapture.ExpectError("loading new banner");
         StartUp.ToPlayScreen(launched);
         PanelManager.PM_Instance!.HideAllPanel();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.Presentation;
@@ -123,7 +124,7 @@ public sealed class StarAnimationTests : IDisposable
 
         // Stored with the pass, in the same save as the level moved on to.
         var onDisk = new PreferencesStore(scene.Host.DataFolder);
-        Assert.Equal((earned, 6), (LevelStars.Best(onDisk, 5), onDisk.GetInt("CurrentLevel")));
+        Assert.Equal((earned, 6), (LevelStars.Best(onDisk, 5), onDisk.GetInt(SaveKeys.CurrentLevel)));
     }
 
     private void ShowPanel()

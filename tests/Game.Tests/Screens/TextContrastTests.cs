@@ -1,7 +1,7 @@
 using FoodMerge.Game.Ads;
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
-using FoodMerge.Game.Player;
 using FoodMerge.Game.Screens;
 using FoodMerge.Game.Tests.Frame;
 using FoodMerge.Platform;
@@ -64,8 +64,8 @@ public sealed class TextContrastTests : IDisposable
     private void Choose(string look)
     {
         var theme = Themes.Find(look)!;
-        Stage.Stored.SetInt(ThemeChoice.OwnedKey(theme), 1);
-        Stage.Stored.SetString(ThemeChoice.ChosenKey, look);
+        Stage.Stored.SetInt(SaveKeys.ThemeOwned(theme), 1);
+        Stage.Stored.SetString(SaveKeys.ChosenTheme, look);
     }
 
     private void AssertScreenAndPanels()

@@ -1,6 +1,6 @@
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
-using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Hosting;
 
 namespace FoodMerge.Game.Tests.Screens;
@@ -13,8 +13,8 @@ public sealed class WebLinkTests
     {
         using var host = new HeadlessHost(GameScenes.Register, new HeadlessHostOptions { Pictures = GamePictures.Requests });
         host.LogCapture.ExpectError("loading new banner");
-        host.Preferences.SetInt("CurrentLevel", 4);
-        host.Preferences.SetInt(UINavigator.TermsAcceptedKey, 1);
+        host.Preferences.SetInt(SaveKeys.CurrentLevel, 4);
+        host.Preferences.SetInt(SaveKeys.TermsAccepted, 1);
         StartUp.ToFirstScreen(host);
         Assert.Equal(SceneNames.Home, host.ActiveScene);
 
