@@ -39,6 +39,7 @@ internal sealed class DesktopLoop
     private bool _resting;
     private bool _paused;
     private bool _hadFocus;
+    private bool _redrawOwed;
     private int _windowedWidth;
     private int _windowedHeight;
     private long _frame;
@@ -69,7 +70,7 @@ internal sealed class DesktopLoop
         _timer.Lap();
         while (!_quitAsked && !Raylib.WindowShouldClose())
         {
-            var windowChanged = false;
+            var windowChanged = _redrawOwed;
             if (_input.ReadKeys(deliver: !_paused))
             {
                 ToggleFullscreen();
@@ -92,9 +93,12 @@ internal sealed class DesktopLoop
 
             stats?.EndUpdate();
             _camera.ShakeOffset = _shake?.Offset ?? Vector2.Zero;
-            var changed = _renderer.Record(_paused, _frame);
+            // A scene built at the end of this step has not started yet: the last picture stays until its first update.
+            var holdPicture = !_paused && _runtime.SceneBuiltLastStep;
+            _redrawOwed = holdPicture && windowChanged;
+            var changed = !holdPicture && _renderer.Record(_paused, _frame);
             stats?.EndDrawBuilding();
-            var drawn = changed || windowChanged || _frame == 0;
+            var drawn = !holdPicture && (changed || windowChanged || _frame == 0);
             if (drawn)
             {
                 _renderer.Draw();

@@ -61,6 +61,12 @@ public sealed class SceneRuntime
 
     public string ActiveSceneName { get; private set; } = "";
 
+    /// <summary>
+    /// The frame just stepped ended by building a new scene, which has yet to start and update: a host keeps the
+    /// last picture on screen rather than draw the new scene's unfilled defaults.
+    /// </summary>
+    public bool SceneBuiltLastStep { get; private set; }
+
     public IReadOnlyList<SceneObject> Roots => _roots;
 
     /// <summary>Live components in creation order.</summary>
@@ -487,6 +493,7 @@ public sealed class SceneRuntime
     private void RunFrame(float realSeconds)
     {
         Demand.Reset();
+        SceneBuiltLastStep = false;
         Clock.Advance(realSeconds);
         RunStartPass();
         TickSystems(FramePhase.BeforeUpdate);
@@ -671,6 +678,7 @@ public sealed class SceneRuntime
         }
 
         ActiveSceneName = name;
+        SceneBuiltLastStep = true;
         BeginDeferral();
         _sceneBuilders[name](this);
         ReleaseDeferred();

@@ -5,6 +5,7 @@ namespace FoodMerge.Platform.Tests.Scenes;
 public class SceneLoadingTests
 {
     private readonly RuntimeFixture _fixture = new();
+    private readonly List<string> _journal = [];
 
     public SceneLoadingTests()
     {
@@ -14,6 +15,46 @@ public class SceneLoadingTests
             runtime.Create("firstOnly");
         });
         _fixture.Runtime.RegisterScene("Second", runtime => runtime.Create("secondOnly"));
+        _fixture.Runtime.RegisterScene("Recorded", runtime =>
+        {
+            var recorder = runtime.Create("recorded").AddComponent<Recorder>();
+            recorder.Journal = _journal;
+            recorder.Label = "new";
+        });
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_step_that_builds_a_scene_says_so_until_the_scene_has_updated(bool inBackground)
+    {
+        // The host draws after every step; the step that built a scene has not started or updated it yet,
+        // and its picture would show the new scene's unfilled defaults (a play screen with no tiles or hearts).
+        _fixture.Runtime.LoadSceneNow("First");
+        _fixture.Step();
+        Assert.False(_fixture.Runtime.SceneBuiltLastStep);
+        if (inBackground)
+        {
+            _fixture.Runtime.LoadSceneAsync("Recorded");
+        }
+        else
+        {
+            _fixture.Runtime.LoadScene("Recorded");
+        }
+
+        while (_fixture.Runtime.ActiveSceneName != "Recorded")
+        {
+            Assert.False(_fixture.Runtime.SceneBuiltLastStep);
+            _fixture.Step();
+        }
+
+        Assert.True(_fixture.Runtime.SceneBuiltLastStep);
+        Assert.Equal(["new:Awake", "new:OnEnable"], _journal);
+        Assert.Equal(0f, _fixture.Runtime.Demand.Seconds);
+
+        _fixture.Step();
+        Assert.False(_fixture.Runtime.SceneBuiltLastStep);
+        Assert.Equal(["new:Awake", "new:OnEnable", "new:Start", "new:Update", "new:LateUpdate"], _journal);
     }
 
     [Fact]
