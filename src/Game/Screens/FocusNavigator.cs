@@ -13,7 +13,8 @@ namespace FoodMerge.Game.Screens;
 /// <summary>
 /// The keyboard's and the pad's way through every screen: a ring over one thing at a time (a playable cell of the
 /// board, a button or switch, a target marker). The arrows (or WASD, the D-pad, the left stick) move it to the
-/// nearest thing that way, Tab and Shift+Tab step through the screen in reading order with the board as one stop,
+/// nearest thing that way, and held they step again after <see cref="RepeatDelaySeconds"/> and then every
+/// <see cref="RepeatSeconds"/>; Tab and Shift+Tab step through the screen in reading order with the board as one stop,
 /// and Enter (or A) presses what it is on: on a cell it picks the tile up, the arrows carry it and a second press
 /// drops it through the board's own drop; Esc (or B) puts a carried tile back. While a panel is up the ring stays
 /// on that panel's buttons, starting on the one Enter pressed before; it comes back to where it was when the panel
@@ -40,6 +41,17 @@ public sealed class FocusNavigator : IFrameSystem
 
     private static readonly Color EdgeColor = Color.FromRgb(0x2B2440);
 
+    // Kept, not written in place: a list of enum values written in place is a new array on every use.
+    private static readonly Key[] MoveKeys = [Key.Up, Key.Down, Key.Left, Key.Right, Key.Tab, Key.BackTab];
+
+    private static readonly PadButton[] MoveButtons = [PadButton.Up, PadButton.Down, PadButton.Left, PadButton.Right, PadButton.LeftShoulder, PadButton.RightShoulder];
+
+    /// <summary>How long a direction is held before it steps again on its own (real seconds).</summary>
+    public const float RepeatDelaySeconds = 0.4f;
+
+    /// <summary>How often a held direction steps once it repeats (real seconds).</summary>
+    public const float RepeatSeconds = 0.12f;
+
     // How much a step aside costs against a step the asked way, when choosing the next thing.
     private const float AsideWeight = 2.5f;
 
@@ -61,6 +73,8 @@ public sealed class FocusNavigator : IFrameSystem
     private SceneObject? scope;
     private bool scopeKnown;
     private Vector2 lastCentre;
+    private Vector2 heldWay;
+    private float nextRepeatAt;
 
     public FocusNavigator(SceneRuntime runtime)
     {
@@ -132,8 +146,18 @@ public sealed class FocusNavigator : IFrameSystem
 
     private static bool Holding => Board?.IsHolding ?? false;
 
+    /// <summary>A held direction needs a frame when its next step falls due, though no key event comes.</summary>
+    public void AddDemand(FrameDemand demand)
+    {
+        if (heldWay != Vector2.Zero)
+        {
+            demand.Within(nextRepeatAt - runtime.Clock.UnscaledTime);
+        }
+    }
+
     private void ReadInput()
     {
+        var repeated = RepeatedStep();
         if (ads?.IsShowingAd == true)
         {
             return;
@@ -148,7 +172,7 @@ public sealed class FocusNavigator : IFrameSystem
         FollowScope();
         var padUsed = pad is { AnyPressed: true };
         var keyUsed = AnyKey();
-        if (!padUsed && !keyUsed)
+        if (!padUsed && !keyUsed && repeated == Vector2.Zero)
         {
             return;
         }
@@ -187,7 +211,7 @@ public sealed class FocusNavigator : IFrameSystem
             return;
         }
 
-        Move();
+        Move(repeated);
         if (keys.WasKeyPressed(Key.Enter) || (pad?.WasPressed(PadButton.A) ?? false))
         {
             keys.ConsumeKey(Key.Enter);
@@ -215,23 +239,23 @@ public sealed class FocusNavigator : IFrameSystem
 
     private void ConsumeMoves()
     {
-        foreach (var key in (ReadOnlySpan<Key>)[Key.Up, Key.Down, Key.Left, Key.Right, Key.Tab, Key.BackTab])
+        foreach (var key in MoveKeys)
         {
             keys.ConsumeKey(key);
         }
 
         if (pad is not null)
         {
-            foreach (var button in (ReadOnlySpan<PadButton>)[PadButton.Up, PadButton.Down, PadButton.Left, PadButton.Right, PadButton.LeftShoulder, PadButton.RightShoulder])
+            foreach (var button in MoveButtons)
             {
                 pad.Consume(button);
             }
         }
     }
 
-    private void Move()
+    private void Move(Vector2 repeated)
     {
-        var step = Direction();
+        var step = Direction() + repeated;
         if (step != Vector2.Zero)
         {
             Go(Toward(step));
@@ -274,6 +298,40 @@ public sealed class FocusNavigator : IFrameSystem
 
         return new Vector2(x, y);
     }
+
+    /// <summary>
+    /// The way a held direction steps this frame by itself, or zero. A press, or a change of what is held, starts the
+    /// wait for the first repeat again, so a press never steps twice.
+    /// </summary>
+    private Vector2 RepeatedStep()
+    {
+        var way = new Vector2(
+            Held(Key.Right, PadButton.Right) - Held(Key.Left, PadButton.Left),
+            Held(Key.Down, PadButton.Down) - Held(Key.Up, PadButton.Up));
+        var now = runtime.Clock.UnscaledTime;
+        if (way != heldWay || Direction() != Vector2.Zero)
+        {
+            heldWay = way;
+            nextRepeatAt = now + RepeatDelaySeconds;
+            return Vector2.Zero;
+        }
+
+        if (way == Vector2.Zero || now < nextRepeatAt)
+        {
+            return Vector2.Zero;
+        }
+
+        nextRepeatAt += RepeatSeconds;
+        if (nextRepeatAt <= now)
+        {
+            // After a long frame the steps keep their spacing rather than catching up in a burst.
+            nextRepeatAt = now + RepeatSeconds;
+        }
+
+        return way;
+    }
+
+    private float Held(Key key, PadButton button) => keys.IsKeyHeld(key) || (pad?.IsHeld(button) ?? false) ? 1f : 0f;
 
     private void Go(SceneObject? next)
     {

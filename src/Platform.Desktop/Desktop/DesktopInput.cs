@@ -31,7 +31,7 @@ internal sealed class DesktopInput(PointerInput pointer, GamepadInput pad)
         GamepadButton.MiddleLeft,
     ];
 
-    /// <summary>Passes on whether the first pad is there, the buttons that went down since the last frame, and its left stick.</summary>
+    /// <summary>Passes on whether the first pad is there, the buttons that went down since the last frame and are held, and its left stick.</summary>
     public void ReadPad()
     {
         var connected = Raylib.IsGamepadAvailable(PadIndex);
@@ -47,6 +47,8 @@ internal sealed class DesktopInput(PointerInput pointer, GamepadInput pad)
             {
                 pad.InjectPressed((PadButton)i);
             }
+
+            pad.InjectHeld((PadButton)i, Raylib.IsGamepadButtonDown(PadIndex, PadButtons[i]));
         }
 
         pad.InjectStick(new Vector2(
@@ -83,6 +85,11 @@ internal sealed class DesktopInput(PointerInput pointer, GamepadInput pad)
             }
         }
 
+        // The arrows' held state, for the ring's repeat; nothing counts as held while the keys are not the game's.
+        pointer.InjectKeyHeld(Key.Up, deliver && (Raylib.IsKeyDown(KeyboardKey.Up) || Raylib.IsKeyDown(KeyboardKey.W)));
+        pointer.InjectKeyHeld(Key.Down, deliver && (Raylib.IsKeyDown(KeyboardKey.Down) || Raylib.IsKeyDown(KeyboardKey.S)));
+        pointer.InjectKeyHeld(Key.Left, deliver && (Raylib.IsKeyDown(KeyboardKey.Left) || Raylib.IsKeyDown(KeyboardKey.A)));
+        pointer.InjectKeyHeld(Key.Right, deliver && (Raylib.IsKeyDown(KeyboardKey.Right) || Raylib.IsKeyDown(KeyboardKey.D)));
         return toggleFullscreen;
     }
 

@@ -8,7 +8,7 @@ namespace FoodMerge.Platform.Input;
 /// The host injects presses and the left stick between frames (the window from its pad, tests directly); at the
 /// start of every frame they become this frame's presses. The stick acts as the D-pad: pushing it past
 /// <see cref="StickPress"/> presses its direction once, and it must come back under <see cref="StickRelease"/>
-/// before it presses again.
+/// before it presses again; until then that direction counts as held.
 /// </summary>
 public sealed class GamepadInput : IFrameSystem
 {
@@ -18,8 +18,13 @@ public sealed class GamepadInput : IFrameSystem
 
     private int _pending;
     private int _pressed;
+    private int _held;
     private Vector2 _stick;
-    private bool _stickHeld;
+    // The direction the stick pressed, as a button bit, while it stays out; 0 once it is back.
+    private int _stickDirection;
+
+    // That direction while the stick still points it: swung round without coming back, it presses nothing and holds nothing.
+    private int _stickHeld;
 
     /// <summary>A pad is plugged in; presses come only from a connected pad.</summary>
     public bool Connected { get; private set; }
@@ -33,6 +38,7 @@ public sealed class GamepadInput : IFrameSystem
         if (!connected)
         {
             _pending = 0;
+            _held = 0;
             _stick = Vector2.Zero;
         }
     }
@@ -46,10 +52,17 @@ public sealed class GamepadInput : IFrameSystem
         }
     }
 
+    /// <summary>Whether a button is held down now; a press still comes only from <see cref="InjectPressed"/>.</summary>
+    public void InjectHeld(PadButton button, bool held) =>
+        _held = held && Connected ? _held | (1 << (int)button) : _held & ~(1 << (int)button);
+
     /// <summary>The left stick now, each axis from -1 to 1, y down.</summary>
     public void InjectStick(Vector2 stick) => _stick = Connected ? stick : Vector2.Zero;
 
     public bool WasPressed(PadButton button) => (_pressed & (1 << (int)button)) != 0;
+
+    /// <summary>The button, or the stick's direction it pressed, is held: what repeats while held reads this.</summary>
+    public bool IsHeld(PadButton button) => ((_held | _stickHeld) & (1 << (int)button)) != 0;
 
     /// <summary>Takes every press of this frame away from whatever reads the pad later in the frame.</summary>
     public void ConsumeAll() => _pressed = 0;
@@ -75,14 +88,15 @@ public sealed class GamepadInput : IFrameSystem
 
         _pressed = _pending | StickPressThisFrame();
         _pending = 0;
+        _stickHeld = _stickDirection == StickPointing() ? _stickDirection : 0;
     }
 
     private int StickPressThisFrame()
     {
         var reach = MathF.Max(MathF.Abs(_stick.X), MathF.Abs(_stick.Y));
-        if (_stickHeld)
+        if (_stickDirection != 0)
         {
-            _stickHeld = reach >= StickRelease;
+            _stickDirection = reach >= StickRelease ? _stickDirection : 0;
             return 0;
         }
 
@@ -91,7 +105,13 @@ public sealed class GamepadInput : IFrameSystem
             return 0;
         }
 
-        _stickHeld = true;
+        _stickDirection = StickPointing();
+        return _stickDirection;
+    }
+
+    // The stick's main direction, as a button bit.
+    private int StickPointing()
+    {
         var direction = MathF.Abs(_stick.X) >= MathF.Abs(_stick.Y)
             ? (_stick.X > 0f ? PadButton.Right : PadButton.Left)
             : (_stick.Y > 0f ? PadButton.Down : PadButton.Up);

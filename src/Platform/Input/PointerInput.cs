@@ -22,6 +22,7 @@ public sealed class PointerInput : IFrameSystem
     private int _digits;
     private int _pendingKeys;
     private int _keys;
+    private int _heldKeys;
 
     private enum EdgeKind
     {
@@ -89,10 +90,16 @@ public sealed class PointerInput : IFrameSystem
 
     public void InjectKeyPressed(Key key) => _pendingKeys |= 1 << (int)key;
 
+    /// <summary>Whether the key is held down now; a press still comes only from <see cref="InjectKeyPressed"/>.</summary>
+    public void InjectKeyHeld(Key key, bool held) => _heldKeys = held ? _heldKeys | (1 << (int)key) : _heldKeys & ~(1 << (int)key);
+
     /// <summary>The main row's digit key went down this frame.</summary>
     public bool IsDigitPressed(int digit) => digit is >= 0 and <= 9 && (_digits & (1 << digit)) != 0;
 
     public bool WasKeyPressed(Key key) => (_keys & (1 << (int)key)) != 0;
+
+    /// <summary>The key is held down: what repeats while a key is held reads this.</summary>
+    public bool IsKeyHeld(Key key) => (_heldKeys & (1 << (int)key)) != 0;
 
     /// <summary>Counts a key as pressed this frame for what reads the keys later in it: a pad button standing in for the key.</summary>
     public void PressKeyNow(Key key) => _keys |= 1 << (int)key;

@@ -5,6 +5,7 @@ using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.Screens;
 using FoodMerge.Game.Tests.Levels;
+using FoodMerge.Platform.Hosting;
 using FoodMerge.Platform.Input;
 using FoodMerge.Platform.Randomness;
 using FoodMerge.Platform.Scenes;
@@ -25,6 +26,21 @@ public sealed class FocusTests : IDisposable
         Keys,
         Pad,
     }
+
+    public enum Holder
+    {
+        Keys,
+        DPad,
+        Stick,
+    }
+
+    public enum Way
+    {
+        Left,
+        Right,
+    }
+
+    private static readonly Way[] BackAndForth = [Way.Right, Way.Left];
 
     private FocusNavigator Ring => stage.Host.Runtime.Service<FocusNavigator>();
 
@@ -232,6 +248,80 @@ public sealed class FocusTests : IDisposable
         Assert.Equal(0, allocated);
     }
 
+    [Theory]
+    [InlineData(Holder.Keys)]
+    [InlineData(Holder.DPad)]
+    [InlineData(Holder.Stick)]
+    public void A_held_direction_steps_once_waits_then_repeats_evenly_and_stops_when_let_go(Holder holder)
+    {
+        Play();
+        var row = LongestRow();
+        (holder == Holder.Keys ? FocusHands.Keys(stage.Host) : FocusHands.Pad(stage.Host)).Walk(row[0].Owner);
+        var stepTimes = new List<float>();
+        var at = 0;
+
+        Hold(holder, Way.Right, true);
+        for (var frame = 0; frame < 45; frame++)
+        {
+            stage.Host.Step();
+            var now = row.FindIndex(c => c.Owner == Ring.Focused);
+            Assert.True(now >= at, $"the ring went back to {Ring.Focused?.Name}");
+            if (now > at)
+            {
+                Assert.Equal(at + 1, now);
+                stepTimes.Add(stage.Host.Clock.UnscaledTime);
+                at = now;
+            }
+        }
+
+        Hold(holder, Way.Right, false);
+        stage.Host.StepSeconds(1f);
+
+        // Frame 1 is the press; by frame 45 (0.73 s on) three repeats have come, a frame's slack either way.
+        Assert.Equal(4, stepTimes.Count);
+        Assert.Equal(FocusNavigator.RepeatDelaySeconds, stepTimes[1] - stepTimes[0], HeadlessHost.FrameSeconds + 1e-4f);
+        Assert.Equal(FocusNavigator.RepeatSeconds, stepTimes[2] - stepTimes[1], HeadlessHost.FrameSeconds + 1e-4f);
+        Assert.Equal(FocusNavigator.RepeatSeconds, stepTimes[3] - stepTimes[2], HeadlessHost.FrameSeconds + 1e-4f);
+        Assert.Same(row[4].Owner, Ring.Focused);
+    }
+
+    [Theory]
+    [InlineData(Holder.Keys)]
+    [InlineData(Holder.Stick)]
+    public void Steady_frames_with_a_direction_held_and_repeating_allocate_nothing(Holder holder)
+    {
+        Play();
+        var row = LongestRow();
+        (holder == Holder.Keys ? FocusHands.Keys(stage.Host) : FocusHands.Pad(stage.Host)).Walk(row[0].Owner);
+        Hold(holder, Way.Right, true);
+        stage.Host.StepSeconds(0.7f);
+        Hold(holder, Way.Right, false);
+        stage.Host.Step();
+        Hold(holder, Way.Left, true);
+        stage.Host.StepSeconds(0.7f);
+        Hold(holder, Way.Left, false);
+        Assert.Same(row[0].Owner, Ring.Focused);
+
+        // Back and forth along the row, so every window repeats the same steps.
+        var allocated = SteadyAllocation.Of(() =>
+        {
+            foreach (var way in BackAndForth)
+            {
+                Hold(holder, way, true);
+                for (var frame = 0; frame < 42; frame++)
+                {
+                    stage.Host.Step();
+                }
+
+                Hold(holder, way, false);
+                stage.Host.Step();
+            }
+        });
+
+        Assert.Same(row[0].Owner, Ring.Focused);
+        Assert.Equal(0, allocated);
+    }
+
     private static bool IsUnder(SceneObject node, SceneObject root)
     {
         for (var at = node; at is not null; at = at.Parent)
@@ -274,6 +364,42 @@ public sealed class FocusTests : IDisposable
         Dealer.allTiles.Add(tile);
         cell.PlaceTile(tile);
         return tile;
+    }
+
+    /// <summary>The playable cells of the board's longest row, left to right.</summary>
+    private static List<GridCell> LongestRow()
+    {
+        var row = PlayableCells().GroupBy(c => MathF.Round(c.Owner.Position.Y)).MaxBy(g => g.Count())!.OrderBy(c => c.Owner.Position.X).ToList();
+        Assert.True(row.Count >= 5, $"the longest row has {row.Count} cells");
+        return row;
+    }
+
+    /// <summary>Puts a direction down (pressing it, as the window does) or lets it go, with the keys, the D-pad or the stick.</summary>
+    private void Hold(Holder holder, Way way, bool down)
+    {
+        var (key, button) = way == Way.Right ? (Key.Right, PadButton.Right) : (Key.Left, PadButton.Left);
+        switch (holder)
+        {
+            case Holder.Keys:
+                if (down)
+                {
+                    stage.Host.Input.InjectKeyPressed(key);
+                }
+
+                stage.Host.Input.InjectKeyHeld(key, down);
+                break;
+            case Holder.DPad:
+                if (down)
+                {
+                    stage.Host.Pad.InjectPressed(button);
+                }
+
+                stage.Host.Pad.InjectHeld(button, down);
+                break;
+            default:
+                stage.Host.Pad.InjectStick(down ? new Vector2(way == Way.Right ? 1f : -1f, 0f) : Vector2.Zero);
+                break;
+        }
     }
 
     private void Press(Key key)

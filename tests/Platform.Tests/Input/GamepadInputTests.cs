@@ -4,7 +4,7 @@ using FoodMerge.Platform.Scenes;
 
 namespace FoodMerge.Platform.Tests.Input;
 
-/// <summary>The pad as the game reads it: one-frame presses, only from a connected pad, and the stick as a D-pad.</summary>
+/// <summary>The pad as the game reads it: one-frame presses and holds, only from a connected pad, and the stick as a D-pad.</summary>
 public class GamepadInputTests
 {
     private readonly GamepadInput _pad = new();
@@ -67,6 +67,38 @@ public class GamepadInputTests
         _pad.InjectStick(new Vector2(0.5f, -0.5f));
         Frame();
         Assert.False(_pad.AnyPressed);
+    }
+
+    [Fact]
+    public void A_button_or_the_stick_is_held_only_while_it_is_down_pointing_its_way_on_a_connected_pad()
+    {
+        _pad.InjectHeld(PadButton.Right, true);
+        Assert.False(_pad.IsHeld(PadButton.Right));
+
+        _pad.InjectConnected(true);
+        _pad.InjectHeld(PadButton.Right, true);
+        Frame();
+        Assert.True(_pad.IsHeld(PadButton.Right));
+        Assert.False(_pad.AnyPressed);
+        _pad.InjectConnected(false);
+        Assert.False(_pad.IsHeld(PadButton.Right));
+
+        _pad.InjectConnected(true);
+        _pad.InjectStick(new Vector2(0f, 0.9f));
+        Frame();
+        Assert.True(_pad.IsHeld(PadButton.Down));
+
+        // Eased back but still out: held. Swung round without coming back: neither a press nor a hold of either way.
+        _pad.InjectStick(new Vector2(0f, 0.4f));
+        Frame();
+        Assert.True(_pad.IsHeld(PadButton.Down));
+        _pad.InjectStick(new Vector2(0.9f, 0f));
+        Frame();
+        Assert.False(_pad.IsHeld(PadButton.Down) || _pad.IsHeld(PadButton.Right) || _pad.AnyPressed);
+
+        _pad.InjectStick(Vector2.Zero);
+        Frame();
+        Assert.False(_pad.IsHeld(PadButton.Right));
     }
 
     private void Frame() => _pad.Tick(FramePhase.BeforeUpdate);
