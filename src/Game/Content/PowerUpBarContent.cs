@@ -1,4 +1,5 @@
 using System.Numerics;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.PowerUps;
 using FoodMerge.Platform;
 using FoodMerge.Platform.Scenes;
@@ -50,12 +51,6 @@ public static class PowerUpBarContent
     private static readonly Color PlusBadgeColor = Color.FromRgb(0x2E7D32);
     private static readonly Color LockShade = Color.FromRgb(0x2E2E40);
     private static readonly Color Frost = Color.FromRgb(0xBDE8F5);
-
-    /// <summary>The levels the three open at, in bar order; one apart from the levels that bring an information panel.</summary>
-    public static IReadOnlyList<int> UnlockLevels { get; } = [3, 6, 8];
-
-    /// <summary>What a player holds of each before buying or winning any.</summary>
-    public static IReadOnlyList<int> StartingCounts { get; } = [2, 2, 2];
 
     internal static IReadOnlyList<string> PictureKeys { get; } = [GamePictures.Snowflake, GamePictures.UpArrow, GamePictures.Hammer];
 
@@ -159,8 +154,8 @@ public static class PowerUpBarContent
             lockOverlay = lockOverlay,
             countCover = countCover,
             plusCover = plusCover,
-            unlockLevel = UnlockLevels[index],
-            count = StartingCounts[index],
+            unlockLevel = PowerUpTuning.Of(type).UnlockLevel,
+            count = PowerUpTuning.Of(type).StartingCount,
         };
     }
 

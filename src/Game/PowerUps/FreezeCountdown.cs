@@ -1,4 +1,5 @@
 using System.Globalization;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Platform.Scenes;
 using FoodMerge.Platform.Ui;
 
@@ -47,7 +48,7 @@ public sealed class FreezeCountdown : Component
 
     private static string[] BuildTexts()
     {
-        var texts = new string[(int)MathF.Ceiling(PowerUpManager.FreezeSeconds) + 1];
+        var texts = new string[(int)MathF.Ceiling(PowerUpTuning.FreezeSeconds) + 1];
         for (var i = 0; i < texts.Length; i++)
         {
             texts[i] = i.ToString(CultureInfo.InvariantCulture) + "s";

@@ -21,9 +21,6 @@ namespace FoodMerge.Game.PowerUps;
 /// </summary>
 public sealed class PowerUpManager : Component
 {
-    /// <summary>How long a freeze holds the countdown, in game time.</summary>
-    public const float FreezeSeconds = 10f;
-
     public static readonly IReadOnlyList<string> BUY_PANEL_KEYS = [PanelNames.FreezeBuy, PanelNames.UpgradeBuy, PanelNames.HammerBuy];
 
     public static readonly IReadOnlyList<string> UNLOCK_PANEL_KEYS = [PanelNames.FreezeUnlock, PanelNames.UpgradeUnlock, PanelNames.HammerUnlock];
@@ -47,7 +44,7 @@ public sealed class PowerUpManager : Component
     public PowerUpUIData[] powerUpDatas = [new(), new(), new()];
 
     /// <summary>Coins for one power-up of any kind.</summary>
-    public int purchaseCost = 100;
+    public int purchaseCost = PowerUpTuning.Price;
 
     /// <summary>Price labels of the three buy panels; unassigned slots are skipped.</summary>
     public UiLabel?[] costTexts = new UiLabel?[3];
@@ -379,7 +376,7 @@ public sealed class PowerUpManager : Component
     }
 
     /// <summary>
-    /// Holds the countdown for <see cref="FreezeSeconds"/>. While a freeze holds, a press spends nothing: the freeze
+    /// Holds the countdown for <see cref="PowerUpTuning.FreezeSeconds"/>. While a freeze holds, a press spends nothing: the freeze
     /// is not stretched, so a player who presses twice by mistake loses nothing.
     /// </summary>
     private void OnFreezeClicked()
@@ -391,13 +388,13 @@ public sealed class PowerUpManager : Component
 
         activePower = PowerType.Freeze;
         freezeHolds = true;
-        freezeEndsAt = Clock.Time + FreezeSeconds;
+        freezeEndsAt = Clock.Time + PowerUpTuning.FreezeSeconds;
         TimerManager.Instance?.PauseTimer();
         Show(freezeOverlay, true);
         DecresePowerUpCount(PowerType.Freeze);
         Log.Info("Freeze Power-Up Activated!");
         // Every activation schedules its own stop; none is cancelled or moved.
-        Invoke(nameof(FreezeStop), FreezeStop, FreezeSeconds);
+        Invoke(nameof(FreezeStop), FreezeStop, PowerUpTuning.FreezeSeconds);
     }
 
     private void OnUpgradeClicked() => PositionUI(() =>

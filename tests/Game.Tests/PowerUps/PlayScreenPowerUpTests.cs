@@ -1,5 +1,6 @@
 using FoodMerge.Game.Ads;
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.PowerUps;
@@ -61,7 +62,7 @@ public sealed class PlayScreenPowerUpTests : IDisposable
         Assert.True(stage.IsShown(panel), $"{PanelManager.PM_Instance!.GetCurrentPanel()?.panelName} is up instead of {panel}");
         Assert.False(stage.Host.Runtime.FindByName(PanelNames.PowerInfo)!.ActiveSelf);
         Assert.Equal(PowerType.None, powerUps.activePower);
-        Assert.Equal(PowerUpBarContent.StartingCounts[(int)power], powerUps.powerUpDatas[(int)power].count);
+        Assert.Equal(PowerUpTuning.Of(power).StartingCount, powerUps.powerUpDatas[(int)power].count);
         Assert.Equal(restingY, bar.Position.Y, 0.01f);
     }
 
@@ -98,7 +99,7 @@ public sealed class PlayScreenPowerUpTests : IDisposable
         Assert.False(button.Interactable);
         stage.Host.StepSeconds(3f);
 
-        Assert.Equal(PowerUpBarContent.StartingCounts[(int)power] + 1, powerUps.powerUpDatas[(int)power].count);
+        Assert.Equal(PowerUpTuning.Of(power).StartingCount + 1, powerUps.powerUpDatas[(int)power].count);
         Assert.Equal(open, button.Interactable);
         stage.Host.Click(power + "Button");
         stage.Host.StepSeconds(0.5f);

@@ -1,6 +1,6 @@
 using FoodMerge.Game.Board;
 using FoodMerge.Game.Content;
-using FoodMerge.Game.PowerUps;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Tests.Frame;
 using FoodMerge.Platform;
 using FoodMerge.Platform.Rendering;
@@ -46,7 +46,7 @@ public sealed class ReadableStatesTests : IDisposable
         stage.Host.StepSeconds(3.1f);
         Assert.Equal("7s", caption.Text);
 
-        stage.Host.StepSeconds(PowerUpManager.FreezeSeconds - 3f);
+        stage.Host.StepSeconds(PowerUpTuning.FreezeSeconds - 3f);
         Assert.Equal("Freeze", caption.Text);
     }
 
