@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform;
 using FoodMerge.Platform.Scenes;
@@ -19,15 +20,6 @@ public static class RewardWheelContent
     public const string EstimateLineName = "Estimate";
     public const string EstimateName = "EstimateText";
     public const string VeilName = "Veil";
-
-    /// <summary>The multiplier of each sector, in sector order, as the wheel's table has them.</summary>
-    public static IReadOnlyList<int> Multipliers { get; } = [4, 2, 8, 2, 4];
-
-    /// <summary>Where each sector's badge sits: the middle of the sector, in degrees.</summary>
-    private static readonly float[] BadgeAngles = [68f, 33f, 0.25f, -32.75f, -68f];
-
-    /// <summary>The bounds between the sectors.</summary>
-    private static readonly float[] DividerAngles = [56f, 10f, -9.5f, -56f];
 
     private const float Radius = 330f;
     private const float Rim = 14f;
@@ -88,9 +80,10 @@ public static class RewardWheelContent
             i.RaycastTarget = false;
         });
 
-        foreach (var angle in DividerAngles)
+        // A divider on each bound between two sectors: every sector's lower bound but the last's.
+        for (var s = 0; s < RewardTuning.WheelSectors.Count - 1; s++)
         {
-            var divider = Spoke(dial, "Divider", centre, new Vector2(6f, Radius), angle);
+            var divider = Spoke(dial, "Divider", centre, new Vector2(6f, Radius), RewardTuning.WheelSectors[s].MinAngle);
             divider.AddComponent<UiImage>(i =>
             {
                 i.Color = DividerColor;
@@ -109,7 +102,7 @@ public static class RewardWheelContent
         Disc(arrow, "Tip", Vector2.Zero, TipRadius, ArrowColor, UiAnchor.Top);
 
         // Over the arrow, so it never hides a multiplier: its tip shows past them, near the rim.
-        var badges = new SceneObject?[Multipliers.Count];
+        var badges = new SceneObject?[RewardTuning.WheelSectors.Count];
         for (var i = 0; i < badges.Length; i++)
         {
             badges[i] = Badge(dial, i, centre);
@@ -139,7 +132,7 @@ public static class RewardWheelContent
     /// <summary>The badge of sector <paramref name="index"/>, tilted to face out from the hub.</summary>
     private static SceneObject Badge(SceneObject dial, int index, Vector2 centre)
     {
-        var angle = BadgeAngles[index];
+        var angle = RewardTuning.WheelSectors[index].MiddleAngle;
         var (sin, cos) = MathF.SinCos(angle * (MathF.PI / 180f));
 
         // Counter-clockwise from straight up, with y pointing down.
@@ -157,7 +150,7 @@ public static class RewardWheelContent
         });
         badge.AddComponent<UiLabel>(l =>
         {
-            l.Text = "x" + Multipliers[index].ToString(CultureInfo.InvariantCulture);
+            l.Text = "x" + RewardTuning.WheelSectors[index].Multiplier.ToString(CultureInfo.InvariantCulture);
             l.FontSize = BadgeTextSize;
         });
         return badge;

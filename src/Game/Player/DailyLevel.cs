@@ -7,15 +7,12 @@ namespace FoodMerge.Game.Player;
 /// <summary>
 /// The level of the day: one generated level per UTC date, the same for every player on that date, harder towards the
 /// weekend (it takes the generated levels' ten-level saw-tooth further on each day of the week). It needs no life and
-/// pays <see cref="RewardCoins"/> the first time it is passed on a date; the streak counts the dates in a row, a
+/// pays <see cref="RewardTuning.DailyCoins"/> the first time it is passed on a date; the streak counts the dates in a row, a
 /// missed date taking one off it rather than ending it. The last date paid only ever moves forward, so a clock set
 /// back can replay an old date but never pays one twice.
 /// </summary>
 public static class DailyLevel
 {
-    /// <summary>Coins the day's first pass pays, before the dial multiplies them.</summary>
-    public const int RewardCoins = 500;
-
     /// <summary>Dates repeat their level after this many days.</summary>
     public const int CycleDays = 1000;
 

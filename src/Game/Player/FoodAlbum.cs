@@ -15,9 +15,6 @@ namespace FoodMerge.Game.Player;
 /// </summary>
 public static class FoodAlbum
 {
-    /// <summary>Coins a family pays the first time every food of its chain has been made.</summary>
-    public const int FamilyReward = 250;
-
     /// <summary>The catalogue's food of a tile's family and tag; none for a tag the family does not hold.</summary>
     public static TileKind? KindOf(TileGroup group, string tileTag)
     {
@@ -104,8 +101,8 @@ public static class FoodAlbum
             if (completes)
             {
                 store.SetInt(SaveKeys.AlbumPaid(family), 1);
-                pay(FamilyReward);
-                Log.Info(string.Create(CultureInfo.InvariantCulture, $"Every food of the {family.IdPrefix} family found: {FamilyReward} coins."));
+                pay(RewardTuning.AlbumFamilyCoins);
+                Log.Info(string.Create(CultureInfo.InvariantCulture, $"Every food of the {family.IdPrefix} family found: {RewardTuning.AlbumFamilyCoins} coins."));
             }
 
             store.Save();

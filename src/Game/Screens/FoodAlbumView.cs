@@ -1,5 +1,6 @@
 using System.Globalization;
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Player;
 using FoodMerge.Platform;
 using FoodMerge.Platform.Scenes;
@@ -48,7 +49,7 @@ public sealed class FoodAlbumView : Component
     public bool ShowsFound(int index) => marks[index] is { } mark && !mark.Owner.ActiveSelf;
 
     public static string CountText(int found) =>
-        string.Create(CultureInfo.InvariantCulture, $"{found} of {FoodAlbum.FoodCount} foods found. A family found in full pays {FoodAlbum.FamilyReward} coins.");
+        string.Create(CultureInfo.InvariantCulture, $"{found} of {FoodAlbum.FoodCount} foods found. A family found in full pays {RewardTuning.AlbumFamilyCoins} coins.");
 
     protected override void OnEnable() => Refresh();
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Player;
 using FoodMerge.Platform.Rendering;
 using FoodMerge.Platform.Scenes;
@@ -70,7 +71,7 @@ public sealed class NewFoodMoment : Component
             var name = food?.DisplayName ?? "";
             nameLabel.Text = entry.CompletedFamily is null
                 ? name
-                : string.Create(CultureInfo.InvariantCulture, $"{name}{(name.Length > 0 ? "  " : "")}+{FoodAlbum.FamilyReward} coins");
+                : string.Create(CultureInfo.InvariantCulture, $"{name}{(name.Length > 0 ? "  " : "")}+{RewardTuning.AlbumFamilyCoins} coins");
         }
 
         ShowPicture(food?.Id);

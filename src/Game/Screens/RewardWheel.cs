@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using FoodMerge.Game.Ads;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Levels;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.Presentation;
@@ -46,7 +47,7 @@ public sealed class RewardWheel : SceneSingleton<RewardWheel>
     public Color inactiveColor = new(0.5f, 0.5f, 0.5f, 1f);
 
     /// <summary>The base reward in coins: the level's plain reward, taken when the dial starts.</summary>
-    public int rewardCoins = 100;
+    public int rewardCoins = RewardTuning.PassCoinsByBand[0];
 
     /// <summary>Shows the base reward.</summary>
     public UiLabel? rewardText;
@@ -200,19 +201,17 @@ public sealed class RewardWheel : SceneSingleton<RewardWheel>
 
     protected override void Start()
     {
-        wheelCases =
-        [
-            new WheelCase(56f, 80f, 4, 0),
-            new WheelCase(10f, 56f, 2, 1),
-            new WheelCase(-9.5f, 10f, 8, 2),
-            new WheelCase(-56f, -9.5f, 2, 3),
-            new WheelCase(-80f, -56f, 4, 4),
-        ];
+        var sectors = RewardTuning.WheelSectors;
+        wheelCases = new WheelCase[sectors.Count];
+        for (var i = 0; i < sectors.Count; i++)
+        {
+            wheelCases[i] = new WheelCase(sectors[i].MinAngle, sectors[i].MaxAngle, sectors[i].Multiplier, i);
+        }
 
         // The level on the board is the one this panel will pay for.
         if (GameDataManager.Instance is { } data)
         {
-            rewardCoins = data.IsDaily ? DailyLevel.RewardCoins : PassRewards.PlainCoins(data.CurrentLevel);
+            rewardCoins = data.IsDaily ? RewardTuning.DailyCoins : PassRewards.PlainCoins(data.CurrentLevel);
         }
 
         estimates = new string[wheelCases.Length];

@@ -64,15 +64,15 @@ public sealed class FoodAlbumTests : IDisposable
         Merge(0, 1);
 
         var disk = scene.OnDisk();
-        Assert.Equal(coins + FoodAlbum.FamilyReward, disk.GetInt(SaveKeys.Coins));
+        Assert.Equal(coins + RewardTuning.AlbumFamilyCoins, disk.GetInt(SaveKeys.Coins));
         Assert.True(FoodAlbum.IsPaid(disk, Nuts));
         Assert.True(FoodAlbum.IsComplete(disk, Nuts));
         Assert.Contains("+250 coins", Moment.ShownName, StringComparison.Ordinal);
 
         Merge(2, 3);
 
-        Assert.Equal(coins + FoodAlbum.FamilyReward, CoinManager.Instance!.Coins);
-        Assert.Equal(coins + FoodAlbum.FamilyReward, scene.OnDisk().GetInt(SaveKeys.Coins));
+        Assert.Equal(coins + RewardTuning.AlbumFamilyCoins, CoinManager.Instance!.Coins);
+        Assert.Equal(coins + RewardTuning.AlbumFamilyCoins, scene.OnDisk().GetInt(SaveKeys.Coins));
     }
 
     [Fact]

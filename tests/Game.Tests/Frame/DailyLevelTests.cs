@@ -76,7 +76,7 @@ public sealed class DailyLevelTests : IDisposable
         Assert.Equal(LevelPassedTitle.DailyTitle, stage.Host.Runtime.Find("Canvas/" + PanelNames.LevelPassed + "/Card/" + CardBuilder.TitleName)!.GetComponent<Platform.Ui.UiLabel>()!.Text);
         stage.Host.Click(LevelPassedPanelContent.ClaimButtonName);
         stage.Host.StepSeconds(3f);
-        Assert.Equal(DailyLevel.RewardCoins, CoinManager.Instance!.Coins);
+        Assert.Equal(RewardTuning.DailyCoins, CoinManager.Instance!.Coins);
         Assert.Equal((9, 0), (GameDataManager.Instance!.ReachedLevel, LifeManager.Instance!.currentLives));
         Assert.Equal(9, stage.OnDisk().GetInt(SaveKeys.CurrentLevel));
 
@@ -90,7 +90,7 @@ public sealed class DailyLevelTests : IDisposable
         Assert.Equal(DailyButton.NotDoneText, DailyCaption());
         PassTheDaily();
         Assert.True(RewardWheel.Instance!.PaysNothing);
-        Assert.Equal(DailyLevel.RewardCoins, stage.OnDisk().GetInt(SaveKeys.Coins));
+        Assert.Equal(RewardTuning.DailyCoins, stage.OnDisk().GetInt(SaveKeys.Coins));
     }
 
     [Fact]

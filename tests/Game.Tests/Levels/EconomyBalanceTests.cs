@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using FoodMerge.Game.Content;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Levels;
 using FoodMerge.Game.Player;
@@ -20,7 +20,7 @@ public sealed class EconomyBalanceTests(ITestOutputHelper output)
         var lifePrice = new LifeManager().LifeCost;
         var powerUpPrice = new PowerUpManager().purchaseCost;
         var cheapest = Math.Min(Math.Min(lifePrice, powerUpPrice), TimerManager.ExtraTimePrice);
-        var most = RewardWheelContent.Multipliers.Max();
+        var most = RewardTuning.WheelSectors.Max(s => s.Multiplier);
         var table = new StringBuilder(string.Create(CultureInfo.InvariantCulture, $"prices: life {lifePrice}, power-up {powerUpPrice}, +120 s {TimerManager.ExtraTimePrice}\nlevel band plain  x{most}  buys (plain)\n"));
         var faults = new List<string>();
         var before = 0;
@@ -42,7 +42,7 @@ public sealed class EconomyBalanceTests(ITestOutputHelper output)
         }
 
         output.WriteLine(table.ToString());
-        Assert.Equal(DifficultyCurve.Bands.Count, PassRewards.PlainCoinsByBand.Count);
+        Assert.Equal(DifficultyCurve.Bands.Count, RewardTuning.PassCoinsByBand.Count);
         Assert.True(PassRewards.PlainCoins(LastCheckedLevel) > PassRewards.PlainCoins(2), "later levels pay no more than the first");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }

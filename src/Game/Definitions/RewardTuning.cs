@@ -1,0 +1,27 @@
+namespace FoodMerge.Game.Definitions;
+
+/// <summary>The coins a pass, a daily level and a completed album family pay, and the reward dial's sectors.</summary>
+public static class RewardTuning
+{
+    /// <summary>
+    /// Per band of the difficulty curve: the coins a pass of one of its levels pays before the dial multiplies it. The
+    /// first two bands pay what a life, a power-up or more time costs.
+    /// </summary>
+    public static IReadOnlyList<int> PassCoinsByBand { get; } = [100, 100, 120, 140, 160, 180, 200, 220];
+
+    /// <summary>Coins the day's first pass of the daily level pays, before the dial multiplies them.</summary>
+    public const int DailyCoins = 500;
+
+    /// <summary>Coins a family pays the first time every food of its chain has been made.</summary>
+    public const int AlbumFamilyCoins = 250;
+
+    /// <summary>The dial's sectors from the left edge to the right, the highest multiplier in the middle.</summary>
+    public static IReadOnlyList<WheelSector> WheelSectors { get; } =
+    [
+        new(56f, 80f, Multiplier: 4),
+        new(10f, 56f, Multiplier: 2),
+        new(-9.5f, 10f, Multiplier: 8),
+        new(-56f, -9.5f, Multiplier: 2),
+        new(-80f, -56f, Multiplier: 4),
+    ];
+}
