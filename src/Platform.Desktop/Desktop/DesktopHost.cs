@@ -60,7 +60,7 @@ public static class DesktopHost
         var startup = new FrameTimer();
         var standardError = new StandardErrorLogSink();
         Log.AddSink(standardError);
-        var problem = DisplayCheck.Problem(OperatingSystem.IsLinux(), Environment.GetEnvironmentVariable);
+        var problem = DisplayCheck.Problem(DisplayCheck.CurrentSystem(), Environment.GetEnvironmentVariable, WindowsDesktop.CanOpenWindow);
         if (problem is not null)
         {
             Log.Error(problem);
