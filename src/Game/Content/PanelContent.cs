@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using FoodMerge.Game.Ads;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform;
@@ -18,7 +19,7 @@ public static class PanelContent
     /// <summary>Slots of the merge-order strip: enough for the longest food chain.</summary>
     public const int TargetInfoSlotCount = 8;
 
-    private static readonly string ExtraTimeCaption = string.Create(CultureInfo.InvariantCulture, $"+{TimerManager.DefaultTimeToAdd}s");
+    private static readonly string ExtraTimeCaption = string.Create(CultureInfo.InvariantCulture, $"+{ExtraTimeTuning.Seconds}s");
 
     // The merge order in rows of four large pictures, an arrow between each step and the next (also at a row's start).
     private const float SlotSize = 130f;
@@ -59,7 +60,7 @@ public static class PanelContent
             [
                 new CardButton("BuyTimeButton", ExtraTimeCaption, static () => TimerManager.Instance?.AddTimerAfterGameOver())
                 {
-                    Price = TimerManager.ExtraTimePrice.ToString(CultureInfo.InvariantCulture),
+                    Price = ExtraTimeTuning.Price.ToString(CultureInfo.InvariantCulture),
                 },
 
                 // Without coins or an ad the player still needs a way on: giving up is the level's second failure.

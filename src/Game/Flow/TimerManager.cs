@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using FoodMerge.Game.Ads;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.Presentation;
 using FoodMerge.Game.Screens;
@@ -20,12 +21,6 @@ namespace FoodMerge.Game.Flow;
 /// </summary>
 public sealed class TimerManager : SceneSingleton<TimerManager>
 {
-    /// <summary>Coins that buy the extra time after a time-out.</summary>
-    public const int ExtraTimePrice = 100;
-
-    /// <summary>Seconds of extra time unless the scene authors another amount.</summary>
-    public const float DefaultTimeToAdd = 120f;
-
     /// <summary>Label colour outside the warning range.</summary>
     public Color normalColor = Color.White;
 
@@ -64,7 +59,7 @@ public sealed class TimerManager : SceneSingleton<TimerManager>
     internal float maxAlpha = 1f;
 
     /// <summary>Seconds granted after a time-out.</summary>
-    internal float timeToAdd = DefaultTimeToAdd;
+    internal float timeToAdd = ExtraTimeTuning.Seconds;
 
     /// <summary>Flies clocks to the countdown when extra time is granted; may be unassigned.</summary>
     internal FlyObjectAnimator? flyObjectAnimator;
@@ -179,14 +174,14 @@ public sealed class TimerManager : SceneSingleton<TimerManager>
             return;
         }
 
-        if (coins.Coins < ExtraTimePrice)
+        if (coins.Coins < ExtraTimeTuning.Price)
         {
             PopUpManager.Instance?.ShowPopUp(PopUpManager.NotEnoughCoinsText);
-            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Not enough coins! Need {ExtraTimePrice} coins for more time."));
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Not enough coins! Need {ExtraTimeTuning.Price} coins for more time."));
             return;
         }
 
-        coins.SpendCoins(ExtraTimePrice);
+        coins.SpendCoins(ExtraTimeTuning.Price);
         AddTimeAndResumeGame();
     }
 

@@ -25,15 +25,15 @@ public sealed class LifeManager : RunSingleton<LifeManager>
     private const int SecondsPerHour = 3600;
 
     /// <summary>Lives are full at this count and the recharge stops.</summary>
-    public int maxLives = 5;
+    public int maxLives = LivesTuning.MaxLives;
 
     /// <summary>Lives held; loaded when the first instance is created.</summary>
     public int currentLives;
 
     /// <summary>Minutes from the start of the recharge clock to the next life.</summary>
-    public float rechargeTimeMinutes = 30f;
+    public float rechargeTimeMinutes = LivesTuning.RechargeMinutes;
 
-    private readonly int lifeCost = 100;
+    private readonly int lifeCost = LivesTuning.Price;
 
     // Meaningful only while lives are missing.
     private DateTime nextLifeTime;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using FoodMerge.Game.Definitions;
-using FoodMerge.Game.Flow;
 using FoodMerge.Game.Levels;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.PowerUps;
@@ -19,9 +18,9 @@ public sealed class EconomyBalanceTests(ITestOutputHelper output)
     {
         var lifePrice = new LifeManager().LifeCost;
         var powerUpPrice = new PowerUpManager().purchaseCost;
-        var cheapest = Math.Min(Math.Min(lifePrice, powerUpPrice), TimerManager.ExtraTimePrice);
+        var cheapest = Math.Min(Math.Min(lifePrice, powerUpPrice), ExtraTimeTuning.Price);
         var most = RewardTuning.WheelSectors.Max(s => s.Multiplier);
-        var table = new StringBuilder(string.Create(CultureInfo.InvariantCulture, $"prices: life {lifePrice}, power-up {powerUpPrice}, +120 s {TimerManager.ExtraTimePrice}\nlevel band plain  x{most}  buys (plain)\n"));
+        var table = new StringBuilder(string.Create(CultureInfo.InvariantCulture, $"prices: life {lifePrice}, power-up {powerUpPrice}, +120 s {ExtraTimeTuning.Price}\nlevel band plain  x{most}  buys (plain)\n"));
         var faults = new List<string>();
         var before = 0;
         for (var level = 2; level <= LastCheckedLevel; level++)

@@ -2,7 +2,6 @@ using System.Globalization;
 using FoodMerge.Game.Board;
 using FoodMerge.Game.Content;
 using FoodMerge.Game.Definitions;
-using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.PowerUps;
 using FoodMerge.Game.Screens;
@@ -62,7 +61,7 @@ public abstract class LevelWinnabilityTests(ITestOutputHelper output)
     }
 
     private static int CheapestPurchase(HeadlessHost host) =>
-        Math.Min(Math.Min(LifeManager.Instance!.LifeCost, TimerManager.ExtraTimePrice), host.Get<PowerUpManager>().purchaseCost);
+        Math.Min(Math.Min(LifeManager.Instance!.LifeCost, ExtraTimeTuning.Price), host.Get<PowerUpManager>().purchaseCost);
 
     public sealed class Group0(ITestOutputHelper output) : LevelWinnabilityTests(output)
     {
