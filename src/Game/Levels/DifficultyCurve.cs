@@ -43,14 +43,46 @@ public static class DifficultyCurve
 
     public static IReadOnlyList<DifficultyBand> Bands { get; } =
     [
-        new(2, 4, "the countdown (2), the Freeze power-up (3), frozen tiles (4)", (1, 2), 2, (1, 1), (3, 3), 2, (0, 1), 0.20f, 0.30f, 0.40f),
-        new(5, 9, "the outer ring opens (5), Upgrade (6), Hammer (8); two targets, a fourth rung", (2, 3), 2, (1, 2), (3, 4), 2, (1, 1), 0.25f, 0.40f, 0.50f),
-        new(10, 19, "the inner corners open (10); a fourth family, fifth-rung targets", (3, 4), 2, (2, 3), (4, 5), 1, (2, 3), 0.35f, 0.60f, 0.70f),
-        new(20, 30, "four families, three targets, sixth-rung targets", (4, 4), 2, (3, 3), (4, 6), 1, (2, 3), 0.45f, 0.70f, 0.80f),
-        new(31, 40, "new families: Leafy Veggies (31), Nuts (36); five families", (4, 5), 2, (3, 3), (4, 6), 1, (3, 3), 0.50f, 0.75f, 0.85f),
-        new(41, 50, "new family Soft Drinks, three dealt kinds (41); orders of several tiles (46)", (5, 5), 3, (3, 3), (4, 6), 4, (3, 3), 0.50f, 0.80f, 0.88f),
-        new(51, 60, "six families and four targets (51)", (6, 6), 3, (4, 4), (4, 5), 2, (4, 5), 0.55f, 0.80f, 0.88f),
-        new(LastAuthoredLevel + 1, int.MaxValue, "generated: everything mixed, the saw-tooth every ten levels", (5, 6), 3, (3, 4), (4, 5), 2, (3, 5), 0.55f, 0.80f, 0.88f),
+        new(
+            FirstLevel: 2, LastLevel: 4,
+            Teaches: "the countdown (2), the Freeze power-up (3), frozen tiles (4)",
+            Families: (1, 2), DealtKinds: 2, Targets: (1, 1), TargetRungs: (3, 3), MostPerTarget: 2, Frozen: (0, 1),
+            FirstShare: 0.20f, LastShare: 0.30f, MostShare: 0.40f),
+        new(
+            FirstLevel: 5, LastLevel: 9,
+            Teaches: "the outer ring opens (5), Upgrade (6), Hammer (8); two targets, a fourth rung",
+            Families: (2, 3), DealtKinds: 2, Targets: (1, 2), TargetRungs: (3, 4), MostPerTarget: 2, Frozen: (1, 1),
+            FirstShare: 0.25f, LastShare: 0.40f, MostShare: 0.50f),
+        new(
+            FirstLevel: 10, LastLevel: 19,
+            Teaches: "the inner corners open (10); a fourth family, fifth-rung targets",
+            Families: (3, 4), DealtKinds: 2, Targets: (2, 3), TargetRungs: (4, 5), MostPerTarget: 1, Frozen: (2, 3),
+            FirstShare: 0.35f, LastShare: 0.60f, MostShare: 0.70f),
+        new(
+            FirstLevel: 20, LastLevel: 30,
+            Teaches: "four families, three targets, sixth-rung targets",
+            Families: (4, 4), DealtKinds: 2, Targets: (3, 3), TargetRungs: (4, 6), MostPerTarget: 1, Frozen: (2, 3),
+            FirstShare: 0.45f, LastShare: 0.70f, MostShare: 0.80f),
+        new(
+            FirstLevel: 31, LastLevel: 40,
+            Teaches: "new families: Leafy Veggies (31), Nuts (36); five families",
+            Families: (4, 5), DealtKinds: 2, Targets: (3, 3), TargetRungs: (4, 6), MostPerTarget: 1, Frozen: (3, 3),
+            FirstShare: 0.50f, LastShare: 0.75f, MostShare: 0.85f),
+        new(
+            FirstLevel: 41, LastLevel: 50,
+            Teaches: "new family Soft Drinks, three dealt kinds (41); orders of several tiles (46)",
+            Families: (5, 5), DealtKinds: 3, Targets: (3, 3), TargetRungs: (4, 6), MostPerTarget: 4, Frozen: (3, 3),
+            FirstShare: 0.50f, LastShare: 0.80f, MostShare: 0.88f),
+        new(
+            FirstLevel: 51, LastLevel: 60,
+            Teaches: "six families and four targets (51)",
+            Families: (6, 6), DealtKinds: 3, Targets: (4, 4), TargetRungs: (4, 5), MostPerTarget: 2, Frozen: (4, 5),
+            FirstShare: 0.55f, LastShare: 0.80f, MostShare: 0.88f),
+        new(
+            FirstLevel: LastAuthoredLevel + 1, LastLevel: int.MaxValue,
+            Teaches: "generated: everything mixed, the saw-tooth every ten levels",
+            Families: (5, 6), DealtKinds: 3, Targets: (3, 4), TargetRungs: (4, 5), MostPerTarget: 2, Frozen: (3, 5),
+            FirstShare: 0.55f, LastShare: 0.80f, MostShare: 0.88f),
     ];
 
     public static DifficultyBand BandOf(int level) => Bands.FirstOrDefault(b => b.Contains(level)) ?? Bands[0];
