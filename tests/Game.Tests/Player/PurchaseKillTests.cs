@@ -77,6 +77,9 @@ public sealed class PurchaseKillTests
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+
+        // A killed runtime cannot remove its debugger and diagnostics pipes; hundreds of kills would leave them in /tmp.
+        start.Environment["DOTNET_EnableDiagnostics"] = "0";
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "PurchaseChild.dll"));
         start.ArgumentList.Add(folder);
         using var child = Process.Start(start)!;

@@ -55,6 +55,9 @@ public sealed class PreferencesStoreCrashTests : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+
+        // A killed runtime cannot remove its debugger and diagnostics pipes; hundreds of kills would leave them in /tmp.
+        start.Environment["DOTNET_EnableDiagnostics"] = "0";
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "StoreFlushChild.dll"));
         start.ArgumentList.Add(folder.Path);
         using var child = Process.Start(start)!;
