@@ -128,7 +128,9 @@ public sealed class DesktopWindowTests
         using var again = ProbeProcess.Start(screen.Display, folder.Path);
         var start = again.ReadUntil("probe: ready");
         Assert.Contains(start, line => line.EndsWith("probe: window 960x960", StringComparison.Ordinal));
-        Assert.Contains(start, line => line.Contains("read from the cache", StringComparison.Ordinal));
+        // A text font the font manager found only by family skips the ready-for-the-GPU cache; the baker's still serves.
+        Assert.Contains(start, line => line.Contains("read from the cache", StringComparison.Ordinal)
+            || line.Contains("read from the baker's cache", StringComparison.Ordinal));
         Assert.Equal(0, again.Terminate());
     }
 
