@@ -200,7 +200,7 @@ public sealed class PlayHintsTests : IDisposable
     public void The_hint_keeps_what_a_target_needs_climbs_a_target_s_chain_or_points_at_collect_or_deal(string board, string target, string expected)
     {
         Play();
-        var tiles = board.Split(' ').Select((spec, slot) => Place(spec, slot)).ToList();
+        var tiles = board.Split(' ').Select((entry, slot) => Place(entry, slot)).ToList();
         var wanted = Kind(target[..2]);
         Retarget((wanted, int.Parse(target[3..], CultureInfo.InvariantCulture)));
 
@@ -331,10 +331,10 @@ public sealed class PlayHintsTests : IDisposable
     }
 
     /// <summary>A tile named as the hint table names it: family letter, rung, and a star for ice.</summary>
-    private Tile Place(string spec, int slot)
+    private Tile Place(string entry, int slot)
     {
-        var tile = Place(Kind(spec[..2]), slot);
-        tile.isFreezed = spec.EndsWith('*');
+        var tile = Place(Kind(entry[..2]), slot);
+        tile.isFreezed = entry.EndsWith('*');
         return tile;
     }
 
