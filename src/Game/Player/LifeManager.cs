@@ -326,7 +326,6 @@ public sealed class LifeManager : RunSingleton<LifeManager>
     /// <summary>At most one life per check; the next wait starts at the check, not at the due moment.</summary>
     private void CheckLifeRecharge()
     {
-        KeepDueWithinOneInterval();
         var now = Clock.UtcNow;
         if (currentLives < maxLives && now >= nextLifeTime)
         {
