@@ -30,7 +30,7 @@ public static class DailyLevel
     /// <summary>The generated level played on a date.</summary>
     public static int LevelFor(int day)
     {
-        var weekday = ((int)Epoch.AddDays(day).DayOfWeek + 6) % 7;
+        var weekday = ((int)DateOf(day).DayOfWeek + 6) % 7;
         return DifficultyCurve.LastAuthoredLevel + 1 + (DifficultyCurve.GeneratedCycle * (Math.Abs(day) % CycleDays)) + WeekSteps[weekday];
     }
 
