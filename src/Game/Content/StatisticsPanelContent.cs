@@ -36,22 +36,9 @@ public static class StatisticsPanelContent
     {
         var line = UiNodes.Create("StatLine " + (index + 1), card);
         UiNodes.Rect(line, UiAnchor.Top, Vector2.Zero, new Vector2(LineWidth, LineHeight));
-        var name = UiNodes.Create("StatName", line);
-        UiNodes.Stretch(name);
-        name.AddComponent<UiLabel>(l =>
-        {
-            l.Text = StatisticsPanel.LineNames[index];
-            l.FontSize = LineTextSize;
-            l.Color = CardLayout.TextColor;
-            l.Alignment = LabelAlignment.Left;
-        });
-        var value = UiNodes.Create(ValueNamePrefix + (index + 1), line);
-        UiNodes.Stretch(value);
-        return value.AddComponent<UiLabel>(l =>
-        {
-            l.FontSize = LineTextSize;
-            l.Color = CardLayout.TitleColor;
-            l.Alignment = LabelAlignment.Right;
-        });
+        UiNodes.FillLabel(line, "StatName", StatisticsPanel.LineNames[index], LineTextSize, CardLayout.TextColor).Alignment = LabelAlignment.Left;
+        var value = UiNodes.FillLabel(line, ValueNamePrefix + (index + 1), "", LineTextSize, CardLayout.TitleColor);
+        value.Alignment = LabelAlignment.Right;
+        return value;
     }
 }
