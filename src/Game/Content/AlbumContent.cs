@@ -72,9 +72,10 @@ public static class AlbumContent
     private static (UiImage?[] Pictures, UiImage?[] Plates, UiLabel?[] Marks, UiImage?[] Rows) Pages(SceneObject card)
     {
         var rowWidth = (TileFamilies.MaxChainLength * FoodCellSize.X) + ((TileFamilies.MaxChainLength - 1) * FoodCellGap) + (2f * RowPadding);
+        var rowHeight = FoodCellSize.Y + (2f * RowPadding);
         var pages = UiNodes.Create("AlbumPages", card);
         var families = TileFamilies.All;
-        UiNodes.Rect(pages, UiAnchor.Top, Vector2.Zero, new Vector2(rowWidth, (families.Count * (FoodCellSize.Y + (2f * RowPadding) + RowGap)) - RowGap));
+        UiNodes.Rect(pages, UiAnchor.Top, Vector2.Zero, new Vector2(rowWidth, (families.Count * (rowHeight + RowGap)) - RowGap));
         var pictures = new UiImage?[FoodAlbum.FoodCount];
         var plates = new UiImage?[FoodAlbum.FoodCount];
         var marks = new UiLabel?[FoodAlbum.FoodCount];
@@ -83,7 +84,7 @@ public static class AlbumContent
         for (var f = 0; f < families.Count; f++)
         {
             var row = UiNodes.Create(RowNamePrefix + families[f].IdPrefix, pages);
-            UiNodes.Rect(row, UiAnchor.TopLeft, new Vector2(0f, f * (FoodCellSize.Y + (2f * RowPadding) + RowGap)), new Vector2(rowWidth, FoodCellSize.Y + (2f * RowPadding)), Vector2.Zero);
+            UiNodes.Rect(row, UiAnchor.TopLeft, new Vector2(0f, f * (rowHeight + RowGap)), new Vector2(rowWidth, rowHeight), Vector2.Zero);
             rows[f] = row.AddComponent<UiImage>(i =>
             {
                 i.CornerRadius = RowCorner;
