@@ -71,7 +71,7 @@ internal sealed class DesktopInput(PointerInput pointer, GamepadInput pad)
         var toggleFullscreen = false;
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            var altHeld = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+            var altHeld = EitherDown(KeyboardKey.LeftAlt, KeyboardKey.RightAlt);
             var isEnter = key is KeyboardKey.Enter or KeyboardKey.KpEnter;
             if (key == KeyboardKey.F11 || (isEnter && altHeld))
             {
@@ -86,12 +86,14 @@ internal sealed class DesktopInput(PointerInput pointer, GamepadInput pad)
         }
 
         // The arrows' held state, for the ring's repeat; nothing counts as held while the keys are not the game's.
-        pointer.InjectKeyHeld(Key.Up, deliver && (Raylib.IsKeyDown(KeyboardKey.Up) || Raylib.IsKeyDown(KeyboardKey.W)));
-        pointer.InjectKeyHeld(Key.Down, deliver && (Raylib.IsKeyDown(KeyboardKey.Down) || Raylib.IsKeyDown(KeyboardKey.S)));
-        pointer.InjectKeyHeld(Key.Left, deliver && (Raylib.IsKeyDown(KeyboardKey.Left) || Raylib.IsKeyDown(KeyboardKey.A)));
-        pointer.InjectKeyHeld(Key.Right, deliver && (Raylib.IsKeyDown(KeyboardKey.Right) || Raylib.IsKeyDown(KeyboardKey.D)));
+        pointer.InjectKeyHeld(Key.Up, deliver && EitherDown(KeyboardKey.Up, KeyboardKey.W));
+        pointer.InjectKeyHeld(Key.Down, deliver && EitherDown(KeyboardKey.Down, KeyboardKey.S));
+        pointer.InjectKeyHeld(Key.Left, deliver && EitherDown(KeyboardKey.Left, KeyboardKey.A));
+        pointer.InjectKeyHeld(Key.Right, deliver && EitherDown(KeyboardKey.Right, KeyboardKey.D));
         return toggleFullscreen;
     }
+
+    private static bool EitherDown(KeyboardKey key, KeyboardKey other) => Raylib.IsKeyDown(key) || Raylib.IsKeyDown(other);
 
     private void Deliver(KeyboardKey key)
     {
@@ -125,7 +127,7 @@ internal sealed class DesktopInput(PointerInput pointer, GamepadInput pad)
                 pointer.InjectKeyPressed(Key.Right);
                 break;
             case KeyboardKey.Tab:
-                var shiftHeld = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+                var shiftHeld = EitherDown(KeyboardKey.LeftShift, KeyboardKey.RightShift);
                 pointer.InjectKeyPressed(shiftHeld ? Key.BackTab : Key.Tab);
                 break;
             case KeyboardKey.C:
