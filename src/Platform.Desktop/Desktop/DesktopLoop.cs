@@ -167,14 +167,14 @@ internal sealed class DesktopLoop
         viewport.Resize(width, height);
         if (!IsFullscreen() && !Raylib.IsWindowMinimized() && width > 0 && height > 0)
         {
-            // The minimum is only a hint to the window manager, and some (or none at all) let a window shrink past it.
-            if (width < WindowPreferences.MinWidth || height < WindowPreferences.MinHeight)
-            {
-                Raylib.SetWindowSize(Math.Max(width, WindowPreferences.MinWidth), Math.Max(height, WindowPreferences.MinHeight));
-            }
-
             _windowedWidth = Math.Max(width, WindowPreferences.MinWidth);
             _windowedHeight = Math.Max(height, WindowPreferences.MinHeight);
+
+            // The minimum is only a hint to the window manager, and some (or none at all) let a window shrink past it.
+            if (_windowedWidth != width || _windowedHeight != height)
+            {
+                Raylib.SetWindowSize(_windowedWidth, _windowedHeight);
+            }
         }
 
         return true;
