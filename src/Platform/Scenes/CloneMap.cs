@@ -22,7 +22,7 @@ public sealed class CloneMap
     [return: NotNullIfNotNull(nameof(value))]
     public T? Repoint<T>(T? value)
         where T : class =>
-        value is SceneObject or Component && _copies.TryGetValue(value, out var inside) ? (T)inside : value;
+        (T?)Inside(value);
 
     /// <summary>A new list with the same items, those inside the cloned tree re-pointed.</summary>
     [return: NotNullIfNotNull(nameof(list))]
@@ -61,10 +61,11 @@ public sealed class CloneMap
 
         for (var i = 0; i < items.Count; i++)
         {
-            if (items[i] is SceneObject or Component && _copies.TryGetValue(items[i]!, out var inside))
-            {
-                items[i] = (T)inside;
-            }
+            items[i] = (T)Inside(items[i])!;
         }
     }
+
+    [return: NotNullIfNotNull(nameof(value))]
+    private object? Inside(object? value) =>
+        value is SceneObject or Component && _copies.TryGetValue(value, out var inside) ? inside : value;
 }
