@@ -1,5 +1,6 @@
 using System.Globalization;
 using FoodMerge.Game.Ads;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Platform.Ads;
 using FoodMerge.Platform.Rendering;
 using FoodMerge.Platform.Scenes;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using FoodMerge.Game.Board;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FoodMerge.Game.Board;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.DevScreen;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Presentation;

@@ -1,3 +1,4 @@
+using FoodMerge.Game.Definitions;
 using FoodMerge.Platform;
 using FoodMerge.Platform.Rendering.Baking;
 

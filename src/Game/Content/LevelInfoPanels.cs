@@ -1,4 +1,5 @@
 using FoodMerge.Game.Board;
+using FoodMerge.Game.Definitions;
 
 namespace FoodMerge.Game.Content;
 

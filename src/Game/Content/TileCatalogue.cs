@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using FoodMerge.Game.Board;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Platform.Physics2D;
 using FoodMerge.Platform.Rendering;
 using FoodMerge.Platform.Scenes;

@@ -1,5 +1,5 @@
 using FoodMerge.Game.Board;
-using FoodMerge.Game.Content;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Platform.Randomness;
 
 namespace FoodMerge.Game.Levels;

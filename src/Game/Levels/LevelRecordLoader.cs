@@ -1,6 +1,7 @@
 using System.Globalization;
 using FoodMerge.Game.Board;
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Platform.Logging;
 using FoodMerge.Platform.Storage;
 

@@ -1,4 +1,4 @@
-using FoodMerge.Game.Content;
+using FoodMerge.Game.Definitions;
 
 namespace FoodMerge.Game.Player;
 

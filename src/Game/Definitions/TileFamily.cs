@@ -2,7 +2,7 @@ using FoodMerge.Game.Board;
 using FoodMerge.Platform;
 using FoodMerge.Platform.Rendering.Baking;
 
-namespace FoodMerge.Game.Content;
+namespace FoodMerge.Game.Definitions;
 
 /// <summary>A food family and its merge chain, lowest kind first; the last kind is the family's top tile.</summary>
 /// <param name="IdPrefix">The part of every kind's id before the dot.</param>

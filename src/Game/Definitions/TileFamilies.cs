@@ -3,7 +3,7 @@ using FoodMerge.Game.Board;
 using FoodMerge.Platform;
 using FoodMerge.Platform.Rendering.Baking;
 
-namespace FoodMerge.Game.Content;
+namespace FoodMerge.Game.Definitions;
 
 /// <summary>
 /// The fourteen food families and their merge chains, lowest first, indexed by <see cref="TileGroup"/>. Chains read

@@ -1,4 +1,4 @@
-namespace FoodMerge.Game.Content;
+namespace FoodMerge.Game.Definitions;
 
 /// <summary>
 /// The board's shape: 7 × 7 cells numbered row-major from the top-left (0 to 48), and the lock groups that open

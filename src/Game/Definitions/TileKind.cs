@@ -1,6 +1,6 @@
 using FoodMerge.Game.Board;
 
-namespace FoodMerge.Game.Content;
+namespace FoodMerge.Game.Definitions;
 
 /// <summary>One rung of a family's merge chain.</summary>
 /// <param name="Id">Stable catalogue id that level records use, e.g. "bakery.croissant".</param>
