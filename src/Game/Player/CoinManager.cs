@@ -23,8 +23,9 @@ public sealed class CoinManager : RunSingleton<CoinManager>
     public Observable<int> Balance { get; } = new(0);
 
     /// <summary>
-    /// Coin labels handed over directly, rewritten with the balance by <see cref="UpdateCoinUI"/> on every add and
-    /// spend. A screen's own labels follow <see cref="Balance"/> through its <see cref="DataHelper"/> instead.
+    /// Coin labels handed over directly: an adapter fed from <see cref="Balance"/>, rewritten by
+    /// <see cref="UpdateCoinUI"/> on every add and spend, kept for code that hands labels over as a list. A screen's own
+    /// labels follow <see cref="Balance"/> through its <see cref="DataHelper"/> instead.
     /// </summary>
     public List<UiLabel> allCoinTexts = [];
 
@@ -77,7 +78,7 @@ public sealed class CoinManager : RunSingleton<CoinManager>
         UpdateCoinUI();
     }
 
-    /// <summary>Every label of <see cref="allCoinTexts"/> that still exists shows the balance.</summary>
+    /// <summary>Every label of <see cref="allCoinTexts"/> that still exists shows <see cref="Balance"/>.</summary>
     public void UpdateCoinUI()
     {
         if (allCoinTexts.Count == 0)
@@ -85,7 +86,7 @@ public sealed class CoinManager : RunSingleton<CoinManager>
             return;
         }
 
-        var text = _coins.ToString(CultureInfo.InvariantCulture);
+        var text = Balance.Value.ToString(CultureInfo.InvariantCulture);
         foreach (var label in allCoinTexts)
         {
             if (label.IsAlive() && !string.Equals(label.Text, text, StringComparison.Ordinal))

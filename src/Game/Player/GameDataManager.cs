@@ -48,9 +48,25 @@ public sealed class GameDataManager : RunSingleton<GameDataManager>
 
     public List<BoosterData> boosterDatas = [];
 
-    public int Coins { get; private set; } = 100;
+    /// <summary>The player data's own coin counter, apart from the balance of <see cref="CoinManager"/>.</summary>
+    public int Coins
+    {
+        get => CoinCounter.Value;
+        private set => CoinCounter.Value = value;
+    }
 
-    public int LifeCount { get; private set; } = 5;
+    /// <summary>The player data's own life counter, apart from the lives of <see cref="LifeManager"/>.</summary>
+    public int LifeCount
+    {
+        get => LifeCounter.Value;
+        private set => LifeCounter.Value = value;
+    }
+
+    /// <summary><see cref="Coins"/> as labels follow it.</summary>
+    public Observable<int> CoinCounter { get; } = new(100);
+
+    /// <summary><see cref="LifeCount"/> as labels follow it.</summary>
+    public Observable<int> LifeCounter { get; } = new(5);
 
     /// <summary>
     /// Whether the level on the board is still to be decided: set when its record is set up, cleared when it is

@@ -7,7 +7,9 @@ namespace FoodMerge.Game.Player;
 
 /// <summary>
 /// Home-screen labels for the counters of <see cref="GameDataManager"/> (its own coin and life pair, not the
-/// balance of <see cref="CoinManager"/> or the lives of <see cref="LifeManager"/>), following their change events.
+/// balance of <see cref="CoinManager"/> or the lives of <see cref="LifeManager"/>). The level label follows
+/// <see cref="GameDataManager.Level"/>; the coin and life labels are an adapter kept for the event bus: each change
+/// event pushes the value of <see cref="GameDataManager.CoinCounter"/> or <see cref="GameDataManager.LifeCounter"/>.
 /// </summary>
 public sealed class HomeData : Component
 {
@@ -30,13 +32,13 @@ public sealed class HomeData : Component
             return;
         }
 
-        Show(coinTextField, data.Coins);
+        Show(coinTextField, data.CoinCounter.Value);
         if (levelTextField.OrNone() is { } level)
         {
             level.Follow(data.Level, static value => value.ToString(CultureInfo.InvariantCulture));
         }
 
-        Show(lifeTextField, data.LifeCount);
+        Show(lifeTextField, data.LifeCounter.Value);
     }
 
     protected override void OnDestroy()
@@ -58,7 +60,7 @@ public sealed class HomeData : Component
     {
         if (GameDataManager.Instance.OrNone() is { } data)
         {
-            Show(coinTextField, data.Coins);
+            Show(coinTextField, data.CoinCounter.Value);
         }
     }
 
@@ -66,7 +68,7 @@ public sealed class HomeData : Component
     {
         if (GameDataManager.Instance.OrNone() is { } data)
         {
-            Show(lifeTextField, data.LifeCount);
+            Show(lifeTextField, data.LifeCounter.Value);
         }
     }
 

@@ -46,9 +46,10 @@ public sealed class LifeManager : RunSingleton<LifeManager>
     private string _livesText = "";
 
     /// <summary>
-    /// Life-count labels handed over directly; like <see cref="timerText"/>, <see cref="lifeObjects"/> and
-    /// <see cref="lifeCostText"/> they are brought up to date every frame. A screen's own labels and slots follow
-    /// <see cref="Lives"/> and <see cref="SecondsToNextLife"/> through its <see cref="DataHelper"/> instead.
+    /// Life-count labels handed over directly. Like <see cref="timerText"/>, <see cref="lifeObjects"/> and
+    /// <see cref="lifeCostText"/> this list is an adapter fed from <see cref="Lives"/> and <see cref="SecondsToNextLife"/>,
+    /// brought up to date every frame, kept for code that hands labels over as lists. A screen's own labels and slots
+    /// follow the two values through its <see cref="DataHelper"/> instead.
     /// </summary>
     public List<UiLabel> lifeCount = [];
 
@@ -159,19 +160,27 @@ public sealed class LifeManager : RunSingleton<LifeManager>
     {
         if (refText.IsAlive())
         {
-            Show(refText, TimerText(CurrentSecondsToNextLife()));
+            SyncValues();
+            Show(refText, TimerText(SecondsToNextLife.Value));
         }
     }
 
     /// <summary>Slot i of <see cref="lifeObjects"/> that still exists is active exactly when i is below the lives held.</summary>
     public void UpdateLifeObjectsUI()
     {
+        SyncValues();
+        WriteSlots();
+    }
+
+    private void WriteSlots()
+    {
+        var lives = Lives.Value;
         for (var i = 0; i < lifeObjects.Count; i++)
         {
             var slot = lifeObjects[i];
-            if (slot.IsAlive() && slot.ActiveSelf != i < currentLives)
+            if (slot.IsAlive() && slot.ActiveSelf != i < lives)
             {
-                slot.SetActive(i < currentLives);
+                slot.SetActive(i < lives);
             }
         }
     }
@@ -381,26 +390,35 @@ public sealed class LifeManager : RunSingleton<LifeManager>
     private void Publish()
     {
         KeepDueWithinOneInterval();
-        Lives.Value = currentLives;
-        SecondsToNextLife.Value = CurrentSecondsToNextLife();
         UpdateAllUI();
     }
 
-    private void UpdateAllUI()
+    /// <summary>The two values labels follow, taken from the count (which may have been set from outside) and the clock.</summary>
+    private void SyncValues()
     {
-        UpdateLifeUI();
-        UpdateTimerUI();
-        UpdateLifeObjectsUI();
+        Lives.Value = currentLives;
+        SecondsToNextLife.Value = CurrentSecondsToNextLife();
     }
 
-    private void UpdateLifeUI()
+    /// <summary>The label lists, fed from the values labels follow.</summary>
+    private void UpdateAllUI()
+    {
+        SyncValues();
+        WriteLifeCounts();
+        UpdateLifeCostText();
+        WriteTimers();
+        WriteSlots();
+    }
+
+    private void WriteLifeCounts()
     {
         if (lifeCount.Count > 0)
         {
-            if (currentLives != _livesShown)
+            var lives = Lives.Value;
+            if (lives != _livesShown)
             {
-                _livesShown = currentLives;
-                _livesText = currentLives.ToString(CultureInfo.InvariantCulture);
+                _livesShown = lives;
+                _livesText = lives.ToString(CultureInfo.InvariantCulture);
             }
 
             foreach (var label in lifeCount)
@@ -411,18 +429,16 @@ public sealed class LifeManager : RunSingleton<LifeManager>
                 }
             }
         }
-
-        UpdateLifeCostText();
     }
 
-    private void UpdateTimerUI()
+    private void WriteTimers()
     {
         if (timerText.Count == 0)
         {
             return;
         }
 
-        var text = TimerText(CurrentSecondsToNextLife());
+        var text = TimerText(SecondsToNextLife.Value);
         foreach (var label in timerText)
         {
             if (label.IsAlive())

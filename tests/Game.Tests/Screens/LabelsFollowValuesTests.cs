@@ -1,0 +1,109 @@
+using System.Globalization;
+using FoodMerge.Game.Definitions;
+using FoodMerge.Game.Flow;
+using FoodMerge.Game.Player;
+using FoodMerge.Game.Screens;
+using FoodMerge.Game.Tests.Frame;
+using FoodMerge.Platform.Hosting;
+using FoodMerge.Platform.Time;
+using FoodMerge.Platform.Ui;
+
+namespace FoodMerge.Game.Tests.Screens;
+
+/// <summary>
+/// The real home and play screens: a value changed through the service that owns it shows on the next frame on
+/// every label that shows it, on the top bar, the screen itself and its panels.
+/// </summary>
+public sealed class LabelsFollowValuesTests
+{
+    private const int Level = 7;
+
+    private const string HomeCoins = "HomeCanvas/TopBar/CoinCounter/CoinText";
+    private const string HomeLifeTimer = "HomeCanvas/TopBar/LivesCounter/LifeTimer/LifeTimerText";
+    private const string HomeNextLife = "HomeCanvas/LivesPanel/Card/NextLife";
+    private const string PlayCoins = "Canvas/TopBarSlot/TopBar/CoinCounter/CoinText";
+    private const string PlayLifeTimer = "Canvas/TopBarSlot/TopBar/LivesCounter/LifeTimer/LifeTimerText";
+    private const string PlayNextLife = "Canvas/LivesPanel/Card/NextLife";
+
+    private static readonly DateTime Start = new HeadlessHostOptions().StartUtc;
+
+    /// <summary>The time to the next life a case arranges, from the wall clock's start.</summary>
+    private static readonly TimeSpan NextLifeDue = TimeSpan.FromMinutes(10);
+
+    /// <summary>
+    /// A screen with the stored lives, an optional panel opened on it, a change made through a service, and what
+    /// each label showing the value reads one frame later.
+    /// </summary>
+    private sealed record LabelCase(string Scene, int Lives, string? Panel, Action<FrameStage> Change, params (string Path, string Text)[] Shown)
+    {
+        /// <summary>The next life is due <see cref="NextLifeDue"/> after the start (else it is due a full interval after the boot).</summary>
+        public bool NextLifeArranged { get; init; }
+    }
+
+    private static readonly Dictionary<string, LabelCase> Cases = new()
+    {
+        ["coins earned on the home screen"] = new(SceneNames.Home, 5, null, static _ => CoinManager.Instance!.AddCoins(25), (HomeCoins, "125")),
+        ["coins spent on the play screen"] = new(SceneNames.Game, 5, null, static _ => CoinManager.Instance!.SpendCoins(40), (PlayCoins, "60")),
+        ["a life bought on the home screen"] = new(
+            SceneNames.Home, 4, PanelNames.Lives, static _ => LifeManager.Instance!.AddLive(),
+            (HomeCoins, "0"), (HomeLifeTimer, "Full"), (HomeNextLife, DataHelper.LivesFullText)),
+        ["a life taken from full lives on the home screen"] = new(
+            SceneNames.Home, 5, PanelNames.Lives, static _ => LifeManager.Instance!.DecreaseLive(),
+            (HomeLifeTimer, "29:59"), (HomeNextLife, "Next life in 29:59")),
+        ["the time to the next life running on the home screen"] = new(
+            SceneNames.Home, 3, PanelNames.Lives, static stage => OneAndAHalfMinutesBeforeTheNextLife(stage),
+            (HomeLifeTimer, "01:30"), (HomeNextLife, "Next life in 01:30"))
+        { NextLifeArranged = true },
+        ["the time to the next life running on the play screen"] = new(
+            SceneNames.Game, 3, PanelNames.Lives, static stage => OneAndAHalfMinutesBeforeTheNextLife(stage),
+            (PlayLifeTimer, "01:30"), (PlayNextLife, "Next life in 01:30"))
+        { NextLifeArranged = true },
+    };
+
+    public static TheoryData<string> CaseNames => new(Cases.Keys);
+
+    [Theory]
+    [MemberData(nameof(CaseNames))]
+    public void Every_label_showing_a_value_shows_its_change_on_the_next_frame(string caseName)
+    {
+        var labelCase = Cases[caseName];
+        using var stage = new FrameStage();
+        Assert.Equal(Start, stage.Host.Wall.UtcNow);
+        if (labelCase.NextLifeArranged)
+        {
+            stage.Stored.SetString(SaveKeys.NextLifeTime, WallTimeText.Format(Start + NextLifeDue, CultureInfo.InvariantCulture));
+        }
+
+        if (labelCase.Scene == SceneNames.Home)
+        {
+            stage.BootAndSettle(Level, labelCase.Lives);
+        }
+        else
+        {
+            stage.BootToPlay(Level, labelCase.Lives);
+            stage.CloseInfoPanels();
+        }
+
+        Assert.Equal(labelCase.Scene, stage.Scene);
+        if (labelCase.Panel is { } panel)
+        {
+            PanelManager.PM_Instance!.ShowPanel(panel);
+            stage.Host.StepSeconds(0.5f);
+            Assert.True(stage.IsShown(panel));
+        }
+
+        labelCase.Change(stage);
+        stage.Host.Step();
+
+        foreach (var (path, text) in labelCase.Shown)
+        {
+            var label = stage.Host.Runtime.Find(path)?.GetComponent<UiLabel>();
+            Assert.True(label is not null, "no label at " + path);
+            Assert.Equal((path, text), (path, label.Text));
+        }
+    }
+
+    /// <summary>The wall clock goes to 90.5 s before the arranged next life: a frame later 90 whole seconds are left.</summary>
+    private static void OneAndAHalfMinutesBeforeTheNextLife(FrameStage stage) =>
+        stage.Host.Wall.UtcNow = Start + NextLifeDue - TimeSpan.FromSeconds(90.5);
+}
