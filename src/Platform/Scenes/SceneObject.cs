@@ -357,6 +357,31 @@ public sealed class SceneObject
 
     internal void MarkChildrenChanged() => ChildrenVersion++;
 
+    /// <summary>Reorders the children by <paramref name="order"/>, keeping the order of equals: later ones draw on top.</summary>
+    internal void OrderChildrenBy(Func<SceneObject, int> order)
+    {
+        var moved = false;
+        for (var i = 1; i < _children.Count; i++)
+        {
+            var child = _children[i];
+            var key = order(child);
+            var j = i - 1;
+            while (j >= 0 && order(_children[j]) > key)
+            {
+                _children[j + 1] = _children[j];
+                j--;
+            }
+
+            moved |= j != i - 1;
+            _children[j + 1] = child;
+        }
+
+        if (moved)
+        {
+            MarkChildrenChanged();
+        }
+    }
+
     internal void DetachFromParentForDestroy()
     {
         _parent?.MarkChildrenChanged();
