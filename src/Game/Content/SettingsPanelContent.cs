@@ -22,8 +22,8 @@ public static class SettingsPanelContent
     public const string HomeButtonName = "HomeButton";
     public const string RestartButtonName = "RestartButton";
     public const string KeysName = "Keys";
-    public const string SoundLevelName = "SoundLevel";
-    public const string MusicLevelName = "MusicLevel";
+    public const string SoundLevelName = "SoundVolume";
+    public const string MusicLevelName = "MusicVolume";
     public const string LevelDownName = "Down";
     public const string LevelUpName = "Up";
     public const string LevelTextName = "Percent";

@@ -68,7 +68,7 @@ public sealed class GameEventManagerTests : IDisposable
         GameEventManager.Unregister(GameEventType.CoinAltered, new Action(OnCoins));
         GameEventManager.Raise(GameEventType.CoinAltered);
 
-        Assert.Equal(["coins", "other"], calls);
+        Assert.Equal(["coin", "other"], calls);
     }
 
     [Fact]
@@ -84,7 +84,7 @@ public sealed class GameEventManagerTests : IDisposable
 
         GameEventManager.Raise(GameEventType.LevelWin);
 
-        Assert.Equal(["win", "coins", "win after coins, log 1"], calls);
+        Assert.Equal(["win", "coin", "win after coins, log 1"], calls);
         Assert.Equal(["[GameEvent] CoinAltered raised.", "[GameEvent] LevelWin raised."], log.Entries.Select(e => e.Message));
     }
 
@@ -107,5 +107,5 @@ public sealed class GameEventManagerTests : IDisposable
 
     private static SceneRuntime NewRun() => new(new GameClock(new ManualWallClock(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc))));
 
-    private void OnCoins() => calls.Add("coins");
+    private void OnCoins() => calls.Add("coin");
 }

@@ -32,16 +32,16 @@ public sealed class HomeDataTests : IDisposable
         stage.Host.Runtime.Destroy(home);
         stage.Host.Step();
         data.AddCoins(1);
-        Assert.Equal("105", Label(home, "Coins").Text);
+        Assert.Equal("105", Label(home, "CoinLabel").Text);
     }
 
     private static SceneObject Template()
     {
         var root = new SceneObject("Home");
         var helper = root.AddComponent<HomeData>();
-        helper.coinTextField = Add(root, "Coins");
+        helper.coinTextField = Add(root, "CoinLabel");
         helper.levelTextField = Add(root, "Level");
-        helper.lifeTextField = Add(root, "Lives");
+        helper.lifeTextField = Add(root, "LifeLabel");
         return root;
     }
 
@@ -55,5 +55,5 @@ public sealed class HomeDataTests : IDisposable
     private static UiLabel Label(SceneObject home, string name) => home.Find(name)!.GetComponent<UiLabel>()!;
 
     private static (string, string, string) Texts(SceneObject home) =>
-        (Label(home, "Coins").Text, Label(home, "Level").Text, Label(home, "Lives").Text);
+        (Label(home, "CoinLabel").Text, Label(home, "Level").Text, Label(home, "LifeLabel").Text);
 }

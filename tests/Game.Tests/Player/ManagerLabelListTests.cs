@@ -18,7 +18,7 @@ public sealed class ManagerLabelListTests : IDisposable
     public void Coin_labels_in_the_list_show_the_balance_after_every_add_and_spend(string operation, int amount, string shown)
     {
         stage.Launch();
-        var label = Label("Coins");
+        var label = Label("CoinLabel");
         stage.Coins.allCoinTexts.Add(label);
         label.Text = "stale";
 
@@ -54,7 +54,7 @@ public sealed class ManagerLabelListTests : IDisposable
     {
         stage.Launch();
         var lives = stage.Lives;
-        var count = Label("Lives");
+        var count = Label("LifeLabel");
         var timer = Label("Timer");
         var price = Label("Price");
         var slots = new List<SceneObject>();

@@ -47,8 +47,8 @@ internal sealed class TestScreen(SceneObject root)
     {
         var root = new SceneObject(name);
         var helper = root.AddComponent<DataHelper>();
-        helper.coinField.Add(Label(root, "Coins"));
-        helper.lifeField.Add(Label(root, "Lives"));
+        helper.coinField.Add(Label(root, "CoinLabel"));
+        helper.lifeField.Add(Label(root, "LifeLabel"));
         helper.lifeTimerField.Add(Label(root, "Timer"));
         if (withPrice)
         {

@@ -53,12 +53,12 @@ public class HeadlessHostTests
         var folder = Directory.CreateTempSubdirectory("host-").FullName;
         using (var first = new HeadlessHost(Register, new HeadlessHostOptions { DataFolder = folder }))
         {
-            first.Preferences.SetInt("Coins", 42);
+            first.Preferences.SetInt("Gems", 42);
             first.Quit();
         }
 
         using var second = new HeadlessHost(Register, new HeadlessHostOptions { DataFolder = folder });
-        Assert.Equal(42, second.Preferences.GetInt("Coins"));
+        Assert.Equal(42, second.Preferences.GetInt("Gems"));
         Directory.Delete(folder, recursive: true);
     }
 

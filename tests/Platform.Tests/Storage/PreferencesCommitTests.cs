@@ -22,13 +22,13 @@ public sealed class PreferencesCommitTests : IDisposable
     public void Saves_inside_a_commit_write_nothing_until_the_outermost_commit_ends()
     {
         var store = new PreferencesStore(folder.Path);
-        store.SetInt("coins", 500);
+        store.SetInt("gems", 500);
         store.Save();
 
         using (store.BeginCommit())
         {
             // A purchase as the game makes it: each service saves its own value.
-            store.SetInt("coins", 400);
+            store.SetInt("gems", 400);
             Assert.True(store.Save());
             using (store.BeginCommit())
             {
@@ -45,7 +45,7 @@ public sealed class PreferencesCommitTests : IDisposable
         Assert.False(store.IsDirty);
 
         // The commit is over: a save writes at once again.
-        store.SetInt("coins", 300);
+        store.SetInt("gems", 300);
         store.Save();
         Assert.Equal((300, 1), OnDisk());
         Assert.Empty(log.Entries);
@@ -71,18 +71,18 @@ public sealed class PreferencesCommitTests : IDisposable
 
         using (store.BeginCommit())
         {
-            store.SetInt("coins", 400);
+            store.SetInt("gems", 400);
             store.SetInt("lives", 1);
         }
 
         Assert.True(store.IsDirty);
-        Assert.Equal(400, store.GetInt("coins"));
+        Assert.Equal(400, store.GetInt("gems"));
         Assert.Single(log.Entries);
     }
 
     private (int Coins, int Lives) OnDisk()
     {
         var disk = new PreferencesStore(folder.Path);
-        return (disk.GetInt("coins"), disk.GetInt("lives"));
+        return (disk.GetInt("gems"), disk.GetInt("lives"));
     }
 }

@@ -49,21 +49,21 @@ public sealed class PreferencesStoreTests : IDisposable
     public void MissingKeysAndKeysOfTheOtherKindGiveTheDefault()
     {
         var store = new PreferencesStore(folder.Path);
-        store.SetInt("coins", 40);
+        store.SetInt("gems", 40);
         store.SetString("title", "Chef");
 
         Assert.Equal(0, store.GetInt("absent"));
         Assert.Equal(7, store.GetInt("absent", 7));
         Assert.Equal("", store.GetString("absent"));
         Assert.Equal("x", store.GetString("absent", "x"));
-        Assert.Equal("none", store.GetString("coins", "none"));
+        Assert.Equal("none", store.GetString("gems", "none"));
         Assert.Equal(-1, store.GetInt("title", -1));
 
         // A key holds one value: the newer kind replaces the older.
-        store.SetString("coins", "forty");
-        Assert.Equal(-1, store.GetInt("coins", -1));
+        store.SetString("gems", "forty");
+        Assert.Equal(-1, store.GetInt("gems", -1));
         store.Save();
-        Assert.Equal("forty", new PreferencesStore(folder.Path).GetString("coins"));
+        Assert.Equal("forty", new PreferencesStore(folder.Path).GetString("gems"));
     }
 
     [Fact]
@@ -95,15 +95,15 @@ public sealed class PreferencesStoreTests : IDisposable
     public void UnsavedChangesNeverReachTheDisk()
     {
         var store = new PreferencesStore(folder.Path);
-        store.SetInt("level", 3);
+        store.SetInt("stage", 3);
         Assert.False(File.Exists(PrefsPath));
         store.Save();
 
-        store.SetInt("level", 4);
+        store.SetInt("stage", 4);
         store.SetString("extra", "pending");
 
         var other = new PreferencesStore(folder.Path);
-        Assert.Equal(3, other.GetInt("level"));
+        Assert.Equal(3, other.GetInt("stage"));
         Assert.False(other.HasKey("extra"));
         Assert.Equal(["prefs.json"], Directory.GetFiles(folder.Path).Select(Path.GetFileName));
     }
@@ -148,17 +148,17 @@ public sealed class PreferencesStoreTests : IDisposable
     public void EachSaveKeepsTheOneBeforeAsTheLastGoodSave()
     {
         var store = new PreferencesStore(folder.Path);
-        store.SetInt("level", 1);
+        store.SetInt("stage", 1);
         store.Save();
         Assert.False(File.Exists(PrefsPath + ".bak"));
 
-        store.SetInt("level", 2);
+        store.SetInt("stage", 2);
         store.Save();
-        store.SetInt("level", 3);
+        store.SetInt("stage", 3);
         store.Save();
 
-        Assert.Equal(3, new PreferencesStore(folder.Path).GetInt("level"));
-        Assert.Equal(2, new PreferencesStore(folder.Path, "prefs.json.bak").GetInt("level"));
+        Assert.Equal(3, new PreferencesStore(folder.Path).GetInt("stage"));
+        Assert.Equal(2, new PreferencesStore(folder.Path, "prefs.json.bak").GetInt("stage"));
         Assert.Equal(["prefs.json", "prefs.json.bak"], Directory.GetFiles(folder.Path).Select(Path.GetFileName).Order());
         Assert.Empty(log.Entries);
     }
@@ -175,7 +175,7 @@ public sealed class PreferencesStoreTests : IDisposable
 
         Assert.True(store.WasUnreadable);
         Assert.True(store.StartedFromBackup);
-        Assert.Equal(1, store.GetInt("level"));
+        Assert.Equal(1, store.GetInt("stage"));
         Assert.Equal(contents, File.ReadAllBytes(PrefsPath + ".corrupt-1"));
         Assert.Equal([LogLevel.Error, LogLevel.Warning], log.Entries.Select(e => e.Level));
         Assert.Contains("the latest change may be missing", log.Entries[1].Message, StringComparison.Ordinal);
@@ -183,10 +183,10 @@ public sealed class PreferencesStoreTests : IDisposable
         // The restored values are written back at the next save, and the last good save stays as it was.
         Assert.True(store.Save());
         var next = new PreferencesStore(folder.Path);
-        Assert.Equal(1, next.GetInt("level"));
+        Assert.Equal(1, next.GetInt("stage"));
         Assert.False(next.WasUnreadable);
         Assert.False(next.StartedFromBackup);
-        Assert.Equal(1, new PreferencesStore(folder.Path, "prefs.json.bak").GetInt("level"));
+        Assert.Equal(1, new PreferencesStore(folder.Path, "prefs.json.bak").GetInt("stage"));
     }
 
     [Fact]
@@ -199,7 +199,7 @@ public sealed class PreferencesStoreTests : IDisposable
 
         Assert.False(store.WasUnreadable);
         Assert.True(store.StartedFromBackup);
-        Assert.Equal(4, store.GetInt("level"));
+        Assert.Equal(4, store.GetInt("stage"));
         Assert.True(store.IsDirty);
         Assert.True(log.Contains(LogLevel.Warning, "is missing; started from the last good save"));
     }
@@ -216,7 +216,7 @@ public sealed class PreferencesStoreTests : IDisposable
 
         Assert.True(store.WasUnreadable);
         Assert.False(store.StartedFromBackup);
-        Assert.False(store.HasKey("level"));
+        Assert.False(store.HasKey("stage"));
         Assert.Equal("{\"ints\": ", File.ReadAllText(PrefsPath + ".corrupt-1"));
         Assert.Equal("[]", File.ReadAllText(PrefsPath + ".bak.corrupt-1"));
         Assert.Equal(2, log.Entries.Count);
@@ -230,14 +230,14 @@ public sealed class PreferencesStoreTests : IDisposable
 
         // The state between the renames: the old file is already the last good save, the new one still temporary.
         File.Move(PrefsPath, PrefsPath + ".bak", overwrite: true);
-        File.WriteAllText(PrefsPath + ".tmp", """{"ints": {"level": 8}, "strings": {}}""");
+        File.WriteAllText(PrefsPath + ".tmp", """{"ints": {"stage": 8}, "strings": {}}""");
 
         var store = new PreferencesStore(folder.Path);
 
-        Assert.Equal(8, store.GetInt("level"));
+        Assert.Equal(8, store.GetInt("stage"));
         Assert.False(store.StartedFromBackup);
         Assert.False(store.WasUnreadable);
-        Assert.Equal(8, new PreferencesStore(folder.Path).GetInt("level"));
+        Assert.Equal(8, new PreferencesStore(folder.Path).GetInt("stage"));
         Assert.Empty(log.Entries);
     }
 
@@ -246,11 +246,11 @@ public sealed class PreferencesStoreTests : IDisposable
     {
         SaveLevels(6, 7);
         File.Delete(PrefsPath);
-        File.WriteAllText(PrefsPath + ".tmp", """{"ints": {"level": 8""");
+        File.WriteAllText(PrefsPath + ".tmp", """{"ints": {"stage": 8""");
 
         var store = new PreferencesStore(folder.Path);
 
-        Assert.Equal(6, store.GetInt("level"));
+        Assert.Equal(6, store.GetInt("stage"));
         Assert.True(store.StartedFromBackup);
     }
 
@@ -261,14 +261,14 @@ public sealed class PreferencesStoreTests : IDisposable
         File.WriteAllText(elsewhere, "not the game's");
         File.CreateSymbolicLink(PrefsPath, elsewhere);
         var store = new PreferencesStore(folder.Path);
-        store.SetInt("level", 2);
+        store.SetInt("stage", 2);
         store.Save();
-        store.SetInt("level", 3);
+        store.SetInt("stage", 3);
         store.Save();
 
         Assert.Equal("not the game's", File.ReadAllText(elsewhere));
         Assert.Null(new FileInfo(PrefsPath).LinkTarget);
-        Assert.Equal(3, new PreferencesStore(folder.Path).GetInt("level"));
+        Assert.Equal(3, new PreferencesStore(folder.Path).GetInt("stage"));
     }
 
     [Theory]
@@ -335,12 +335,12 @@ public sealed class PreferencesStoreTests : IDisposable
     public void A_folder_with_a_nul_character_loads_empty_and_a_save_fails_with_a_logged_error()
     {
         var store = new PreferencesStore(folder.Path + "/bad\0folder");
-        store.SetInt("coins", 12);
+        store.SetInt("gems", 12);
         log.ExpectError("Could not save preferences");
 
         Assert.False(store.Save());
 
-        Assert.Equal(12, store.GetInt("coins"));
+        Assert.Equal(12, store.GetInt("gems"));
         Assert.Single(log.Entries);
         Assert.Empty(log.UnexpectedErrors());
     }
@@ -351,13 +351,13 @@ public sealed class PreferencesStoreTests : IDisposable
         var blocked = folder.File("blocked");
         File.WriteAllText(blocked, "a file where the folder should be");
         var store = new PreferencesStore(blocked);
-        store.SetInt("coins", 12);
+        store.SetInt("gems", 12);
         log.ExpectError("Could not save preferences");
 
         Assert.False(store.Save());
 
         Assert.True(store.IsDirty);
-        Assert.Equal(12, store.GetInt("coins"));
+        Assert.Equal(12, store.GetInt("gems"));
         Assert.True(log.Contains(LogLevel.Error, Path.Combine(blocked, "prefs.json")));
         Assert.Empty(log.UnexpectedErrors());
     }
@@ -367,7 +367,7 @@ public sealed class PreferencesStoreTests : IDisposable
         var store = new PreferencesStore(folder.Path);
         foreach (var level in levels)
         {
-            store.SetInt("level", level);
+            store.SetInt("stage", level);
             store.Save();
         }
     }

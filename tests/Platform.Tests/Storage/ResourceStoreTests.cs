@@ -89,7 +89,7 @@ public sealed partial class ResourceStoreTests : IDisposable
     [InlineData("LevelData/\u0000/../Level 3")]
     public void A_path_with_a_nul_character_is_refused_with_a_logged_error(string path)
     {
-        Write("LevelData/Level 3.json", """{ "name": "level" }""");
+        Write("LevelData/Level 3.json", """{ "name": "sample" }""");
 
         Assert.Null(store.LoadJson(path, SampleRecordJson.Default.SampleRecord));
 
@@ -131,12 +131,12 @@ public sealed partial class ResourceStoreTests : IDisposable
     [Fact]
     public void A_symbolic_link_within_the_root_is_followed()
     {
-        Write("LevelData/Level 3.json", """{ "name": "level" }""");
+        Write("LevelData/Level 3.json", """{ "name": "sample" }""");
         Directory.CreateDirectory(Path.Combine(store.Root, "Shared"));
         File.Move(Path.Combine(store.Root, "LevelData/Level 3.json"), Path.Combine(store.Root, "Shared/Three.json"));
         File.CreateSymbolicLink(Path.Combine(store.Root, "LevelData/Level 3.json"), "../Shared/Three.json");
 
-        Assert.Equal("level", store.LoadJson("LevelData/Level 3", SampleRecordJson.Default.SampleRecord)!.name);
+        Assert.Equal("sample", store.LoadJson("LevelData/Level 3", SampleRecordJson.Default.SampleRecord)!.name);
         Assert.Empty(log.Entries);
     }
 
