@@ -1,4 +1,5 @@
 using System.Numerics;
+using FoodMerge.Game.Board.Rules;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Presentation;
 using FoodMerge.Game.Screens;
@@ -40,6 +41,8 @@ public sealed class CollectManager : SceneSingleton<CollectManager>
     public Vector2 targetVector = Vector2.One;
 
     private List<Tile> _matches = [];
+
+    private TargetNeed[] _needs = new TargetNeed[8];
 
     /// <summary>The collect button of the play screen.</summary>
     public void OnCollectClicked()
@@ -94,32 +97,27 @@ public sealed class CollectManager : SceneSingleton<CollectManager>
             return false;
         }
 
+        var board = dealManager.ReadBoard();
+        Span<int> taken = stackalloc int[board.Length];
+        var required = CollectRules.Take(board, NeedOf(target, dealManager), taken);
+        if (required == 0)
+        {
+            return false;
+        }
+
+        // Each flight takes its tile off the board's list, so the tiles are picked out before any flies.
         _matches.Clear();
-        foreach (var tile in dealManager.allTiles)
+        foreach (var index in taken[..required])
         {
-            // A frozen tile must be merged or smashed first.
-            if (tile.tileTag == target.tileTag && !tile.isFreezed)
-            {
-                _matches.Add(tile);
-            }
+            _matches.Add(dealManager.allTiles[index]);
         }
 
-        if (_matches.Count == 0)
+        foreach (var tile in _matches)
         {
-            return false;
+            Fly(tile, target);
         }
 
-        // Only what is still missing once the flights of an earlier press have landed.
-        var required = Math.Min(target.tileCount - target.tilesOnTheirWay, _matches.Count);
-        if (required <= 0)
-        {
-            return false;
-        }
-
-        for (var i = 0; i < required; i++)
-        {
-            Fly(_matches[i], target);
-        }
+        _matches.Clear();
 
         target.tilesOnTheirWay += required;
         Owner.Tweens().DelayedCall(CountDelaySeconds, () =>
@@ -129,6 +127,33 @@ public sealed class CollectManager : SceneSingleton<CollectManager>
         }, realTime: true).SetTarget(target.Owner);
         return true;
     }
+
+    /// <summary>
+    /// The open targets as the board's rules read them, in <see cref="allTargets"/> order; what a target misses
+    /// leaves out the tiles already flying to it. The span is refilled by the next read.
+    /// </summary>
+    public ReadOnlySpan<TargetNeed> ReadTargets(DealManager dealer)
+    {
+        if (_needs.Length < allTargets.Count)
+        {
+            Array.Resize(ref _needs, allTargets.Count);
+        }
+
+        var count = 0;
+        foreach (var target in allTargets)
+        {
+            // A marker leaves the list before it is destroyed; one gone with its scene is no target.
+            if (target.IsAlive())
+            {
+                _needs[count++] = NeedOf(target, dealer);
+            }
+        }
+
+        return _needs.AsSpan(0, count);
+    }
+
+    private static TargetNeed NeedOf(Target target, DealManager dealer) =>
+        new(target.tileTag, target.tileGroup, dealer.RungOf(target.tileGroup, target.tileTag), target.tileCount - target.tilesOnTheirWay);
 
     private void Fly(Tile tile, Target target)
     {
@@ -165,5 +190,6 @@ public sealed class CollectManager : SceneSingleton<CollectManager>
         dealManager = map.Repoint(dealManager);
         allTargets = map.CopyList(allTargets);
         _matches = map.CopyList(_matches);
+        _needs = map.CopyArray(_needs);
     }
 }

@@ -1,3 +1,5 @@
+using FoodMerge.Game.Board.Rules;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Logging;
 using FoodMerge.Platform.Randomness;
@@ -47,6 +49,10 @@ public sealed class DealManager : SceneSingleton<DealManager>
     public int[] tutorialCells = [37, 39];
 
     private List<GridCell> validGridCells = [];
+
+    // The board as the rules read it, refilled on each read; room for every cell, so a read never grows it in play.
+    private BoardTile[] _board = new BoardTile[BoardLayout.CellCount];
+    private BoardCell[] _cells = new BoardCell[BoardLayout.CellCount];
 
     /// <summary>Appends the level's families and starting tiles and stamps each family on its templates.</summary>
     public void AssignDealManagerData(List<TileGroupData> refTileGroupData, List<GoodSpawnData> refGoodSpawnData)
@@ -108,17 +114,39 @@ public sealed class DealManager : SceneSingleton<DealManager>
     /// <summary>Deals a random tile into the first free playable cell.</summary>
     public void SpawnTile()
     {
-        GridCell? free = null;
-        foreach (var cell in validGridCells)
+        if (_cells.Length < validGridCells.Count)
         {
-            if (!cell.IsOccupied())
-            {
-                free = cell;
-                break;
-            }
+            Array.Resize(ref _cells, validGridCells.Count);
         }
 
-        Deal(free);
+        for (var i = 0; i < validGridCells.Count; i++)
+        {
+            var cell = validGridCells[i];
+            _cells[i] = new BoardCell(cell.cellIndex, Locked: false, cell.IsOccupied());
+        }
+
+        var free = DealRules.FirstFreeCell(_cells.AsSpan(0, validGridCells.Count));
+        Deal(free < 0 ? null : validGridCells[free]);
+    }
+
+    /// <summary>
+    /// The tiles as the board's rules read them, in <see cref="allTiles"/> order, each with its rung in this level's
+    /// chains; the span is refilled by the next read.
+    /// </summary>
+    public ReadOnlySpan<BoardTile> ReadBoard()
+    {
+        if (_board.Length < allTiles.Count)
+        {
+            Array.Resize(ref _board, allTiles.Count);
+        }
+
+        for (var i = 0; i < allTiles.Count; i++)
+        {
+            var tile = allTiles[i];
+            _board[i] = new BoardTile(tile.tileTag, tile.tileGroup, RungOf(tile.tileGroup, tile.tileTag), tile.CurrentCell?.cellIndex ?? -1, tile.isFreezed);
+        }
+
+        return _board.AsSpan(0, allTiles.Count);
     }
 
     /// <summary>Deals a random tile into the playable cell numbered <paramref name="refIndex"/>, free or not.</summary>
@@ -264,15 +292,22 @@ public sealed class DealManager : SceneSingleton<DealManager>
             return;
         }
 
-        var random = Runtime.Service<SeededRandom>();
-        var family = allTileGroups[random.Range(0, allTileGroups.Count)];
-        if (family.spawnTileTemplates.Count == 0)
+        // A level has a handful of families.
+        Span<int> dealable = stackalloc int[allTileGroups.Count];
+        for (var i = 0; i < dealable.Length; i++)
+        {
+            dealable[i] = allTileGroups[i].spawnTileTemplates.Count;
+        }
+
+        var draw = DealRules.Draw(Runtime.Service<SeededRandom>(), dealable);
+        var family = allTileGroups[draw.Family];
+        if (!draw.HasKind)
         {
             Log.Warning($"Tile family {family.tileGroupName} has no dealable tile");
             return;
         }
 
-        var template = family.spawnTileTemplates[random.Range(0, family.spawnTileTemplates.Count)];
+        var template = family.spawnTileTemplates[draw.Kind];
         var tile = Instantiate(template).GetComponent<Tile>();
         if (tile is null)
         {
@@ -309,44 +344,8 @@ public sealed class DealManager : SceneSingleton<DealManager>
         return false;
     }
 
-    /// <summary>The kind's place in its family's chain (spawn kinds first, then merge kinds); unknown kinds rank last.</summary>
-    public int RungOf(TileGroup group, string tileTag)
-    {
-        foreach (var family in allTileGroups)
-        {
-            if (family.tileGroupName != group)
-            {
-                continue;
-            }
-
-            var spawn = IndexOf(family.spawnTileTemplates, tileTag);
-            if (spawn >= 0)
-            {
-                return spawn;
-            }
-
-            var merge = IndexOf(family.mergeTileTemplates, tileTag);
-            if (merge >= 0)
-            {
-                return family.spawnTileTemplates.Count + merge;
-            }
-        }
-
-        return int.MaxValue - 1;
-    }
-
-    private static int IndexOf(List<SceneObject> templates, string tileTag)
-    {
-        for (var i = 0; i < templates.Count; i++)
-        {
-            if (templates[i].GetComponent<Tile>()?.tileTag == tileTag)
-            {
-                return i;
-            }
-        }
-
-        return -1;
-    }
+    /// <summary>The kind's place in the chain of the first family named <paramref name="group"/> that has it; unknown kinds rank last.</summary>
+    public int RungOf(TileGroup group, string tileTag) => TileGroupData.RungIn(allTileGroups, group, tileTag);
 
     protected override void RepointReferences(CloneMap map)
     {
@@ -360,5 +359,7 @@ public sealed class DealManager : SceneSingleton<DealManager>
         FreezeLock = map.Repoint(FreezeLock);
         tutorialCells = map.CopyArray(tutorialCells);
         validGridCells = map.CopyList(validGridCells);
+        _board = map.CopyArray(_board);
+        _cells = map.CopyArray(_cells);
     }
 }

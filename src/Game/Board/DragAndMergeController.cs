@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
+using FoodMerge.Game.Board.Rules;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.PowerUps;
@@ -340,7 +342,7 @@ public sealed class DragAndMergeController : Component
                 moveUndo?.RecordMove(tile, ownCell, cell);
             }
         }
-        else if (held != tile && tile.tileTag.Length > 0 && tile.tileTag == held.tileTag)
+        else if (held != tile && MergeRules.Match(tile.tileTag, held.tileTag))
         {
             if (ownCell is not null)
             {
@@ -421,14 +423,15 @@ public sealed class DragAndMergeController : Component
         }
 
         var cellPosition = cell.Owner.Position;
-        if (upgrade is null || dealManager!.lastTags.Contains(kind))
+        var grows = MergeRules.Outcome(kind, upgrade is not null, CollectionsMarshal.AsSpan(dealManager!.lastTags)) == MergeOutcome.Grows ? upgrade : null;
+        if (grows is null)
         {
             RecordInAlbum(source, null, cellPosition);
             return PopCoin(cellPosition);
         }
 
-        RecordInAlbum(source, upgrade.GetComponent<Tile>(), cellPosition);
-        var grown = Instantiate(upgrade, cellPosition, 0f);
+        RecordInAlbum(source, grows.GetComponent<Tile>(), cellPosition);
+        var grown = Instantiate(grows, cellPosition, 0f);
         grown.LocalScale = Vector2.Zero;
         var grow = grown.TweenScale(dealManager.initialScale, 0.2f).SetEase(Ease.OutBack);
         var tile = grown.GetComponent<Tile>();
