@@ -1,4 +1,6 @@
+using System.Runtime.InteropServices;
 using FoodMerge.Game.Board;
+using FoodMerge.Game.Board.Rules;
 using FoodMerge.Game.Definitions;
 using FoodMerge.Platform.Randomness;
 using FoodMerge.Platform.Scenes;
@@ -6,44 +8,48 @@ using FoodMerge.Platform.Scenes;
 namespace FoodMerge.Game.Levels;
 
 /// <summary>
-/// A level played by its board rules alone, without the screen, by a plain greedy player: collect when a target's
-/// tile is on the board, otherwise merge the lowest pair, otherwise deal. The cells open at the level in index
-/// order, a deal fills the first free one drawing family and kind from the seeded random exactly as the dealer
-/// does, a merge grows the next kind in the cell dropped on (a top pair leaves the cell empty), a merge onto a
-/// frozen tile breaks its ice, and collecting takes the unfrozen matching tiles in board order. Nothing else on
-/// the play screen draws from the random, so a seed plays the same game here as on the screen, only far faster:
-/// it is how the countdown of a level is paced.
+/// A level played by the board's rules alone (<see cref="DealRules"/>, <see cref="MergeRules"/>,
+/// <see cref="CollectRules"/>), without the screen, by a plain greedy player: collect when a target's tile is on
+/// the board, otherwise merge the lowest pair (<see cref="PairRules.Lowest"/>), otherwise deal. The cells open at
+/// the level in index order. Nothing else on the play screen draws from the random, so a seed plays the same game
+/// here as on the screen, only far faster: it is how the countdown of a level is paced.
 /// </summary>
 public sealed class GreedyPlaythrough
 {
     private static readonly Dictionary<string, int> Tiers = BuildTiers();
 
-    private readonly List<Piece> _tiles = [];
-    private readonly List<(string Tag, int Missing)> _targets = [];
+    // The board in the order its tiles were made, and each tile's template at the same place.
+    private readonly List<BoardTile> _tiles = [];
+    private readonly List<SceneObject> _templates = [];
+    private readonly List<TargetNeed> _targets = [];
     private readonly List<TileGroupData> _families;
-    private readonly HashSet<string> _topTags = new(StringComparer.Ordinal);
-    private readonly int[] _cells;
-    private readonly bool[] _occupied = new bool[BoardLayout.CellCount];
+    private readonly string[] _topKinds;
+    private readonly int[] _dealable;
+    private readonly BoardCell[] _cells = new BoardCell[BoardLayout.CellCount];
+    private readonly int[] _taken = new int[BoardLayout.CellCount];
+    private readonly Dictionary<(TileGroup, string), int> _rungs = [];
     private readonly SeededRandom _random;
 
     public GreedyPlaythrough(LevelData level, int levelNumber, int seed)
     {
         _random = new SeededRandom(seed);
         _families = level.allTileGroups;
-        foreach (var family in _families)
-        {
-            _topTags.Add(Tag(family.mergeTileTemplates[^1]));
-        }
-
+        _topKinds = [.. _families.Select(f => Tag(f.mergeTileTemplates[^1]))];
+        _dealable = [.. _families.Select(f => f.spawnTileTemplates.Count)];
         foreach (var target in level.allTargetData)
         {
-            _targets.Add((Tag(target.targetObject), target.targetCount));
+            var tile = target.targetObject.GetComponent<Tile>()!;
+            _targets.Add(new TargetNeed(tile.tileTag, target.targetGroup, RungOf(target.targetGroup, tile.tileTag), target.targetCount));
         }
 
-        _cells = [.. BoardLayout.LockGroups.Where(g => g.UnlockLevel <= levelNumber).SelectMany(g => g.CellIndices).Order()];
+        for (var cell = 0; cell < _cells.Length; cell++)
+        {
+            _cells[cell] = new BoardCell(cell, Locked: BoardLayout.UnlockLevel(cell) > levelNumber, Occupied: false);
+        }
+
         foreach (var spawn in level.allTileSpawnData)
         {
-            if (Array.IndexOf(_cells, spawn.gridCellIndex) >= 0)
+            if (BoardLayout.IsCell(spawn.gridCellIndex) && !_cells[spawn.gridCellIndex].Locked)
             {
                 Place(spawn.targetTileTemplate, spawn.gridCellIndex, spawn.isFreezed);
             }
@@ -58,7 +64,7 @@ public sealed class GreedyPlaythrough
     /// <summary>Why play stopped short of a win; null while it could go on.</summary>
     public string? StuckReason { get; private set; }
 
-    /// <summary>The rung of a kind in its family's chain, 1 for the lowest; the lowest pair is merged first.</summary>
+    /// <summary>The rung of a kind in its family's chain, 1 for the lowest.</summary>
     public static int TierOf(string tileTag) => Tiers[tileTag];
 
     /// <summary>Plays until the level is won, the player is stuck, or <paramref name="maxActions"/> are spent.</summary>
@@ -95,71 +101,51 @@ public sealed class GreedyPlaythrough
 
     private static string Tag(SceneObject template) => template.GetComponent<Tile>()!.tileTag;
 
+    private ReadOnlySpan<BoardTile> Board => CollectionsMarshal.AsSpan(_tiles);
+
+    /// <summary>The collect button: every target takes what it may, in target order; false when none took a tile.</summary>
     private bool Collect()
     {
-        if (!_targets.Exists(t => _tiles.Exists(p => p.Tag == t.Tag && !p.Frozen)))
+        var collected = false;
+        for (var i = 0; i < _targets.Count; i++)
         {
-            return false;
-        }
-
-        for (var i = _targets.Count - 1; i >= 0; i--)
-        {
-            var (tag, missing) = _targets[i];
-            for (var p = 0; p < _tiles.Count && missing > 0; p++)
+            var target = _targets[i];
+            var taken = CollectRules.Take(Board, target, _taken);
+            for (var t = taken - 1; t >= 0; t--)
             {
-                if (_tiles[p].Tag == tag && !_tiles[p].Frozen)
-                {
-                    Remove(p--);
-                    missing--;
-                }
+                Remove(_taken[t]);
             }
 
-            if (missing == 0)
+            collected |= taken > 0;
+            if (taken == target.Missing)
             {
-                _targets.RemoveAt(i);
+                _targets.RemoveAt(i--);
             }
             else
             {
-                _targets[i] = (tag, missing);
+                _targets[i] = target with { Missing = target.Missing - taken };
             }
         }
 
-        return true;
+        return collected;
     }
 
     private bool MergeLowestPair()
     {
-        var (dragged, onto, bestTier) = (-1, -1, int.MaxValue);
-        for (var i = 0; i < _tiles.Count; i++)
-        {
-            var tier = TierOf(_tiles[i].Tag);
-            if (tier >= bestTier)
-            {
-                continue;
-            }
-
-            for (var j = i + 1; j < _tiles.Count; j++)
-            {
-                if (_tiles[j].Tag == _tiles[i].Tag)
-                {
-                    (dragged, onto) = _tiles[i].Frozen ? (j, i) : (i, j);
-                    bestTier = tier;
-                    break;
-                }
-            }
-        }
-
-        if (dragged < 0)
+        var pair = PairRules.Lowest(Board);
+        if (!pair.Found)
         {
             return false;
         }
 
-        var (upgrade, tag, cell) = (_tiles[dragged].Template.GetComponent<Tile>()!.UpgradeTileTemplate, _tiles[onto].Tag, _tiles[onto].Cell);
+        var (dragged, onto) = (pair.First, pair.Second);
+        var upgrade = _templates[dragged].GetComponent<Tile>()!.UpgradeTileTemplate;
+        var (kind, cell) = (_tiles[onto].Kind, _tiles[onto].Cell);
         Remove(Math.Max(dragged, onto));
         Remove(Math.Min(dragged, onto));
-        if (upgrade is not null && !_topTags.Contains(tag))
+        if (MergeRules.Outcome(kind, upgrade is not null, _topKinds) == MergeOutcome.Grows)
         {
-            Place(upgrade, cell, frozen: false);
+            Place(upgrade!, cell, frozen: false);
         }
 
         return true;
@@ -167,28 +153,47 @@ public sealed class GreedyPlaythrough
 
     private bool Deal()
     {
-        var cell = Array.FindIndex(_cells, c => !_occupied[c]);
-        if (cell < 0)
+        var free = DealRules.FirstFreeCell(_cells);
+        if (free < 0)
         {
             return false;
         }
 
-        var family = _families[_random.Range(0, _families.Count)];
-        Place(family.spawnTileTemplates[_random.Range(0, family.spawnTileTemplates.Count)], _cells[cell], frozen: false);
+        var draw = DealRules.Draw(_random, _dealable);
+        if (!draw.HasKind)
+        {
+            return false;
+        }
+
+        Place(_families[draw.Family].spawnTileTemplates[draw.Kind], _cells[free].Index, frozen: false);
         return true;
+    }
+
+    /// <summary>The kind's place in its family's chain in this level, as the play screen ranks it.</summary>
+    private int RungOf(TileGroup group, string kind)
+    {
+        // Looked up once a kind: a pacing run places hundreds of thousands of tiles.
+        if (!_rungs.TryGetValue((group, kind), out var rung))
+        {
+            _rungs[(group, kind)] = rung = TileGroupData.RungIn(_families, group, kind);
+        }
+
+        return rung;
     }
 
     private void Place(SceneObject template, int cell, bool frozen)
     {
-        _tiles.Add(new Piece(template, Tag(template), cell, frozen));
-        _occupied[cell] = true;
+        var tile = template.GetComponent<Tile>()!;
+        _tiles.Add(new BoardTile(tile.tileTag, tile.tileGroup, RungOf(tile.tileGroup, tile.tileTag), cell, frozen));
+        _templates.Add(template);
+        _cells[cell] = _cells[cell] with { Occupied = true };
     }
 
     private void Remove(int index)
     {
-        _occupied[_tiles[index].Cell] = false;
+        var cell = _tiles[index].Cell;
+        _cells[cell] = _cells[cell] with { Occupied = false };
         _tiles.RemoveAt(index);
+        _templates.RemoveAt(index);
     }
-
-    private readonly record struct Piece(SceneObject Template, string Tag, int Cell, bool Frozen);
 }
