@@ -145,7 +145,7 @@ internal sealed class PlayScene : IDisposable
     /// <summary>The single instance of a kind in this scene's run.</summary>
     public T Instance<T>()
         where T : class =>
-        Host.Runtime.Instances.Find<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} in this run.");
+        Host.Runtime.Services.Find<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} in this run.");
 
     public GridCell Cell(int index) => SceneQueries.Cell(Host.Runtime, index);
 

@@ -13,7 +13,7 @@ internal static class SceneQueries
     /// <summary>The text of the pop-up on screen in <paramref name="runtime"/>, or null.</summary>
     public static string? PopUpText(SceneRuntime runtime)
     {
-        var popUp = runtime.Instances.Find<PopUpManager>()?.activePopUp;
+        var popUp = runtime.Services.Find<PopUpManager>()?.activePopUp;
         return popUp.IsAlive() ? popUp!.GetComponent<PopUp>()?.popUpText?.Text : null;
     }
 

@@ -463,7 +463,7 @@ public sealed class AdsManager : RunSingleton<AdsManager>
     private bool IsGated() => PlayerData() is { } data && data.CurrentLevel < AdShowingLevel;
 
     // A run without player data is normal for the ads (no gate), so its absence is not warned about.
-    private GameDataManager? PlayerData() => Runtime.Instances.Find<GameDataManager>().OrNone();
+    private GameDataManager? PlayerData() => Runtime.Services.Find<GameDataManager>().OrNone();
 
     // Retrying at once would spin a load every frame for as long as the network has nothing to give, and every
     // second would fill the log; the waits grow, and only while a screen asks for the banner.

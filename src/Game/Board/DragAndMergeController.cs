@@ -71,7 +71,7 @@ public sealed class DragAndMergeController : Component
     private List<Sprite> _liftedSprites = [];
 
     /// <summary>The current run's board controller, while a play screen is up.</summary>
-    public static DragAndMergeController? Instance => SceneRuntime.Current.Instances.Find<DragAndMergeController>();
+    public static DragAndMergeController? Instance => SceneRuntime.Current.Services.Find<DragAndMergeController>();
 
     /// <summary>A tile is held, by hand or by key.</summary>
     public bool IsHolding => isDragging && selectedObject.IsAlive();
@@ -124,9 +124,9 @@ public sealed class DragAndMergeController : Component
         }
     }
 
-    protected override void Awake() => Runtime.Instances.Set(this);
+    protected override void Awake() => Runtime.Services.Set(this, ServiceLifetime.Scene);
 
-    protected override void OnDestroy() => Runtime.Instances.Remove(this);
+    protected override void OnDestroy() => Runtime.Services.Remove(this);
 
     protected override void Start()
     {

@@ -42,7 +42,7 @@ public sealed class MoveUndo : Component
     }
 
     /// <summary>The current run's undo, while a play screen is up.</summary>
-    public static MoveUndo? Instance => SceneRuntime.Current.Instances.Find<MoveUndo>();
+    public static MoveUndo? Instance => SceneRuntime.Current.Services.Find<MoveUndo>();
 
     /// <summary>A drag is recorded, the board is as it left it, and undoing is allowed now.</summary>
     public bool CanUndo =>
@@ -129,9 +129,9 @@ public sealed class MoveUndo : Component
         return true;
     }
 
-    protected override void Awake() => Runtime.Instances.Set(this);
+    protected override void Awake() => Runtime.Services.Set(this, ServiceLifetime.Scene);
 
-    protected override void OnDestroy() => Runtime.Instances.Remove(this);
+    protected override void OnDestroy() => Runtime.Services.Remove(this);
 
     protected override void Update()
     {

@@ -17,5 +17,5 @@ public static class GameEventManager
     /// <summary>Calls the listeners synchronously; a type nobody ever registered for is silent.</summary>
     public static void Raise(GameEventType eventType) => Table.Raise(eventType);
 
-    private static GameEventTable Table => SceneRuntime.Current.Instances.GetOrAdd<GameEventTable>();
+    private static GameEventTable Table => SceneRuntime.Current.Services.GetOrAdd<GameEventTable>();
 }

@@ -27,7 +27,7 @@ public abstract class GameStateListener : Component
 
     protected override void OnEnable()
     {
-        var manager = Runtime.Instances.Find<GameStateManager>();
+        var manager = Runtime.Services.Find<GameStateManager>();
         if (!manager.IsAlive())
         {
             Log.Warning($"{GetType().Name} on '{Owner.Name}' has no GameStateManager to follow; it stays idle.");

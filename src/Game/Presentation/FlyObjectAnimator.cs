@@ -325,7 +325,7 @@ public sealed class FlyObjectAnimator : Component
     // A screen without a navigator (a test, a screen that plays coins for show) ends the burst with a word, not a crash.
     private UINavigator? Navigator()
     {
-        var navigator = Runtime.Instances.Find<UINavigator>().OrNone();
+        var navigator = Runtime.Services.Find<UINavigator>().OrNone();
         if (navigator is null)
         {
             Log.Warning("[FlyObjectAnimator] No navigator to move on from the coin animation.");

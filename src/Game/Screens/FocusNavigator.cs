@@ -408,7 +408,7 @@ public sealed class FocusNavigator : IFrameSystem
     /// <summary>The panel that holds play; the strip of an armed power-up leaves the screen open.</summary>
     private static SceneObject? OpenPanel()
     {
-        var current = SceneRuntime.Current.Instances.Find<PanelManager>()?.GetCurrentPanel();
+        var current = SceneRuntime.Current.Services.Find<PanelManager>()?.GetCurrentPanel();
         var root = current?.panelRoot.OrNone();
         return root is not null && root.ActiveInHierarchy && current!.panelName != PanelNames.PowerInfo ? root : null;
     }
@@ -485,7 +485,7 @@ public sealed class FocusNavigator : IFrameSystem
 
     private void AddCells()
     {
-        if (runtime.Instances.Find<DealManager>() is not { } dealer || runtime.Instances.Find<GameDataManager>()?.CurrentState != GameState.Gameplay)
+        if (runtime.Services.Find<DealManager>() is not { } dealer || runtime.Services.Find<GameDataManager>()?.CurrentState != GameState.Gameplay)
         {
             return;
         }
@@ -629,7 +629,7 @@ public sealed class FocusNavigator : IFrameSystem
             return PanelStart(scope);
         }
 
-        var dealer = runtime.Instances.Find<DealManager>();
+        var dealer = runtime.Services.Find<DealManager>();
         if (dealer is not null && dealer.allGridCells.Count > 0)
         {
             var middle = Vector2.Zero;
@@ -641,7 +641,7 @@ public sealed class FocusNavigator : IFrameSystem
             return NearestStop(middle / dealer.allGridCells.Count);
         }
 
-        return runtime.Instances.Find<ScreenKeys>()?.enterButton.OrNone()?.Owner ?? NearestStop(lastCentre);
+        return runtime.Services.Find<ScreenKeys>()?.enterButton.OrNone()?.Owner ?? NearestStop(lastCentre);
     }
 
     private SceneObject? NearestStop(Vector2 point)

@@ -27,7 +27,7 @@ public sealed class PanelManager : Component
     private OverlayPanel? currentActivePanel;
 
     /// <summary>The current run's panel manager (see <see cref="SceneRuntime.Current"/>).</summary>
-    public static PanelManager? PM_Instance => SceneRuntime.Current.Instances.Get<PanelManager>();
+    public static PanelManager? PM_Instance => SceneRuntime.Current.Services.Get<PanelManager>();
 
     /// <summary>The panel most recently shown and not hidden since by name or as the current one.</summary>
     public OverlayPanel? GetCurrentPanel() => currentActivePanel;
@@ -104,7 +104,7 @@ public sealed class PanelManager : Component
     public void LeaveLivesPanel()
     {
         // Home has no countdown, and none is needed there: a plain look-up, not one that reports it missing.
-        if (Runtime.Instances.Find<TimerManager>() is { IsTimeUp: true })
+        if (Runtime.Services.Find<TimerManager>() is { IsTimeUp: true })
         {
             ShowPanel(PanelNames.LevelFailed);
         }
@@ -139,17 +139,17 @@ public sealed class PanelManager : Component
 
     protected override void Awake()
     {
-        var existing = Runtime.Instances.Find<PanelManager>();
+        var existing = Runtime.Services.Find<PanelManager>();
         if (existing.IsAlive() && existing != this)
         {
             Destroy(Owner);
             return;
         }
 
-        Runtime.Instances.Set(this);
+        Runtime.Services.Set(this, ServiceLifetime.Scene);
     }
 
-    protected override void OnDestroy() => Runtime.Instances.Remove(this);
+    protected override void OnDestroy() => Runtime.Services.Remove(this);
 
     private bool HasPanel(string panelName)
     {

@@ -35,9 +35,9 @@ public sealed class ScreenKeys : Component
 
     private PointerInput? input;
 
-    protected override void Awake() => Runtime.Instances.Set(this);
+    protected override void Awake() => Runtime.Services.Set(this, ServiceLifetime.Scene);
 
-    protected override void OnDestroy() => Runtime.Instances.Remove(this);
+    protected override void OnDestroy() => Runtime.Services.Remove(this);
 
     protected override void Start() => input = Runtime.TryService<PointerInput>();
 

@@ -31,7 +31,8 @@ public static class EngineBootstrap
         runtime.AddService(options.Preferences ?? new PreferencesStore(options.DataFolder));
         runtime.AddService(new ResourceStore(options.AssetsFolder));
         runtime.AddService(random);
-        runtime.AddService(options.Pictures);
+        // Baked once for the program: headless runs in one process share the same atlas.
+        runtime.AddService(options.Pictures, ServiceLifetime.Process);
         runtime.AddService(options.Processes);
         runtime.AddService(camera);
         runtime.AddService(input);

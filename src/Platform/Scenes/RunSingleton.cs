@@ -12,23 +12,23 @@ public abstract class RunSingleton<T> : Component
 {
     /// <summary>The instance of the current run (<see cref="SceneRuntime.Current"/>); none is warned about once a run.</summary>
     [SuppressMessage("Design", "CA1000", Justification = "Each kind is read as its own Kind.Instance.")]
-    public static T? Instance => SceneRuntime.Current.Instances.Get<T>();
+    public static T? Instance => SceneRuntime.Current.Services.Get<T>();
 
     /// <summary>True while this copy is its run's instance; a copy that lost the race is not.</summary>
-    protected bool IsTheInstance => ReferenceEquals(Runtime.Instances.Find<T>(), this);
+    protected bool IsTheInstance => ReferenceEquals(Runtime.Services.Find<T>(), this);
 
     protected override void Awake()
     {
-        var existing = Runtime.Instances.Find<T>();
+        var existing = Runtime.Services.Find<T>();
         if (existing.IsAlive() && existing != this)
         {
             Destroy(Owner);
             return;
         }
 
-        Runtime.Instances.Set((T)this);
+        Runtime.Services.Set((T)this);
         Owner.KeepAcrossScenes();
     }
 
-    protected override void OnDestroy() => Runtime.Instances.Remove((T)this);
+    protected override void OnDestroy() => Runtime.Services.Remove((T)this);
 }

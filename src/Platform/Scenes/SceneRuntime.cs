@@ -46,10 +46,7 @@ public sealed class SceneRuntime
     public static SceneRuntime Current =>
         t_running ?? FlowRun.Value ?? throw new InvalidOperationException("No run is current here: create a runtime (or a host) first.");
 
-    /// <summary>This run's single instances.</summary>
-    public InstanceTable Instances { get; } = new();
-
-    /// <summary>This run's services with their lifetimes.</summary>
+    /// <summary>This run's services and single instances, with their lifetimes.</summary>
     public ServiceRegistry Services { get; } = new();
 
     public GameClock Clock { get; }
@@ -671,7 +668,7 @@ public sealed class SceneRuntime
             }
         }
 
-        var missing = _sceneNeeds[name].Where(type => !Services.Has(type) && !Instances.Has(type)).Select(type => type.Name).ToList();
+        var missing = _sceneNeeds[name].Where(type => !Services.Has(type)).Select(type => type.Name).ToList();
         if (missing.Count > 0)
         {
             throw new InvalidOperationException($"Scene '{name}' needs {string.Join(", ", missing)}, which this run does not have.");

@@ -11,15 +11,15 @@ public abstract class SceneSingleton<T> : Component
 {
     /// <summary>The instance of the current run (<see cref="SceneRuntime.Current"/>); none is warned about once a run.</summary>
     [SuppressMessage("Design", "CA1000", Justification = "Each kind is read as its own Kind.Instance.")]
-    public static T? Instance => SceneRuntime.Current.Instances.Get<T>();
+    public static T? Instance => SceneRuntime.Current.Services.Get<T>();
 
     protected override void Awake()
     {
-        if (!Runtime.Instances.Find<T>().IsAlive())
+        if (!Runtime.Services.Find<T>().IsAlive())
         {
-            Runtime.Instances.Set((T)this);
+            Runtime.Services.Set((T)this, ServiceLifetime.Scene);
         }
     }
 
-    protected override void OnDestroy() => Runtime.Instances.Remove((T)this);
+    protected override void OnDestroy() => Runtime.Services.Remove((T)this);
 }

@@ -1,73 +1,107 @@
+using System.Diagnostics.CodeAnalysis;
+using FoodMerge.Platform.Logging;
+
 namespace FoodMerge.Platform.Scenes;
 
 /// <summary>
-/// A run's services, each with its declared lifetime. A service is found by its own type or by any type it is
-/// (an interface, a base class), the one registered first winning; scene services go when their scene ends.
+/// The one place a run finds what it uses: its services and its single instances, each with its declared lifetime.
+/// A service is found by its own type or by any type it is (a base class, an interface), the one registered first
+/// winning; a single instance is found by its own type and replaces the one before it. Every lookup is one
+/// dictionary read: the types a service answers to are worked out when it is registered. Scene entries go when their
+/// scene ends.
 /// </summary>
 public sealed class ServiceRegistry
 {
-    private readonly List<(object Service, ServiceLifetime Lifetime)> _entries = [];
-    private readonly Dictionary<Type, object> _byType = [];
+    private readonly List<Entry> _entries = [];
+    private readonly Dictionary<Type, Entry> _byType = [];
+    private readonly HashSet<Type> _reportedMissing = [];
 
+    /// <summary>Registers a service under its type and every type it is, where none holds that type yet.</summary>
     public void Add(object service, ServiceLifetime lifetime)
     {
-        _entries.Add((service, lifetime));
-        _byType.TryAdd(service.GetType(), service);
+        var entry = new Entry(service, lifetime);
+        _entries.Add(entry);
+        Index(entry);
     }
 
-    public T? Find<T>()
+    /// <summary>Makes <paramref name="instance"/> the single instance of <typeparamref name="T"/>, in place of any before it.</summary>
+    public void Set<T>(T instance, ServiceLifetime lifetime = ServiceLifetime.Run)
         where T : class
     {
-        if (_byType.TryGetValue(typeof(T), out var exact))
+        if (_byType.TryGetValue(typeof(T), out var previous) && previous.ExactType is not null)
         {
-            return (T)exact;
+            _entries.Remove(previous);
         }
 
-        foreach (var (service, _) in _entries)
-        {
-            if (service is T match)
-            {
-                return match;
-            }
-        }
-
-        return null;
+        var entry = new Entry(instance, lifetime) { ExactType = typeof(T) };
+        _entries.Add(entry);
+        _byType[typeof(T)] = entry;
     }
 
-    /// <summary>Whether a service of the type (or one that is of it) is registered.</summary>
-    public bool Has(Type type)
+    /// <summary>Forgets the single instance of a type when it is <paramref name="instance"/>; another one stays.</summary>
+    public void Remove<T>(T instance)
+        where T : class
     {
-        if (_byType.ContainsKey(type))
+        if (_byType.TryGetValue(typeof(T), out var entry) && ReferenceEquals(entry.Service, instance))
         {
-            return true;
+            _byType.Remove(typeof(T));
+            _entries.Remove(entry);
         }
-
-        foreach (var (service, _) in _entries)
-        {
-            if (type.IsInstanceOfType(service))
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
+
+    /// <summary>The registered service or instance of a type, or null without a word (for checks where none is normal).</summary>
+    public T? Find<T>()
+        where T : class =>
+        _byType.TryGetValue(typeof(T), out var entry) ? (T)entry.Service : null;
+
+    /// <summary>
+    /// The registered instance of a type; when there is none, the first ask of the run says so in a warning, so a
+    /// service left out of a scene shows in the log instead of silently doing nothing.
+    /// </summary>
+    public T? Get<T>()
+        where T : class
+    {
+        var found = Find<T>();
+        if (found is null && _reportedMissing.Add(typeof(T)))
+        {
+            Log.Warning($"No {typeof(T).Name} in this run; what needs it is skipped.");
+        }
+
+        return found;
+    }
+
+    /// <summary>The instance of a type, made on first ask: per-run tables that are not components.</summary>
+    public T GetOrAdd<T>(ServiceLifetime lifetime = ServiceLifetime.Run)
+        where T : class, new()
+    {
+        if (Find<T>() is { } found)
+        {
+            return found;
+        }
+
+        var made = new T();
+        Set(made, lifetime);
+        return made;
+    }
+
+    /// <summary>Whether a service or single instance of the type (or one that is of it) is registered.</summary>
+    public bool Has(Type type) => _byType.ContainsKey(type);
 
     /// <summary>The lifetime a service was registered with; null when it is not registered.</summary>
     public ServiceLifetime? LifetimeOf(object service)
     {
-        foreach (var (registered, lifetime) in _entries)
+        foreach (var entry in _entries)
         {
-            if (ReferenceEquals(registered, service))
+            if (ReferenceEquals(entry.Service, service))
             {
-                return lifetime;
+                return entry.Lifetime;
             }
         }
 
         return null;
     }
 
-    /// <summary>Forgets the scene's services; returns them, so the runtime can stop ticking those that are systems.</summary>
+    /// <summary>Forgets the scene's entries; returns them, so the runtime can stop ticking those that are systems.</summary>
     internal List<object> EndScene()
     {
         var ended = new List<object>();
@@ -80,22 +114,47 @@ public sealed class ServiceRegistry
             }
         }
 
-        foreach (var service in ended)
+        if (ended.Count > 0)
         {
-            if (_byType.TryGetValue(service.GetType(), out var indexed) && ReferenceEquals(indexed, service))
+            // A type an ended service answered to may fall to a later one of the same kind.
+            _byType.Clear();
+            foreach (var entry in _entries)
             {
-                _byType.Remove(service.GetType());
-                foreach (var (other, _) in _entries)
-                {
-                    if (other.GetType() == service.GetType())
-                    {
-                        _byType[service.GetType()] = other;
-                        break;
-                    }
-                }
+                Index(entry);
             }
         }
 
         return ended;
+    }
+
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "An interface some lookup names is kept by that lookup; one no lookup names is never asked for.")]
+    private void Index(Entry entry)
+    {
+        if (entry.ExactType is { } exact)
+        {
+            _byType.TryAdd(exact, entry);
+            return;
+        }
+
+        var type = entry.Service.GetType();
+        for (var answersTo = type; answersTo is not null && answersTo != typeof(object); answersTo = answersTo.BaseType)
+        {
+            _byType.TryAdd(answersTo, entry);
+        }
+
+        foreach (var contract in type.GetInterfaces())
+        {
+            _byType.TryAdd(contract, entry);
+        }
+    }
+
+    private sealed class Entry(object service, ServiceLifetime lifetime)
+    {
+        public object Service { get; } = service;
+
+        public ServiceLifetime Lifetime { get; } = lifetime;
+
+        /// <summary>For a single instance, the one type it is found by, whatever else it is.</summary>
+        public Type? ExactType { get; init; }
     }
 }

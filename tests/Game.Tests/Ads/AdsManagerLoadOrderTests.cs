@@ -21,7 +21,7 @@ public sealed class AdsManagerLoadOrderTests : IDisposable
         host.Start(SceneNames.Boot);
     }
 
-    private AdsManager Ads => host.Runtime.Instances.Find<AdsManager>()!;
+    private AdsManager Ads => host.Runtime.Services.Find<AdsManager>()!;
 
     public void Dispose() => host.Dispose();
 

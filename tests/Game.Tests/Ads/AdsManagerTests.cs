@@ -21,7 +21,7 @@ public sealed class AdsManagerTests : IDisposable
 
     private HeadlessHost Host => host!;
 
-    private AdsManager Ads => Host.Runtime.Instances.Find<AdsManager>()!;
+    private AdsManager Ads => Host.Runtime.Services.Find<AdsManager>()!;
 
     private OfflineAdNetwork Network => Host.Ads;
 

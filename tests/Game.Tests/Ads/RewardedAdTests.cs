@@ -35,11 +35,11 @@ public sealed class RewardedAdTests : IDisposable
         Assert.True(host.StepUntil(() => AdsManager.Instance!.IsRewardedReady(), 3f));
     }
 
-    private PanelManager Panels => host.Runtime.Instances.Find<PanelManager>()!;
+    private PanelManager Panels => host.Runtime.Services.Find<PanelManager>()!;
 
-    private TimerManager Timer => host.Runtime.Instances.Find<TimerManager>()!;
+    private TimerManager Timer => host.Runtime.Services.Find<TimerManager>()!;
 
-    private LifeManager Lives => host.Runtime.Instances.Find<LifeManager>()!;
+    private LifeManager Lives => host.Runtime.Services.Find<LifeManager>()!;
 
     private string? Current => Panels.GetCurrentPanel()?.panelName;
 

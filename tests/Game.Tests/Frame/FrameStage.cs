@@ -50,7 +50,7 @@ internal sealed class FrameStage : IDisposable
 
     public string Scene => Host.ActiveScene;
 
-    public LoadingManager Loader => Host.Runtime.Instances.Find<LoadingManager>()!;
+    public LoadingManager Loader => Host.Runtime.Services.Find<LoadingManager>()!;
 
     public bool LoadingScreenUp => Host.Runtime.FindByName(LoadingScreenContent.LoadingScreenName)?.ActiveSelf ?? false;
 

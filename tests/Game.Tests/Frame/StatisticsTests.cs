@@ -74,7 +74,7 @@ public sealed class StatisticsTests : IDisposable
         board.Host.Drag(TestBoard.CellPosition(4), TestBoard.CellPosition(5));
         board.Host.StepSeconds(30f);
 
-        var data = board.Host.Runtime.Instances.Find<GameDataManager>()!;
+        var data = board.Host.Runtime.Services.Find<GameDataManager>()!;
         data.EndLevel();
         var afterLevel = new PreferencesStore(board.Host.DataFolder);
         Assert.Equal(2, afterLevel.GetInt(SaveKeys.StatsMerges));

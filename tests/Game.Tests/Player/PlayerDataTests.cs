@@ -36,7 +36,7 @@ public sealed class PlayerDataTests : IDisposable
         GameEventManager.Register(GameEventType.LifeAltered, () => lifeEvents++);
     }
 
-    private GameDataManager Data => host.Runtime.Instances.Find<GameDataManager>()!;
+    private GameDataManager Data => host.Runtime.Services.Find<GameDataManager>()!;
 
     private CaptureLogSink Log => host.LogCapture;
 

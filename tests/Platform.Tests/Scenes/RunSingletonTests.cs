@@ -41,8 +41,8 @@ public class RunSingletonTests
         other.Runtime.Create("service").AddComponent<Service>();
 
         Assert.NotNull(mine);
-        Assert.Same(mine, _fixture.Runtime.Instances.Find<Service>());
-        Assert.NotSame(mine, other.Runtime.Instances.Find<Service>());
+        Assert.Same(mine, _fixture.Runtime.Services.Find<Service>());
+        Assert.NotSame(mine, other.Runtime.Services.Find<Service>());
         Assert.Single(log.Entries, entry => entry.Message == "No Service in this run; what needs it is skipped.");
     }
 

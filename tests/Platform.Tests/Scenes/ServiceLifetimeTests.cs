@@ -43,7 +43,7 @@ public class ServiceLifetimeTests
     public void A_scene_builds_when_its_needs_are_services_or_single_instances_of_the_run()
     {
         _fixture.Runtime.AddService(new CountingSystem());
-        _fixture.Runtime.Instances.Set(new Ledger());
+        _fixture.Runtime.Services.Set(new Ledger());
         _fixture.Runtime.RegisterScene("Play", runtime => runtime.Create("board"), [typeof(CountingSystem), typeof(Ledger)]);
 
         _fixture.Runtime.LoadSceneNow("Play");
