@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using FoodMerge.Game.Board;
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Levels;
 using FoodMerge.Platform.Storage;
 
@@ -22,7 +23,7 @@ public class LevelGeneratorBenchmark
     private ResourceStore _store = null!;
     private TileCatalogue _catalogue = null!;
 
-    public static IEnumerable<int> Levels => Enumerable.Range(DifficultyCurve.LastAuthoredLevel + 1, LastMeasured - DifficultyCurve.LastAuthoredLevel);
+    public static IEnumerable<int> Levels => Enumerable.Range(DifficultyTuning.LastAuthoredLevel + 1, LastMeasured - DifficultyTuning.LastAuthoredLevel);
 
     [ParamsSource(nameof(Levels))]
     public int Level { get; set; }

@@ -1,14 +1,11 @@
 namespace FoodMerge.Game.Definitions;
 
-/// <summary>The coins a pass, a daily level and a completed album family pay, and the reward dial's sectors.</summary>
+/// <summary>
+/// The coins a daily level and a completed album family pay, and the reward dial's sectors; a pass pays by its band
+/// (<see cref="DifficultyBand.PassCoins"/>).
+/// </summary>
 public static class RewardTuning
 {
-    /// <summary>
-    /// Per band of the difficulty curve: the coins a pass of one of its levels pays before the dial multiplies it. The
-    /// first two bands pay what a life, a power-up or more time costs.
-    /// </summary>
-    public static IReadOnlyList<int> PassCoinsByBand { get; } = [100, 100, 120, 140, 160, 180, 200, 220];
-
     /// <summary>Coins the day's first pass of the daily level pays, before the dial multiplies them.</summary>
     public const int DailyCoins = 500;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Levels;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.Presentation;
@@ -75,7 +76,7 @@ public sealed class GameEventListener : Component
         // Rated by the countdown left; a screen without one, as the tutorial, rates nothing, a relaxed level earns one.
         var passed = data?.CurrentLevel ?? 1;
         var stars = TimerManager.Instance is not { HasLevelCountdown: true } timer ? 0
-            : data is { IsRelaxedLevel: true } ? StarRating.RelaxedStars
+            : data is { IsRelaxedLevel: true } ? StarTuning.RelaxedStars
             : StarRating.For(passed, timer.ShareLeft);
         if (stars > 0 && StarAnimation.Instance is { } shown)
         {
@@ -93,7 +94,7 @@ public sealed class GameEventListener : Component
             var dailyPays = daily && DailyLevel.RecordPass(store, data!.DailyDay);
             if (stars > 0)
             {
-                Log.Info(string.Create(CultureInfo.InvariantCulture, $"Level {passed} passed with {stars} of {StarRating.MostStars} stars."));
+                Log.Info(string.Create(CultureInfo.InvariantCulture, $"Level {passed} passed with {stars} of {StarTuning.MostStars} stars."));
             }
 
             if (replay || daily)

@@ -14,21 +14,6 @@ namespace FoodMerge.Game.Levels;
 /// </summary>
 internal sealed class LevelGenerator
 {
-    /// <summary>Draws tried before a level is given up as unplayable (none has needed more than a few).</summary>
-    public const int MostCandidates = 12;
-
-    /// <summary>No generated level asks for more: a level is a few minutes of play.</summary>
-    public const float LongestCountdown = 600f;
-
-    /// <summary>How far under its planned share a generated level's median deal may fall.</summary>
-    public const float SteadyShare = 0.08f;
-
-    // Chance in four that a family deals its third kind as well.
-    private const int ThirdKindChance = 1;
-
-    private const int LowestFrozenRung = 1;
-    private const int HighestFrozenRung = 3;
-
     private readonly int _level;
     private readonly DifficultyBand _band;
     private readonly SeededRandom _random;
@@ -44,12 +29,12 @@ internal sealed class LevelGenerator
     public LevelRecordFile Next()
     {
         // Through each cycle of the saw-tooth the level grows from the band's least to its most.
-        var step = (float)((_level - _band.FirstLevel) % DifficultyCurve.GeneratedCycle) / (DifficultyCurve.GeneratedCycle - 1);
+        var step = (float)((_level - _band.FirstLevel) % DifficultyTuning.GeneratedCycle) / (DifficultyTuning.GeneratedCycle - 1);
         var families = Shuffled(TileFamilies.All).Take(Along(_band.Families, step)).ToList();
         var record = new LevelRecordFile
         {
             LevelType = TypeOf(_level).ToString(),
-            TimerValue = DifficultyCurve.ShortestCountdown,
+            TimerValue = PacingTuning.ShortestCountdown,
             Families = [],
             Targets = [],
             StartingTiles = [],
@@ -57,7 +42,7 @@ internal sealed class LevelGenerator
 
         foreach (var family in families)
         {
-            var dealt = _band.DealtKinds > 2 && _random.Range(0, 4) < ThirdKindChance ? 3 : 2;
+            var dealt = _band.DealtKinds > 2 && _random.Range(0, 4) < GeneratorTuning.ThirdKindInFour ? 3 : 2;
             record.Families.Add(new LevelRecordFileFamily { Family = family.Group.ToString(), Dealable = dealt });
         }
 
@@ -76,7 +61,7 @@ internal sealed class LevelGenerator
         for (var i = 0; i < Along(_band.Frozen, step); i++)
         {
             var family = families[_random.Range(0, families.Count)];
-            AddTile(record, cells, family.Kinds[_random.Range(LowestFrozenRung, HighestFrozenRung + 1) - 1].Id, frozen: true);
+            AddTile(record, cells, family.Kinds[_random.Range(GeneratorTuning.LowestFrozenRung, GeneratorTuning.HighestFrozenRung + 1) - 1].Id, frozen: true);
         }
 
         return record;
@@ -86,7 +71,7 @@ internal sealed class LevelGenerator
     public static LevelType TypeOf(int level) => DifficultyCurve.LevelTypeFor(DifficultyCurve.PlannedShare(level));
 
     /// <summary>Whether a candidate's median deal keeps near its planned share, rather than its slow deals setting the countdown.</summary>
-    public static bool IsSteady(LevelPace pace, int level) => pace.MedianShare >= DifficultyCurve.PlannedShare(level) - SteadyShare;
+    public static bool IsSteady(LevelPace pace, int level) => pace.MedianShare >= DifficultyCurve.PlannedShare(level) - GeneratorTuning.SteadyShare;
 
     private static int Along((int Least, int Most) range, float step) =>
         range.Least + (int)MathF.Round((range.Most - range.Least) * step);

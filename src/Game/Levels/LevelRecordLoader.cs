@@ -44,7 +44,7 @@ public sealed class LevelRecordLoader
     /// are generated, so they always have one); nothing is read or logged.
     /// </summary>
     public static bool Exists(ResourceStore store, int level) =>
-        level > DifficultyCurve.LastAuthoredLevel || store.Exists(LevelManager.LevelPath(level));
+        level > DifficultyTuning.LastAuthoredLevel || store.Exists(LevelManager.LevelPath(level));
 
     /// <summary>
     /// The level to offer instead of one that cannot be played: the nearest level before it that loads, or, when none
@@ -84,14 +84,14 @@ public sealed class LevelRecordLoader
     private int? LastPlayableBefore(int level)
     {
         var candidate = level - 1;
-        if (candidate > DifficultyCurve.LastAuthoredLevel)
+        if (candidate > DifficultyTuning.LastAuthoredLevel)
         {
             if (Load(candidate) is not null)
             {
                 return candidate;
             }
 
-            candidate = DifficultyCurve.LastAuthoredLevel;
+            candidate = DifficultyTuning.LastAuthoredLevel;
         }
 
         // Authored records are numbered from 1, so counting up finds the last one before a gap without reading any.
@@ -112,7 +112,7 @@ public sealed class LevelRecordLoader
     private int? FirstPlayableAfter(int level)
     {
         // Past the authored levels every level is generated, so the first of those ends the search.
-        var last = Math.Max(level, DifficultyCurve.LastAuthoredLevel) + 1;
+        var last = Math.Max(level, DifficultyTuning.LastAuthoredLevel) + 1;
         for (var candidate = level + 1; candidate <= last; candidate++)
         {
             if (Exists(_store, candidate) && Load(candidate) is not null)
@@ -157,7 +157,7 @@ public sealed class LevelRecordLoader
         return Load(level)?.levelType;
     }
 
-    private static bool IsGenerated(int level, string file) => level > DifficultyCurve.LastAuthoredLevel && !File.Exists(file);
+    private static bool IsGenerated(int level, string file) => level > DifficultyTuning.LastAuthoredLevel && !File.Exists(file);
 
     private static string GeneratedSource(int level) => $"generated level {level}";
 
@@ -170,11 +170,11 @@ public sealed class LevelRecordLoader
         var generator = new LevelGenerator(level);
         // Failing a steady draw, the playable one that keeps closest to the planned share.
         (LevelRecordFile Record, float Share)? closest = null;
-        for (var candidate = 0; candidate < LevelGenerator.MostCandidates; candidate++)
+        for (var candidate = 0; candidate < GeneratorTuning.MostCandidates; candidate++)
         {
             var record = generator.Next();
             var draft = new RecordReader(_catalogue, source, level).Read(record);
-            if ((draft is null ? null : DifficultyCurve.Pace(draft, level)) is not { } pace || pace.Countdown > LevelGenerator.LongestCountdown)
+            if ((draft is null ? null : DifficultyCurve.Pace(draft, level)) is not { } pace || pace.Countdown > GeneratorTuning.LongestCountdown)
             {
                 continue;
             }
@@ -196,7 +196,7 @@ public sealed class LevelRecordLoader
             return fallback.Record;
         }
 
-        Log.Error($"{source}: no playable level in {LevelGenerator.MostCandidates} draws.");
+        Log.Error($"{source}: no playable level in {GeneratorTuning.MostCandidates} draws.");
         return null;
     }
 

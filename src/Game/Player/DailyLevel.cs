@@ -1,5 +1,4 @@
 using FoodMerge.Game.Definitions;
-using FoodMerge.Game.Levels;
 using FoodMerge.Platform.Storage;
 
 namespace FoodMerge.Game.Player;
@@ -31,7 +30,7 @@ public static class DailyLevel
     public static int LevelFor(int day)
     {
         var weekday = ((int)DateOf(day).DayOfWeek + 6) % 7;
-        return DifficultyCurve.LastAuthoredLevel + 1 + (DifficultyCurve.GeneratedCycle * (Math.Abs(day) % CycleDays)) + WeekSteps[weekday];
+        return DifficultyTuning.LastAuthoredLevel + 1 + (DifficultyTuning.GeneratedCycle * (Math.Abs(day) % CycleDays)) + WeekSteps[weekday];
     }
 
     public static int LastPaid(PreferencesStore store) => StoredCount.Loaded(SaveKeys.DailyLastPaid, store.GetInt(SaveKeys.DailyLastPaid));

@@ -1,5 +1,4 @@
 using FoodMerge.Game.Definitions;
-using FoodMerge.Game.Levels;
 using FoodMerge.Platform.Storage;
 
 namespace FoodMerge.Game.Player;
@@ -17,7 +16,7 @@ public static class LevelStars
     public static int Best(PreferencesStore store, int level)
     {
         var key = SaveKeys.Stars(level);
-        return store.HasKey(key) ? StoredCount.Loaded(key, store.GetInt(key), most: StarRating.MostStars) : 0;
+        return store.HasKey(key) ? StoredCount.Loaded(key, store.GetInt(key), most: StarTuning.MostStars) : 0;
     }
 
     /// <summary>Keeps <paramref name="stars"/> as the level's best when they beat it; tells whether they did.</summary>
@@ -28,7 +27,7 @@ public static class LevelStars
             return false;
         }
 
-        store.SetInt(SaveKeys.Stars(level), Math.Min(stars, StarRating.MostStars));
+        store.SetInt(SaveKeys.Stars(level), Math.Min(stars, StarTuning.MostStars));
         return true;
     }
 

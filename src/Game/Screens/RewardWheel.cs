@@ -47,7 +47,7 @@ public sealed class RewardWheel : SceneSingleton<RewardWheel>
     public Color inactiveColor = new(0.5f, 0.5f, 0.5f, 1f);
 
     /// <summary>The base reward in coins: the level's plain reward, taken when the dial starts.</summary>
-    public int rewardCoins = RewardTuning.PassCoinsByBand[0];
+    public int rewardCoins = DifficultyTuning.Bands[0].PassCoins;
 
     /// <summary>Shows the base reward.</summary>
     public UiLabel? rewardText;

@@ -2,7 +2,6 @@ using System.Text.RegularExpressions;
 using FoodMerge.Game.Board;
 using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
-using FoodMerge.Game.Levels;
 using FoodMerge.Game.Screens;
 using FoodMerge.Game.Tests.Frame;
 using FoodMerge.Platform.Hosting;
@@ -18,7 +17,7 @@ namespace FoodMerge.Game.Tests.Content;
 /// </summary>
 public sealed partial class BentLevelRecordTests : IDisposable
 {
-    private const int PastTheAuthored = DifficultyCurve.LastAuthoredLevel + 1;
+    private const int PastTheAuthored = DifficultyTuning.LastAuthoredLevel + 1;
 
     private static readonly int[] Levels = [2, 3, 5, 12, PastTheAuthored];
 
@@ -56,7 +55,7 @@ public sealed partial class BentLevelRecordTests : IDisposable
         }
 
         // Past the authored levels a record on disk stands in for the generated one.
-        var source = level == PastTheAuthored ? DifficultyCurve.LastAuthoredLevel : level;
+        var source = level == PastTheAuthored ? DifficultyTuning.LastAuthoredLevel : level;
         var text = Bend(File.ReadAllText(Path.Combine(shipped, LevelManager.LevelPath(source) + ".json")), random);
         File.WriteAllText(Path.Combine(levels, $"Level {level}.json"), text);
 

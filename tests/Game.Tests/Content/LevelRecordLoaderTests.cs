@@ -1,6 +1,7 @@
 using System.Globalization;
 using FoodMerge.Game.Board;
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Levels;
 using FoodMerge.Platform.Logging;
 using FoodMerge.Platform.Storage;
@@ -190,23 +191,23 @@ public sealed class LevelRecordLoaderTests : IDisposable
     [Fact]
     public void A_missing_authored_record_is_null_with_the_resource_stores_warning()
     {
-        Assert.Null(_loader.Load(DifficultyCurve.LastAuthoredLevel));
+        Assert.Null(_loader.Load(DifficultyTuning.LastAuthoredLevel));
 
         var entry = Assert.Single(_log.Entries);
         Assert.Equal(LogLevel.Warning, entry.Level);
-        Assert.StartsWith($"Resource 'LevelData/Level {DifficultyCurve.LastAuthoredLevel}' not found at ", entry.Message, StringComparison.Ordinal);
+        Assert.StartsWith($"Resource 'LevelData/Level {DifficultyTuning.LastAuthoredLevel}' not found at ", entry.Message, StringComparison.Ordinal);
     }
 
     [Fact]
     public void A_level_past_the_authored_ones_is_generated_unless_a_record_is_written_for_it()
     {
-        var level = DifficultyCurve.LastAuthoredLevel + 39;
+        var level = DifficultyTuning.LastAuthoredLevel + 39;
         var generated = _loader.Load(level);
 
         Assert.Empty(_log.Entries);
         Assert.NotNull(generated);
         Assert.NotEmpty(generated.allTargetData);
-        Assert.InRange(generated.timerValue, DifficultyCurve.ShortestCountdown, LevelGenerator.LongestCountdown);
+        Assert.InRange(generated.timerValue, PacingTuning.ShortestCountdown, GeneratorTuning.LongestCountdown);
 
         File.WriteAllText(Path.Combine(_root, LevelManager.LevelPath(level) + ".json"), Record(Families, Targets, Tiles, timer: 95.5));
         Assert.Equal(95.5f, _loader.Load(level)!.timerValue);

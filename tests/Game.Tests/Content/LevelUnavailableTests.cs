@@ -2,7 +2,6 @@ using FoodMerge.Game.Board;
 using FoodMerge.Game.Content;
 using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
-using FoodMerge.Game.Levels;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.PowerUps;
 using FoodMerge.Game.Screens;
@@ -47,7 +46,7 @@ public sealed class LevelUnavailableTests : IDisposable
     [Theory]
     [InlineData(6, "", 5, false)] // one past the last level there is, met on the home screen
     [InlineData(6, "", 5, true)] // met on the board, as the passed panel's next level button leads there
-    [InlineData(DifficultyCurve.LastAuthoredLevel, "", 5, false)]
+    [InlineData(DifficultyTuning.LastAuthoredLevel, "", 5, false)]
     [InlineData(4, "{ \"levelType\": ", 3, false)] // a broken record
     [InlineData(4, "{ \"levelType\": ", 3, true)]
     [InlineData(2, "missing", 1, true)] // level 2 starts straight on the board

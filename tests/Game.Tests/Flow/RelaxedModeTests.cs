@@ -2,7 +2,6 @@ using FoodMerge.Game.Board;
 using FoodMerge.Game.Content;
 using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
-using FoodMerge.Game.Levels;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.PowerUps;
 using FoodMerge.Game.Screens;
@@ -90,7 +89,7 @@ public sealed class RelaxedModeTests : IDisposable
         stage.Host.Click(LevelPassedPanelContent.ClaimButtonName);
         stage.Host.StepSeconds(1f);
 
-        Assert.Equal(StarRating.RelaxedStars, LevelStars.Best(stage.Stored, 8));
+        Assert.Equal(StarTuning.RelaxedStars, LevelStars.Best(stage.Stored, 8));
         Assert.Equal(100, CoinManager.Instance!.Coins);
     }
 

@@ -209,7 +209,7 @@ public sealed class NavigatorTests : IDisposable
     [Fact]
     public void The_home_screen_and_a_passed_level_have_the_coming_generated_level_made_ahead_and_the_board_plays_it()
     {
-        const int level = DifficultyCurve.LastAuthoredLevel + 15;
+        const int level = DifficultyTuning.LastAuthoredLevel + 15;
         stage.BootAndSettle(level);
         var levels = stage.Host.Runtime.Service<LevelRecordLoader>();
         Assert.True(levels.IsPrepared(level));

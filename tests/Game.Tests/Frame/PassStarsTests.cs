@@ -1,5 +1,5 @@
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
-using FoodMerge.Game.Levels;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.Screens;
 
@@ -30,6 +30,6 @@ public sealed class PassStarsTests : IDisposable
         stage.Host.StepSeconds(1.5f);
 
         // The tutorial is not rated: its panel pops every star and none is kept.
-        Assert.Equal((stars, stars == 0 ? StarRating.MostStars : stars), (LevelStars.Best(stage.Stored, level), StarAnimation.Instance!.earnedStars));
+        Assert.Equal((stars, stars == 0 ? StarTuning.MostStars : stars), (LevelStars.Best(stage.Stored, level), StarAnimation.Instance!.earnedStars));
     }
 }

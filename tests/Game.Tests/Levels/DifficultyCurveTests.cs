@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text;
 using FoodMerge.Game.Board;
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Levels;
 using FoodMerge.Platform.Logging;
 using FoodMerge.Platform.Scenes;
@@ -47,22 +48,22 @@ public sealed class DifficultyCurveTests(ITestOutputHelper output)
         {
             var f = figures[level];
             var band = DifficultyCurve.BandOf(level);
-            table.AppendLine(string.Create(CultureInfo.InvariantCulture, $"{level,5} {DifficultyCurve.Bands.ToList().IndexOf(band) + 1,4} {f.Timer,5:0} {f.WinShare,5:P0} {f.MedianShare,6:P0} {f.P90Share,5:P0}"));
-            var generous = level <= DifficultyCurve.LastGenerousLevel;
+            table.AppendLine(string.Create(CultureInfo.InvariantCulture, $"{level,5} {DifficultyTuning.Bands.ToList().IndexOf(band) + 1,4} {f.Timer,5:0} {f.WinShare,5:P0} {f.MedianShare,6:P0} {f.P90Share,5:P0}"));
+            var generous = level <= DifficultyTuning.LastGenerousLevel;
             if (f.WinShare < (generous ? 1f : LeastWinShare))
             {
                 faults.Add($"level {level} is won in time on only {f.WinShare:P0} of deals");
             }
 
-            if (f.MedianShare > (generous ? Math.Min(band.MostShare, DifficultyCurve.GenerousShare) : band.MostShare))
+            if (f.MedianShare > (generous ? Math.Min(band.MostShare, DifficultyTuning.GenerousShare) : band.MostShare))
             {
                 faults.Add($"level {level} uses {f.MedianShare:P0} of its countdown on the median deal, more than its band's {band.MostShare:P0}");
             }
         }
 
         // The saw-tooth: a band's (or a generated cycle's) last level is tighter than the next one's first.
-        var firsts = DifficultyCurve.Bands.Skip(1).Select(b => b.FirstLevel)
-            .Concat(Enumerable.Range(1, LastCheckedLevel).Select(c => DifficultyCurve.LastAuthoredLevel + 1 + (c * DifficultyCurve.GeneratedCycle)))
+        var firsts = DifficultyTuning.Bands.Skip(1).Select(b => b.FirstLevel)
+            .Concat(Enumerable.Range(1, LastCheckedLevel).Select(c => DifficultyTuning.LastAuthoredLevel + 1 + (c * DifficultyTuning.GeneratedCycle)))
             .Where(first => first <= LastCheckedLevel);
         foreach (var first in firsts)
         {
@@ -84,10 +85,10 @@ public sealed class DifficultyCurveTests(ITestOutputHelper output)
 
         var table = new StringBuilder("level band     1*     2*     3*\n");
         var faults = new List<string>();
-        var perBand = new List<float>[DifficultyCurve.Bands.Count];
+        var perBand = new List<float>[DifficultyTuning.Bands.Count];
         for (var level = 2; level <= LastCheckedLevel; level++)
         {
-            var band = DifficultyCurve.Bands.ToList().IndexOf(DifficultyCurve.BandOf(level));
+            var band = DifficultyTuning.Bands.ToList().IndexOf(DifficultyCurve.BandOf(level));
             var s = shares[level];
             table.AppendLine(string.Create(CultureInfo.InvariantCulture, $"{level,5} {band + 1,4} {s[1],6:P0} {s[2],6:P0} {s[3],6:P0}"));
             (perBand[band] ??= []).Add(s[3]);
@@ -138,7 +139,7 @@ public sealed class DifficultyCurveTests(ITestOutputHelper output)
 
         foreach (var (family, level) in LevelInfoPanels.NewFamilies)
         {
-            var first = Enumerable.Range(2, DifficultyCurve.LastAuthoredLevel - 1).First(n => Checked.Value[n].allTileGroups.Exists(g => g.tileGroupName == family));
+            var first = Enumerable.Range(2, DifficultyTuning.LastAuthoredLevel - 1).First(n => Checked.Value[n].allTileGroups.Exists(g => g.tileGroupName == family));
             if (first != level || !LevelInfoPanels.Entries.Any(e => e.UnlockLevel == level && e.PanelName == LevelInfoPanels.NewFamilyPanelName(family)))
             {
                 faults.Add($"{family} first deals on level {first}, its panel opens on level {level}");
@@ -183,8 +184,8 @@ public sealed class DifficultyCurveTests(ITestOutputHelper output)
         var made = ahead.Load(level);
         Assert.Equal(Describe(Load(level)), Describe(made));
         Assert.Equal(made!.levelType, told);
-        ahead.Prepare(DifficultyCurve.LastAuthoredLevel);
-        Assert.False(ahead.IsPrepared(DifficultyCurve.LastAuthoredLevel));
+        ahead.Prepare(DifficultyTuning.LastAuthoredLevel);
+        Assert.False(ahead.IsPrepared(DifficultyTuning.LastAuthoredLevel));
     }
 
     private static string Describe(LevelData? level)
@@ -207,8 +208,8 @@ public sealed class DifficultyCurveTests(ITestOutputHelper output)
         var wins = 0;
         for (var seed = 1; seed <= Deals; seed++)
         {
-            var play = new GreedyPlaythrough(data, level, seed).Play(DifficultyCurve.MostActions);
-            var share = play.Won ? play.Actions * DifficultyCurve.SecondsPerAction / data.timerValue : float.PositiveInfinity;
+            var play = new GreedyPlaythrough(data, level, seed).Play(PacingTuning.MostActions);
+            var share = play.Won ? play.Actions * PacingTuning.SecondsPerAction / data.timerValue : float.PositiveInfinity;
             shares[seed - 1] = share;
             wins += share <= 1f ? 1 : 0;
         }
@@ -221,11 +222,11 @@ public sealed class DifficultyCurveTests(ITestOutputHelper output)
     private static float[] StarShares(int level)
     {
         var data = Checked.Value[level];
-        var shares = new float[StarRating.MostStars + 1];
+        var shares = new float[StarTuning.MostStars + 1];
         for (var seed = 1; seed <= Deals; seed++)
         {
-            var play = new GreedyPlaythrough(data, level, seed).Play(DifficultyCurve.MostActions);
-            var left = 1f - (play.Actions * DifficultyCurve.SecondsPerAction / data.timerValue);
+            var play = new GreedyPlaythrough(data, level, seed).Play(PacingTuning.MostActions);
+            var left = 1f - (play.Actions * PacingTuning.SecondsPerAction / data.timerValue);
             if (play.Won && left >= 0f)
             {
                 shares[StarRating.For(level, left)] += 1f / Deals;

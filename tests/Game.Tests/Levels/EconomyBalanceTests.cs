@@ -41,7 +41,6 @@ public sealed class EconomyBalanceTests(ITestOutputHelper output)
         }
 
         output.WriteLine(table.ToString());
-        Assert.Equal(DifficultyCurve.Bands.Count, RewardTuning.PassCoinsByBand.Count);
         Assert.True(PassRewards.PlainCoins(LastCheckedLevel) > PassRewards.PlainCoins(2), "later levels pay no more than the first");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }

@@ -29,9 +29,9 @@ public sealed class GreedyPlaythroughTests
         StartUp.ToPlayScreen(host);
         var record = host.Get<LevelManager>().currentLevelData!;
         var player = new GreedyPlayer(host);
-        player.Play(DifficultyCurve.MostActions);
+        player.Play(PacingTuning.MostActions);
 
-        var playthrough = new GreedyPlaythrough(record, level, seed).Play(DifficultyCurve.MostActions);
+        var playthrough = new GreedyPlaythrough(record, level, seed).Play(PacingTuning.MostActions);
 
         Assert.True(player.Won, player.StuckReason);
         Assert.Equal((player.Actions, player.Won), (playthrough.Actions, playthrough.Won));

@@ -42,8 +42,8 @@ public sealed class StarRatingTests
     [Fact]
     public void Every_band_has_its_three_star_threshold_and_it_asks_more_than_two_stars()
     {
-        Assert.Equal(DifficultyCurve.Bands.Count, StarRating.ThreeStarsLeftByBand.Count);
-        foreach (var band in DifficultyCurve.Bands)
+        Assert.All(DifficultyTuning.Bands, band => Assert.InRange(band.ThreeStarsLeft, 0f, 1f));
+        foreach (var band in DifficultyTuning.Bands)
         {
             Assert.True(StarRating.ThreeStarsLeft(band.FirstLevel) > StarRating.TwoStarsLeft(band.FirstLevel), $"band from level {band.FirstLevel}");
         }
