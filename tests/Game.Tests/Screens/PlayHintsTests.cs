@@ -8,6 +8,7 @@ using FoodMerge.Game.Tests.Frame;
 using FoodMerge.Platform.Hosting;
 using FoodMerge.Platform.Input;
 using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Tests;
 using FoodMerge.Platform.Ui;
 
 namespace FoodMerge.Game.Tests.Screens;
@@ -275,6 +276,31 @@ public sealed class PlayHintsTests : IDisposable
         Assert.True(free.Owner.LocalScale.X > Dealer.initialScale * 1.05f);
         Assert.Equal(tiles, Dealer.allTiles);
         Assert.True(tiles.TrueForAll(t => t.IsAlive() && t.CurrentCell is not null));
+    }
+
+    /// <summary>The hint starts inside a frame, and the collect cues are read every frame: reading the board for the rules costs nothing.</summary>
+    [Fact]
+    public void Choosing_a_hint_and_reading_the_collect_cues_allocate_nothing()
+    {
+        Play();
+        var tiles = "A0 A0 A1* A1 A2 B0 B1 B1* A3 A0".Split(' ').Select((entry, slot) => Place(entry, slot)).ToList();
+        Retarget((Kind("A3"), 2), (Kind("B1"), 1));
+        var collector = CollectManager.Instance!;
+        var hint = BoardHint.Nothing;
+        var collectable = false;
+
+        var allocated = SteadyAllocation.Of(() =>
+        {
+            hint = HintAdvisor.Choose(Dealer, collector);
+            foreach (var target in collector.allTargets)
+            {
+                collectable |= HintAdvisor.CanCollect(target, Dealer.allTiles);
+            }
+        });
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(new BoardHint(BoardHintKind.Merge, tiles[3], tiles[2]), hint);
+        Assert.True(collectable);
     }
 
     [Fact]
