@@ -186,7 +186,7 @@ internal sealed class PlayScene : IDisposable
         var cells = CreateCells(runtime);
         var dealer = Board == PlayBoard.None ? null : BoardScene.CreateDealer(runtime);
         Canvas = parts.HasFlag(PlayParts.ScreenLayout)
-            ? PlayScreenLayout.CreateCanvas(runtime, dealer!)
+            ? PlayScreenLayout.CreateCanvas(runtime, dealer!).Root
             : runtime.Create("Canvas").AddComponent<UiRoot>();
         var canvas = Canvas.Owner;
         TopBar = parts.HasFlag(PlayParts.TopBar) ? TopBarContent.Create(canvas) : null;

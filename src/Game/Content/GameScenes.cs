@@ -30,12 +30,27 @@ public static class GameScenes
         typeof(FocusNavigator),
     ];
 
+    /// <summary>The recipes of the screens after the first, by scene name.</summary>
+    public static IReadOnlyList<ScreenRecipe> Screens { get; } = [HomeScreenContent.Recipe, PlayScreenContent.Recipe, PlayScreenContent.TutorialRecipe];
+
     public static void Register(SceneRuntime runtime)
     {
         runtime.RegisterScene(SceneNames.Boot, BuildBoot);
-        runtime.RegisterScene(SceneNames.Home, HomeScreenContent.Build, RunServices);
-        runtime.RegisterScene(SceneNames.Game, PlayScreenContent.Build, RunServices);
-        runtime.RegisterScene(SceneNames.TutScene, PlayScreenContent.BuildTutorial, RunServices);
+        foreach (var recipe in Screens)
+        {
+            runtime.RegisterScene(recipe.Name, r => BuildScreen(r, recipe), RunServices);
+        }
+    }
+
+    /// <summary>
+    /// Builds the screen and keeps it as a service of its scene, so that what reaches into the screen from outside
+    /// (a test, a preview) finds its parts by their keys, not by paths of object names.
+    /// </summary>
+    public static BuiltScreen BuildScreen(SceneRuntime runtime, ScreenRecipe recipe)
+    {
+        var screen = recipe.Build(runtime);
+        runtime.AddService(screen, ServiceLifetime.Scene);
+        return screen;
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform;
@@ -87,60 +88,96 @@ public static class HomeScreenContent
     private static readonly Color PlayOutline = Color.FromRgb(0xFFFFFF, 0.85f);
     private static readonly Color LinkColor = Color.FromRgb(0x2B2440, 0.75f);
 
-    public static void Build(SceneRuntime runtime)
-    {
-        var backdrop = BoardContent.CreateBackground(runtime);
-        var canvasObject = runtime.Create(CanvasName);
-        var canvasRoot = canvasObject.AddComponent<UiRoot>();
-        canvasObject.AddComponent<Navigator>();
-
-        var screenData = TopBarContent.Create(canvasObject);
-        var navigator = runtime.Create(nameof(UINavigator)).AddComponent<UINavigator>();
-        var levels = SharedContent.LevelLoader(runtime);
-        navigator.loadLevelData = levels.Load;
-        navigator.levelTypeOf = levels.TypeOf;
-        navigator.browser = SharedContent.Browser(runtime);
-        navigator.allPlaySprites.AddRange(ScreenButtons.Pictures(runtime, GamePictures.LevelTypePictures));
-
-        var settings = ScreenButtons.Round(canvasObject, SettingsButtonName, GamePictures.Gear, UiAnchor.TopLeft, SettingsCentre);
-        settings.AddClickHandler(navigator.OnHomeSettingsClicked);
-        navigator.clickSoundButtons.Add(settings);
-
-        backdrop.inked.Add(Title(canvasObject));
-        LevelCard(canvasObject, navigator);
-        var play = PlayButton(canvasObject, navigator);
-        StarTotalPill(canvasObject);
-        var levelList = RowButton(canvasObject, LevelListButtonName, "Levels", RowSpacing, StarTotalCentreY, navigator);
-        var daily = RowButton(canvasObject, DailyButtonName, "Daily", 0f, StarTotalCentreY, navigator);
-        daily.AddClickHandler(navigator.PlayDaily);
-        daily.Owner.AddComponent<DailyButton>().caption = daily.Owner.Find(CardBuilder.CaptionName)?.GetComponent<UiLabel>();
-        var album = RowButton(canvasObject, AlbumButtonName, "Album", -RowSpacing, SecondRowCentreY, navigator);
-        var themes = RowButton(canvasObject, ThemesButtonName, "Themes", RowSpacing, SecondRowCentreY, navigator);
-        var statistics = RowButton(canvasObject, StatisticsButtonName, "Stats", 0f, SecondRowCentreY, navigator);
-        backdrop.inked.Add(Links(canvasObject, navigator));
-        backdrop.Apply(backdrop.Shown);
-
-        var panels = runtime.Create(nameof(PanelManager)).AddComponent<PanelManager>();
-        panels.gameOverlayPanels.Add(SettingsPanelContent.HomeSettingPanel(canvasObject, navigator));
-        panels.gameOverlayPanels.Add(LivesPanelContent.Create(canvasObject, screenData));
-        panels.gameOverlayPanels.Add(TermsPanelContent.Create(canvasObject, navigator));
-        var unavailable = LevelUnavailablePanelContent.Create(runtime, canvasObject);
-        panels.gameOverlayPanels.Add(unavailable.Panel);
-        panels.gameOverlayPanels.Add(AlbumContent.CreatePanel(canvasObject));
-        album.AddClickHandler(() => panels.ShowPanel(PanelNames.Album));
-        panels.gameOverlayPanels.Add(LevelListPanelContent.Create(canvasObject));
-        levelList.AddClickHandler(() => panels.ShowPanel(PanelNames.LevelList));
-        panels.gameOverlayPanels.Add(ThemesPanelContent.Create(canvasObject, backdrop));
-        themes.AddClickHandler(() => panels.ShowPanel(PanelNames.Themes));
-        panels.gameOverlayPanels.Add(StatisticsPanelContent.Create(canvasObject));
-        statistics.AddClickHandler(() => panels.ShowPanel(PanelNames.Statistics));
-        navigator.unavailableNotice = unavailable.Notice;
-        PopUpContent.CreatePopUpManager(runtime, canvasRoot, TopBarContent.Counters(screenData), [play.Owner]);
-        runtime.Create(nameof(ScreenKeys)).AddComponent<ScreenKeys>(k =>
+    public static ScreenRecipe Recipe { get; } = new ScreenRecipe(SceneNames.Home)
+        .Add(HomeScreenParts.Backdrop, s => BoardContent.CreateBackground(s.Runtime))
+        .Add(HomeScreenParts.Canvas, s =>
         {
-            k.enterButton = play;
-            k.escape = navigator.OnHomeSettingsClicked;
-        });
+            var canvas = s.Runtime.Create(CanvasName);
+            var root = canvas.AddComponent<UiRoot>();
+            canvas.AddComponent<Navigator>();
+            return root;
+        }, layer: ScreenLayers.Interface)
+        .DrawsOn(HomeScreenParts.Canvas, canvas => canvas.Owner)
+        .Add(HomeScreenParts.TopBar, s => TopBarContent.Create(Canvas(s)), needs: [HomeScreenParts.Canvas], layer: ScreenLayers.Interface)
+        .Add(HomeScreenParts.Navigator, s =>
+        {
+            var navigator = s.Runtime.Create(nameof(UINavigator)).AddComponent<UINavigator>();
+            var levels = SharedContent.LevelLoader(s.Runtime);
+            navigator.loadLevelData = levels.Load;
+            navigator.levelTypeOf = levels.TypeOf;
+            navigator.browser = SharedContent.Browser(s.Runtime);
+            navigator.allPlaySprites.AddRange(ScreenButtons.Pictures(s.Runtime, GamePictures.LevelTypePictures));
+            return navigator;
+        })
+        .Add(HomeScreenParts.SettingsButton, s =>
+        {
+            var navigator = s.Get(HomeScreenParts.Navigator);
+            var settings = ScreenButtons.Round(Canvas(s), SettingsButtonName, GamePictures.Gear, UiAnchor.TopLeft, SettingsCentre);
+            settings.AddClickHandler(navigator.OnHomeSettingsClicked);
+            navigator.clickSoundButtons.Add(settings);
+            return settings;
+        }, needs: [HomeScreenParts.Canvas, HomeScreenParts.Navigator], layer: ScreenLayers.Interface)
+        .Add(HomeScreenParts.Title, s => Inked(s, Title(Canvas(s))), needs: [HomeScreenParts.Canvas], layer: ScreenLayers.Interface, uses: [HomeScreenParts.Backdrop])
+        .Add(HomeScreenParts.LevelCard, s => LevelCard(Canvas(s), s.Get(HomeScreenParts.Navigator)), needs: [HomeScreenParts.Canvas, HomeScreenParts.Navigator], layer: ScreenLayers.Interface)
+        .Add(HomeScreenParts.PlayButton, s => PlayButton(Canvas(s), s.Get(HomeScreenParts.Navigator)), needs: [HomeScreenParts.Canvas, HomeScreenParts.Navigator], layer: ScreenLayers.Interface)
+        .Add(HomeScreenParts.StarTotal, s => StarTotalPill(Canvas(s)), needs: [HomeScreenParts.Canvas], layer: ScreenLayers.Interface)
+        .Add(HomeScreenParts.LevelListButton, s => RowButton(s, LevelListButtonName, "Levels", RowSpacing, StarTotalCentreY), needs: [HomeScreenParts.Canvas, HomeScreenParts.Navigator], layer: ScreenLayers.Interface)
+        .Add(HomeScreenParts.DailyButton, s =>
+        {
+            var daily = RowButton(s, DailyButtonName, "Daily", 0f, StarTotalCentreY);
+            daily.AddClickHandler(s.Get(HomeScreenParts.Navigator).PlayDaily);
+            daily.Owner.AddComponent<DailyButton>().caption = daily.Owner.Find(CardBuilder.CaptionName)?.GetComponent<UiLabel>();
+            return daily;
+        }, needs: [HomeScreenParts.Canvas, HomeScreenParts.Navigator], layer: ScreenLayers.Interface)
+        .Add(HomeScreenParts.AlbumButton, s => RowButton(s, AlbumButtonName, "Album", -RowSpacing, SecondRowCentreY), needs: [HomeScreenParts.Canvas, HomeScreenParts.Navigator], layer: ScreenLayers.Interface)
+        .Add(HomeScreenParts.ThemesButton, s => RowButton(s, ThemesButtonName, "Themes", RowSpacing, SecondRowCentreY), needs: [HomeScreenParts.Canvas, HomeScreenParts.Navigator], layer: ScreenLayers.Interface)
+        .Add(HomeScreenParts.StatisticsButton, s => RowButton(s, StatisticsButtonName, "Stats", 0f, SecondRowCentreY), needs: [HomeScreenParts.Canvas, HomeScreenParts.Navigator], layer: ScreenLayers.Interface)
+        .Add(HomeScreenParts.Links, s => Inked(s, Links(Canvas(s), s.Get(HomeScreenParts.Navigator))), needs: [HomeScreenParts.Canvas, HomeScreenParts.Navigator], layer: ScreenLayers.Interface, uses: [HomeScreenParts.Backdrop])
+        .Add(HomeScreenParts.Ink, s => s.Get(HomeScreenParts.Backdrop).Apply(s.Get(HomeScreenParts.Backdrop).Shown), needs: [HomeScreenParts.Backdrop])
+        .Add(HomeScreenParts.Panels, s => s.Runtime.Create(nameof(PanelManager)).AddComponent<PanelManager>())
+        .Add(HomeScreenParts.SettingsPanel, s => Panel(s, SettingsPanelContent.HomeSettingPanel(Canvas(s), s.Get(HomeScreenParts.Navigator))), needs: [HomeScreenParts.Panels, HomeScreenParts.Canvas, HomeScreenParts.Navigator], layer: ScreenLayers.Panels)
+        .Add(HomeScreenParts.LivesPanel, s => Panel(s, LivesPanelContent.Create(Canvas(s), s.Get(HomeScreenParts.TopBar))), needs: [HomeScreenParts.Panels, HomeScreenParts.Canvas, HomeScreenParts.TopBar], layer: ScreenLayers.Panels)
+        .Add(HomeScreenParts.TermsPanel, s => Panel(s, TermsPanelContent.Create(Canvas(s), s.Get(HomeScreenParts.Navigator))), needs: [HomeScreenParts.Panels, HomeScreenParts.Canvas, HomeScreenParts.Navigator], layer: ScreenLayers.Panels)
+        .Add(HomeScreenParts.UnavailablePanel, s =>
+        {
+            var (panel, notice) = LevelUnavailablePanelContent.Create(s.Runtime, Canvas(s));
+            Panel(s, panel);
+            s.Get(HomeScreenParts.Navigator).unavailableNotice = notice;
+            return notice;
+        }, needs: [HomeScreenParts.Panels, HomeScreenParts.Canvas, HomeScreenParts.Navigator], layer: ScreenLayers.Panels)
+        .Add(HomeScreenParts.AlbumPanel, s => OpenedBy(s, AlbumContent.CreatePanel(Canvas(s)), s.Find(HomeScreenParts.AlbumButton)), needs: [HomeScreenParts.Panels, HomeScreenParts.Canvas], layer: ScreenLayers.Panels, uses: [HomeScreenParts.AlbumButton])
+        .Add(HomeScreenParts.LevelListPanel, s => OpenedBy(s, LevelListPanelContent.Create(Canvas(s)), s.Find(HomeScreenParts.LevelListButton)), needs: [HomeScreenParts.Panels, HomeScreenParts.Canvas], layer: ScreenLayers.Panels, uses: [HomeScreenParts.LevelListButton])
+        .Add(HomeScreenParts.ThemesPanel, s => OpenedBy(s, ThemesPanelContent.Create(Canvas(s), s.Get(HomeScreenParts.Backdrop)), s.Find(HomeScreenParts.ThemesButton)), needs: [HomeScreenParts.Panels, HomeScreenParts.Canvas, HomeScreenParts.Backdrop], layer: ScreenLayers.Panels, uses: [HomeScreenParts.ThemesButton])
+        .Add(HomeScreenParts.StatisticsPanel, s => OpenedBy(s, StatisticsPanelContent.Create(Canvas(s)), s.Find(HomeScreenParts.StatisticsButton)), needs: [HomeScreenParts.Panels, HomeScreenParts.Canvas], layer: ScreenLayers.Panels, uses: [HomeScreenParts.StatisticsButton])
+        .Add(HomeScreenParts.PopUps, s => PopUpContent.CreatePopUpManager(s.Runtime, s.Get(HomeScreenParts.Canvas), TopBarContent.Counters(s.Get(HomeScreenParts.TopBar)), [s.Get(HomeScreenParts.PlayButton).Owner]), needs: [HomeScreenParts.Canvas, HomeScreenParts.TopBar, HomeScreenParts.PlayButton], layer: ScreenLayers.PopUps)
+        .Add(HomeScreenParts.Keys, s => s.Runtime.Create(nameof(ScreenKeys)).AddComponent<ScreenKeys>(k =>
+        {
+            k.enterButton = s.Get(HomeScreenParts.PlayButton);
+            k.escape = s.Get(HomeScreenParts.Navigator).OnHomeSettingsClicked;
+        }), needs: [HomeScreenParts.PlayButton, HomeScreenParts.Navigator]);
+
+    private static SceneObject Canvas(BuiltScreen screen) => screen.Get(HomeScreenParts.Canvas).Owner;
+
+    /// <summary>A label that takes the chosen look's ink, where the screen has its backdrop.</summary>
+    private static UiLabel Inked(BuiltScreen screen, UiLabel label)
+    {
+        screen.Find(HomeScreenParts.Backdrop)?.inked.Add(label);
+        return label;
+    }
+
+    private static OverlayPanel Panel(BuiltScreen screen, OverlayPanel panel)
+    {
+        screen.Get(HomeScreenParts.Panels).gameOverlayPanels.Add(panel);
+        return panel;
+    }
+
+    /// <summary>Adds the panel, which <paramref name="button"/> (where the screen has it) opens.</summary>
+    private static OverlayPanel OpenedBy(BuiltScreen screen, OverlayPanel panel, UiButton? button)
+    {
+        var panels = screen.Get(HomeScreenParts.Panels);
+        panels.gameOverlayPanels.Add(panel);
+        button?.AddClickHandler(() => panels.ShowPanel(panel.panelName));
+        return panel;
     }
 
     /// <summary>The emblem and the game's name, whose label is handed back to take the look's ink.</summary>
@@ -156,7 +193,7 @@ public static class HomeScreenContent
     }
 
     /// <summary>"Level" over the number the navigator writes; the number also carries its counter mark.</summary>
-    private static void LevelCard(SceneObject canvas, UINavigator navigator)
+    private static UiLabel LevelCard(SceneObject canvas, UINavigator navigator)
     {
         var card = UiNodes.Create("LevelCard", canvas);
         UiNodes.Rect(card, UiAnchor.Top, new Vector2(0f, LevelCardCentreY), LevelCardSize, new Vector2(0.5f));
@@ -174,6 +211,7 @@ public static class HomeScreenContent
         // Only the level: the player data's own coin and life pair is never loaded from the save, so the counters
         // on this screen are the coin and life services' labels of the top bar.
         card.AddComponent<HomeData>().levelTextField = number;
+        return number;
     }
 
     private static UiButton PlayButton(SceneObject canvas, UINavigator navigator)
@@ -200,7 +238,7 @@ public static class HomeScreenContent
     }
 
     /// <summary>A pill with a star and every star earned so far.</summary>
-    private static void StarTotalPill(SceneObject canvas)
+    private static StarTotal StarTotalPill(SceneObject canvas)
     {
         var node = UiNodes.Create(StarTotalName, canvas);
         UiNodes.Rect(node, UiAnchor.Top, new Vector2(-RowSpacing, StarTotalCentreY), StarTotalSize, new Vector2(0.5f));
@@ -212,12 +250,16 @@ public static class HomeScreenContent
         UiNodes.Rect(picture, UiAnchor.Left, new Vector2(StarPictureCentreX, 0f), new Vector2(StarPictureSize), new Vector2(0.5f));
         UiNodes.Decoration(picture, GamePictures.Star);
         var count = UiNodes.ButtonLabel(node, CardBuilder.CaptionName, "0", StarCountLeft, StarTotalSize.X - (StarCountLeft * 0.5f), StarCountSize);
-        node.AddComponent<StarTotal>().label = count;
+        var total = node.AddComponent<StarTotal>();
+        total.label = count;
+        return total;
     }
 
     /// <summary>A button of a row under Play that leads on from home.</summary>
-    private static UiButton RowButton(SceneObject canvas, string name, string caption, float x, float centreY, UINavigator navigator)
+    private static UiButton RowButton(BuiltScreen screen, string name, string caption, float x, float centreY)
     {
+        var canvas = Canvas(screen);
+        var navigator = screen.Get(HomeScreenParts.Navigator);
         var node = UiNodes.Create(name, canvas);
         UiNodes.Rect(node, UiAnchor.Top, new Vector2(x, centreY), RowButtonSize, new Vector2(0.5f));
         node.AddComponent<UiImage>(i =>

@@ -56,16 +56,16 @@ public static class PlayScreenLayout
     /// Creates "Canvas" with the slots and the deal button bound to <see cref="DealManager.SpawnTile()"/>, or in the
     /// tutorial to <see cref="DealManager.SpawnForTutorial"/>.
     /// </summary>
-    public static UiRoot CreateCanvas(SceneRuntime runtime, DealManager dealer, bool tutorial = false)
+    public static PlayCanvas CreateCanvas(SceneRuntime runtime, DealManager dealer, bool tutorial = false)
     {
         var canvas = runtime.Create(CanvasName);
         var root = canvas.AddComponent<UiRoot>();
-        Slot(runtime, canvas, TopBarSlotName, TopBarArea);
-        Slot(runtime, canvas, TargetRowName, TargetRowArea);
-        Slot(runtime, canvas, PowerUpBarName, PowerUpBarArea);
-        CreateDealButton(runtime, canvas, tutorial ? dealer.SpawnForTutorial : dealer.SpawnTile);
-        Slot(runtime, canvas, CollectButtonSlotName, CollectButtonArea);
-        return root;
+        var topBar = Slot(runtime, canvas, TopBarSlotName, TopBarArea);
+        var targetRow = Slot(runtime, canvas, TargetRowName, TargetRowArea);
+        var powerUpBar = Slot(runtime, canvas, PowerUpBarName, PowerUpBarArea);
+        var deal = CreateDealButton(runtime, canvas, tutorial ? dealer.SpawnForTutorial : dealer.SpawnTile);
+        var collect = Slot(runtime, canvas, CollectButtonSlotName, CollectButtonArea);
+        return new PlayCanvas(root, topBar, targetRow, powerUpBar, deal, collect);
     }
 
     /// <summary>A named rectangle placed by its top-left corner; it draws nothing and catches no press.</summary>
@@ -76,7 +76,7 @@ public static class PlayScreenLayout
         return slot;
     }
 
-    private static void CreateDealButton(SceneRuntime runtime, SceneObject canvas, Action deal)
+    private static UiButton CreateDealButton(SceneRuntime runtime, SceneObject canvas, Action deal)
     {
         var button = Slot(runtime, canvas, DealButtonName, DealButtonArea);
         var image = button.AddComponent<UiImage>();
@@ -85,8 +85,10 @@ public static class PlayScreenLayout
         image.OutlineColor = DealOutline;
         image.OutlineWidth = 6f;
         image.Shadow = true;
-        button.AddComponent<UiButton>().AddClickHandler(deal);
+        var press = button.AddComponent<UiButton>();
+        press.AddClickHandler(deal);
 
         UiNodes.FillLabel(button, "Label", "Deal", CaptionSize, Color.White);
+        return press;
     }
 }

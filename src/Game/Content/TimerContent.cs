@@ -33,9 +33,16 @@ public static class TimerContent
     /// <summary>Creates the scene's "TimerManager" with its label and warning glow on <paramref name="canvas"/>.</summary>
     public static TimerManager CreateTimerManager(SceneRuntime runtime, SceneObject canvas)
     {
+        var timer = CreateTimer(runtime, canvas);
+        timer.warningOverlay = WarningOverlay(canvas);
+        return timer;
+    }
+
+    /// <summary>Creates the scene's "TimerManager" with its label on <paramref name="canvas"/>; the glow is the screen's to add, on its own layer.</summary>
+    public static TimerManager CreateTimer(SceneRuntime runtime, SceneObject canvas)
+    {
         var timer = runtime.Create("TimerManager").AddComponent<TimerManager>();
         timer.timerText = CountdownLabel(canvas);
-        timer.warningOverlay = WarningOverlay(canvas);
         return timer;
     }
 

@@ -7,13 +7,14 @@ namespace FoodMerge.Platform.Scenes;
 /// or comes after it; then it builds the parts in order and orders the canvas's children by layer (see
 /// <see cref="DrawsOn{T}"/>), so drawing follows the declared layers, not the order of the list. A test or a preview
 /// builds the same recipe with parts picked (<see cref="Only"/>), left out (<see cref="Without"/>) or swapped for
-/// stand-ins (<see cref="Swap{T}"/>), each of which hands back a new recipe.
+/// stand-ins (<see cref="Swap{T}"/>). A recipe never changes: each of these, and <see cref="Add"/>, hands back a new
+/// one, so the game's recipes can be shared by every run and test.
 /// </summary>
 public sealed class ScreenRecipe
 {
     private readonly List<ScreenPart> _parts;
-    private PartKey? _canvas;
-    private Func<object, SceneObject>? _canvasRoot;
+    private readonly PartKey? _canvas;
+    private readonly Func<object, SceneObject>? _canvasRoot;
 
     public ScreenRecipe(string name)
     {
@@ -21,12 +22,12 @@ public sealed class ScreenRecipe
         _parts = [];
     }
 
-    private ScreenRecipe(ScreenRecipe source, List<ScreenPart> parts)
+    private ScreenRecipe(ScreenRecipe source, List<ScreenPart> parts, PartKey? canvas = null, Func<object, SceneObject>? canvasRoot = null)
     {
         Name = source.Name;
         _parts = parts;
-        _canvas = source._canvas;
-        _canvasRoot = source._canvasRoot;
+        _canvas = canvas ?? source._canvas;
+        _canvasRoot = canvasRoot ?? source._canvasRoot;
     }
 
     public string Name { get; }
@@ -34,7 +35,7 @@ public sealed class ScreenRecipe
     /// <summary>The parts' keys in build order.</summary>
     public IReadOnlyList<PartKey> Parts => _parts.ConvertAll(p => p.Key);
 
-    /// <summary>Adds a part that hands nothing out at the end of the list.</summary>
+    /// <summary>A copy with a part that hands nothing out at the end of the list.</summary>
     public ScreenRecipe Add(PartKey key, Action<BuiltScreen> build, IReadOnlyList<PartKey>? needs = null, DrawLayer? layer = null, IReadOnlyList<PartKey>? uses = null) =>
         Append(new ScreenPart(key, needs ?? [], uses ?? [], layer, screen =>
         {
@@ -42,23 +43,19 @@ public sealed class ScreenRecipe
             return key;
         }));
 
-    /// <summary>Adds a part at the end of the list; its handle is <c>screen.Get(key)</c> for the parts after it.</summary>
+    /// <summary>A copy with a part at the end of the list; its handle is <c>screen.Get(key)</c> for the parts after it.</summary>
     public ScreenRecipe Add<T>(PartKey<T> key, Func<BuiltScreen, T> build, IReadOnlyList<PartKey>? needs = null, DrawLayer? layer = null, IReadOnlyList<PartKey>? uses = null)
         where T : class =>
         Append(new ScreenPart(key, needs ?? [], uses ?? [], layer, build));
 
     /// <summary>
-    /// Names the part whose handle is the screen's canvas. Every part that adds a child to it must have a layer, and
+    /// A copy naming the part whose handle is the screen's canvas. Every part that adds a child to it must have a layer, and
     /// once all parts are built the canvas's children are reordered by their parts' layers, keeping the order of
     /// equals.
     /// </summary>
     public ScreenRecipe DrawsOn<T>(PartKey<T> canvas, Func<T, SceneObject> root)
-        where T : class
-    {
-        _canvas = canvas;
-        _canvasRoot = handle => root((T)handle);
-        return this;
-    }
+        where T : class =>
+        new(this, [.. _parts], canvas, handle => root((T)handle));
 
     /// <summary>A copy with only <paramref name="picked"/> and, through their needs, every part they need.</summary>
     public ScreenRecipe Only(params PartKey[] picked)
@@ -129,8 +126,7 @@ public sealed class ScreenRecipe
             throw new InvalidOperationException($"Screen '{Name}' already has a part '{part.Key}'.");
         }
 
-        _parts.Add(part);
-        return this;
+        return new ScreenRecipe(this, [.. _parts, part]);
     }
 
     private ScreenRecipe Replace(PartKey key, Func<BuiltScreen, object> standIn, IReadOnlyList<PartKey>? needs)

@@ -60,6 +60,30 @@ public sealed class GameSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_play_screen_draws_by_layer_buttons_under_the_glow_and_frost_under_the_hands_under_the_panels_and_pop_ups()
+    {
+        Boot(level: 5);
+        var screen = Host.Runtime.Service<BuiltScreen>();
+
+        // The undo button is made after the glow and the frost; its layer, not its making, puts it under them.
+        SceneObject[] bottomToTop =
+        [
+            screen.Get(PlayScreenParts.Canvas).DealButton.Owner,
+            screen.Get(PlayScreenParts.Undo).button!.Owner,
+            screen.Get(PlayScreenParts.CountdownGlow),
+            screen.Get(PlayScreenParts.PowerUps).freezeOverlay!,
+            screen.Get(PlayScreenParts.HintSlidingHand),
+            screen.Get(PlayScreenParts.NewFoodMoment).pill!.Owner,
+            screen.Get(PlayScreenParts.TargetInfoPanel).Panel.panelRoot!,
+            screen.Get(PlayScreenParts.LivesPanel).panelRoot!,
+        ];
+
+        var places = bottomToTop.Select(o => o.SiblingIndex).ToList();
+        Assert.Equal(places.Order(), places);
+        Assert.All(bottomToTop, o => Assert.Same(screen.Get(PlayScreenParts.Canvas).Owner, o.Parent));
+    }
+
+    [Fact]
     public void The_board_has_49_cells_numbered_row_major_from_the_top_left_between_the_interface_slots()
     {
         Boot(level: 1);
