@@ -64,6 +64,9 @@ public sealed class GreedyPlaythrough
     /// <summary>Why play stopped short of a win; null while it could go on.</summary>
     public string? StuckReason { get; private set; }
 
+    /// <summary>The tiles on the board now, in the order they were made.</summary>
+    public ReadOnlySpan<BoardTile> Board => CollectionsMarshal.AsSpan(_tiles);
+
     /// <summary>The rung of a kind in its family's chain, 1 for the lowest.</summary>
     public static int TierOf(string tileTag) => Tiers[tileTag];
 
@@ -101,7 +104,6 @@ public sealed class GreedyPlaythrough
 
     private static string Tag(SceneObject template) => template.GetComponent<Tile>()!.tileTag;
 
-    private ReadOnlySpan<BoardTile> Board => CollectionsMarshal.AsSpan(_tiles);
 
     /// <summary>The collect button: every target takes what it may, in target order; false when none took a tile.</summary>
     private bool Collect()

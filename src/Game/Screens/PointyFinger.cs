@@ -1,4 +1,5 @@
 using FoodMerge.Game.Board;
+using FoodMerge.Game.Board.Rules;
 using FoodMerge.Platform.Scenes;
 using FoodMerge.Platform.Tweens;
 using FoodMerge.Platform.Ui;
@@ -135,7 +136,7 @@ public sealed class PointyFinger : SceneSingleton<PointyFinger>
         var tag = tiles[index].tileTag;
         for (var j = index + 1; j < tiles.Count; j++)
         {
-            if (tag.Length > 0 && tiles[j].tileTag == tag && tiles[j].IsAlive())
+            if (MergeRules.Match(tag, tiles[j].tileTag) && tiles[j].IsAlive())
             {
                 return tiles[j];
             }

@@ -8,7 +8,8 @@ namespace FoodMerge.Game.Tests.Levels;
 
 /// <summary>
 /// The board-rules playthrough that paces the countdowns plays the same game as the greedy player on the real
-/// play screen, on authored and generated levels alike: same seed, same number of actions, same result.
+/// play screen, on authored and generated levels alike: same seed, same number of actions, same result, and the
+/// same tiles left on the same cells.
 /// </summary>
 public sealed class GreedyPlaythroughTests
 {
@@ -35,5 +36,6 @@ public sealed class GreedyPlaythroughTests
 
         Assert.True(player.Won, player.StuckReason);
         Assert.Equal((player.Actions, player.Won), (playthrough.Actions, playthrough.Won));
+        Assert.Equal(playthrough.Board.ToArray(), host.Get<DealManager>().ReadBoard().ToArray());
     }
 }
