@@ -124,7 +124,7 @@ public sealed class DragAndMergeController : Component
         }
     }
 
-    protected override void Awake() => Runtime.Services.Set(this, ServiceLifetime.Scene);
+    protected override void Register() => Runtime.Services.Set(this, ServiceLifetime.Scene);
 
     protected override void OnDestroy() => Runtime.Services.Remove(this);
 

@@ -129,7 +129,7 @@ public sealed class MoveUndo : Component
         return true;
     }
 
-    protected override void Awake() => Runtime.Services.Set(this, ServiceLifetime.Scene);
+    protected override void Register() => Runtime.Services.Set(this, ServiceLifetime.Scene);
 
     protected override void OnDestroy() => Runtime.Services.Remove(this);
 

@@ -137,16 +137,20 @@ public sealed class PanelManager : Component
         }
     }
 
+    protected override void Register()
+    {
+        if (!Runtime.Services.Find<PanelManager>().IsAlive())
+        {
+            Runtime.Services.Set(this, ServiceLifetime.Scene);
+        }
+    }
+
     protected override void Awake()
     {
-        var existing = Runtime.Services.Find<PanelManager>();
-        if (existing.IsAlive() && existing != this)
+        if (Runtime.Services.Find<PanelManager>() != this)
         {
             Destroy(Owner);
-            return;
         }
-
-        Runtime.Services.Set(this, ServiceLifetime.Scene);
     }
 
     protected override void OnDestroy() => Runtime.Services.Remove(this);

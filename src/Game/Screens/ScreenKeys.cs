@@ -35,7 +35,7 @@ public sealed class ScreenKeys : Component
 
     private PointerInput? input;
 
-    protected override void Awake() => Runtime.Services.Set(this, ServiceLifetime.Scene);
+    protected override void Register() => Runtime.Services.Set(this, ServiceLifetime.Scene);
 
     protected override void OnDestroy() => Runtime.Services.Remove(this);
 

@@ -24,6 +24,8 @@ public abstract class Component
 
     internal bool Awoken { get; set; }
 
+    internal bool Registered { get; set; }
+
     internal bool Started { get; set; }
 
     /// <summary>Whether OnEnable has run without a matching OnDisable.</summary>
@@ -49,6 +51,15 @@ public abstract class Component
 
     /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && Owner.ActiveInHierarchy;
+
+    /// <summary>
+    /// Puts a single instance into its run's registry. It runs just before the component wakes; in a scene build,
+    /// before any component of the build wakes, so what another part asks for in its Awake is there whatever the
+    /// creation order.
+    /// </summary>
+    protected virtual void Register()
+    {
+    }
 
     protected virtual void Awake()
     {
@@ -91,7 +102,26 @@ public abstract class Component
     {
     }
 
+    /// <summary>
+    /// What this component uses from its run, asked for in Awake and kept: a service or single instance the run must
+    /// have. When it has none, building the scene fails, naming every such need of the build; a component that wakes
+    /// later (on an object shown later) fails as it wakes. A part kept across scenes cannot hold a scene's instance.
+    /// </summary>
+    protected T Need<T>()
+        where T : class =>
+        Runtime.ResolveNeed<T>(this);
+
+    /// <summary>
+    /// What this component uses where its run has it, and does without where it has none (a screen without a
+    /// countdown, a test's partial scene); asked for in Awake, like <see cref="Need{T}"/>.
+    /// </summary>
+    protected T? Optional<T>()
+        where T : class =>
+        Runtime.Services.Find<T>();
+
     // The runtime calls the lifecycle through these so subclasses in any assembly override plain protected methods.
+    internal void RunRegister() => Register();
+
     internal void RunAwake() => Awake();
 
     internal void RunOnEnable() => OnEnable();
@@ -121,6 +151,7 @@ public abstract class Component
         var copy = (Component)MemberwiseClone();
         copy.Owner = null!;
         copy.Awoken = false;
+        copy.Registered = false;
         copy.Started = false;
         copy.EnabledCalled = false;
         return copy;

@@ -17,16 +17,22 @@ public abstract class RunSingleton<T> : Component
     /// <summary>True while this copy is its run's instance; a copy that lost the race is not.</summary>
     protected bool IsTheInstance => ReferenceEquals(Runtime.Services.Find<T>(), this);
 
+    protected override void Register()
+    {
+        if (!Runtime.Services.Find<T>().IsAlive())
+        {
+            Runtime.Services.Set((T)this);
+        }
+    }
+
     protected override void Awake()
     {
-        var existing = Runtime.Services.Find<T>();
-        if (existing.IsAlive() && existing != this)
+        if (!IsTheInstance)
         {
             Destroy(Owner);
             return;
         }
 
-        Runtime.Services.Set((T)this);
         Owner.KeepAcrossScenes();
     }
 

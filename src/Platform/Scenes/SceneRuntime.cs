@@ -24,7 +24,11 @@ public sealed class SceneRuntime
     private readonly List<IFrameSystem> _systems = [];
     private readonly Dictionary<string, Action<SceneRuntime>> _sceneBuilders = [];
     private readonly Dictionary<string, IReadOnlyList<Type>> _sceneNeeds = [];
+    private readonly List<string> _missingNeeds = [];
     private int _deferDepth;
+
+    // The components of a build (or a clone) are waking: a missing need is gathered and reported when they all have.
+    private bool _wakingBuild;
 
     // A component added, enabled or activated since the last start pass starts in the next frame.
     private bool _startPending;
@@ -414,13 +418,68 @@ public sealed class SceneRuntime
             return;
         }
 
-        // Callbacks may create more objects; those are activated as they come.
-        for (var i = 0; i < _deferred.Count; i++)
+        // Every single instance of the build is in the registry before the first of its components wakes.
+        foreach (var component in _deferred)
         {
-            Activate(_deferred[i]);
+            RegisterIfWaking(component);
         }
 
-        _deferred.Clear();
+        // Callbacks may create more objects; those are activated as they come.
+        _wakingBuild = true;
+        try
+        {
+            for (var i = 0; i < _deferred.Count; i++)
+            {
+                Activate(_deferred[i]);
+            }
+        }
+        finally
+        {
+            _wakingBuild = false;
+            _deferred.Clear();
+        }
+
+        if (_missingNeeds.Count > 0)
+        {
+            var missing = string.Join(", ", _missingNeeds);
+            _missingNeeds.Clear();
+            throw new InvalidOperationException($"'{ActiveSceneName}' is built without what its parts need: {missing}.");
+        }
+    }
+
+    /// <summary>The service or single instance a component needs; see <see cref="Component"/>'s Need.</summary>
+    internal T ResolveNeed<T>(Component asker)
+        where T : class
+    {
+        if (Services.Find<T>(out var lifetime) is { } found)
+        {
+            if (asker.Owner.SurvivesSceneLoad && lifetime == ServiceLifetime.Scene)
+            {
+                throw new InvalidOperationException($"{Describe(asker)} outlives its scene, so it cannot hold the scene's {typeof(T).Name}.");
+            }
+
+            return found;
+        }
+
+        var need = $"{typeof(T).Name} (for {Describe(asker)})";
+        if (!_wakingBuild)
+        {
+            throw new InvalidOperationException($"'{ActiveSceneName}' has no {need}.");
+        }
+
+        _missingNeeds.Add(need);
+        return null!;
+    }
+
+    private static string Describe(Component component) => $"{component.GetType().Name} on '{component.Owner.Name}'";
+
+    private static void RegisterIfWaking(Component component)
+    {
+        if (!component.Registered && !component.IsDestroyed && component.Owner.ActiveInHierarchy)
+        {
+            component.Registered = true;
+            component.RunRegister();
+        }
     }
 
     private static SceneObject? FindByName(SceneObject node, string name)
@@ -451,6 +510,7 @@ public sealed class SceneRuntime
 
         if (!component.Awoken)
         {
+            RegisterIfWaking(component);
             component.Awoken = true;
             component.RunAwake();
         }

@@ -13,7 +13,7 @@ public abstract class SceneSingleton<T> : Component
     [SuppressMessage("Design", "CA1000", Justification = "Each kind is read as its own Kind.Instance.")]
     public static T? Instance => SceneRuntime.Current.Services.Get<T>();
 
-    protected override void Awake()
+    protected override void Register()
     {
         if (!Runtime.Services.Find<T>().IsAlive())
         {

@@ -54,6 +54,20 @@ public sealed class ServiceRegistry
         where T : class =>
         _byType.TryGetValue(typeof(T), out var entry) ? (T)entry.Service : null;
 
+    /// <summary>The registered service or instance of a type with the lifetime it was registered with.</summary>
+    internal T? Find<T>(out ServiceLifetime lifetime)
+        where T : class
+    {
+        if (_byType.TryGetValue(typeof(T), out var entry))
+        {
+            lifetime = entry.Lifetime;
+            return (T)entry.Service;
+        }
+
+        lifetime = default;
+        return null;
+    }
+
     /// <summary>
     /// The registered instance of a type; when there is none, the first ask of the run says so in a warning, so a
     /// service left out of a scene shows in the log instead of silently doing nothing.
