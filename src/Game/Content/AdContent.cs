@@ -13,9 +13,6 @@ namespace FoodMerge.Game.Content;
 /// </summary>
 public static class AdContent
 {
-    /// <summary>Banners, interstitials and app-open ads start at this level; the first levels stay free of them.</summary>
-    public const int AdShowingLevel = 4;
-
     /// <summary>Creates the "AdsManager" object and hands the run's ad network its creatives. Call it from the first scene.</summary>
     public static AdsManager CreateAdsManager(SceneRuntime runtime)
     {
@@ -26,7 +23,7 @@ public static class AdContent
         }
 
         var manager = runtime.Create("AdsManager").AddComponent<AdsManager>();
-        manager.AdShowingLevel = AdShowingLevel;
+        manager.AdShowingLevel = ProgressionTuning.AdsLevel;
         return manager;
     }
 

@@ -16,22 +16,11 @@ public static class LevelInfoPanels
     public const string BiggerOrdersInfoPanel = "BiggerOrdersInfoPanel";
     public const string FullKitchenInfoPanel = "FullKitchenInfoPanel";
 
-    /// <summary>The level on which each family first deals, past the first bands; it brings its own panel.</summary>
-    public static IReadOnlyList<(TileGroup Family, int Level)> NewFamilies { get; } =
-    [
-        (TileGroup.Leafy_Veggies, 31),
-        (TileGroup.Nuts, 36),
-        (TileGroup.Soft_Drinks, 41),
-    ];
-
-    public const int BiggerOrdersLevel = 46;
-    public const int FullKitchenLevel = 51;
-
     public static IReadOnlyList<InfoPanelEntry> Entries { get; } =
     [
-        new(2, TimerInfoPanel, "Beat the Clock",
+        new(ProgressionTuning.CountdownLevel, TimerInfoPanel, "Beat the Clock",
             "From now on a countdown starts with your first tap on a tile. Collect every target before it runs out!"),
-        new(4, FrozenInfoPanel, "Frozen Tiles",
+        new(ProgressionTuning.FrozenTilesLevel, FrozenInfoPanel, "Frozen Tiles",
             "A frozen tile cannot be collected. Drop a matching tile on it to merge them and break the ice."),
         new(BoardLayout.RingUnlockLevel, LockedCellsInfoPanel, "New Cells",
             "Locked cells open at the level shown on their padlock. The outer ring is open now: more room to merge!"),
@@ -40,9 +29,9 @@ public static class LevelInfoPanels
         NewFamily(0, "Leafy Veggies", "Green foods, from an olive all the way up to a salad."),
         NewFamily(1, "Nuts", "A short chain: five kinds from beans up to the moon cake."),
         NewFamily(2, "Soft Drinks", "And some families now deal three kinds at once, so tiles come in higher."),
-        new(BiggerOrdersLevel, BiggerOrdersInfoPanel, "Bigger Orders",
+        new(ProgressionTuning.BiggerOrdersLevel, BiggerOrdersInfoPanel, "Bigger Orders",
             "Some targets now ask for several tiles of one kind. The number on a target shows how many are still missing."),
-        new(FullKitchenLevel, FullKitchenInfoPanel, "Full Kitchen",
+        new(ProgressionTuning.FullKitchenLevel, FullKitchenInfoPanel, "Full Kitchen",
             "Six families and four targets from now on. Merge for every target at once and keep the board moving!"),
     ];
 
@@ -63,7 +52,7 @@ public static class LevelInfoPanels
 
     private static InfoPanelEntry NewFamily(int index, string title, string more)
     {
-        var (family, level) = NewFamilies[index];
+        var (family, level) = ProgressionTuning.NewFamilies[index];
         return new(level, NewFamilyPanelName(family), "New: " + title, $"{title} join the dealer. Merge them up their chain like any other family. {more}");
     }
 }

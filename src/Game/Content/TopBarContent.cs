@@ -1,4 +1,5 @@
 using System.Numerics;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Player;
 using FoodMerge.Platform;
 using FoodMerge.Platform.Scenes;
@@ -16,7 +17,7 @@ public static class TopBarContent
     /// <summary>The bar's height; the time to the next life hangs just below it.</summary>
     public const float Height = 160f;
 
-    public const int LifeSlotCount = 5;
+    public const int LifeSlotCount = LivesTuning.MaxLives;
 
     private const float PillHeight = 96f;
 

@@ -1,11 +1,14 @@
 namespace FoodMerge.Game.Definitions;
 
 /// <summary>
-/// The coins a daily level and a completed album family pay, and the reward dial's sectors; a pass pays by its band
+/// The coins a player starts with, the coins a daily level and a completed album family pay, and the reward dial's sectors; a pass pays by its band
 /// (<see cref="DifficultyBand.PassCoins"/>).
 /// </summary>
 public static class RewardTuning
 {
+    /// <summary>Coins a new player starts with: one purchase's worth.</summary>
+    public const int StartingCoins = 100;
+
     /// <summary>Coins the day's first pass of the daily level pays, before the dial multiplies them.</summary>
     public const int DailyCoins = 500;
 

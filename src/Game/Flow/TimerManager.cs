@@ -28,7 +28,7 @@ public sealed class TimerManager : SceneSingleton<TimerManager>
     public Color warningColor = new(1f, 0f, 0f, 1f);
 
     /// <summary>Seconds left.</summary>
-    public float currentTime = 120f;
+    public float currentTime = CountdownTuning.StartingSeconds;
 
     /// <summary>Held by a freeze.</summary>
     public bool isPaused;
@@ -46,10 +46,10 @@ public sealed class TimerManager : SceneSingleton<TimerManager>
     internal SceneObject? warningOverlay;
 
     /// <summary>Used by <see cref="InitializeTimer"/> when it gets no positive duration.</summary>
-    internal float defaultLevelTimer = 60f;
+    internal float defaultLevelTimer = CountdownTuning.FallbackSeconds;
 
     /// <summary>The warning range is every time left up to and including this.</summary>
-    internal float warningTime = 11f;
+    internal float warningTime = CountdownTuning.WarningSeconds;
 
     /// <summary>Half-cycles of the overlay pulse per second.</summary>
     internal float fadeSpeed = 2f;

@@ -14,9 +14,6 @@ namespace FoodMerge.Game.Player;
 /// </summary>
 public sealed class CoinManager : RunSingleton<CoinManager>
 {
-    /// <summary>The balance of a first run.</summary>
-    public const int StartingCoins = 100;
-
     private int _coins;
 
     /// <summary>The balance as labels follow it.</summary>
@@ -105,7 +102,7 @@ public sealed class CoinManager : RunSingleton<CoinManager>
         }
 
         var store = Runtime.Service<PreferencesStore>();
-        _coins = StoredCount.Loaded(SaveKeys.Coins, store.GetInt(SaveKeys.Coins, StartingCoins));
+        _coins = StoredCount.Loaded(SaveKeys.Coins, store.GetInt(SaveKeys.Coins, RewardTuning.StartingCoins));
         Balance.Value = _coins;
         PayOwedPassReward(store);
     }

@@ -12,13 +12,7 @@ namespace FoodMerge.Game.Player;
 /// </summary>
 public static class DailyLevel
 {
-    /// <summary>Dates repeat their level after this many days.</summary>
-    public const int CycleDays = 1000;
-
     private static readonly DateTime Epoch = new(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc);
-
-    // Steps into the ten-level saw-tooth, Monday first: the later in the week, the tighter the countdown.
-    private static readonly int[] WeekSteps = [0, 1, 2, 4, 5, 7, 9];
 
     /// <summary>The UTC date a count of days stands for.</summary>
     public static DateTime DateOf(int day) => Epoch.AddDays(day);
@@ -30,7 +24,7 @@ public static class DailyLevel
     public static int LevelFor(int day)
     {
         var weekday = ((int)DateOf(day).DayOfWeek + 6) % 7;
-        return DifficultyTuning.LastAuthoredLevel + 1 + (DifficultyTuning.GeneratedCycle * (Math.Abs(day) % CycleDays)) + WeekSteps[weekday];
+        return DifficultyTuning.LastAuthoredLevel + 1 + (DifficultyTuning.GeneratedCycle * (Math.Abs(day) % DailyTuning.CycleDays)) + DailyTuning.WeekSteps[weekday];
     }
 
     public static int LastPaid(PreferencesStore store) => StoredCount.Loaded(SaveKeys.DailyLastPaid, store.GetInt(SaveKeys.DailyLastPaid));

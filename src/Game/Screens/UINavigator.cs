@@ -194,12 +194,9 @@ public sealed class UINavigator : SceneSingleton<UINavigator>
 
     public void Support() => OpenPage(SupportPath);
 
-    /// <summary>From this level on the terms are asked for, on the home screen and as a level begins, until accepted.</summary>
-    public const int TermsFirstLevel = 3;
-
     public void ShowTerms()
     {
-        if (CurrentLevel >= TermsFirstLevel && !Store.HasKey(SaveKeys.TermsAccepted))
+        if (CurrentLevel >= ProgressionTuning.TermsLevel && !Store.HasKey(SaveKeys.TermsAccepted))
         {
             panelManager.OrNone()?.ShowPanel(PanelNames.Terms);
         }

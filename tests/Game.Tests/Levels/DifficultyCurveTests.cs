@@ -137,7 +137,7 @@ public sealed class DifficultyCurveTests(ITestOutputHelper output)
             }
         }
 
-        foreach (var (family, level) in LevelInfoPanels.NewFamilies)
+        foreach (var (family, level) in ProgressionTuning.NewFamilies)
         {
             var first = Enumerable.Range(2, DifficultyTuning.LastAuthoredLevel - 1).First(n => Checked.Value[n].allTileGroups.Exists(g => g.tileGroupName == family));
             if (first != level || !LevelInfoPanels.Entries.Any(e => e.UnlockLevel == level && e.PanelName == LevelInfoPanels.NewFamilyPanelName(family)))
