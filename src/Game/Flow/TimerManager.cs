@@ -6,6 +6,7 @@ using FoodMerge.Game.Player;
 using FoodMerge.Game.Presentation;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform;
+using FoodMerge.Platform.Binding;
 using FoodMerge.Platform.Logging;
 using FoodMerge.Platform.Scenes;
 using FoodMerge.Platform.Time;
@@ -68,9 +69,15 @@ public sealed class TimerManager : SceneSingleton<TimerManager>
     private bool gameFinished;
     private bool endsQuietly;
     private bool wasInWarningState;
-    private string cachedTimeString = "";
     private float lastDisplayedTime = -1f;
     private Routine? fadeRoutine;
+
+    /// <summary>The whole seconds left as the countdown shows them; its label follows this.</summary>
+    public Observable<int> SecondsShown { get; } = new(0);
+
+    /// <summary>"mm:ss" of whole seconds; made once a second at most, as the shown seconds change.</summary>
+    public static string CountdownText(int seconds) =>
+        string.Create(CultureInfo.InvariantCulture, $"{seconds / 60:00}:{seconds % 60:00}");
 
     /// <summary>A level's countdown was set up to rate the pass against; the tutorial's is only shown.</summary>
     public bool HasLevelCountdown => levelTimer > 0f;
@@ -196,6 +203,7 @@ public sealed class TimerManager : SceneSingleton<TimerManager>
         isPaused = false;
         isGameStarted = false;
         base.Awake();
+        timerText?.Follow(SecondsShown, CountdownText);
     }
 
     protected override void Update()
@@ -210,7 +218,7 @@ public sealed class TimerManager : SceneSingleton<TimerManager>
             && GameDataManager.Instance?.CurrentState == GameState.Gameplay;
         if (!runs)
         {
-            if (timerText is not null && currentTime != lastDisplayedTime)
+            if (currentTime != lastDisplayedTime)
             {
                 DisplayTime(currentTime);
             }
@@ -256,12 +264,13 @@ public sealed class TimerManager : SceneSingleton<TimerManager>
 
     private void DisplayTime(float t)
     {
+        lastDisplayedTime = t;
+        SecondsShown.Value = (int)MathF.Floor(MathF.Max(t, 0f));
         if (timerText is null)
         {
             return;
         }
 
-        lastDisplayedTime = t;
         // No time at all before a countdown ended is a level without one: nothing to warn of.
         var inWarning = t <= warningTime && (t > 0f || gameFinished);
         if (inWarning != wasInWarningState)
@@ -285,19 +294,6 @@ public sealed class TimerManager : SceneSingleton<TimerManager>
             wasInWarningState = inWarning;
         }
 
-        // Formatted on the stack and compared with the shown text, so the label string is only made when it changes.
-        Span<char> text = stackalloc char[24];
-        var minutes = (int)MathF.Floor(t / 60f);
-        var seconds = (int)MathF.Floor(t % 60f);
-        minutes.TryFormat(text, out var length, "00", CultureInfo.InvariantCulture);
-        text[length++] = ':';
-        seconds.TryFormat(text[length..], out var secondsLength, "00", CultureInfo.InvariantCulture);
-        length += secondsLength;
-        if (!text[..length].SequenceEqual(cachedTimeString))
-        {
-            cachedTimeString = new string(text[..length]);
-            timerText.Text = cachedTimeString;
-        }
     }
 
     /// <summary>A triangle wave between the two opacities, one rise and fall per second with the defaults.</summary>
@@ -354,7 +350,6 @@ public sealed class TimerManager : SceneSingleton<TimerManager>
         endsQuietly = false;
         wasInWarningState = false;
         lastDisplayedTime = -1f;
-        cachedTimeString = "";
         if (timerText is not null)
         {
             timerText.Color = normalColor;

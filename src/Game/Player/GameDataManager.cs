@@ -43,6 +43,16 @@ public sealed class GameDataManager : RunSingleton<GameDataManager>
     /// <summary>The level as labels follow it.</summary>
     public Observable<int> Level { get; } = new(1);
 
+    /// <summary>
+    /// The level a screen names, as its labels follow it: the one on the board, or on the home screen the one Play
+    /// starts. Taken from <see cref="Level"/> as each screen opens (<see cref="ShowLevelOnScreen"/>), so a pass, which
+    /// moves the player on at once, leaves the passed level named on its own screen.
+    /// </summary>
+    public Observable<int> LevelOnScreen { get; } = new(1);
+
+    /// <summary>A screen opens: it names the level it is for.</summary>
+    public void ShowLevelOnScreen() => LevelOnScreen.Value = CurrentLevel;
+
     /// <summary>The play gate; change it through <see cref="SetState"/>.</summary>
     public GameState CurrentState = GameState.Gameplay;
 

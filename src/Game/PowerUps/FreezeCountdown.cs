@@ -7,7 +7,8 @@ namespace FoodMerge.Game.PowerUps;
 
 /// <summary>
 /// On the freeze button's caption: while a freeze holds the countdown, the caption shows the whole seconds it still
-/// holds ("7s"), so the player sees how long the ice lasts; then the caption's own text comes back.
+/// holds ("7s", following <see cref="PowerUpManager.FreezeSecondsShown"/>), so the player sees how long the ice lasts;
+/// then the caption's own text comes back.
 /// </summary>
 public sealed class FreezeCountdown : Component
 {
@@ -19,32 +20,17 @@ public sealed class FreezeCountdown : Component
     private static readonly string[] SecondsTexts = BuildTexts();
 
     private string restText = "";
-    private int shownSeconds = -1;
 
-    protected override void Start() => restText = caption?.Text ?? "";
-
-    protected override void Update()
+    protected override void Start()
     {
-        if (caption is null || powerUpManager is null)
+        restText = caption?.Text ?? "";
+        if (powerUpManager is not null)
         {
-            return;
+            caption?.Follow(powerUpManager.FreezeSecondsShown, Text);
         }
-
-        var seconds = powerUpManager.FreezeSecondsLeft is { } left ? Math.Clamp((int)MathF.Ceiling(left), 0, SecondsTexts.Length - 1) : -1;
-        if (powerUpManager.FreezeSecondsLeft is { } running and > 0f)
-        {
-            // The caption shows whole seconds, rounded up: the next is due as the time left crosses one.
-            Runtime.Demand.Within(FrameDemand.CrossingSeconds(running));
-        }
-
-        if (seconds == shownSeconds)
-        {
-            return;
-        }
-
-        shownSeconds = seconds;
-        caption.Text = seconds < 0 ? restText : SecondsTexts[seconds];
     }
+
+    private string Text(int? seconds) => seconds is { } left ? SecondsTexts[Math.Clamp(left, 0, SecondsTexts.Length - 1)] : restText;
 
     private static string[] BuildTexts()
     {

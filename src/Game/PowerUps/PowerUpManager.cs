@@ -6,6 +6,7 @@ using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.Presentation;
 using FoodMerge.Game.Screens;
+using FoodMerge.Platform.Binding;
 using FoodMerge.Platform.Logging;
 using FoodMerge.Platform.Scenes;
 using FoodMerge.Platform.Storage;
@@ -63,6 +64,15 @@ public sealed class PowerUpManager : Component
 
     /// <summary>Shown while a freeze runs.</summary>
     public SceneObject? freezeOverlay;
+
+    /// <summary>The counts held as labels follow them, one per power-up in <see cref="PowerType"/> order.</summary>
+    public IReadOnlyList<Observable<int>> Counts { get; } = [new(0), new(0), new(0)];
+
+    /// <summary>
+    /// The whole seconds the running freeze still holds the countdown, rounded up, as its caption follows them;
+    /// none while no freeze runs.
+    /// </summary>
+    public Observable<int?> FreezeSecondsShown { get; } = new(null);
 
     /// <summary>Consumes one of that power-up; at none held nothing happens.</summary>
     public void DecresePowerUpCount(PowerType powerType)
@@ -207,6 +217,18 @@ public sealed class PowerUpManager : Component
         SetupButtons();
         SetupCostDisplay();
         UpdateUI();
+        FollowCounts();
+    }
+
+    protected override void Update()
+    {
+        var left = FreezeSecondsLeft;
+        FreezeSecondsShown.Value = left is { } seconds ? (int)MathF.Ceiling(seconds) : null;
+        if (left is > 0f)
+        {
+            // The freeze's caption shows whole seconds, rounded up: the next is due as the time left crosses one.
+            Runtime.Demand.Within(FrameDemand.CrossingSeconds(left.Value));
+        }
     }
 
     private float freezeEndsAt;
@@ -289,6 +311,15 @@ public sealed class PowerUpManager : Component
         }
     }
 
+    /// <summary>Each count label follows its power-up's count, also while its badge is hidden.</summary>
+    private void FollowCounts()
+    {
+        for (var i = 0; i < RecordCount && i < Counts.Count; i++)
+        {
+            powerUpDatas[i].countText?.Follow(Counts[i], Decimal, Owner);
+        }
+    }
+
     private void UpdateUI()
     {
         // Unlocked by how far the player has come, also while a passed level is played again.
@@ -297,6 +328,10 @@ public sealed class PowerUpManager : Component
         {
             var record = powerUpDatas[i];
             var locked = level < record.unlockLevel;
+            if (i < Counts.Count)
+            {
+                Counts[i].Value = record.count;
+            }
 
             // Without a countdown there is nothing to freeze: a relaxed level does not offer it.
             if (i == (int)PowerType.Freeze && GameDataManager.Instance is { IsRelaxedLevel: true })
@@ -308,11 +343,6 @@ public sealed class PowerUpManager : Component
             if (record.button is not null)
             {
                 record.button.Interactable = !locked;
-            }
-
-            if (record.countText is not null)
-            {
-                record.countText.Text = Decimal(record.count);
             }
 
             Show(record.lockOverlay, locked);

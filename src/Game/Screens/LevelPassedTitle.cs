@@ -6,8 +6,8 @@ using FoodMerge.Platform.Ui;
 namespace FoodMerge.Game.Screens;
 
 /// <summary>
-/// Names the level on the passed panel's title. It reads the level when the screen starts, the one being played:
-/// by the time the panel is up, the pass has already stored the next one.
+/// Names the level on the passed panel's title. It follows the level the screen names, the one being played: by
+/// the time the panel is up, the pass has already moved the player on to the next one.
 /// </summary>
 public sealed class LevelPassedTitle : Component
 {
@@ -19,9 +19,11 @@ public sealed class LevelPassedTitle : Component
 
     protected override void Start()
     {
-        if (title is not null && GameDataManager.Instance is { } data)
+        if (GameDataManager.Instance is { } data)
         {
-            title.Text = data.IsDaily ? DailyTitle : TitleFor(data.CurrentLevel);
+            // Whether it is the level of the day is taken now: the pass ends the daily play before the panel is up.
+            var daily = data.IsDaily;
+            title?.Follow(data.LevelOnScreen, level => daily ? DailyTitle : TitleFor(level), Owner);
         }
     }
 

@@ -37,7 +37,7 @@ public sealed class UINavigator : SceneSingleton<UINavigator>
     /// <summary>Every button that plays the click sound.</summary>
     public List<UiButton> clickSoundButtons = [];
 
-    /// <summary>Shows the current level number.</summary>
+    /// <summary>Shows the number of the level on the board (on the home screen, its HomeData shows the level).</summary>
     public UiLabel? levelText;
 
     /// <summary>The word over <see cref="levelText"/> on the play screen: "Level", or "Daily" over the date's day of the month.</summary>
@@ -248,6 +248,8 @@ public sealed class UINavigator : SceneSingleton<UINavigator>
             GameDataManager.Instance?.EndReplay();
         }
 
+        GameDataManager.Instance?.ShowLevelOnScreen();
+
         if (versionText is not null)
         {
             versionText.Text = "Version " + AppInfo.Version;
@@ -272,13 +274,23 @@ public sealed class UINavigator : SceneSingleton<UINavigator>
 
         var level = CurrentLevel;
         // The level of the day has no place in the level set: its badge names the day instead of a level number.
-        var daily = GameDataManager.Instance is { IsDaily: true } data ? data : null;
-        if (levelText is not null)
+        var data = GameDataManager.Instance;
+        var dailyDay = data is { IsDaily: true } ? DailyLevel.DateOf(data.DailyDay).Day.ToString(CultureInfo.InvariantCulture) : null;
+        // The home screen's level card follows the level Play starts, through the screen's HomeData; a play screen
+        // names the level on its board.
+        if (Runtime.ActiveSceneName != SceneNames.Home && levelText is not null)
         {
-            levelText.Text = daily is null ? level.ToString(CultureInfo.InvariantCulture) : DailyLevel.DateOf(daily.DailyDay).Day.ToString(CultureInfo.InvariantCulture);
+            if (data is not null)
+            {
+                levelText.Follow(data.LevelOnScreen, shown => dailyDay ?? shown.ToString(CultureInfo.InvariantCulture));
+            }
+            else
+            {
+                levelText.Text = level.ToString(CultureInfo.InvariantCulture);
+            }
         }
 
-        if (daily is not null && levelCaption is not null)
+        if (dailyDay is not null && levelCaption is not null)
         {
             levelCaption.Text = DailyCaption;
         }

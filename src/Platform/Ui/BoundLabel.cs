@@ -4,13 +4,18 @@ using FoodMerge.Platform.Scenes;
 namespace FoodMerge.Platform.Ui;
 
 /// <summary>
-/// Shows an observable value in the label on its object: it follows the value while enabled (from OnEnable to
-/// OnDisable) and writes the label only when the text to show differs from what it shows.
+/// Shows an observable value in a label: the label on its own object, or the <see cref="Label"/> it was given. It
+/// follows the value while enabled (from OnEnable to OnDisable), so a binding kept on another object follows while
+/// that object is up, also while the label itself is hidden; it writes the label only when the text to show
+/// differs from what it shows.
 /// </summary>
 public sealed class BoundLabel<T> : Component
 {
     private Observable<T>? _source;
     private Func<T, string>? _format;
+
+    /// <summary>The label shown into, when it is not the one on this object.</summary>
+    public UiLabel? Label { get; set; }
 
     /// <summary>Follows <paramref name="source"/> from now on (at once when enabled), instead of what it followed before.</summary>
     public void Bind(Observable<T> source, Func<T, string> format)
@@ -27,6 +32,12 @@ public sealed class BoundLabel<T> : Component
     protected override void OnEnable() => Follow();
 
     protected override void OnDisable() => Release();
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        Label = map.Repoint(Label);
+    }
 
     private void Follow()
     {
@@ -50,7 +61,7 @@ public sealed class BoundLabel<T> : Component
 
     private void Show(T value)
     {
-        if (Owner.GetComponent<UiLabel>() is not { } label)
+        if ((Label ?? Owner.GetComponent<UiLabel>()) is not { } label || label.Owner.IsDestroyed)
         {
             return;
         }

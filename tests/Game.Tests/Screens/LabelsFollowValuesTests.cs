@@ -2,6 +2,7 @@ using System.Globalization;
 using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
+using FoodMerge.Game.PowerUps;
 using FoodMerge.Game.Screens;
 using FoodMerge.Game.Tests.Frame;
 using FoodMerge.Platform.Hosting;
@@ -24,6 +25,13 @@ public sealed class LabelsFollowValuesTests
     private const string PlayCoins = "Canvas/TopBarSlot/TopBar/CoinCounter/CoinText";
     private const string PlayLifeTimer = "Canvas/TopBarSlot/TopBar/LivesCounter/LifeTimer/LifeTimerText";
     private const string PlayNextLife = "Canvas/LivesPanel/Card/NextLife";
+    private const string HomeLevel = "HomeCanvas/LevelCard/LevelText";
+    private const string PlayLevel = "Canvas/LevelLabel/LevelText";
+    private const string PassedTitle = "Canvas/LevelPassedPanel/Card/Title";
+    private const string Countdown = "Canvas/Countdown/Time";
+    private const string FreezeCount = "Canvas/PowerUpBar/FreezeButton/CountCover/Text";
+    private const string UpgradeCount = "Canvas/PowerUpBar/UpgradeButton/CountCover/Text";
+    private const string FreezeCaption = "Canvas/PowerUpBar/FreezeButton/Caption/Text";
 
     private static readonly DateTime Start = new HeadlessHostOptions().StartUtc;
 
@@ -58,6 +66,16 @@ public sealed class LabelsFollowValuesTests
             SceneNames.Game, 3, PanelNames.Lives, static stage => OneAndAHalfMinutesBeforeTheNextLife(stage),
             (PlayLifeTimer, "01:30"), (PlayNextLife, "Next life in 01:30"))
         { NextLifeArranged = true },
+        ["the level moved on the home screen"] = new(SceneNames.Home, 5, null, static _ => GameDataManager.Instance!.SetCurrentLevel(9), (HomeLevel, "9")),
+        ["the level passed on the play screen"] = new(
+            SceneNames.Game, 5, null, static _ => GameEventManager.Raise(GameEventType.LevelWin),
+            (PlayLevel, "7"), (PassedTitle, "Level 7 Passed!")),
+        ["the countdown running"] = new(SceneNames.Game, 5, null, static _ => RunCountdownFrom(90.5f), (Countdown, "01:30")),
+        ["a power-up granted"] = new(SceneNames.Game, 5, null, static stage => stage.Host.Get<PowerUpManager>().AddPowerUp(PowerType.Freeze, 1), (FreezeCount, "3")),
+        ["a power-up bought"] = new(
+            SceneNames.Game, 5, PanelNames.UpgradeBuy, static stage => stage.Host.Get<PowerUpManager>().PurchaseUpgrade(),
+            (UpgradeCount, "3"), (PlayCoins, "0")),
+        ["a freeze holding the countdown"] = new(SceneNames.Game, 5, null, static stage => stage.Host.Click("FreezeButton"), (FreezeCount, "1"), (FreezeCaption, "10s")),
     };
 
     public static TheoryData<string> CaseNames => new(Cases.Keys);
@@ -101,6 +119,14 @@ public sealed class LabelsFollowValuesTests
             Assert.True(label is not null, "no label at " + path);
             Assert.Equal((path, text), (path, label.Text));
         }
+    }
+
+    /// <summary>The countdown is under way (as after the first press on a tile) with this much left.</summary>
+    private static void RunCountdownFrom(float seconds)
+    {
+        var timer = TimerManager.Instance!;
+        timer.isGameStarted = true;
+        timer.SetTimer(seconds);
     }
 
     /// <summary>The wall clock goes to 90.5 s before the arranged next life: a frame later 90 whole seconds are left.</summary>
