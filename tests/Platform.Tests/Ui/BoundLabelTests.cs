@@ -60,6 +60,36 @@ public class BoundLabelTests
         Assert.Equal("7", label.Text);
     }
 
+    [Fact]
+    public void A_label_kept_by_another_object_follows_while_that_object_is_up_also_while_hidden_itself()
+    {
+        var keeper = _fixture.Runtime.Create("Bar");
+        var badge = _fixture.Runtime.Create("Badge");
+        badge.SetParent(keeper);
+        var first = _fixture.Runtime.Create("First").AddComponent<UiLabel>();
+        var second = _fixture.Runtime.Create("Second").AddComponent<UiLabel>();
+        first.Owner.SetParent(badge);
+        second.Owner.SetParent(badge);
+        var other = new Observable<int>(7);
+        first.Follow(_value, Format, keeper);
+        second.Follow(other, Format, keeper);
+        Assert.Equal(("1", "7"), (first.Text, second.Text));
+
+        badge.SetActive(false);
+        _value.Value = 2;
+        Assert.Equal("2", first.Text);
+
+        first.Follow(other, Format, keeper);
+        _value.Value = 3;
+        Assert.Equal("7", first.Text);
+        other.Value = 8;
+        Assert.Equal(("8", "8"), (first.Text, second.Text));
+
+        keeper.SetActive(false);
+        other.Value = 9;
+        Assert.Equal(("8", "8"), (first.Text, second.Text));
+    }
+
     private string Format(int value)
     {
         _formatted++;
