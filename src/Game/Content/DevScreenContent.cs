@@ -55,7 +55,7 @@ public static class DevScreenContent
     /// <summary>As a first scene, it makes the run-long services itself, so the state machine exists before any listener.</summary>
     public static void Build(SceneRuntime runtime)
     {
-        GameScenes.CreateRunServices(runtime);
+        GameServices.CreateRunServices(runtime);
         var pictures = runtime.Service<PictureLibrary>();
         var canvas = runtime.Create("Canvas");
         canvas.AddComponent<UiRoot>();

@@ -1,8 +1,10 @@
 using System.Numerics;
 using FoodMerge.Game.Flow;
+using FoodMerge.Game.Levels;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform;
+using FoodMerge.Platform.App;
 using FoodMerge.Platform.Scenes;
 using FoodMerge.Platform.Ui;
 
@@ -102,10 +104,10 @@ public static class HomeScreenContent
         .Add(HomeScreenParts.Navigator, s =>
         {
             var navigator = s.Runtime.Create(nameof(UINavigator)).AddComponent<UINavigator>();
-            var levels = SharedContent.LevelLoader(s.Runtime);
+            var levels = s.Runtime.Service<LevelRecordLoader>();
             navigator.loadLevelData = levels.Load;
             navigator.levelTypeOf = levels.TypeOf;
-            navigator.browser = SharedContent.Browser(s.Runtime);
+            navigator.browser = s.Runtime.Service<BrowserLauncher>();
             navigator.allPlaySprites.AddRange(ScreenButtons.Pictures(s.Runtime, GamePictures.LevelTypePictures));
             return navigator;
         })

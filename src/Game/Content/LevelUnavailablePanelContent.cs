@@ -1,3 +1,4 @@
+using FoodMerge.Game.Levels;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Scenes;
 
@@ -16,7 +17,7 @@ public static class LevelUnavailablePanelContent
     public static (OverlayPanel Panel, LevelUnavailableNotice Notice) Create(SceneRuntime runtime, SceneObject canvas)
     {
         var notice = runtime.Create(nameof(LevelUnavailableNotice)).AddComponent<LevelUnavailableNotice>();
-        notice.playableInstead = SharedContent.LevelLoader(runtime).PlayableInstead;
+        notice.playableInstead = runtime.Service<LevelRecordLoader>().PlayableInstead;
         var parts = CardBuilder.Build(canvas, new Card(PanelNames.LevelUnavailable, "Level Unavailable", "")
         {
             Buttons = [new CardButton(OkButtonName, "OK", notice.GoHome)],

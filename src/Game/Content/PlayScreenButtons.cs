@@ -1,6 +1,8 @@
+using FoodMerge.Game.Levels;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform;
+using FoodMerge.Platform.App;
 using FoodMerge.Platform.Scenes;
 using FoodMerge.Platform.Ui;
 
@@ -21,8 +23,8 @@ public static class PlayScreenButtons
     public static UINavigator Create(SceneRuntime runtime, SceneObject canvas)
     {
         var navigator = runtime.Create(nameof(UINavigator)).AddComponent<UINavigator>();
-        navigator.loadLevelData = SharedContent.LevelLoader(runtime).Load;
-        navigator.browser = SharedContent.Browser(runtime);
+        navigator.loadLevelData = runtime.Service<LevelRecordLoader>().Load;
+        navigator.browser = runtime.Service<BrowserLauncher>();
 
         var settings = ScreenButtons.Round(canvas, SettingsButtonName, GamePictures.Gear, UiAnchor.TopLeft, PlayScreenLayout.SettingsButtonCentre);
         settings.AddClickHandler(navigator.OnGameSettingsClicked);

@@ -1,5 +1,6 @@
 using FoodMerge.Game.Board;
 using FoodMerge.Game.Flow;
+using FoodMerge.Game.Levels;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Rendering;
 using FoodMerge.Platform.Scenes;
@@ -54,7 +55,7 @@ public static class PlayScreenContent
             .DrawsOn(PlayScreenParts.Canvas, canvas => canvas.Owner)
             .Add(PlayScreenParts.TopBar, s => TopBarContent.Create(s.Get(PlayScreenParts.Canvas).TopBarSlot), needs: [PlayScreenParts.Canvas])
             .Add(PlayScreenParts.Navigator, s => PlayScreenButtons.Create(s.Runtime, s.Get(PlayScreenParts.Canvas).Owner), needs: [PlayScreenParts.Canvas], layer: ScreenLayers.Interface)
-            .Add(PlayScreenParts.LevelRecords, s => SharedContent.LevelLoader(s.Runtime).Load)
+            .Add(PlayScreenParts.LevelRecords, s => s.Runtime.Service<LevelRecordLoader>().Load)
             .Add(PlayScreenParts.InfoData, _ => LevelInfoPanels.CreateInfoData())
             .Add(PlayScreenParts.SetUp, s =>
             {

@@ -19,7 +19,25 @@ public sealed class ServiceRegistry
     /// <summary>Registers a service under its type and every type it is, where none holds that type yet.</summary>
     public void Add(object service, ServiceLifetime lifetime)
     {
-        var entry = new Entry(service, lifetime);
+        // A host or test registering its own in place of a default the run has not made yet.
+        if (_byType.TryGetValue(service.GetType(), out var standing) && !standing.Made)
+        {
+            Forget(standing);
+        }
+
+        var entry = new Entry(service.GetType(), lifetime) { Service = service };
+        _entries.Add(entry);
+        Index(entry);
+    }
+
+    /// <summary>
+    /// Declares a service the run makes on first ask, answering to the types <typeparamref name="T"/> is; a service of
+    /// that type registered before then takes its place.
+    /// </summary>
+    public void AddDefault<T>(Func<T> make, ServiceLifetime lifetime)
+        where T : class
+    {
+        var entry = new Entry(typeof(T), lifetime) { Make = make };
         _entries.Add(entry);
         Index(entry);
     }
@@ -28,12 +46,12 @@ public sealed class ServiceRegistry
     public void Set<T>(T instance, ServiceLifetime lifetime = ServiceLifetime.Run)
         where T : class
     {
-        if (_byType.TryGetValue(typeof(T), out var previous) && previous.ExactType is not null)
+        if (_byType.TryGetValue(typeof(T), out var previous) && previous.Exact)
         {
             _entries.Remove(previous);
         }
 
-        var entry = new Entry(instance, lifetime) { ExactType = typeof(T) };
+        var entry = new Entry(typeof(T), lifetime) { Service = instance, Exact = true };
         _entries.Add(entry);
         _byType[typeof(T)] = entry;
     }
@@ -42,7 +60,7 @@ public sealed class ServiceRegistry
     public void Remove<T>(T instance)
         where T : class
     {
-        if (_byType.TryGetValue(typeof(T), out var entry) && ReferenceEquals(entry.Service, instance))
+        if (_byType.TryGetValue(typeof(T), out var entry) && entry.Made && ReferenceEquals(entry.Service, instance))
         {
             _byType.Remove(typeof(T));
             _entries.Remove(entry);
@@ -106,7 +124,7 @@ public sealed class ServiceRegistry
     {
         foreach (var entry in _entries)
         {
-            if (ReferenceEquals(entry.Service, service))
+            if (entry.Made && ReferenceEquals(entry.Service, service))
             {
                 return entry.Lifetime;
             }
@@ -123,15 +141,18 @@ public sealed class ServiceRegistry
         {
             if (_entries[i].Lifetime == ServiceLifetime.Scene)
             {
-                ended.Add(_entries[i].Service);
-                _entries.RemoveAt(i);
+                var entry = _entries[i];
+                Forget(entry);
+                if (entry.Made)
+                {
+                    ended.Add(entry.Service);
+                }
             }
         }
 
         if (ended.Count > 0)
         {
-            // A type an ended service answered to may fall to a later one of the same kind.
-            _byType.Clear();
+            // A type an ended service answered to may fall to a later one of that kind; the others keep theirs.
             foreach (var entry in _entries)
             {
                 Index(entry);
@@ -141,34 +162,68 @@ public sealed class ServiceRegistry
         return ended;
     }
 
-    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "An interface some lookup names is kept by that lookup; one no lookup names is never asked for.")]
-    private void Index(Entry entry)
+    private void Forget(Entry entry)
     {
-        if (entry.ExactType is { } exact)
+        _entries.Remove(entry);
+        foreach (var key in KeysOf(entry))
         {
-            _byType.TryAdd(exact, entry);
-            return;
-        }
-
-        var type = entry.Service.GetType();
-        for (var answersTo = type; answersTo is not null && answersTo != typeof(object); answersTo = answersTo.BaseType)
-        {
-            _byType.TryAdd(answersTo, entry);
-        }
-
-        foreach (var contract in type.GetInterfaces())
-        {
-            _byType.TryAdd(contract, entry);
+            if (_byType.TryGetValue(key, out var held) && held == entry)
+            {
+                _byType.Remove(key);
+            }
         }
     }
 
-    private sealed class Entry(object service, ServiceLifetime lifetime)
+    private void Index(Entry entry)
     {
-        public object Service { get; } = service;
+        foreach (var key in KeysOf(entry))
+        {
+            _byType.TryAdd(key, entry);
+        }
+    }
+
+    /// <summary>The types an entry answers to: a single instance its own, a service every type it is.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "An interface some lookup names is kept by that lookup; one no lookup names is never asked for.")]
+    private static IEnumerable<Type> KeysOf(Entry entry)
+    {
+        if (entry.Exact)
+        {
+            yield return entry.Type;
+            yield break;
+        }
+
+        for (var answersTo = entry.Type; answersTo is not null && answersTo != typeof(object); answersTo = answersTo.BaseType)
+        {
+            yield return answersTo;
+        }
+
+        foreach (var contract in entry.Type.GetInterfaces())
+        {
+            yield return contract;
+        }
+    }
+
+    private sealed class Entry(Type type, ServiceLifetime lifetime)
+    {
+        private object? _service;
+
+        /// <summary>The type the entry was registered as: a service's own, a default's, the one a single instance is set as.</summary>
+        public Type Type { get; } = type;
 
         public ServiceLifetime Lifetime { get; } = lifetime;
 
-        /// <summary>For a single instance, the one type it is found by, whatever else it is.</summary>
-        public Type? ExactType { get; init; }
+        /// <summary>A single instance: found by <see cref="Type"/> alone, whatever else it is.</summary>
+        public bool Exact { get; init; }
+
+        /// <summary>How a default is made on first ask.</summary>
+        public Func<object>? Make { get; init; }
+
+        public bool Made => _service is not null;
+
+        public object Service
+        {
+            get => _service ??= Make!();
+            init => _service = value;
+        }
     }
 }

@@ -55,7 +55,7 @@ public sealed class GameSceneTests : IDisposable
         var failure = Assert.Throws<InvalidOperationException>(() => Host.Start(scene));
 
         Assert.Equal(
-            $"Scene '{scene}' needs {string.Join(", ", GameScenes.RunServices.Select(type => type.Name))}, which this run does not have.",
+            $"Scene '{scene}' needs {string.Join(", ", GameServices.RunServices.Select(type => type.Name))}, which this run does not have.",
             failure.Message);
     }
 

@@ -157,7 +157,7 @@ internal sealed class FrameStage : IDisposable
 
         // The ad service writes its first banner load to the log at error level.
         host.LogCapture.ExpectError("loading new banner");
-        host.Runtime.AddService(new BrowserLauncher(SharedContent.SiteRoot, opener, DesktopOs.Linux));
+        host.Runtime.AddService(new BrowserLauncher(GameServices.SiteRoot, opener, DesktopOs.Linux));
         return host;
     }
 }

@@ -160,7 +160,7 @@ public sealed class NavigatorTests : IDisposable
         var empty = Directory.CreateTempSubdirectory("no-levels-").FullName;
         try
         {
-            stage.Host.Runtime.AddService(new LevelRecordLoader(new ResourceStore(empty), SharedContent.Catalogue(stage.Host.Runtime)));
+            stage.Host.Runtime.AddService(new LevelRecordLoader(new ResourceStore(empty), stage.Host.Runtime.Service<TileCatalogue>()));
             stage.Host.LogCapture.ExpectError("Failed to load level data: LevelData/Level 5");
             stage.BootAndSettle(level: 5);
 

@@ -21,6 +21,6 @@ public sealed class WebLinkTests
         host.Click(HomeScreenContent.PrivacyLinkName);
 
         var command = Assert.Single(host.Processes.Started);
-        Assert.Equal(SharedContent.SiteRoot + "privacy-policy-2", Assert.Single(command.ArgumentList));
+        Assert.Equal(GameServices.SiteRoot + "privacy-policy-2", Assert.Single(command.ArgumentList));
     }
 }

@@ -60,6 +60,27 @@ public class ServiceRegistryTests
     }
 
     [Fact]
+    public void A_default_is_made_once_on_first_ask_unless_one_of_its_kind_is_registered_before()
+    {
+        var made = 0;
+        var registry = new ServiceRegistry();
+        registry.AddDefault(() => new LoudSpeaker { Number = ++made }, ServiceLifetime.Run);
+        Assert.Equal(0, made);
+        Assert.Same(registry.Find<ISpeaker>(), registry.Find<LoudSpeaker>());
+        Assert.Equal(1, made);
+
+        registry.Add(new LoudSpeaker(), ServiceLifetime.Run);
+        Assert.Equal(1, registry.Find<LoudSpeaker>()!.Number);
+
+        var replaced = new ServiceRegistry();
+        replaced.AddDefault(() => new LoudSpeaker { Number = ++made }, ServiceLifetime.Run);
+        var own = new LoudSpeaker();
+        replaced.Add(own, ServiceLifetime.Run);
+        Assert.Same(own, replaced.Find<ISpeaker>());
+        Assert.Equal(1, made);
+    }
+
+    [Fact]
     public void Looking_up_by_type_or_interface_allocates_nothing()
     {
         var registry = new ServiceRegistry();
@@ -83,7 +104,10 @@ public class ServiceRegistryTests
 
     private class Speaker : ISpeaker;
 
-    private sealed class LoudSpeaker : Speaker;
+    private sealed class LoudSpeaker : Speaker
+    {
+        public int Number { get; init; }
+    }
 
     private sealed class Ledger;
 }
