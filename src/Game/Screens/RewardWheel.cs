@@ -21,17 +21,11 @@ namespace FoodMerge.Game.Screens;
 /// </summary>
 public sealed class RewardWheel : SceneSingleton<RewardWheel>
 {
-    /// <summary>The arrow's furthest angle either way.</summary>
-    public const float SwingLimit = 80f;
-
-    /// <summary>The sector a stop outside every sector counts as: the middle one.</summary>
-    public const int FallbackCase = 2;
-
     /// <summary>The swinging arrow; its world rotation is set directly.</summary>
     public SceneObject? arrow;
 
     /// <summary>Degrees a second.</summary>
-    public float oscillationSpeed = 100f;
+    public float oscillationSpeed = RewardTuning.WheelDegreesPerSecond;
 
     /// <summary>The multiplier labels in sector order; each carries a text label. A slot may be left empty.</summary>
     public SceneObject?[] numberObjects = [];
@@ -138,7 +132,7 @@ public sealed class RewardWheel : SceneSingleton<RewardWheel>
 
         isOscillating = false;
         hasStopped = true;
-        var finalCase = FindCase(currentAngle) ?? wheelCases[FallbackCase];
+        var finalCase = FindCase(currentAngle) ?? wheelCases[RewardTuning.WheelFallbackSector];
         FinaliseLabels(finalCase.caseIndex);
 
         var reward = rewardCoins * finalCase.multiplier;
@@ -258,18 +252,18 @@ public sealed class RewardWheel : SceneSingleton<RewardWheel>
         if (movingToPositive)
         {
             currentAngle += step;
-            if (currentAngle >= SwingLimit)
+            if (currentAngle >= RewardTuning.WheelSwingLimit)
             {
-                currentAngle = SwingLimit;
+                currentAngle = RewardTuning.WheelSwingLimit;
                 movingToPositive = false;
             }
         }
         else
         {
             currentAngle -= step;
-            if (currentAngle <= -SwingLimit)
+            if (currentAngle <= -RewardTuning.WheelSwingLimit)
             {
-                currentAngle = -SwingLimit;
+                currentAngle = -RewardTuning.WheelSwingLimit;
                 movingToPositive = true;
             }
         }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Platform;
 using FoodMerge.Platform.Scenes;
 using FoodMerge.Platform.Time;
@@ -43,7 +44,7 @@ public sealed class StarAnimation : SceneSingleton<StarAnimation>
     public SceneObject? particleParent;
 
     /// <summary>How many of the stars, from the first, the pass earned; set by the pass before the stars pop.</summary>
-    public int earnedStars = 3;
+    public int earnedStars = StarTuning.MostStars;
 
     /// <summary>The colour of a star not earned: a dim, see-through shape of the star.</summary>
     public Color emptyColor = new(0.32f, 0.27f, 0.3f, 0.4f);
