@@ -16,8 +16,6 @@ namespace FoodMerge.Game.Levels;
 /// </summary>
 public sealed class GreedyPlaythrough
 {
-    private static readonly Dictionary<string, int> Tiers = BuildTiers();
-
     // The board in the order its tiles were made, and each tile's template at the same place.
     private readonly List<BoardTile> _tiles = [];
     private readonly List<SceneObject> _templates = [];
@@ -67,9 +65,6 @@ public sealed class GreedyPlaythrough
     /// <summary>The tiles on the board now, in the order they were made.</summary>
     public ReadOnlySpan<BoardTile> Board => CollectionsMarshal.AsSpan(_tiles);
 
-    /// <summary>The rung of a kind in its family's chain, 1 for the lowest.</summary>
-    public static int TierOf(string tileTag) => Tiers[tileTag];
-
     /// <summary>Plays until the level is won, the player is stuck, or <paramref name="maxActions"/> are spent.</summary>
     public GreedyPlaythrough Play(int maxActions)
     {
@@ -86,20 +81,6 @@ public sealed class GreedyPlaythrough
         }
 
         return this;
-    }
-
-    private static Dictionary<string, int> BuildTiers()
-    {
-        var tiers = new Dictionary<string, int>(StringComparer.Ordinal);
-        foreach (var family in TileFamilies.All)
-        {
-            foreach (var kind in family.Kinds)
-            {
-                tiers[kind.DisplayName] = kind.Tier;
-            }
-        }
-
-        return tiers;
     }
 
     private static string Tag(SceneObject template) => template.GetComponent<Tile>()!.tileTag;

@@ -127,7 +127,7 @@ public sealed class DifficultyCurveTests(ITestOutputHelper output)
             foreach (var target in data.allTargetData)
             {
                 var tag = target.targetObject.GetComponent<Tile>()!.tileTag;
-                Check(level, $"rung of {tag}", GreedyPlaythrough.TierOf(tag), band.TargetRungs);
+                Check(level, $"rung of {tag}", TileFamilies.All[(int)target.targetGroup].Kinds.Single(k => k.DisplayName == tag).Tier, band.TargetRungs);
                 Check(level, $"count of {tag}", target.targetCount, (1, band.MostPerTarget));
             }
 

@@ -1,6 +1,5 @@
 using FoodMerge.Game.Board;
 using FoodMerge.Game.Flow;
-using FoodMerge.Game.Levels;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Hosting;
 using FoodMerge.Platform.Ui;
@@ -133,7 +132,7 @@ internal sealed class GreedyPlayer
         var tiles = DealManager.Instance!.allTiles;
         for (var i = 0; i < tiles.Count; i++)
         {
-            var tier = GreedyPlaythrough.TierOf(tiles[i].tileTag);
+            var tier = DealManager.Instance!.RungOf(tiles[i].tileGroup, tiles[i].tileTag);
             if (tier >= bestTier || tiles[i].CurrentCell is null)
             {
                 continue;
