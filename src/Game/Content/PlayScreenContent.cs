@@ -45,7 +45,7 @@ public static class PlayScreenContent
                 dealer.FreezeLock = BoardContent.CreateFreezeLock(s.Runtime.Service<PictureLibrary>());
                 dealer.initialScale = TileCatalogue.RestingScale;
                 return dealer;
-            })
+            }, needs: [PlayScreenParts.Cells])
             .Add(PlayScreenParts.Canvas, s =>
             {
                 var canvas = PlayScreenLayout.CreateCanvas(s.Runtime, s.Get(PlayScreenParts.Dealer), tutorial);
@@ -53,19 +53,19 @@ public static class PlayScreenContent
                 return canvas;
             }, needs: [PlayScreenParts.Dealer], layer: ScreenLayers.Interface)
             .DrawsOn(PlayScreenParts.Canvas, canvas => canvas.Owner)
-            .Add(PlayScreenParts.TopBar, s => TopBarContent.Create(s.Get(PlayScreenParts.Canvas).TopBarSlot), needs: [PlayScreenParts.Canvas])
+            .Add(PlayScreenParts.TopBar, s => TopBarContent.Create(s.Get(PlayScreenParts.Canvas).TopBarSlot), needs: [PlayScreenParts.Canvas], layer: ScreenLayers.Interface)
             .Add(PlayScreenParts.Navigator, s => PlayScreenButtons.Create(s.Runtime, s.Get(PlayScreenParts.Canvas).Owner), needs: [PlayScreenParts.Canvas], layer: ScreenLayers.Interface)
             .Add(PlayScreenParts.LevelRecords, s => s.Runtime.Service<LevelRecordLoader>().Load)
             .Add(PlayScreenParts.InfoData, _ => LevelInfoPanels.CreateInfoData())
             .Add(PlayScreenParts.SetUp, s =>
             {
                 var setUp = s.Runtime.Create("LevelManager").AddComponent<LevelManager>();
-                setUp.dealManager = s.Get(PlayScreenParts.Dealer);
+                setUp.dealManager = s.Find(PlayScreenParts.Dealer);
                 setUp.gridCellManager = s.Find(PlayScreenParts.GridCells);
                 setUp.allInfoData = s.Get(PlayScreenParts.InfoData);
                 setUp.loadLevelData = s.Get(PlayScreenParts.LevelRecords);
                 return setUp;
-            }, needs: [PlayScreenParts.Dealer, PlayScreenParts.LevelRecords, PlayScreenParts.InfoData], uses: [PlayScreenParts.GridCells])
+            }, needs: [PlayScreenParts.LevelRecords, PlayScreenParts.InfoData], uses: [PlayScreenParts.Dealer, PlayScreenParts.GridCells])
             .Add(PlayScreenParts.Targets, s =>
             {
                 var targets = TargetRowContent.CreateTargetManager(s.Runtime, s.Get(PlayScreenParts.Canvas).TargetRow);

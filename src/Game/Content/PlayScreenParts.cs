@@ -15,6 +15,7 @@ public static class PlayScreenParts
     public static readonly PartKey<ThemedBackdrop> Backdrop = new(nameof(Backdrop));
     public static readonly PartKey<List<GridCell>> Cells = new(nameof(Cells));
     public static readonly PartKey<GridCellManager> GridCells = new(nameof(GridCells));
+    /// <summary>The dealer; it finds the cells when it starts, so it needs them.</summary>
     public static readonly PartKey<DealManager> Dealer = new(nameof(Dealer));
     public static readonly PartKey<PlayCanvas> Canvas = new(nameof(Canvas));
     public static readonly PartKey<DataHelper> TopBar = new(nameof(TopBar));

@@ -30,14 +30,6 @@ public static class TimerContent
     private const float GlowBandWidth = 6f;
     private const float GlowEdgeAlpha = 0.85f;
 
-    /// <summary>Creates the scene's "TimerManager" with its label and warning glow on <paramref name="canvas"/>.</summary>
-    public static TimerManager CreateTimerManager(SceneRuntime runtime, SceneObject canvas)
-    {
-        var timer = CreateTimer(runtime, canvas);
-        timer.warningOverlay = WarningOverlay(canvas);
-        return timer;
-    }
-
     /// <summary>Creates the scene's "TimerManager" with its label on <paramref name="canvas"/>; the glow is the screen's to add, on its own layer.</summary>
     public static TimerManager CreateTimer(SceneRuntime runtime, SceneObject canvas)
     {

@@ -174,12 +174,15 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>Clicks a button through the real input path, found by a path from a root ("Canvas/Deal") or by object name.</summary>
-    public void Click(string nameOrPath)
+    public void Click(string nameOrPath) =>
+        Click((Runtime.Find(nameOrPath) ?? Runtime.FindByName(nameOrPath))
+            ?? throw new InvalidOperationException($"No object '{nameOrPath}' in scene '{ActiveScene}'."));
+
+    /// <summary>Clicks the middle of <paramref name="target"/>'s UI rectangle through the real input path.</summary>
+    public void Click(SceneObject target)
     {
-        var target = (Runtime.Find(nameOrPath) ?? Runtime.FindByName(nameOrPath))
-            ?? throw new InvalidOperationException($"No object '{nameOrPath}' in scene '{ActiveScene}'.");
         var rect = target.GetComponent<UiRect>()
-            ?? throw new InvalidOperationException($"'{nameOrPath}' has no UI rectangle to click.");
+            ?? throw new InvalidOperationException($"'{target.Name}' has no UI rectangle to click.");
         Span<Vector2> corners = stackalloc Vector2[4];
         rect.GetWorldCorners(corners);
         Tap((corners[0] + corners[2]) * 0.5f);

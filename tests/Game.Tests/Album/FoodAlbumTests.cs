@@ -4,6 +4,7 @@ using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.Screens;
 using FoodMerge.Game.Tests.Board;
+using FoodMerge.Game.Tests.Recipes;
 using FoodMerge.Platform.Hosting;
 using FoodMerge.Platform.Scenes;
 
@@ -14,19 +15,23 @@ public sealed class FoodAlbumTests : IDisposable
     private static readonly TileFamily Nuts = TileFamilies.All[(int)TileGroup.Nuts];
 
     private readonly SceneObject[] chain = NutsChain();
-    private readonly PlayScene scene;
+    private readonly ScreenRun scene;
     private (int Cell, int Rung)[] starting = [];
 
     public FoodAlbumTests() =>
-        scene = new PlayScene(PlayParts.Save | PlayParts.Coins | PlayParts.StandIns, new HeadlessHostOptions { Seed = 3 })
-        {
-            Board = PlayBoard.Grid,
-            LoadLevel = _ => Record(),
-        };
+        scene = new ScreenRun(
+            RunServices.With(RunServices.Save, RunServices.Coins, RunServices.Effects).WithStandInEffects(),
+            PlayScreenContent.Recipe
+                .WithGrid()
+                .WithBareCanvas()
+                .WithLevels(_ => Record())
+                .WithStandInPopUps()
+                .Only(PlayScreenParts.GridCells, PlayScreenParts.Canvas, PlayScreenParts.SetUp, PlayScreenParts.NewFoodMoment, PlayScreenParts.PopUps),
+            new HeadlessHostOptions { Seed = 3 });
 
     public void Dispose() => scene.Dispose();
 
-    private NewFoodMoment Moment { get; set; } = null!;
+    private NewFoodMoment Moment => scene.Get(PlayScreenParts.NewFoodMoment);
 
     [Fact]
     public void A_food_made_for_the_first_time_is_recorded_with_its_pair_and_shown_once()
@@ -90,13 +95,11 @@ public sealed class FoodAlbumTests : IDisposable
     {
         starting = tiles;
         scene.Start(5);
-        Moment = AlbumContent.CreateNewFoodMoment(scene.Canvas.Owner);
-        scene.Host.Get<DragAndMergeController>().newFoodMoment = Moment;
     }
 
     private void Merge(int from, int onto)
     {
-        scene.Host.Drag(PlayScene.GridCellPosition(from), PlayScene.GridCellPosition(onto));
+        scene.Host.Drag(PlayStandIns.GridCellPosition(from), PlayStandIns.GridCellPosition(onto));
         scene.Host.StepSeconds(0.1f);
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using FoodMerge.Game.Board;
-using FoodMerge.Game.Presentation;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Physics2D;
 using FoodMerge.Platform.Rendering;
@@ -11,7 +10,7 @@ namespace FoodMerge.Game.Tests.Board;
 
 /// <summary>
 /// The parts the small play scenes of the tests build alike: tile families of bare templates, the cells, the dealer,
-/// drag and merge, and stand-in effects and pop-ups that are only their names and text.
+/// drag and merge, and stand-in pop-ups that are only their text.
 /// </summary>
 internal static class BoardScene
 {
@@ -89,22 +88,16 @@ internal static class BoardScene
         return controller;
     }
 
-    /// <summary>Effects whose two breaking effects are bare objects, so a test sees them come out by name.</summary>
-    public static void CreateStandInEffects(SceneRuntime runtime)
-    {
-        var effects = runtime.Create("VFXManager").AddComponent<VFXManager>();
-        effects.namedVFXList.Add(new NamedVFX(EffectNames.BrokenTile, Template(EffectNames.BrokenTile)));
-        effects.namedVFXList.Add(new NamedVFX(EffectNames.FrozenBrokenTile, Template(EffectNames.FrozenBrokenTile)));
-    }
-
     /// <summary>Pop-ups cloned from a bare template that only has its text.</summary>
-    public static void CreateStandInPopUps(SceneRuntime runtime)
+    public static PopUpManager CreateStandInPopUps(BuiltScreen screen)
     {
-        runtime.Create("PopUps").AddComponent<PopUpManager>().popUpTemplate = Template("PopUp", t =>
+        var popUps = screen.Runtime.Create("PopUps").AddComponent<PopUpManager>();
+        popUps.popUpTemplate = Template("PopUp", t =>
         {
             var label = new SceneObject("Text");
             label.SetParent(t);
             t.AddComponent<PopUp>().popUpText = label.AddComponent<UiLabel>();
         });
+        return popUps;
     }
 }

@@ -4,6 +4,7 @@ using FoodMerge.Game.Content;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.Presentation;
+using FoodMerge.Game.Tests.Recipes;
 using FoodMerge.Platform.Hosting;
 using FoodMerge.Platform.Scenes;
 
@@ -17,10 +18,10 @@ namespace FoodMerge.Game.Tests.Board;
 /// </summary>
 internal sealed class CollectionStage : IDisposable
 {
-    public const float CellSpacing = PlayScene.CellSpacing;
+    public const float CellSpacing = PlayStandIns.CellSpacing;
 
     private readonly LevelData _record = new() { timerValue = 90f };
-    private readonly PlayScene _scene;
+    private readonly ScreenRun _scene;
 
     public CollectionStage(int level = 5)
     {
@@ -29,12 +30,16 @@ internal sealed class CollectionStage : IDisposable
         B = BoardScene.MakeFamily("B", 3);
         _record.allTileGroups.Add(BoardScene.Family(TileGroup.Bakery, A, dealable: 2));
         _record.allTileGroups.Add(BoardScene.Family(TileGroup.Coffee, B, dealable: 1));
-        _scene = new PlayScene(PlayParts.Save | PlayParts.Audio | PlayParts.Effects | PlayParts.PopUps | PlayParts.Targets | PlayParts.Outcomes)
-        {
-            Board = PlayBoard.Grid,
-            LoadLevel = _ => _record,
-            Panels = scene => [scene.TargetInfoPanel(), LevelPassedPanelContent.Create(scene.Canvas.Owner, null)],
-        };
+        var screen = PlayScreenContent.Recipe
+            .WithGrid()
+            .WithBareCanvas()
+            .WithBareNavigator()
+            .WithLevels(_ => _record)
+            .WithPlainPopUps()
+            .Only(
+                PlayScreenParts.GridCells, PlayScreenParts.Canvas, PlayScreenParts.Navigator, PlayScreenParts.Targets, PlayScreenParts.CollectButton,
+                PlayScreenParts.Controller, PlayScreenParts.TargetInfoPanel, PlayScreenParts.LevelPassedPanel, PlayScreenParts.Outcomes, PlayScreenParts.PopUps);
+        _scene = new ScreenRun(RunServices.With(RunServices.Save, RunServices.Audio, RunServices.Effects), screen);
         GameEventManager.Register(GameEventType.LevelWin, () => WinsRaised++);
     }
 
@@ -49,17 +54,17 @@ internal sealed class CollectionStage : IDisposable
     /// <summary>How many times <c>LevelWin</c> has been raised.</summary>
     public int WinsRaised { get; private set; }
 
-    public CollectManager Collector => _scene.Instance<CollectManager>();
+    public CollectManager Collector => _scene.Get(PlayScreenParts.Collect);
 
-    public DealManager Dealer => _scene.Dealer;
+    public DealManager Dealer => _scene.Get(PlayScreenParts.Dealer);
 
-    public GameDataManager Data => _scene.Data;
+    public GameDataManager Data => _scene.Instance<GameDataManager>();
 
-    public TargetInfoPanelParts TargetInfo => _scene.TargetInfo;
+    public TargetInfoPanelParts TargetInfo => _scene.Get(PlayScreenParts.TargetInfoPanel);
 
-    public SceneObject Row => _scene.TargetRow;
+    public SceneObject Row => _scene.Get(PlayScreenParts.Canvas).TargetRow;
 
-    public static Vector2 CellPosition(int index) => PlayScene.GridCellPosition(index);
+    public static Vector2 CellPosition(int index) => PlayStandIns.GridCellPosition(index);
 
     /// <summary>Adds a target of <paramref name="kind"/>'s tileTag to the level record.</summary>
     public CollectionStage Target(SceneObject kind, int count)

@@ -1,7 +1,9 @@
 using FoodMerge.Game.Board;
+using FoodMerge.Game.Content;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.Screens;
+using FoodMerge.Game.Tests.Recipes;
 using FoodMerge.Platform.Hosting;
 using FoodMerge.Platform.Scenes;
 
@@ -15,17 +17,19 @@ public sealed class LevelSetUpTests : IDisposable
 {
     private readonly List<string> shown = [];
     private readonly List<InfoData> infoData = [];
-    private readonly PlayScene scene;
+    private readonly ScreenRun scene;
     private readonly HeadlessHost host;
 
     public LevelSetUpTests()
     {
-        scene = new PlayScene(PlayParts.Timer)
-        {
-            LoadLevel = _ => new LevelData { timerValue = 90f },
-            InfoData = infoData,
-            Panels = CreatePanels,
-        };
+        scene = new ScreenRun(
+            RunServices.With(),
+            PlayScreenContent.Recipe
+                .WithBareCanvas()
+                .WithBareNavigator()
+                .WithLevels(_ => new LevelData { timerValue = 90f }, infoData)
+                .Swap(PlayScreenParts.InfoPanels, CreatePanels, needs: [PlayScreenParts.Panels])
+                .Only(PlayScreenParts.Canvas, PlayScreenParts.Navigator, PlayScreenParts.SetUp, PlayScreenParts.CountdownGlow, PlayScreenParts.InfoPanels));
         host = scene.Host;
     }
 
@@ -77,15 +81,19 @@ public sealed class LevelSetUpTests : IDisposable
 
     private void Start(int level) => scene.Start(level);
 
-    private IEnumerable<OverlayPanel> CreatePanels(PlayScene play)
+    private List<OverlayPanel> CreatePanels(BuiltScreen screen)
     {
+        var panels = new List<OverlayPanel>();
         foreach (var name in new[] { "InfoA", "InfoB", "InfoC" })
         {
-            var root = play.Host.Runtime.Create(name);
+            var root = screen.Runtime.Create(name);
             root.SetActive(false);
             root.AddComponent<ShowNote>().shown = shown;
-            yield return new OverlayPanel { panelName = name, panelRoot = root };
+            panels.Add(new OverlayPanel { panelName = name, panelRoot = root });
         }
+
+        screen.Get(PlayScreenParts.Panels).gameOverlayPanels.AddRange(panels);
+        return panels;
     }
 
     /// <summary>Notes its panel's name each time the panel appears.</summary>

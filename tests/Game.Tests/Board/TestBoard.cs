@@ -1,7 +1,9 @@
 using System.Numerics;
 using FoodMerge.Game.Board;
+using FoodMerge.Game.Content;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
+using FoodMerge.Game.Tests.Recipes;
 using FoodMerge.Platform.Hosting;
 using FoodMerge.Platform.Scenes;
 
@@ -14,25 +16,29 @@ namespace FoodMerge.Game.Tests.Board;
 /// </summary>
 internal sealed class TestBoard : IDisposable
 {
-    public const float CellSpacing = PlayScene.CellSpacing;
+    public const float CellSpacing = PlayStandIns.CellSpacing;
 
-    private readonly PlayScene _scene;
+    private static readonly ScreenRecipe Services = RunServices.With(RunServices.Save, RunServices.Effects).WithStandInEffects();
+
+    private readonly ScreenRun _scene;
+    private GameState _authoredState = GameState.Gameplay;
 
     public TestBoard(int level = 5, int seed = 1)
     {
         Level = level;
         A = BoardScene.MakeFamily("A", 4);
         B = BoardScene.MakeFamily("B", 3);
-        _scene = new PlayScene(PlayParts.Save | PlayParts.StandIns, new HeadlessHostOptions { Seed = seed })
-        {
-            Board = PlayBoard.Grid,
-            LockedLevel = 6,
-            LoadLevel = requested =>
+        var screen = PlayScreenContent.Recipe
+            .WithGrid(() => LockedLevel)
+            .WithBareCanvas()
+            .WithLevels(requested =>
             {
                 RequestedLevel = requested;
                 return Record;
-            },
-        };
+            })
+            .WithStandInPopUps()
+            .Only(PlayScreenParts.GridCells, PlayScreenParts.Canvas, PlayScreenParts.SetUp, PlayScreenParts.Controller, PlayScreenParts.PopUps);
+        _scene = new ScreenRun(Services, screen, new HeadlessHostOptions { Seed = seed });
     }
 
     public HeadlessHost Host => _scene.Host;
@@ -45,11 +51,7 @@ internal sealed class TestBoard : IDisposable
     public SceneObject[] B { get; }
 
     /// <summary>The level of the last row (cells 12 to 15).</summary>
-    public int LockedLevel
-    {
-        get => _scene.LockedLevel!.Value;
-        set => _scene.LockedLevel = value;
-    }
+    public int LockedLevel { get; set; } = 6;
 
     /// <summary>What the level loader hands back; null plays a missing record.</summary>
     public LevelData? Record { get; set; }
@@ -60,17 +62,21 @@ internal sealed class TestBoard : IDisposable
     /// <summary>The play gate authored on the player data before set-up runs.</summary>
     public GameState AuthoredState
     {
-        get => _scene.AuthoredState;
-        set => _scene.AuthoredState = value;
+        get => _authoredState;
+        set
+        {
+            _authoredState = value;
+            _scene.Services = Services.WithState(value);
+        }
     }
 
-    public DealManager Dealer => _scene.Dealer;
+    public DealManager Dealer => _scene.Get(PlayScreenParts.Dealer);
 
-    public GameDataManager Data => _scene.Data;
+    public GameDataManager Data => _scene.Instance<GameDataManager>();
 
-    public DragAndMergeController Controller => Host.Get<DragAndMergeController>();
+    public DragAndMergeController Controller => _scene.Get(PlayScreenParts.Controller);
 
-    public static Vector2 CellPosition(int index) => PlayScene.GridCellPosition(index);
+    public static Vector2 CellPosition(int index) => PlayStandIns.GridCellPosition(index);
 
     /// <summary>A record of both families with starting tiles of the given kinds in the given cells.</summary>
     public LevelData RecordWith(params (int Cell, SceneObject Template, bool Frozen)[] tiles)

@@ -3,6 +3,7 @@ using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.Screens;
+using FoodMerge.Game.Tests.Recipes;
 using FoodMerge.Platform.Hosting;
 using FoodMerge.Platform.Logging;
 using FoodMerge.Platform.Scenes;
@@ -18,10 +19,17 @@ namespace FoodMerge.Game.Tests.Flow;
 /// </summary>
 public sealed class ExtraTimeTests : IDisposable
 {
-    private readonly PlayScene scene = new(PlayParts.Coins | PlayParts.Lives | PlayParts.TopBar | PlayParts.Timer | PlayParts.PopUps | PlayParts.Outcomes, null, SceneNames.Home)
-    {
-        Panels = CreatePanels,
-    };
+    private readonly ScreenRun scene = new(
+        RunServices.With(RunServices.Coins, RunServices.Lives),
+        PlayScreenContent.Recipe
+            .WithBareCanvas()
+            .WithBareNavigator()
+            .WithPlainPopUps()
+            .Only(
+                PlayScreenParts.TopBar, PlayScreenParts.Navigator, PlayScreenParts.CountdownGlow, PlayScreenParts.LevelPassedPanel, PlayScreenParts.TimeOutPanel,
+                PlayScreenParts.LevelFailedPanel, PlayScreenParts.LivesPanel, PlayScreenParts.Outcomes, PlayScreenParts.PopUps),
+        null,
+        SceneNames.Home);
 
     private readonly HeadlessHost host;
 
@@ -31,9 +39,9 @@ public sealed class ExtraTimeTests : IDisposable
         host.Preferences.SetInt(SaveKeys.CurrentLevel, 5);
     }
 
-    private TimerManager Timer => scene.Timer;
+    private TimerManager Timer => scene.Get(PlayScreenParts.Timer);
 
-    private PanelManager Panels => scene.PanelManager;
+    private PanelManager Panels => scene.Get(PlayScreenParts.Panels);
 
     private GameState State => scene.State;
 
@@ -199,7 +207,7 @@ public sealed class ExtraTimeTests : IDisposable
     private void Launch(int coins)
     {
         host.Preferences.SetInt(SaveKeys.Coins, coins);
-        host.Start(PlayScene.SceneName);
+        host.Start(ScreenRun.SceneName);
     }
 
     /// <summary>Lets the countdown run out and the time-out panel pop in.</summary>
@@ -212,16 +220,4 @@ public sealed class ExtraTimeTests : IDisposable
     }
 
     private bool IsShown(string panelName) => scene.IsShown(panelName);
-
-    private static List<OverlayPanel> CreatePanels(PlayScene scene)
-    {
-        var canvas = scene.Canvas.Owner;
-        return
-        [
-            LevelPassedPanelContent.Create(canvas, null),
-            PanelContent.TimeOutPanel(canvas),
-            PanelContent.LevelFailedPanel(canvas),
-            LivesPanelContent.Create(canvas, scene.TopBar!),
-        ];
-    }
 }

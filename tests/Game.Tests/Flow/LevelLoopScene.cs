@@ -2,6 +2,7 @@ using FoodMerge.Game.Content;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.Screens;
+using FoodMerge.Game.Tests.Recipes;
 using FoodMerge.Platform.Hosting;
 using FoodMerge.Platform.Input;
 using FoodMerge.Platform.Scenes;
@@ -21,7 +22,16 @@ internal sealed class LevelLoopScene : IDisposable
     public const int HideFrames = 10;
     public const int PassDelayFrames = 15;
 
-    private readonly PlayScene _scene = new(PlayParts.Lives | PlayParts.Timer | PlayParts.Outcomes) { Panels = CreatePanels };
+    private readonly ScreenRun _scene = new(
+        RunServices.With(RunServices.Lives),
+        PlayScreenContent.Recipe
+            .WithBareCanvas()
+            .WithBareNavigator()
+            .Swap(PlayScreenParts.PowerUpPanels, BarePowerInfo, needs: [PlayScreenParts.Panels, PlayScreenParts.Canvas])
+            .Only(
+                PlayScreenParts.Navigator, PlayScreenParts.CountdownGlow, PlayScreenParts.TargetInfoPanel, PlayScreenParts.InfoPanels,
+                PlayScreenParts.LevelPassedPanel, PlayScreenParts.TimeOutPanel, PlayScreenParts.LevelFailedPanel, PlayScreenParts.PowerUpPanels,
+                PlayScreenParts.Outcomes));
 
     public LevelLoopScene(int level = 5)
     {
@@ -30,11 +40,11 @@ internal sealed class LevelLoopScene : IDisposable
 
     public HeadlessHost Host => _scene.Host;
 
-    public PanelManager Panels => _scene.PanelManager;
+    public PanelManager Panels => _scene.Get(PlayScreenParts.Panels);
 
-    public TimerManager Timer => _scene.Timer;
+    public TimerManager Timer => _scene.Get(PlayScreenParts.Timer);
 
-    public GameDataManager Data => _scene.Data;
+    public GameDataManager Data => _scene.Instance<GameDataManager>();
 
     public GameState State => _scene.State;
 
@@ -42,11 +52,11 @@ internal sealed class LevelLoopScene : IDisposable
 
     public UiLabel TimerLabel => Timer.timerText!;
 
-    public SceneObject Overlay => Timer.warningOverlay!;
+    public SceneObject Overlay => _scene.Get(PlayScreenParts.CountdownGlow);
 
     public float OverlayAlpha => Overlay.GetComponent<OpacityGroup>()!.Alpha;
 
-    public TargetInfoPanelParts TargetInfo => _scene.TargetInfo;
+    public TargetInfoPanelParts TargetInfo => _scene.Get(PlayScreenParts.TargetInfoPanel);
 
     public SceneObject Root(string panelName) => _scene.Root(panelName);
 
@@ -74,16 +84,14 @@ internal sealed class LevelLoopScene : IDisposable
 
     public void Dispose() => _scene.Dispose();
 
-    private static List<OverlayPanel> CreatePanels(PlayScene scene)
+    /// <summary>A bare "PowerInfoPanel" in place of the power-ups' panels.</summary>
+    private static List<OverlayPanel> BarePowerInfo(BuiltScreen screen)
     {
-        var canvas = scene.Canvas.Owner;
-        List<OverlayPanel> panels = [scene.TargetInfoPanel(), .. PanelContent.InfoPanels(canvas)];
-        panels.Add(LevelPassedPanelContent.Create(canvas, null));
-        panels.Add(PanelContent.TimeOutPanel(canvas));
-        panels.Add(PanelContent.LevelFailedPanel(canvas));
+        var canvas = screen.Get(PlayScreenParts.Canvas).Owner;
         var powerInfo = canvas.Runtime!.Create(PowerInfoPanel, canvas);
         powerInfo.SetActive(false);
-        panels.Add(new OverlayPanel { panelName = PowerInfoPanel, panelRoot = powerInfo });
-        return panels;
+        var panel = new OverlayPanel { panelName = PowerInfoPanel, panelRoot = powerInfo };
+        screen.Get(PlayScreenParts.Panels).gameOverlayPanels.Add(panel);
+        return [panel];
     }
 }

@@ -1,7 +1,10 @@
 using FoodMerge.Game.Content;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
+using FoodMerge.Game.Tests.Recipes;
 using FoodMerge.Platform.Hosting;
+using FoodMerge.Platform.Scenes;
 using FoodMerge.Platform.Storage;
 
 namespace FoodMerge.Game.Tests.Player;
@@ -21,18 +24,21 @@ internal sealed class EconomyStage : IDisposable
 
     public static readonly DateTime FirstStartUtc = new(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc);
 
-    private const PlayParts Services = PlayParts.Coins | PlayParts.Lives | PlayParts.PopUps;
+    private static readonly ScreenRecipe Services = RunServices.With(RunServices.Coins, RunServices.Lives);
 
     private readonly string folder = Directory.CreateTempSubdirectory("economy-").FullName;
-    private readonly PlayScene _scene;
+    private readonly ScreenRun _scene;
+    private float _rechargeMinutes = LivesTuning.RechargeMinutes;
 
     public EconomyStage()
     {
         var options = new HeadlessHostOptions { DataFolder = folder, StartUtc = FirstStartUtc };
-        _scene = new PlayScene(Services | PlayParts.TopBar | PlayParts.Outcomes, options, SceneName, NextSceneName, SceneNames.TutScene, SceneNames.Home)
-        {
-            Panels = scene => [LivesPanelContent.Create(scene.Canvas.Owner, scene.TopBar!)],
-        };
+        var screen = PlayScreenContent.Recipe
+            .WithBareCanvas()
+            .WithBareNavigator()
+            .WithPlainPopUps()
+            .Only(PlayScreenParts.TopBar, PlayScreenParts.Navigator, PlayScreenParts.LivesPanel, PlayScreenParts.Outcomes, PlayScreenParts.PopUps);
+        _scene = new ScreenRun(Services, screen, options, SceneName, NextSceneName, SceneNames.TutScene, SceneNames.Home);
     }
 
     public HeadlessHost Host => _scene.Host;
@@ -40,8 +46,12 @@ internal sealed class EconomyStage : IDisposable
     /// <summary>The recharge minutes authored on the life service of the coming runs.</summary>
     public float RechargeMinutes
     {
-        get => _scene.RechargeMinutes;
-        set => _scene.RechargeMinutes = value;
+        get => _rechargeMinutes;
+        set
+        {
+            _rechargeMinutes = value;
+            _scene.Services = Services.WithRecharge(value);
+        }
     }
 
     public CoinManager Coins => _scene.Instance<CoinManager>();

@@ -71,7 +71,7 @@ public sealed class FreezeTests : IDisposable
     [InlineData("hammer on a tile")]
     public void While_a_freeze_holds_a_second_press_spends_nothing_and_the_button_counts_the_freeze_down(string between)
     {
-        var caption = stage.Host.Runtime.Find(PowerUpStage.ButtonPath(PowerType.Freeze) + "/Caption/Text")!.GetComponent<UiLabel>()!;
+        var caption = stage.Button(PowerType.Freeze).Find("Caption/Text")!.GetComponent<UiLabel>()!;
         stage.Click(PowerType.Freeze);
         var frozeAt = stage.Host.Clock.Time;
         stage.Host.StepSeconds(1f);

@@ -5,6 +5,7 @@ using FoodMerge.Game.Flow;
 using FoodMerge.Game.PowerUps;
 using FoodMerge.Game.Screens;
 using FoodMerge.Game.Tests.Board;
+using FoodMerge.Game.Tests.Recipes;
 using FoodMerge.Platform.Hosting;
 using FoodMerge.Platform.Scenes;
 using FoodMerge.Platform.Storage;
@@ -23,18 +24,23 @@ internal sealed class PowerUpStage : IDisposable
     public const int ShrinkFrames = 13;
     public const int HideFrames = 10;
 
-    private readonly PlayScene _scene;
+    private static readonly PartKey Authoring = new(nameof(Author));
+
+    private readonly ScreenRun _scene;
 
     public PowerUpStage()
     {
         Family = BoardScene.MakeFamily("A", 4);
-        _scene = new PlayScene(PlayParts.Coins | PlayParts.StandIns | PlayParts.ScreenLayout | PlayParts.Timer | PlayParts.PowerUps)
-        {
-            Board = PlayBoard.Row,
-            RowLength = Family.Length,
-            LoadLevel = _ => Record(),
-            Panels = scene => PowerUpPanelContent.CreatePanels(scene.Canvas.Owner, scene.PowerUps!),
-        };
+        var screen = PlayScreenContent.Recipe
+            .WithRow(Family.Length)
+            .WithBareNavigator()
+            .WithLevels(_ => Record())
+            .WithStandInPopUps()
+            .Add(Authoring, s => Author?.Invoke(s.Get(PlayScreenParts.PowerUps)), needs: [PlayScreenParts.PowerUps])
+            .Only(
+                PlayScreenParts.Canvas, PlayScreenParts.Navigator, PlayScreenParts.SetUp, PlayScreenParts.CountdownGlow, PlayScreenParts.PowerUps,
+                PlayScreenParts.Controller, PlayScreenParts.PowerUpPanels, PlayScreenParts.PopUps, Authoring);
+        _scene = new ScreenRun(RunServices.With(RunServices.Coins, RunServices.Effects).WithStandInEffects(), screen);
     }
 
     public HeadlessHost Host => _scene.Host;
@@ -42,29 +48,26 @@ internal sealed class PowerUpStage : IDisposable
     public SceneObject[] Family { get; }
 
     /// <summary>Changes the authored manager before it wakes up (each time the screen is built).</summary>
-    public Action<PowerUpManager>? Author
-    {
-        get => _scene.AuthorPowerUps;
-        set => _scene.AuthorPowerUps = value;
-    }
+    public Action<PowerUpManager>? Author { get; set; }
 
-    public PowerUpManager Manager => Host.Get<PowerUpManager>();
+    public PowerUpManager Manager => _scene.Get(PlayScreenParts.PowerUps);
 
-    public TimerManager Timer => _scene.Timer;
+    public TimerManager Timer => _scene.Get(PlayScreenParts.Timer);
 
-    public PanelManager Panels => _scene.PanelManager;
+    public PanelManager Panels => _scene.Get(PlayScreenParts.Panels);
 
     public GameState State => _scene.State;
 
     public string? CurrentPanel => _scene.CurrentPanel;
 
-    public SceneObject Bar => Host.Runtime.Find("Canvas/PowerUpBar")!;
+    public SceneObject Bar => _scene.Get(PlayScreenParts.Canvas).PowerUpBar;
 
     public SceneObject FreezeOverlay => Manager.freezeOverlay!;
 
-    public static Vector2 CellPosition(int index) => PlayScene.RowCellPosition(index);
+    public static Vector2 CellPosition(int index) => PlayStandIns.RowCellPosition(index);
 
-    public static string ButtonPath(PowerType type) => "Canvas/PowerUpBar/" + type + "Button";
+    /// <summary>The power-up's button on the bar.</summary>
+    public SceneObject Button(PowerType type) => Record(type).button!.Owner;
 
     public static string BuyButtonPath(PowerType type) => "Canvas/" + type + "BuyPanel/Card/BuyButton";
 
@@ -74,9 +77,9 @@ internal sealed class PowerUpStage : IDisposable
     public void Open(int level) => _scene.Start(level);
 
     /// <summary>Builds the screen again, as leaving and coming back does.</summary>
-    public void Reopen() => Host.Start(PlayScene.SceneName);
+    public void Reopen() => Host.Start(ScreenRun.SceneName);
 
-    public void Click(PowerType type) => Host.Click(ButtonPath(type));
+    public void Click(PowerType type) => Host.Click(Button(type));
 
     public void PressTile(int cell)
     {
