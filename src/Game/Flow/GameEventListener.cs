@@ -125,6 +125,8 @@ public sealed class GameEventListener : Component
             }
         }
 
+        data?.RefreshRecords();
+
         // A countdown that runs out before the panel holds it must not turn the won level into a time-out.
         TimerManager.Instance?.EndQuietlyAtZero();
 

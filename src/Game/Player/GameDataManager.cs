@@ -45,13 +45,30 @@ public sealed class GameDataManager : RunSingleton<GameDataManager>
 
     /// <summary>
     /// The level a screen names, as its labels follow it: the one on the board, or on the home screen the one Play
-    /// starts. Taken from <see cref="Level"/> as each screen opens (<see cref="ShowLevelOnScreen"/>), so a pass, which
+    /// starts. Taken from <see cref="Level"/> as each screen opens (<see cref="ScreenOpened"/>), so a pass, which
     /// moves the player on at once, leaves the passed level named on its own screen.
     /// </summary>
     public Observable<int> LevelOnScreen { get; } = new(1);
 
-    /// <summary>A screen opens: it names the level it is for.</summary>
-    public void ShowLevelOnScreen() => LevelOnScreen.Value = CurrentLevel;
+    /// <summary>Every star earned, the best of each level up to the level reached added up, as labels follow it.</summary>
+    public Observable<int> Stars { get; } = new(0);
+
+    /// <summary>The longest run of daily levels played on dates in a row, as labels follow it.</summary>
+    public Observable<int> BestDailyStreak { get; } = new(0);
+
+    /// <summary>A screen opens: it names the level it is for, and the records it shows are read afresh.</summary>
+    public void ScreenOpened()
+    {
+        LevelOnScreen.Value = CurrentLevel;
+        RefreshRecords();
+    }
+
+    /// <summary>Reads the stars and the best daily streak afresh from the store: at start-up, as a screen opens, after a pass.</summary>
+    public void RefreshRecords()
+    {
+        Stars.Value = LevelStars.Total(Store, ReachedLevel);
+        BestDailyStreak.Value = DailyLevel.BestStreak(Store);
+    }
 
     /// <summary>The play gate; change it through <see cref="SetState"/>.</summary>
     public GameState CurrentState = GameState.Gameplay;
@@ -246,6 +263,7 @@ public sealed class GameDataManager : RunSingleton<GameDataManager>
         }
 
         LoadLevel();
+        RefreshRecords();
     }
 
     /// <summary>A merge for the statistics, kept in memory until the next flush: a save on every merge would cost a frame.</summary>

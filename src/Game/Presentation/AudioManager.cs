@@ -3,6 +3,7 @@ using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Audio;
+using FoodMerge.Platform.Binding;
 using FoodMerge.Platform.Haptics;
 using FoodMerge.Platform.Logging;
 using FoodMerge.Platform.Pooling;
@@ -143,6 +144,7 @@ public sealed class AudioManager : RunSingleton<AudioManager>
 
         musicSource.Mute = !musicSource.Mute;
         SaveSwitch(SaveKeys.MusicOn, !musicSource.Mute);
+        Publish();
     }
 
     /// <summary>Switches effects on or off; effects already playing finish.</summary>
@@ -150,12 +152,14 @@ public sealed class AudioManager : RunSingleton<AudioManager>
     {
         sfxEnabled = !sfxEnabled;
         SaveSwitch(SaveKeys.SoundOn, sfxEnabled);
+        Publish();
     }
 
     public void ToggleVibration()
     {
         vibrationEnabled = !vibrationEnabled;
         SaveSwitch(SaveKeys.VibrationOn, vibrationEnabled);
+        Publish();
     }
 
     public bool IsMusicEnabled() => musicSource is not null && !musicSource.Mute;
@@ -165,10 +169,33 @@ public sealed class AudioManager : RunSingleton<AudioManager>
     public bool IsVibrationEnabled() => vibrationEnabled;
 
     /// <summary>The effects' volume in percent, 0 to 100; effects start at their own volume times this share.</summary>
-    public int SoundLevel { get; private set; } = 100;
+    public int SoundLevel
+    {
+        get => SoundVolume.Value;
+        private set => SoundVolume.Value = value;
+    }
 
     /// <summary>The music's volume in percent, 0 to 100, applied to the playing track at once.</summary>
-    public int MusicLevel { get; private set; } = 100;
+    public int MusicLevel
+    {
+        get => MusicVolume.Value;
+        private set => MusicVolume.Value = value;
+    }
+
+    /// <summary><see cref="SoundLevel"/> as labels follow it.</summary>
+    public Observable<int> SoundVolume { get; } = new(100);
+
+    /// <summary><see cref="MusicLevel"/> as labels follow it.</summary>
+    public Observable<int> MusicVolume { get; } = new(100);
+
+    /// <summary>The sound switch as the settings' switches follow it.</summary>
+    public Observable<bool> SoundOn { get; } = new(true);
+
+    /// <summary>The music switch as the settings' switches follow it.</summary>
+    public Observable<bool> MusicOn { get; } = new(true);
+
+    /// <summary>The vibration (screen shake) switch as the settings' switches follow it.</summary>
+    public Observable<bool> VibrationOn { get; } = new(true);
 
     /// <summary>Sets and stores the effects' level, clamped to 0 to 100.</summary>
     public void SetSoundLevel(int percent)
@@ -315,6 +342,15 @@ public sealed class AudioManager : RunSingleton<AudioManager>
         {
             musicSource.Mute = store.GetInt(SaveKeys.MusicOn, 1) != 1;
         }
+
+        Publish();
+    }
+
+    private void Publish()
+    {
+        SoundOn.Value = IsSFXEnabled();
+        MusicOn.Value = IsMusicEnabled();
+        VibrationOn.Value = IsVibrationEnabled();
     }
 
     private static void FillMap(Dictionary<string, Sound> map, Sound[] table)

@@ -6,7 +6,7 @@ using FoodMerge.Platform.Ui;
 
 namespace FoodMerge.Game.Screens;
 
-/// <summary>Shows every star earned so far, the best of each level added up, each time its screen opens.</summary>
+/// <summary>Shows every star earned so far, the best of each level added up, following the player data's total.</summary>
 public sealed class StarTotal : Component
 {
     /// <summary>Shows the total.</summary>
@@ -17,13 +17,24 @@ public sealed class StarTotal : Component
 
     protected override void OnEnable()
     {
-        var store = Runtime.Service<PreferencesStore>();
-        Shown = LevelStars.Total(store, GameDataManager.Instance?.CurrentLevel ?? 1);
-        if (label is not null)
+        if (GameDataManager.Instance is { } data)
         {
-            label.Text = Shown.ToString(CultureInfo.InvariantCulture);
+            label?.Follow(data.Stars, Show);
+            Shown = data.Stars.Value;
+            return;
         }
+
+        Shown = LevelStars.Total(Runtime.Service<PreferencesStore>(), 1);
+        label?.Text = Decimal(Shown);
     }
+
+    private string Show(int total)
+    {
+        Shown = total;
+        return Decimal(total);
+    }
+
+    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     protected override void RepointReferences(CloneMap map)
     {

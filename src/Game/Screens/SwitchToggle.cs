@@ -110,18 +110,19 @@ public sealed class SwitchToggle : Component
 
     private bool HasImages => backgroundImage is not null && handleImage is not null;
 
+    /// <summary>The setting's state as its owner publishes it: the audio service's switches, or the play switch's state in the run's store.</summary>
     private bool ReadState(AudioToggleType type)
     {
         if (PlaySwitchOf(type) is { } playSwitch)
         {
-            return Runtime.TryService<PreferencesStore>() is { } store && playSwitch.IsOn(store);
+            return Runtime.TryService<PreferencesStore>() is { } store && playSwitch.StateIn(store).Value;
         }
 
         return AudioManager.Instance.OrNone() is { } audio && type switch
         {
-            AudioToggleType.Sound => audio.IsSFXEnabled(),
-            AudioToggleType.Music => audio.IsMusicEnabled(),
-            AudioToggleType.Haptic => audio.IsVibrationEnabled(),
+            AudioToggleType.Sound => audio.SoundOn.Value,
+            AudioToggleType.Music => audio.MusicOn.Value,
+            AudioToggleType.Haptic => audio.VibrationOn.Value,
             _ => false,
         };
     }

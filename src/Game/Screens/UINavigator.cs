@@ -248,7 +248,7 @@ public sealed class UINavigator : SceneSingleton<UINavigator>
             GameDataManager.Instance?.EndReplay();
         }
 
-        GameDataManager.Instance?.ShowLevelOnScreen();
+        GameDataManager.Instance?.ScreenOpened();
 
         if (versionText is not null)
         {

@@ -7,8 +7,8 @@ namespace FoodMerge.Game.Screens;
 
 /// <summary>
 /// The volume of the sound or the music beside its switch: a minus and a plus that step the level through
-/// <see cref="AudioManager.LevelSteps"/>, and the level between them in percent. It shows the stored level when the
-/// panel opens and each new one at once.
+/// <see cref="AudioManager.LevelSteps"/>, and the level between them in percent, which follows the audio service's
+/// level.
 /// </summary>
 public sealed class VolumeStepper : Component
 {
@@ -21,16 +21,16 @@ public sealed class VolumeStepper : Component
 
     public UiLabel? text;
 
-    private int shown = -1;
-
     protected override void Start()
     {
         down?.AddClickHandler(() => Step(-1));
         up?.AddClickHandler(() => Step(1));
-        Show();
+        Follow();
     }
 
-    protected override void OnEnable() => Show();
+    protected override void OnEnable() => Follow();
+
+    private static string PercentText(int level) => level.ToString(CultureInfo.InvariantCulture) + "%";
 
     protected override void RepointReferences(CloneMap map)
     {
@@ -57,22 +57,14 @@ public sealed class VolumeStepper : Component
         {
             audio.SetSoundLevel(next);
         }
-
-        Show();
     }
 
-    private void Show()
+    /// <summary>The audio service may come after the panel: the label follows its level once there is one.</summary>
+    private void Follow()
     {
-        if (text is null || AudioManager.Instance.OrNone() is not { } audio)
+        if (AudioManager.Instance.OrNone() is { } audio)
         {
-            return;
-        }
-
-        var level = music ? audio.MusicLevel : audio.SoundLevel;
-        if (level != shown)
-        {
-            shown = level;
-            text.Text = level.ToString(CultureInfo.InvariantCulture) + "%";
+            text?.Follow(music ? audio.MusicVolume : audio.SoundVolume, PercentText);
         }
     }
 }

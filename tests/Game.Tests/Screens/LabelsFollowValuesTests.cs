@@ -1,8 +1,10 @@
 using System.Globalization;
+using FoodMerge.Game.Content;
 using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.PowerUps;
+using FoodMerge.Game.Presentation;
 using FoodMerge.Game.Screens;
 using FoodMerge.Game.Tests.Frame;
 using FoodMerge.Platform.Hosting;
@@ -76,6 +78,18 @@ public sealed class LabelsFollowValuesTests
             SceneNames.Game, 5, PanelNames.UpgradeBuy, static stage => stage.Host.Get<PowerUpManager>().PurchaseUpgrade(),
             (UpgradeCount, "3"), (PlayCoins, "0")),
         ["a freeze holding the countdown"] = new(SceneNames.Game, 5, null, static stage => stage.Host.Click("FreezeButton"), (FreezeCount, "1"), (FreezeCaption, "10s")),
+        ["the sound's volume stepped on the home screen"] = new(
+            SceneNames.Home, 5, PanelNames.HomeSetting, static _ => AudioManager.Instance!.SetSoundLevel(50),
+            ("HomeCanvas/HomeSettingPanel/Card/SoundSwitchRow/" + SettingsPanelContent.SoundLevelName + "/" + SettingsPanelContent.LevelTextName, "50%")),
+        ["the music's volume stepped on the play screen"] = new(
+            SceneNames.Game, 5, PanelNames.GameSetting, static _ => AudioManager.Instance!.SetMusicLevel(25),
+            ("Canvas/GameSettingPanel/Card/MusicSwitchRow/" + SettingsPanelContent.MusicLevelName + "/" + SettingsPanelContent.LevelTextName, "25%")),
+        ["stars recorded"] = new(
+            SceneNames.Home, 5, PanelNames.Statistics, static stage => RecordStars(stage, level: 4, stars: 3),
+            ("HomeCanvas/StarTotal/Text", "3"), ("HomeCanvas/StatisticsPanel/Card/StatLine 2/StatValue 2", "3")),
+        ["a daily level passed"] = new(
+            SceneNames.Home, 5, PanelNames.Statistics, static stage => RecordDailyPass(stage),
+            ("HomeCanvas/StatisticsPanel/Card/StatLine 3/StatValue 3", "1")),
     };
 
     public static TheoryData<string> CaseNames => new(Cases.Keys);
@@ -119,6 +133,18 @@ public sealed class LabelsFollowValuesTests
             Assert.True(label is not null, "no label at " + path);
             Assert.Equal((path, text), (path, label.Text));
         }
+    }
+
+    private static void RecordStars(FrameStage stage, int level, int stars)
+    {
+        LevelStars.Record(stage.Stored, level, stars);
+        GameDataManager.Instance!.RefreshRecords();
+    }
+
+    private static void RecordDailyPass(FrameStage stage)
+    {
+        DailyLevel.RecordPass(stage.Stored, DailyLevel.DayOf(stage.Host.Wall.UtcNow));
+        GameDataManager.Instance!.RefreshRecords();
     }
 
     /// <summary>The countdown is under way (as after the first press on a tile) with this much left.</summary>
