@@ -9,8 +9,9 @@ namespace FoodMerge.Platform.Desktop;
 /// What a run of frames costs, for comparing builds and loops side by side: after a warm-up it counts a fixed
 /// number of frames (or as long as they take at <see cref="NominalFramesPerSecond"/>, whichever ends first: a loop
 /// that sleeps on a still screen steps far fewer frames), then gives one line with the frames polled and drawn, the process's CPU time (all threads) per
-/// frame and per wall second, the main thread's time updating and building the draw calls, the bytes allocated per
-/// frame, the collections per generation and the largest resident memory.
+/// frame and per wall second, the main thread's time updating and building the draw calls, the longest frame (from
+/// the start of its update to the end of its drawing, so the wait for the next frame is left out), the bytes
+/// allocated per frame, the collections per generation and the largest resident memory.
 /// </summary>
 public sealed class FrameStats
 {
@@ -26,6 +27,7 @@ public sealed class FrameStats
     private readonly int _frames;
     private readonly float _warmUpSeconds;
     private readonly FrameTimer _phase = new();
+    private readonly FrameTimer _work = new();
     private readonly int[] _collectionsAtStart = new int[3];
     private readonly FrameTimer _wall = new();
     private readonly FrameTimer _run = new();
@@ -36,6 +38,7 @@ public sealed class FrameStats
     private int _drawn;
     private double _updateSeconds;
     private double _drawSeconds;
+    private double _longestFrame;
     private TimeSpan _cpuAtStart;
     private long _allocatedAtStart;
 
@@ -66,7 +69,11 @@ public sealed class FrameStats
         return null;
     }
 
-    public void BeginPhase() => _phase.Lap();
+    public void BeginPhase()
+    {
+        _phase.Lap();
+        _work.Lap();
+    }
 
     public void EndUpdate() => _updateSeconds += _phase.Lap();
 
@@ -90,6 +97,7 @@ public sealed class FrameStats
 
         _counted++;
         _drawn += drawn ? 1 : 0;
+        _longestFrame = Math.Max(_longestFrame, _work.Lap());
         _runSeconds += _run.Lap();
         return _counted >= _frames || _runSeconds >= _frames / (double)NominalFramesPerSecond;
     }
@@ -107,7 +115,7 @@ public sealed class FrameStats
             CultureInfo.InvariantCulture,
             $"frame-stats: frames={_counted} drawn={_drawn} wall_s={wallSeconds:F2} cpu_ms_per_frame={cpuMilliseconds / frames:F3} " +
             $"cpu_ms_per_s={cpuMilliseconds / Math.Max(wallSeconds, 1e-3f):F1} update_ms={_updateSeconds * 1000.0 / frames:F3} " +
-            $"draw_ms={_drawSeconds * 1000.0 / frames:F3} alloc_b_per_frame={allocated / frames} " +
+            $"draw_ms={_drawSeconds * 1000.0 / frames:F3} max_frame_ms={_longestFrame * 1000.0:F1} alloc_b_per_frame={allocated / frames} " +
             $"gc={GC.CollectionCount(0) - _collectionsAtStart[0]}/{GC.CollectionCount(1) - _collectionsAtStart[1]}/{GC.CollectionCount(2) - _collectionsAtStart[2]} " +
             $"start_gc={_collectionsAtStart[0]}/{_collectionsAtStart[1]}/{_collectionsAtStart[2]} " +
             $"max_rss_mb={process.PeakWorkingSet64 / (1024.0 * 1024.0):F1} first_frame_ms={FirstFrameMilliseconds:F0}");
@@ -139,6 +147,7 @@ public sealed class FrameStats
 
         _updateSeconds = 0;
         _drawSeconds = 0;
+        _longestFrame = 0;
         _runSeconds = 0;
         _wall.Lap();
         _run.Lap();

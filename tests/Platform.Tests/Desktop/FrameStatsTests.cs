@@ -35,7 +35,7 @@ public sealed class FrameStatsTests
 
         var line = stats.Line();
         Assert.StartsWith("frame-stats: frames=3 drawn=1 ", line);
-        foreach (var key in new[] { "wall_s=", "cpu_ms_per_frame=", "cpu_ms_per_s=", "update_ms=", "draw_ms=", "alloc_b_per_frame=", "gc=", "max_rss_mb=" })
+        foreach (var key in new[] { "wall_s=", "cpu_ms_per_frame=", "cpu_ms_per_s=", "update_ms=", "draw_ms=", "max_frame_ms=", "alloc_b_per_frame=", "gc=", "max_rss_mb=" })
         {
             Assert.Contains(" " + key, line);
         }
