@@ -29,8 +29,11 @@ public static class DesktopHost
     /// <summary>Smooths edges by multisampling as well: worth it on a real GPU, costly under a software one.</summary>
     public const string MultisampleOption = "--msaa";
 
-    /// <summary>Compares every frame drawn in part with a whole redraw and logs how many differ (slow; for testing).</summary>
+    /// <summary>Compares every drawn frame with a plain redraw of every call and logs how many differ (slow; for testing).</summary>
     public const string CheckFramesOption = "--check-frames";
+
+    /// <summary>Draws every changed frame whole, never in part (for measuring what a whole frame costs).</summary>
+    public const string WholeFramesOption = "--whole-frames";
 
     /// <summary>Exit code when there is no display to open a window on.</summary>
     public const int NoDisplayExitCode = 2;
@@ -44,7 +47,7 @@ public static class DesktopHost
     /// <summary>Runs until the window is closed or the process is asked to stop; returns the exit code.</summary>
     /// <param name="args">
     /// The command line: <c>--data-dir PATH</c>, <see cref="ExitAfterFirstFrameOption"/>, <see cref="VersionOption"/>,
-    /// <see cref="MultisampleOption"/>, <see cref="CheckFramesOption"/>, <see cref="FrameStats.Option"/> and <see cref="OfflineAdSettings.Option"/> are
+    /// <see cref="MultisampleOption"/>, <see cref="CheckFramesOption"/>, <see cref="WholeFramesOption"/>, <see cref="FrameStats.Option"/> and <see cref="OfflineAdSettings.Option"/> are
     /// read here.
     /// </param>
     public static int Run(string[] args, DesktopGame game)
@@ -167,6 +170,7 @@ public static class DesktopHost
             Ads = OfflineAdSettings.FromArguments(args),
             EventWaiter = waiter,
             CheckFrames = Array.IndexOf(args, CheckFramesOption) >= 0,
+            WholeFrames = Array.IndexOf(args, WholeFramesOption) >= 0,
         });
 
         // Asked to stop (Ctrl+C, a service manager): leave the loop the way closing the window does.
@@ -215,7 +219,7 @@ public static class DesktopHost
         var ui = runtime.TryService<UiSystem>() is { } uiSystem ? new UiRenderer(uiSystem, list, shapes, text) : null;
         var backdrop = new WindowBackdropColors(game.Backdrop);
         runtime.AddService(backdrop);
-        var renderer = new FrameRenderer(camera, list, new WorldRenderer(runtime, camera, list, shapes), ui, text, game.Background, backdrop, options.CheckFrames);
+        var renderer = new FrameRenderer(camera, list, new WorldRenderer(runtime, camera, list, shapes), ui, text, game.Background, backdrop, options.CheckFrames, options.WholeFrames);
         var loop = new DesktopLoop(runtime, new DesktopInput(runtime.Service<PointerInput>(), runtime.Service<GamepadInput>()), renderer, options.FramesPerSecond, options.Window, options.EventWaiter);
         game.RegisterScenes(runtime);
         runtime.LoadSceneNow(game.FirstScene);

@@ -37,6 +37,9 @@ internal sealed record DesktopLoopOptions
     /// <summary>Lets a still screen sleep until the next input; null where the window system offers no way to wait.</summary>
     public required X11EventWaiter? EventWaiter { get; init; }
 
-    /// <summary>Compares every frame drawn in part with a whole redraw (see <see cref="FrameRenderer"/>).</summary>
+    /// <summary>Compares every drawn frame with a plain redraw of every call (see <see cref="FrameRenderer"/>).</summary>
     public bool CheckFrames { get; init; }
+
+    /// <summary>Draws every changed frame whole (see <see cref="FrameRenderer"/>).</summary>
+    public bool WholeFrames { get; init; }
 }

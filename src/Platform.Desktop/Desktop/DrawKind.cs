@@ -13,4 +13,7 @@ internal enum DrawKind
     EndTransform,
     Clip,
     EndClip,
+
+    /// <summary>The calls before it are the backdrop (see <see cref="DrawList.EndBackdrop"/>).</summary>
+    EndBackdrop,
 }

@@ -19,6 +19,13 @@ internal sealed class DrawList(Texture2D atlas, Font font)
     private DrawCommand[] _shown = new DrawCommand[1024];
     private Rectangle[] _bounds = new Rectangle[1024];
     private Rectangle[] _shownBounds = new Rectangle[1024];
+    private Rectangle[] _covering = new Rectangle[1024];
+    private bool[] _hidden = new bool[1024];
+    private readonly Rectangle[] _covers = new Rectangle[MostCovers];
+    private DrawCommand[] _baked = new DrawCommand[256];
+    private int _bakedCount = -1;
+    private int _backdropEnd = -1;
+    private bool _blending = true;
     private readonly Matrix3x2[] _turns = new Matrix3x2[MostNestedTurns + 1];
     private LabelText[] _texts = new LabelText[64];
     private int _turnDepth;
@@ -33,6 +40,13 @@ internal sealed class DrawList(Texture2D atlas, Font font)
     // Soft edges and rounding reach a little past a call's rectangle.
     private const float EdgePixels = 2f;
 
+    // Only the topmost opaque rectangles this large are looked under: many small ones would cost more than they hide.
+    private const int MostCovers = 64;
+    private const float LeastCoverPixels = 32f * 32f;
+
+    // Below this size an opaque rectangle is left blended: switching the blending off and on costs a batch of its own.
+    private const float LeastUnblendedPixels = 64f * 64f;
+
     private static readonly Rectangle Everywhere = new(-1e6f, -1e6f, 2e6f, 2e6f);
 
     public int Count => _count;
@@ -41,6 +55,7 @@ internal sealed class DrawList(Texture2D atlas, Font font)
     public void Begin()
     {
         _count = 0;
+        _backdropEnd = -1;
         _turnDepth = 0;
         _turns[0] = Matrix3x2.Identity;
         _clip = Everywhere;
@@ -55,23 +70,23 @@ internal sealed class DrawList(Texture2D atlas, Font font)
 
     /// <summary>
     /// Issues the recorded calls to raylib and keeps them as what is on screen. What an opaque rectangle over the whole
-    /// window hides is not drawn (only the clip and transform calls before it are kept, so their pairs stay whole).
+    /// window hides is not drawn (only the clip and transform calls before it are kept, so their pairs stay whole), nor
+    /// any call a later opaque rectangle covers; with <paramref name="backdrop"/> (see <see cref="BakeBackdrop"/>) the
+    /// backdrop's calls are that picture, copied.
     /// </summary>
-    /// <param name="keep">False draws the frame without keeping it as the one on screen (for checking frames).</param>
-    public void Replay(Vector2 windowSize, bool keep = true)
+    public void Replay(Vector2 windowSize, KeptFrame? backdrop)
     {
-        var first = FirstVisible(windowSize);
+        FindHidden();
+        IssueIn(null, FirstVisible(windowSize), backdrop);
+        KeepAsShown();
+    }
+
+    /// <summary>Issues every recorded call as it was recorded, nothing left out or drawn another way (for checking frames).</summary>
+    public void ReplayPlain()
+    {
         for (var i = 0; i < _count; i++)
         {
-            if (i >= first || _commands[i].Kind is DrawKind.Clip or DrawKind.EndClip or DrawKind.Turn or DrawKind.Transform or DrawKind.EndTransform)
-            {
-                Issue(in _commands[i]);
-            }
-        }
-
-        if (keep)
-        {
-            KeepAsShown();
+            Issue(in _commands[i]);
         }
     }
 
@@ -115,44 +130,68 @@ internal sealed class DrawList(Texture2D atlas, Font font)
 
     /// <summary>
     /// Issues, cut to each of the region's areas in turn, the recorded calls that touch it (and every clip and turn,
-    /// so their pairs stay whole), then keeps the list as what is on screen. Drawn over the frame on screen, this
-    /// gives the very pixels a whole replay would: the same calls in the same order land on every changed pixel.
+    /// so their pairs stay whole), leaving out what <see cref="Replay"/> leaves out, then keeps the list as what is on
+    /// screen. Drawn over the frame on screen, this gives the very pixels a whole replay would: the same calls in the
+    /// same order land on every changed pixel.
     /// </summary>
-    public void ReplayIn(DirtyRegion dirty, Vector2 windowSize)
+    public void ReplayIn(DirtyRegion dirty, Vector2 windowSize, KeptFrame? backdrop)
     {
         var first = FirstVisible(windowSize);
+        FindHidden();
         for (var area = 0; area < dirty.Count; area++)
         {
-            var cut = dirty[area];
-            Scissor(cut);
-            for (var i = 0; i < _count; i++)
-            {
-                ref readonly var command = ref _commands[i];
-                switch (command.Kind)
-                {
-                    case DrawKind.Clip:
-                        Scissor(Intersect(command.Area, cut));
-                        break;
-                    case DrawKind.EndClip:
-                        Scissor(cut);
-                        break;
-                    case DrawKind.Turn or DrawKind.Transform or DrawKind.EndTransform:
-                        Issue(in command);
-                        break;
-                    default:
-                        if (i >= first && dirty.Touches(_bounds[i], area))
-                        {
-                            Issue(in command);
-                        }
-
-                        break;
-                }
-            }
-
-            Raylib.EndScissorMode();
+            IssueIn(dirty, first, backdrop, area);
         }
 
         KeepAsShown();
+    }
+
+    /// <summary>
+    /// Makes <paramref name="picture"/> hold what the backdrop's calls (those before <see cref="EndBackdrop"/>) draw,
+    /// drawing them into it when they are the same as in the frame on screen but not yet in the picture, so a backdrop
+    /// that changes from frame to frame (a shake, a fade) is drawn plainly instead of again and again into the
+    /// picture. True when the picture holds this frame's backdrop. Call outside any other drawing target.
+    /// </summary>
+    public bool BakeBackdrop(KeptFrame picture, int width, int height)
+    {
+        if (_backdropEnd < 0)
+        {
+            return false;
+        }
+
+        if (picture.Fits(width, height) && SameCalls(_commands, _baked, _backdropEnd, _bakedCount))
+        {
+            return true;
+        }
+
+        var stillSinceShown = _backdropEnd < _shownCount && _shown[_backdropEnd].Kind == DrawKind.EndBackdrop && SameCalls(_commands, _shown, _backdropEnd, _backdropEnd);
+        if (!stillSinceShown)
+        {
+            return false;
+        }
+
+        if (!picture.Fits(width, height))
+        {
+            picture.Resize(width, height);
+        }
+
+        picture.BeginDrawing();
+        for (var i = 0; i < _backdropEnd; i++)
+        {
+            Issue(in _commands[i]);
+        }
+
+        // The backdrop may end inside a clip, which must not cut what is drawn next elsewhere.
+        Raylib.EndScissorMode();
+        KeptFrame.EndDrawing();
+        if (_baked.Length < _backdropEnd)
+        {
+            _baked = new DrawCommand[_commands.Length];
+        }
+
+        _commands.AsSpan(0, _backdropEnd).CopyTo(_baked);
+        _bakedCount = _backdropEnd;
+        return true;
     }
 
     /// <summary>Forgets the frame on screen, so the next one is drawn whole.</summary>
@@ -247,8 +286,48 @@ internal sealed class DrawList(Texture2D atlas, Font font)
 
     public void EndClip() => Add(new DrawCommand { Kind = DrawKind.EndClip });
 
+    /// <summary>
+    /// Marks the calls so far as the backdrop, which may be drawn from a picture of them (<see cref="BakeBackdrop"/>).
+    /// Only the first mark counts, and only in a frame that begins with a clear and outside any turn, so the calls
+    /// draw the same picture whatever was there before.
+    /// </summary>
+    public void EndBackdrop()
+    {
+        if (_backdropEnd < 0 && _turnDepth == 0 && _count > 0 && _commands[0].Kind == DrawKind.Clear)
+        {
+            _backdropEnd = _count;
+            Add(new DrawCommand { Kind = DrawKind.EndBackdrop });
+        }
+    }
+
+    /// <summary>
+    /// Marks every call a later opaque rectangle covers completely: nothing of it can show. A call only partly covered,
+    /// or covered by a see-through or turned rectangle, stays.
+    /// </summary>
+    internal void FindHidden()
+    {
+        var covers = 0;
+        for (var i = _count - 1; i >= 0; i--)
+        {
+            _hidden[i] = _commands[i].Kind is DrawKind.Rectangle or DrawKind.RectangleOutline or DrawKind.Picture or DrawKind.TextLine
+                && IsCovered(_bounds[i], covers);
+            var cover = _covering[i];
+            if (covers < MostCovers && cover.Width * cover.Height >= LeastCoverPixels)
+            {
+                _covers[covers++] = cover;
+            }
+        }
+    }
+
+    /// <summary>Whether <see cref="FindHidden"/> found call <paramref name="index"/> covered.</summary>
+    internal bool IsHidden(int index) => _hidden[index];
+
     private static bool Covers(Rectangle area, Vector2 windowSize) =>
         area.X <= 0f && area.Y <= 0f && area.X + area.Width >= windowSize.X && area.Y + area.Height >= windowSize.Y;
+
+    private static bool SameCalls(DrawCommand[] some, DrawCommand[] others, int count, int otherCount) =>
+        count == otherCount
+        && MemoryMarshal.AsBytes(some.AsSpan(0, count)).SequenceEqual(MemoryMarshal.AsBytes(others.AsSpan(0, count)));
 
     private static bool SameArea(Rectangle a, Rectangle b) => a.X == b.X && a.Y == b.Y && a.Width == b.Width && a.Height == b.Height;
 
@@ -263,6 +342,114 @@ internal sealed class DrawList(Texture2D atlas, Font font)
 
     private static void Scissor(Rectangle area) =>
         Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+
+    // The whole pixels an opaque rectangle outside any turn fills for certain, inside the scissor it is drawn in; else nothing.
+    private Rectangle CoveredPixels(in DrawCommand command)
+    {
+        if (command.Kind != DrawKind.Rectangle || command.Color.A != 255 || _turnDepth != 0)
+        {
+            return default;
+        }
+
+        var area = command.Area;
+        var left = MathF.Max(MathF.Ceiling(area.X), (int)_clip.X);
+        var top = MathF.Max(MathF.Ceiling(area.Y), (int)_clip.Y);
+        var right = MathF.Min(MathF.Floor(area.X + area.Width), (int)_clip.X + (int)_clip.Width);
+        var bottom = MathF.Min(MathF.Floor(area.Y + area.Height), (int)_clip.Y + (int)_clip.Height);
+        return right > left && bottom > top ? new Rectangle(left, top, right - left, bottom - top) : default;
+    }
+
+    // Whether the whole pixels a call's window box touches lie inside one of the first covers.
+    private bool IsCovered(Rectangle box, int covers)
+    {
+        var left = MathF.Floor(box.X);
+        var top = MathF.Floor(box.Y);
+        var right = MathF.Ceiling(box.X + box.Width);
+        var bottom = MathF.Ceiling(box.Y + box.Height);
+        for (var i = 0; i < covers; i++)
+        {
+            var cover = _covers[i];
+            if (left >= cover.X && top >= cover.Y && right <= cover.X + cover.Width && bottom <= cover.Y + cover.Height)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // Issues the calls from the first visible one on, skipping hidden ones (every clip and turn all the same), and
+    // the backdrop's as its picture; with a region, only the calls touching its area, cut to it.
+    private void IssueIn(DirtyRegion? dirty, int first, KeptFrame? backdrop, int area = 0)
+    {
+        var cut = dirty is null ? Everywhere : dirty[area];
+        if (dirty is not null)
+        {
+            Scissor(cut);
+        }
+
+        var copied = backdrop is not null && first < _backdropEnd;
+        if (copied)
+        {
+            backdrop!.Present();
+        }
+
+        for (var i = 0; i < _count; i++)
+        {
+            ref readonly var command = ref _commands[i];
+            switch (command.Kind)
+            {
+                case DrawKind.Clip when dirty is not null:
+                    Scissor(Intersect(command.Area, cut));
+                    break;
+                case DrawKind.EndClip when dirty is not null:
+                    Scissor(cut);
+                    break;
+                case DrawKind.Clip or DrawKind.EndClip or DrawKind.Turn or DrawKind.Transform or DrawKind.EndTransform:
+                    Issue(in command);
+                    break;
+                case DrawKind.EndBackdrop:
+                    break;
+                default:
+                    if (i >= first && !_hidden[i] && !(copied && i < _backdropEnd) && (dirty is null || dirty.Touches(_bounds[i], area)))
+                    {
+                        // Opaque, blending changes nothing but costs a read of every pixel under it.
+                        var unblended = command.Kind == DrawKind.Rectangle && command.Color.A == 255 && command.Area.Width * command.Area.Height >= LeastUnblendedPixels;
+                        Blend(!unblended);
+                        Issue(in command);
+                    }
+
+                    break;
+            }
+        }
+
+        Blend(true);
+        if (dirty is not null)
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+
+    // Switches blending, drawing what was batched under the old setting first.
+    private void Blend(bool on)
+    {
+        if (on == _blending)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        if (on)
+        {
+            Rlgl.EnableColorBlend();
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+        }
+
+        _blending = on;
+    }
 
     // The window box of a local rectangle's corners (or of its corners about a pivot, turned) through the turns.
     private Rectangle Bounds(Rectangle local, Vector2 pivot, float degrees)
@@ -312,6 +499,8 @@ internal sealed class DrawList(Texture2D atlas, Font font)
             case DrawKind.EndClip:
                 _clip = Everywhere;
                 return default;
+            case DrawKind.EndBackdrop:
+                return default;
             default:
                 return Everywhere;
         }
@@ -334,10 +523,13 @@ internal sealed class DrawList(Texture2D atlas, Font font)
             Array.Resize(ref _shown, _count * 2);
             Array.Resize(ref _bounds, _count * 2);
             Array.Resize(ref _shownBounds, _count * 2);
+            Array.Resize(ref _covering, _count * 2);
+            Array.Resize(ref _hidden, _count * 2);
         }
 
         _commands[_count] = command;
         _bounds[_count] = BoundsOf(in command);
+        _covering[_count] = CoveredPixels(in command);
         _count++;
     }
 

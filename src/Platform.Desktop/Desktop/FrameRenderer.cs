@@ -11,8 +11,10 @@ namespace FoodMerge.Platform.Desktop;
 /// the world, the UI, and while the game is paused a dim veil over it all. The frame is recorded first, so the loop can leave a frame that
 /// shows exactly what is already on screen undrawn, and a frame that changes part of the window redraws only that
 /// part into the kept frame (<see cref="KeptFrame"/>), which is then copied to the window. When most of the window
-/// changed the whole frame is drawn instead. With the frame check on, every partly drawn frame is compared with a
-/// whole redraw, pixel by pixel, and the count of those that differ is logged at the end.
+/// changed the whole frame is drawn instead. Either way the still backdrop comes from a picture of it drawn once
+/// (<see cref="DrawList.BakeBackdrop"/>), what opaque rectangles cover is left out and opaque rectangles draw
+/// without blending. With the frame check on, every drawn frame is compared, pixel by pixel, with a plain redraw of
+/// every call, and the count of those that differ is logged at the end.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
@@ -36,15 +38,20 @@ internal sealed class FrameRenderer : IDisposable
     private readonly LabelText _pausedText = new();
     private readonly LabelText _resumeText = new();
     private readonly KeptFrame _kept = new();
+    private readonly KeptFrame _backdropPicture = new();
     private readonly DirtyRegion _dirty = new();
     private readonly KeptFrame? _check;
+    private readonly bool _wholeFrames;
     private int _checkedFrames;
+    private int _checkedInPart;
     private int _differentFrames;
 
     /// <param name="backdrop">Colour bands filling the whole window behind the play area, top to bottom, read each frame; none leaves black bars.</param>
-    /// <param name="checkFrames">Compares every partly drawn frame with a whole redraw (slow; for testing).</param>
-    public FrameRenderer(WorldCamera camera, DrawList list, WorldRenderer world, UiRenderer? ui, TextRenderer text, Color background, WindowBackdropColors backdrop, bool checkFrames = false)
+    /// <param name="checkFrames">Compares every drawn frame with a plain redraw of every call (slow; for testing).</param>
+    /// <param name="wholeFrames">Draws every changed frame whole, never in part (for measuring).</param>
+    public FrameRenderer(WorldCamera camera, DrawList list, WorldRenderer world, UiRenderer? ui, TextRenderer text, Color background, WindowBackdropColors backdrop, bool checkFrames = false, bool wholeFrames = false)
     {
+        _wholeFrames = wholeFrames;
         _check = checkFrames ? new KeptFrame() : null;
         _camera = camera;
         _list = list;
@@ -113,29 +120,30 @@ internal sealed class FrameRenderer : IDisposable
         }
 
         _dirty.Begin(width, height);
-        var inPart = _list.FindChanges(_dirty) && _dirty.Area <= WholeFrameShare * width * height;
-        if (inPart && _check is not null)
+        var inPart = !_wholeFrames && _list.FindChanges(_dirty) && _dirty.Area <= WholeFrameShare * width * height;
+        if (_check is not null)
         {
-            DrawWholeForCheck(width, height, window);
+            DrawPlainForCheck(width, height);
         }
 
+        var backdrop = _list.BakeBackdrop(_backdropPicture, width, height) ? _backdropPicture : null;
         _kept.BeginDrawing();
         if (inPart)
         {
-            _list.ReplayIn(_dirty, window);
+            _list.ReplayIn(_dirty, window, backdrop);
         }
         else
         {
-            _list.Replay(window);
+            _list.Replay(window, backdrop);
         }
 
         KeptFrame.EndDrawing();
         Raylib.BeginDrawing();
         _kept.Present();
         Raylib.EndDrawing();
-        if (inPart && _check is not null)
+        if (_check is not null)
         {
-            CompareWithCheck();
+            CompareWithCheck(inPart);
         }
     }
 
@@ -143,14 +151,15 @@ internal sealed class FrameRenderer : IDisposable
     {
         if (_check is not null)
         {
-            Log.Info($"Frame check: {_checkedFrames} frames drawn in part, {_differentFrames} of them differ from a whole redraw.");
+            Log.Info($"Frame check: {_checkedFrames} frames compared with a plain redraw ({_checkedInPart} of them drawn in part), {_differentFrames} differ.");
             _check.Dispose();
         }
 
+        _backdropPicture.Dispose();
         _kept.Dispose();
     }
 
-    private void DrawWholeForCheck(int width, int height, Vector2 window)
+    private void DrawPlainForCheck(int width, int height)
     {
         if (!_check!.Fits(width, height))
         {
@@ -158,11 +167,11 @@ internal sealed class FrameRenderer : IDisposable
         }
 
         _check.BeginDrawing();
-        _list.Replay(window, keep: false);
+        _list.ReplayPlain();
         KeptFrame.EndDrawing();
     }
 
-    private unsafe void CompareWithCheck()
+    private unsafe void CompareWithCheck(bool inPart)
     {
         var kept = _kept.Read();
         var whole = _check!.Read();
@@ -170,6 +179,7 @@ internal sealed class FrameRenderer : IDisposable
         var keptPixels = new ReadOnlySpan<byte>(kept.Data, length);
         var wholePixels = new ReadOnlySpan<byte>(whole.Data, length);
         _checkedFrames++;
+        _checkedInPart += inPart ? 1 : 0;
         if (!keptPixels.SequenceEqual(wholePixels))
         {
             for (var i = 0; i < length; i += 4)
@@ -179,7 +189,7 @@ internal sealed class FrameRenderer : IDisposable
                 {
                     _differentFrames++;
                     var pixel = i / 4;
-                    Log.Warning($"Frame check: a frame drawn in part differs from a whole redraw at {pixel % kept.Width},{pixel / kept.Width}.");
+                    Log.Warning($"Frame check: a frame drawn {(inPart ? "in part" : "whole")} differs from a plain redraw at {pixel % kept.Width},{pixel / kept.Width}.");
                     break;
                 }
             }

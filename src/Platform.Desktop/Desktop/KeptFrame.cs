@@ -40,9 +40,14 @@ internal sealed unsafe class KeptFrame : IDisposable
 
     public static void EndDrawing() => Raylib.EndTextureMode();
 
-    /// <summary>Copies the kept frame over the whole window; call between raylib's begin and end of drawing.</summary>
+    /// <summary>
+    /// Copies the kept frame, opaque, over the whole target being drawn (the window between raylib's begin and end of
+    /// drawing, or another kept frame), within the scissor if one is set.
+    /// </summary>
     public void Present()
     {
+        // What is batched already was meant to be blended.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
 
         // A render texture is stored bottom up: read it with a flipped source.

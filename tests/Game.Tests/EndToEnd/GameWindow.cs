@@ -74,6 +74,10 @@ internal sealed class GameWindow : IDisposable
         Xdotool([.. arguments]);
     }
 
+    /// <summary>Asks for another window size in pixels, as a user dragging the window's edge would.</summary>
+    public void Resize(int width, int height) =>
+        Xdotool("windowsize", Id, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
+
     /// <summary>Captures the window until a capture satisfies <paramref name="shows"/>; fails the test when none does.</summary>
     public Screenshot CaptureUntil(Func<Screenshot, bool> shows, string what)
     {

@@ -64,7 +64,7 @@ public sealed class WindowPlayTests
     }
 
     [SkippableFact]
-    public void Every_frame_drawn_in_part_during_a_played_session_matches_a_whole_redraw_pixel_for_pixel()
+    public void Every_frame_drawn_during_a_played_session_matches_a_plain_redraw_of_every_call_pixel_for_pixel()
     {
         using var screen = VirtualScreen.Open();
         Skip.If(screen.Display is null, screen.SkipReason);
@@ -79,13 +79,19 @@ public sealed class WindowPlayTests
         game.CaptureUntil(shot => Same(shot, 23, 11) && Different(shot, 25, 11), "cell 23 emptied by the merge");
         game.Click(PlayScreenLayout.DealButtonArea.Center);
         game.CaptureUntil(shot => Difference(shot, 37, start, 23) <= SameAtMost, "the dealt tile on cell 37");
+
+        // Wider than the play area, the backdrop runs on beside it, outside the play area's clip, while the hand moves.
+        game.Resize(760, 960);
+        game.CaptureUntil(shot => shot.Width == 760, "the window widened");
+        game.CaptureUntil(shot => shot.Width == 760, "the wide window again");
         Assert.Equal(0, game.Terminate());
 
         var check = File.ReadAllLines(folder.File("foodmerge.log")).Single(line => line.Contains("Frame check:", StringComparison.Ordinal));
-        var figures = System.Text.RegularExpressions.Regex.Match(check, @"(\d+) frames drawn in part, (\d+) of them differ");
+        var figures = System.Text.RegularExpressions.Regex.Match(check, @"(\d+) frames compared with a plain redraw \((\d+) of them drawn in part\), (\d+) differ");
         Assert.True(figures.Success, check);
-        Assert.InRange(int.Parse(figures.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 10, int.MaxValue);
-        Assert.Equal("0", figures.Groups[2].Value);
+        Assert.InRange(int.Parse(figures.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture), 10, int.MaxValue);
+        Assert.True(int.Parse(figures.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) > int.Parse(figures.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture), "whole frames are checked too");
+        Assert.Equal("0", figures.Groups[3].Value);
     }
 
     private static Vector2 Cell(int index) => BoardContent.CellPosition(index);
