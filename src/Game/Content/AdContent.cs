@@ -38,11 +38,11 @@ public static class AdContent
         var creatives = new List<AdCreative>
         {
             new("Merge to grow", "Drop a tile on its twin.\nThe pair grows into the next food.", Get(TileFamilies.All[0].Kinds[1].Id)),
-            new("Freeze the clock", "The snowflake holds the clock.\nFor 10 seconds nothing counts down.", Get(GamePictures.Snowflake)),
+            new("Freeze the clock", string.Create(CultureInfo.InvariantCulture, $"The snowflake holds the clock.\nFor {PowerUpTuning.FreezeSeconds:0} seconds nothing counts down."), Get(GamePictures.Snowflake)),
             new("Upgrade a tile", "The arrow grows a tile a step.\nIt turns into the next of its chain.", Get(GamePictures.UpArrow)),
             new("Smash a tile", "The hammer clears a tile.\nWhatever stands in your way goes.", Get(GamePictures.Hammer)),
             new("Top tiles pay", "Two top foods make a coin.\nMerge a chain's last food with its twin.", Get(GamePictures.Coin)),
-            new("A life every 30 minutes", "Lives come back by themselves.\nThey refill even while the game is closed.", Get(GamePictures.Heart)),
+            new(string.Create(CultureInfo.InvariantCulture, $"A life every {LivesTuning.RechargeMinutes:0} minutes"), "Lives come back by themselves.\nThey refill even while the game is closed.", Get(GamePictures.Heart)),
         };
 
         foreach (var family in TileFamilies.All)

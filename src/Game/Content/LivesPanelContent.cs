@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Scenes;
@@ -17,7 +19,7 @@ public static class LivesPanelContent
     /// <summary>Builds the hidden panel on <paramref name="canvas"/> and gives its price label to <paramref name="screenData"/>.</summary>
     public static OverlayPanel Create(SceneObject canvas, DataHelper screenData)
     {
-        var parts = CardBuilder.Build(canvas, new Card(PanelNames.Lives, "More Lives", "A new life comes every 30 minutes.\nOr get one right now:")
+        var parts = CardBuilder.Build(canvas, new Card(PanelNames.Lives, "More Lives", string.Create(CultureInfo.InvariantCulture, $"A new life comes every {LivesTuning.RechargeMinutes:0} minutes.\nOr get one right now:"))
         {
             Icon = GamePictures.Heart,
             Body = card =>

@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.PowerUps;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Scenes;
@@ -24,14 +26,14 @@ public static class PowerUpPanelContent
 
     private static IReadOnlyList<string> Explanations { get; } =
     [
-        "Stops the countdown\nfor 10 seconds.",
+        string.Create(CultureInfo.InvariantCulture, $"Stops the countdown\nfor {PowerUpTuning.FreezeSeconds:0} seconds."),
         "Turns a tile into the next\none of its chain, and breaks\nthe ice of a frozen one.",
         "Smashes a tile\noff the board.",
     ];
 
     private static IReadOnlyList<string> UnlockTexts { get; } =
     [
-        "Press the snowflake on the power-up bar to stop the countdown for 10 seconds.",
+        string.Create(CultureInfo.InvariantCulture, $"Press the snowflake on the power-up bar to stop the countdown for {PowerUpTuning.FreezeSeconds:0} seconds."),
         "Press the arrow on the power-up bar, then tap a tile to turn it into the next one of its chain. A frozen tile loses its ice too.",
         "Press the hammer on the power-up bar, then tap a tile to smash it off the board.",
     ];

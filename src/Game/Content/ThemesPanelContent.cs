@@ -1,4 +1,5 @@
 using System.Numerics;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform;
 using FoodMerge.Platform.Scenes;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using FoodMerge.Game.Content;
 using FoodMerge.Game.Player;
 
 namespace FoodMerge.Game.Definitions;

@@ -90,10 +90,10 @@ public sealed class GameDataManager : RunSingleton<GameDataManager>
     }
 
     /// <summary><see cref="Coins"/> as labels follow it.</summary>
-    public Observable<int> CoinCounter { get; } = new(100);
+    public Observable<int> CoinCounter { get; } = new(RewardTuning.StartingCoins);
 
     /// <summary><see cref="LifeCount"/> as labels follow it.</summary>
-    public Observable<int> LifeCounter { get; } = new(5);
+    public Observable<int> LifeCounter { get; } = new(LivesTuning.MaxLives);
 
     /// <summary>
     /// Whether the level on the board is still to be decided: set when its record is set up, cleared when it is

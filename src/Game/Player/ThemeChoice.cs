@@ -1,5 +1,4 @@
 using System.Globalization;
-using FoodMerge.Game.Content;
 using FoodMerge.Game.Definitions;
 using FoodMerge.Platform.Logging;
 using FoodMerge.Platform.Storage;

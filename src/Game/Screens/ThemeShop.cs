@@ -1,5 +1,5 @@
 using System.Globalization;
-using FoodMerge.Game.Content;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Player;
 using FoodMerge.Platform;
 using FoodMerge.Platform.Scenes;

@@ -1,4 +1,4 @@
-using FoodMerge.Game.Content;
+using FoodMerge.Game.Definitions;
 using FoodMerge.Platform;
 using FoodMerge.Platform.Rendering;
 using FoodMerge.Platform.Scenes;

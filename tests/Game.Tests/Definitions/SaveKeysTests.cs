@@ -1,4 +1,3 @@
-using FoodMerge.Game.Content;
 using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.PowerUps;

@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using FoodMerge.Game.Content;
 using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;

@@ -1,5 +1,4 @@
 using FoodMerge.Game.Ads;
-using FoodMerge.Game.Content;
 using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Screens;

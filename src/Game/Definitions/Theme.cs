@@ -1,6 +1,6 @@
 using FoodMerge.Platform;
 
-namespace FoodMerge.Game.Content;
+namespace FoodMerge.Game.Definitions;
 
 /// <summary>
 /// A look for the board and the backdrop: the backdrop's bands from top to bottom and the pattern over them, the
