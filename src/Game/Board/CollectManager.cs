@@ -129,6 +129,28 @@ public sealed class CollectManager : SceneSingleton<CollectManager>
     }
 
     /// <summary>
+    /// The move the hint shows (after an idle wait, or at once on the hint key), by the board's hint rule
+    /// (<see cref="HintRules"/>) over this screen's tiles and targets: a pair to merge, else Collect while a target can
+    /// take a tile, else Deal. Nothing without a board.
+    /// </summary>
+    public BoardHint ChooseHint()
+    {
+        if (dealManager is null)
+        {
+            return BoardHint.Nothing;
+        }
+
+        var choice = HintRules.Choose(dealManager.ReadBoard(), ReadTargets(dealManager));
+        return choice.Kind == BoardHintKind.Merge
+            ? new BoardHint(BoardHintKind.Merge, dealManager.allTiles[choice.Pair.First], dealManager.allTiles[choice.Pair.Second])
+            : new BoardHint(choice.Kind);
+    }
+
+    /// <summary>Whether the collect button would send a tile to <paramref name="target"/> now.</summary>
+    public bool CanCollect(Target target) =>
+        dealManager is not null && target.IsAlive() && target.tileCount - target.tilesOnTheirWay > 0 && HasFreeTile(target.tileTag, dealManager.allTiles);
+
+    /// <summary>
     /// The open targets as the board's rules read them, in <see cref="allTargets"/> order; what a target misses
     /// leaves out the tiles already flying to it. The span is refilled by the next read.
     /// </summary>
@@ -150,6 +172,19 @@ public sealed class CollectManager : SceneSingleton<CollectManager>
         }
 
         return _needs.AsSpan(0, count);
+    }
+
+    private static bool HasFreeTile(string kind, List<Tile> tiles)
+    {
+        foreach (var tile in tiles)
+        {
+            if (CollectRules.Takes(tile.tileTag, tile.isFreezed, kind))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static TargetNeed NeedOf(Target target, DealManager dealer) =>

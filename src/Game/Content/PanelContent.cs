@@ -74,7 +74,7 @@ public static class PanelContent
     /// </summary>
     public static OverlayPanel LevelFailedPanel(SceneObject canvas)
     {
-        var parts = CardBuilder.Build(canvas, new Card(PanelNames.LevelFailed, "Level Failed", LevelFailedReason.OutOfTimeText)
+        var parts = CardBuilder.Build(canvas, new Card(PanelNames.LevelFailed, "Level Failed", TimerManager.OutOfTimeAgainText)
         {
             Icon = GamePictures.Heart,
             Buttons =

@@ -22,6 +22,9 @@ namespace FoodMerge.Game.Flow;
 /// </summary>
 public sealed class TimerManager : SceneSingleton<TimerManager>
 {
+    public const string OutOfTimeAgainText = "Out of time again.\nBetter luck next try!";
+    public const string GaveUpText = "You gave up this level.\nBetter luck next try!";
+
     /// <summary>Label colour outside the warning range.</summary>
     public Color normalColor = Color.White;
 
@@ -84,6 +87,12 @@ public sealed class TimerManager : SceneSingleton<TimerManager>
 
     /// <summary>The share of the level's countdown still left; none once more time was needed after a time-out.</summary>
     public float ShareLeft => extraTimeGiven || levelTimer <= 0f ? 0f : Math.Clamp(currentTime / levelTimer, 0f, 1f);
+
+    /// <summary>
+    /// How the level was lost, as the failed panel says it: the extra time also ran out, or the player gave up at the
+    /// first time-out instead of taking more time.
+    /// </summary>
+    public string LossReason => extraTimeGiven ? OutOfTimeAgainText : GaveUpText;
 
     /// <summary>The countdown reached zero and nothing has added time since.</summary>
     public bool IsTimeUp => gameFinished && currentTime <= 0f;

@@ -4,22 +4,20 @@ using FoodMerge.Platform.Ui;
 
 namespace FoodMerge.Game.Screens;
 
-/// <summary>
-/// On the failed panel: says how the level was lost each time the panel shows. It fails a second time either when
-/// the extra time also ran out or when the player gave up at the first time-out instead of taking more time.
-/// </summary>
+/// <summary>On the failed panel: says how the level was lost (<see cref="TimerManager.LossReason"/>) each time the panel shows.</summary>
 public sealed class LevelFailedReason : Component
 {
-    public const string OutOfTimeText = "Out of time again.\nBetter luck next try!";
-    public const string GaveUpText = "You gave up this level.\nBetter luck next try!";
-
     public UiLabel? text;
+
+    private TimerManager? timer;
+
+    protected override void Awake() => timer = Need<TimerManager>();
 
     protected override void OnEnable()
     {
-        if (text is not null)
+        if (text is not null && timer.IsAlive())
         {
-            text.Text = TimerManager.Instance?.extraTimeGiven == true ? OutOfTimeText : GaveUpText;
+            text.Text = timer!.LossReason;
         }
     }
 
@@ -27,5 +25,6 @@ public sealed class LevelFailedReason : Component
     {
         base.RepointReferences(map);
         text = map.Repoint(text);
+        timer = map.Repoint(timer);
     }
 }

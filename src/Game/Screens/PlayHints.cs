@@ -12,7 +12,7 @@ namespace FoodMerge.Game.Screens;
 
 /// <summary>
 /// Helps a player who is stuck or has not noticed what the board offers. After <see cref="IdleSeconds"/> in play
-/// without a move, the move <see cref="HintAdvisor"/> chooses is shown <see cref="PulsesPerHint"/> times: the
+/// without a move, the move the collect service chooses (<see cref="CollectManager.ChooseHint"/>) is shown <see cref="PulsesPerHint"/> times: the
 /// tutorial's hand slides one tile of the pair onto its partner while both swell, or a hand taps the collect or
 /// deal button while it swells; any move ends the hint and starts the wait again. While targets can be collected,
 /// the collect button and every such target's marker glow. Everything is switched off with the "Hints" setting; the
@@ -61,6 +61,7 @@ public sealed class PlayHints : Component
     public Vector2 collectFingertip;
 
     private List<Glow> glowing = [];
+    private GameDataManager? data;
     private PointerInput? input;
     private PreferencesStore? store;
     private float idle;
@@ -101,6 +102,8 @@ public sealed class PlayHints : Component
         showAsked = true;
     }
 
+    protected override void Awake() => data = Need<GameDataManager>();
+
     protected override void Start()
     {
         input = Runtime.TryService<PointerInput>();
@@ -112,7 +115,7 @@ public sealed class PlayHints : Component
     protected override void Update()
     {
         var on = store is null || PlaySwitches.Hints.IsOn(store);
-        var inPlay = GameDataManager.Instance?.CurrentState == GameState.Gameplay;
+        var inPlay = data.IsAlive() && data!.CurrentState == GameState.Gameplay;
         pulseClock += Clock.UnscaledDeltaTime;
 
         UpdateCollectCues(on && inPlay);
@@ -174,7 +177,7 @@ public sealed class PlayHints : Component
     private void StartHint()
     {
         pulseClock = 0f;
-        hint = HintAdvisor.Choose(dealManager, collectManager);
+        hint = collectManager?.ChooseHint() ?? BoardHint.Nothing;
         if (hint.Kind == BoardHintKind.Merge)
         {
             slidingHand?.SetActive(true);
@@ -259,7 +262,7 @@ public sealed class PlayHints : Component
         for (var i = glowing.Count - 1; i >= 0; i--)
         {
             var glow = glowing[i];
-            if (!on || targets is null || tiles is null || !targets.Contains(glow.Target) || !HintAdvisor.CanCollect(glow.Target, tiles))
+            if (!on || targets is null || tiles is null || !targets.Contains(glow.Target) || !collectManager!.CanCollect(glow.Target))
             {
                 glow.Rest.Apply(glow.Image.OrNone());
                 glowing.RemoveAt(i);
@@ -270,7 +273,7 @@ public sealed class PlayHints : Component
         {
             foreach (var target in targets)
             {
-                if (!IsGlowing(target) && HintAdvisor.CanCollect(target, tiles))
+                if (!IsGlowing(target) && collectManager!.CanCollect(target))
                 {
                     var image = target.GetComponent<UiImage>();
                     glowing.Add(new Glow(target, image, Outline.Of(image)));
@@ -330,6 +333,7 @@ public sealed class PlayHints : Component
         base.RepointReferences(map);
         dealManager = map.Repoint(dealManager);
         collectManager = map.Repoint(collectManager);
+        data = map.Repoint(data);
         dealButton = map.Repoint(dealButton);
         collectButton = map.Repoint(collectButton);
         slidingHand = map.Repoint(slidingHand);

@@ -18,8 +18,8 @@ public sealed class PanelMessagesTests : IDisposable
     public void Dispose() => stage.Dispose();
 
     [Theory]
-    [InlineData(false, LevelFailedReason.GaveUpText)]
-    [InlineData(true, LevelFailedReason.OutOfTimeText)]
+    [InlineData(false, TimerManager.GaveUpText)]
+    [InlineData(true, TimerManager.OutOfTimeAgainText)]
     public void The_failed_panel_says_how_the_level_was_lost_and_shows_the_life_as_lost(bool tookMoreTime, string text)
     {
         stage.Stored.SetInt(SaveKeys.Coins, 500);

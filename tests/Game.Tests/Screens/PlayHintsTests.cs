@@ -212,7 +212,7 @@ public sealed class PlayHintsTests : IDisposable
         Assert.Equal(expected, shown);
         if (pair.First is not null)
         {
-            Assert.Equal(HintAdvisor.Choose(Dealer, CollectManager.Instance), new BoardHint(BoardHintKind.Merge, pair.First, pair.Second));
+            Assert.Equal(CollectManager.Instance!.ChooseHint(), new BoardHint(BoardHintKind.Merge, pair.First, pair.Second));
         }
     }
 
@@ -291,10 +291,10 @@ public sealed class PlayHintsTests : IDisposable
 
         var allocated = SteadyAllocation.Of(() =>
         {
-            hint = HintAdvisor.Choose(Dealer, collector);
+            hint = collector.ChooseHint();
             foreach (var target in collector.allTargets)
             {
-                collectable |= HintAdvisor.CanCollect(target, Dealer.allTiles);
+                collectable |= collector.CanCollect(target);
             }
         });
 
