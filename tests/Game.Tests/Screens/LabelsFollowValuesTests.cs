@@ -8,6 +8,7 @@ using FoodMerge.Game.Presentation;
 using FoodMerge.Game.Screens;
 using FoodMerge.Game.Tests.Frame;
 using FoodMerge.Platform.Hosting;
+using FoodMerge.Platform.Tests;
 using FoodMerge.Platform.Time;
 using FoodMerge.Platform.Ui;
 
@@ -134,6 +135,47 @@ public sealed class LabelsFollowValuesTests
             Assert.Equal((path, text), (path, label.Text));
         }
     }
+
+    [Fact]
+    public void The_countdown_and_the_time_to_the_next_life_make_their_text_once_a_second_and_frames_between_allocate_nothing()
+    {
+        using var stage = new FrameStage();
+        // No hint wakes up on the idle board, so nothing but the two running times changes.
+        stage.Stored.SetInt(SaveKeys.Hints, 0);
+        stage.BootToPlay(Level, lives: 3);
+        stage.CloseInfoPanels();
+        RunCountdownFrom(100.5f);
+        stage.Host.StepSeconds(2f);
+        var countdown = LabelAt(stage, Countdown);
+        var lifeTimer = LabelAt(stage, PlayLifeTimer);
+
+        // Two texts change a second, each at its own moment: of three windows a sixth of a second long, one at least
+        // holds neither change.
+        Assert.Equal(0, SteadyAllocation.Of(() => stage.Host.Step(10)));
+
+        var (countdownTexts, lifeTimerTexts) = (0, 0);
+        var (shownCountdown, shownLifeTimer) = (countdown.Text, lifeTimer.Text);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 600; frame++)
+        {
+            stage.Host.Step();
+            countdownTexts += ReferenceEquals(countdown.Text, shownCountdown) ? 0 : 1;
+            lifeTimerTexts += ReferenceEquals(lifeTimer.Text, shownLifeTimer) ? 0 : 1;
+            (shownCountdown, shownLifeTimer) = (countdown.Text, lifeTimer.Text);
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.InRange(countdownTexts, 9, 11);
+        Assert.InRange(lifeTimerTexts, 9, 11);
+        Assert.True(allocated <= (countdownTexts + lifeTimerTexts) * MostBytesOfAShortText, $"{allocated} B over 600 frames");
+        Assert.Equal(TimerManager.CountdownText(TimerManager.Instance!.SecondsShown.Value), countdown.Text);
+    }
+
+    /// <summary>A text of five characters, with room for the runtime's header.</summary>
+    private const int MostBytesOfAShortText = 64;
+
+    private static UiLabel LabelAt(FrameStage stage, string path) =>
+        stage.Host.Runtime.Find(path)?.GetComponent<UiLabel>() ?? throw new InvalidOperationException("no label at " + path);
 
     private static void RecordStars(FrameStage stage, int level, int stars)
     {
