@@ -1,16 +1,19 @@
-using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace FoodMerge.Platform.Desktop;
 
 /// <summary>
 /// The frame on screen, kept in a texture of the window's size, so a frame that changes a little is drawn by
-/// redrawing only the changed areas into it and copying it to the window. The copy is opaque, without blending:
+/// redrawing only the changed areas into it and copying it to the window. The copy is a framebuffer copy, opaque:
 /// under a software GL that is the cheapest way to fill the window. The texture has no depth buffer (nothing uses
 /// one), which keeps it to four bytes a pixel.
 /// </summary>
 internal sealed unsafe class KeptFrame : IDisposable
 {
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const int ColorBufferBit = 0x4000;
+
     private RenderTexture2D _target;
 
     public int Width => _target.Texture.Width;
@@ -42,18 +45,19 @@ internal sealed unsafe class KeptFrame : IDisposable
 
     /// <summary>
     /// Copies the kept frame, opaque, over the whole target being drawn (the window between raylib's begin and end of
-    /// drawing, or another kept frame), within the scissor if one is set.
+    /// drawing, or another kept frame), within the scissor if one is set. A framebuffer copy, not a drawn quad: under a
+    /// software GL it moves the pixels without running them through a shader.
     /// </summary>
     public void Present()
     {
-        // What is batched already was meant to be blended.
+        // What is batched already goes to the target first, as drawn before the copy.
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
+        var target = Rlgl.GetActiveFramebuffer();
+        Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
 
-        // A render texture is stored bottom up: read it with a flipped source.
-        Raylib.DrawTextureRec(_target.Texture, new Rectangle(0f, 0f, Width, -Height), Vector2.Zero, Raylib_cs.Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        // Both are stored bottom up, so the rows copy straight across.
+        Native.rlBlitFramebuffer(0, 0, Width, Height, 0, 0, Width, Height, ColorBufferBit);
+        Rlgl.BindFramebuffer(ReadFramebuffer, target);
     }
 
     /// <summary>The kept frame's pixels, top row first (for checking frames; slow).</summary>
@@ -76,5 +80,12 @@ internal sealed unsafe class KeptFrame : IDisposable
         Rlgl.UnloadFramebuffer(_target.Id);
         Raylib.UnloadTexture(_target.Texture);
         _target = default;
+    }
+
+    private static class Native
+    {
+        // The binding's own takes no arguments; raylib's takes the source and destination boxes and the buffers.
+        [DllImport("raylib")]
+        public static extern void rlBlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
     }
 }
