@@ -31,13 +31,28 @@ public sealed class LevelManager : Component
     /// <summary>Finds a level's record (at <see cref="LevelPath"/>); none when there is no record or it cannot be played.</summary>
     public Func<int, LevelData?>? loadLevelData;
 
+    private GameDataManager? data;
+    private TimerManager? timer;
+    private PanelManager? panels;
+    private PointyFinger? guide;
+
     /// <summary>The resource path of a level's record.</summary>
     public static string LevelPath(int level) =>
         "LevelData/" + string.Format(CultureInfo.InvariantCulture, "Level {0}", level);
 
+    protected override void Awake()
+    {
+        data = Need<GameDataManager>();
+
+        // The tutorial's countdown is only shown, a test's board may have no panels, only the tutorial has its guide.
+        timer = Optional<TimerManager>();
+        panels = Optional<PanelManager>();
+        guide = Optional<PointyFinger>();
+    }
+
     protected override void Start()
     {
-        var level = GameDataManager.Instance?.CurrentLevel ?? 1;
+        var level = data.OrNone()?.CurrentLevel ?? 1;
         LoadLevelConfiguration(level);
         SetUpGame();
         if (currentLevelData is null && unavailableNotice is not null)
@@ -56,29 +71,29 @@ public sealed class LevelManager : Component
         if (currentLevelData is null)
         {
             // No level is under way on a board that has none, whatever the level before left behind.
-            GameDataManager.Instance?.EndLevel();
+            data.OrNone()?.EndLevel();
             Log.Error("Failed to load level data: " + LevelPath(level));
             return;
         }
 
-        GameDataManager.Instance?.SetUpLevel();
+        data.OrNone()?.SetUpLevel();
         targetManager?.AssignTargetData(currentLevelData.allTargetData);
         dealManager?.AssignDealManagerData(currentLevelData.allTileGroups, currentLevelData.allTileSpawnData);
         // The tutorial level keeps the countdown's own starting value, shown only: it is not rated.
-        if (level != 1 && TimerManager.Instance.OrNone() is { } timer)
+        if (level != 1 && timer.OrNone() is { } countdown)
         {
-            timer.SetLevelCountdown(currentLevelData.timerValue);
+            countdown.SetLevelCountdown(currentLevelData.timerValue);
         }
     }
 
     private void SetUpGame()
     {
-        GameDataManager.Instance?.SetState(GameState.Gameplay);
+        data.OrNone()?.SetState(GameState.Gameplay);
         gridCellManager?.InitializeGrid();
         dealManager?.SpawnTileInitial();
-        if (GameDataManager.Instance?.CurrentLevel == 1)
+        if (data.OrNone()?.CurrentLevel == 1)
         {
-            PointyFinger.Instance?.UpdateAnimation();
+            guide.OrNone()?.UpdateAnimation();
         }
     }
 
@@ -86,8 +101,7 @@ public sealed class LevelManager : Component
     private void ShowInfoPanels(int level)
     {
         // A replay's player met the level's panels the first time they played it.
-        var panels = PanelManager.PM_Instance.OrNone();
-        if (panels is null || GameDataManager.Instance is { IsReplay: true })
+        if (panels.OrNone() is not { } shown || data.OrNone() is { IsReplay: true })
         {
             return;
         }
@@ -95,14 +109,14 @@ public sealed class LevelManager : Component
         foreach (var info in allInfoData)
         {
             // A relaxed level has no countdown to explain.
-            if (info.aboutCountdown && GameDataManager.Instance is { IsRelaxedLevel: true })
+            if (info.aboutCountdown && data.OrNone() is { IsRelaxedLevel: true })
             {
                 continue;
             }
 
             if (info.unlockLevel == level)
             {
-                panels.ShowPanel(info.infoPanelName);
+                shown.ShowPanel(info.infoPanelName);
             }
         }
     }
@@ -115,5 +129,9 @@ public sealed class LevelManager : Component
         targetManager = map.Repoint(targetManager);
         allInfoData = map.CopyList(allInfoData);
         unavailableNotice = map.Repoint(unavailableNotice);
+        data = map.Repoint(data);
+        timer = map.Repoint(timer);
+        panels = map.Repoint(panels);
+        guide = map.Repoint(guide);
     }
 }

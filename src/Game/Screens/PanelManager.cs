@@ -26,6 +26,8 @@ public sealed class PanelManager : Component
 
     private OverlayPanel? currentActivePanel;
 
+    private TimerManager? timer;
+
     /// <summary>The current run's panel manager (see <see cref="SceneRuntime.Current"/>).</summary>
     public static PanelManager? PM_Instance => SceneRuntime.Current.Services.Get<PanelManager>();
 
@@ -103,8 +105,7 @@ public sealed class PanelManager : Component
     /// </summary>
     public void LeaveLivesPanel()
     {
-        // Home has no countdown, and none is needed there: a plain look-up, not one that reports it missing.
-        if (Runtime.Services.Find<TimerManager>() is { IsTimeUp: true })
+        if (timer.OrNone() is { IsTimeUp: true })
         {
             ShowPanel(PanelNames.LevelFailed);
         }
@@ -150,7 +151,11 @@ public sealed class PanelManager : Component
         if (Runtime.Services.Find<PanelManager>() != this)
         {
             Destroy(Owner);
+            return;
         }
+
+        // Home has no countdown, and none is needed there.
+        timer = Optional<TimerManager>();
     }
 
     protected override void OnDestroy() => Runtime.Services.Remove(this);
@@ -212,5 +217,6 @@ public sealed class PanelManager : Component
     {
         base.RepointReferences(map);
         gameOverlayPanels = map.CopyList(gameOverlayPanels);
+        timer = map.Repoint(timer);
     }
 }
