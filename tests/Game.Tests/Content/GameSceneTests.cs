@@ -59,6 +59,22 @@ public sealed class GameSceneTests : IDisposable
             failure.Message);
     }
 
+    [Theory]
+    [InlineData(nameof(LevelManager))]
+    [InlineData(nameof(PlayHints))]
+    public void A_part_made_in_a_run_without_the_game_data_fails_as_its_scene_is_built_naming_it(string part)
+    {
+        _host = new HeadlessHost(runtime => runtime.RegisterScene("Bare", r =>
+        {
+            var made = r.Create(part);
+            _ = part == nameof(LevelManager) ? made.AddComponent<LevelManager>() : (Component)made.AddComponent<PlayHints>();
+        }));
+
+        var failure = Assert.Throws<InvalidOperationException>(() => Host.Start("Bare"));
+
+        Assert.Equal($"'Bare' is built without what its parts need: GameDataManager (for {part} on '{part}').", failure.Message);
+    }
+
     [Fact]
     public void The_play_screen_draws_by_layer_buttons_under_the_glow_and_frost_under_the_hands_under_the_panels_and_pop_ups()
     {
