@@ -15,12 +15,12 @@ name="\\b([A-Za-z0-9_]*(${words})|(${lower}))[A-Za-z0-9_]*"
 pattern="${name}\\s*(\\{ get; \\})?\\s*(=|:)\\s*(${number}\\s*[,;)}]|\\[\\s*${number}\\s*,)"
 
 # Numbers that match the words but tune no rule:
-# - drawn sizes and places (layout names end so), and the order sprites draw in;
-layout='(Size|Width|Height|Left|Right|Top|Bottom|X|Y|Corner|Gap|Spacing|Drop|Inset|Alpha|Order)\s*='
+# - drawn sizes and places (layout names end so), the order sprites draw in, a panel's line numbers;
+layout='(Size|Width|Height|Left|Right|Top|Bottom|X|Y|Corner|Gap|Spacing|Drop|Inset|Alpha|Order|Line)\s*='
 # - looks and motion: effect lifetimes, animation fades, the calm-motion pace, the loading bar, backdrop bands;
 presentation='\b(Min|Max)?Lifetime\s*=|\bEffectLifetime\b|\bParticleLifetime\b|\bdelayBetweenStars\b|\bfadeStart\b|\bSlideShare\b|\bCalmPace\b|\bCalmParticleShare\b|\bCalmLifetime\b|\bPlateCornerShare\b|\b(Glow)?BandCount\b|\bStartDelaySeconds\b|animDuration \* 0\.8f'
-# - loop counters and the -1 that means "nothing shown yet";
-counters='\bfor \(var |= -1;|\? [A-Za-z_]+ : -?[0-9]'
+# - loop counters, the -1 that means "nothing shown yet", a ternary's number and a text's number format ({x:0});
+counters='\bfor \(var |= -1;|\? [A-Za-z_]+ : -?[0-9]|\{[A-Za-z_.]+:[0-9#.,]+\}'
 # - the volume steppers' percentages (a setting, not a rule);
 volume='\bLevelSteps\b'
 # - enum members (their values are ids, not amounts);
