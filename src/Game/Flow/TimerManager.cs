@@ -43,6 +43,9 @@ public sealed class TimerManager : SceneSingleton<TimerManager>
     /// <summary>More time was added after a time-out, for coins or an ad.</summary>
     public bool extraTimeGiven;
 
+    private GameDataManager? data;
+    private PanelManager? panels;
+
     /// <summary>Shows the time left; may be unassigned.</summary>
     internal UiLabel? timerText;
 
@@ -212,19 +215,23 @@ public sealed class TimerManager : SceneSingleton<TimerManager>
         isPaused = false;
         isGameStarted = false;
         base.Awake();
+        data = Need<GameDataManager>();
+
+        // A test's board may run its countdown with no panels on the screen.
+        panels = Optional<PanelManager>();
         timerText?.Follow(SecondsShown, CountdownText);
     }
 
     protected override void Update()
     {
-        if (GameDataManager.Instance is { IsRelaxedLevel: true })
+        if (data.OrNone() is { IsRelaxedLevel: true })
         {
             HideCountdown();
             return;
         }
 
         var runs = isGameStarted && !gameFinished && !isPaused && currentTime > 0f
-            && GameDataManager.Instance?.CurrentState == GameState.Gameplay;
+            && data.OrNone()?.CurrentState == GameState.Gameplay;
         if (!runs)
         {
             if (currentTime != lastDisplayedTime)
@@ -333,7 +340,7 @@ public sealed class TimerManager : SceneSingleton<TimerManager>
     private void AddTimeAndResumeGame()
     {
         extraTimeGiven = true;
-        PanelManager.PM_Instance?.HideCurrentPanel();
+        panels.OrNone()?.HideCurrentPanel();
         flyObjectAnimator.OrNone()?.PlayAddTime();
         currentTime += timeToAdd;
         gameFinished = false;
@@ -342,7 +349,7 @@ public sealed class TimerManager : SceneSingleton<TimerManager>
 
     private void AddTimeForAd()
     {
-        PanelManager.PM_Instance?.HideCurrentPanel();
+        panels.OrNone()?.HideCurrentPanel();
         AddTimeAndResumeGame();
     }
 
@@ -386,5 +393,7 @@ public sealed class TimerManager : SceneSingleton<TimerManager>
         timerText = map.Repoint(timerText);
         warningOverlay = map.Repoint(warningOverlay);
         flyObjectAnimator = map.Repoint(flyObjectAnimator);
+        data = map.Repoint(data);
+        panels = map.Repoint(panels);
     }
 }
