@@ -27,8 +27,9 @@ volume='\bLevelSteps\b'
 enums='^[^:]+:[0-9]+:\s+[A-Z][A-Za-z_]* = [0-9]+,\s*$'
 # - bounds a record or a save is checked against, not tuning: the loader's countdown limits, the stars counted;
 bounds='\b(ShortestCountdownSeconds|LongestCountdownSeconds|MostCountedLevel)\b'
-# - level 1 is the tutorial: the level list starts after it, and a missing level falls back to it.
-tutorial='\bFirstListedLevel = 2;|\bfallbackLevel = 1;'
+# - level 1 is the tutorial: the level list starts after it, a missing level falls back to it, and the developer's
+#   screen preview plays it or a stand-in level.
+tutorial='\bFirstListedLevel = 2;|\bfallbackLevel = 1;|\bTutorialLevel = 1;|\bStandInLevel = [0-9]+;'
 
 find src/Game -name '*.cs' -not -path 'src/Game/Definitions/*' -not -path '*/bin/*' -not -path '*/obj/*' -print0 \
     | sort -z \
