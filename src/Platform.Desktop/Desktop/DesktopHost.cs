@@ -35,6 +35,9 @@ public static class DesktopHost
     /// <summary>Draws every changed frame whole, never in part (for measuring what a whole frame costs).</summary>
     public const string WholeFramesOption = "--whole-frames";
 
+    /// <summary>Draws through a kept copy of the window even where parts of the back buffer could be shown (for testing).</summary>
+    public const string KeptFrameOption = "--kept-frame";
+
     /// <summary>Exit code when there is no display to open a window on.</summary>
     public const int NoDisplayExitCode = 2;
 
@@ -47,7 +50,7 @@ public static class DesktopHost
     /// <summary>Runs until the window is closed or the process is asked to stop; returns the exit code.</summary>
     /// <param name="args">
     /// The command line: <c>--data-dir PATH</c>, <see cref="ExitAfterFirstFrameOption"/>, <see cref="VersionOption"/>,
-    /// <see cref="MultisampleOption"/>, <see cref="CheckFramesOption"/>, <see cref="WholeFramesOption"/>, <see cref="FrameStats.Option"/> and <see cref="OfflineAdSettings.Option"/> are
+    /// <see cref="MultisampleOption"/>, <see cref="CheckFramesOption"/>, <see cref="WholeFramesOption"/>, <see cref="KeptFrameOption"/>, <see cref="FrameStats.Option"/> and <see cref="OfflineAdSettings.Option"/> are
     /// read here.
     /// </param>
     public static int Run(string[] args, DesktopGame game)
@@ -171,6 +174,7 @@ public static class DesktopHost
             EventWaiter = waiter,
             CheckFrames = Array.IndexOf(args, CheckFramesOption) >= 0,
             WholeFrames = Array.IndexOf(args, WholeFramesOption) >= 0,
+            Screen = Array.IndexOf(args, KeptFrameOption) >= 0 ? null : BackBufferShow.Open(),
         });
 
         // Asked to stop (Ctrl+C, a service manager): leave the loop the way closing the window does.
@@ -219,7 +223,7 @@ public static class DesktopHost
         var ui = runtime.TryService<UiSystem>() is { } uiSystem ? new UiRenderer(uiSystem, list, shapes, text) : null;
         var backdrop = new WindowBackdropColors(game.Backdrop);
         runtime.AddService(backdrop);
-        var renderer = new FrameRenderer(camera, list, new WorldRenderer(runtime, camera, list, shapes), ui, text, game.Background, backdrop, options.CheckFrames, options.WholeFrames);
+        var renderer = new FrameRenderer(camera, list, new WorldRenderer(runtime, camera, list, shapes), ui, text, game.Background, backdrop, options.CheckFrames, options.WholeFrames, options.Screen);
         var loop = new DesktopLoop(runtime, new DesktopInput(runtime.Service<PointerInput>(), runtime.Service<GamepadInput>()), renderer, options.FramesPerSecond, options.Window, options.EventWaiter);
         game.RegisterScenes(runtime);
         runtime.LoadSceneNow(game.FirstScene);

@@ -101,7 +101,7 @@ internal sealed class DesktopLoop
             var drawn = !holdPicture && (changed || windowChanged || _frame == 0);
             if (drawn)
             {
-                _renderer.Draw();
+                _renderer.Draw(wholeWindow: windowChanged || _frame == 0);
             }
 
             if (_frame++ == 0)

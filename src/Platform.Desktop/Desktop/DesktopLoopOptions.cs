@@ -42,4 +42,7 @@ internal sealed record DesktopLoopOptions
 
     /// <summary>Draws every changed frame whole (see <see cref="FrameRenderer"/>).</summary>
     public bool WholeFrames { get; init; }
+
+    /// <summary>Shows parts of the window's back buffer; null draws through the kept frame (see <see cref="FrameRenderer"/>).</summary>
+    public BackBufferShow? Screen { get; init; }
 }

@@ -42,6 +42,8 @@ internal sealed class FrameRenderer : IDisposable
     private readonly DirtyRegion _dirty = new();
     private readonly KeptFrame? _check;
     private readonly bool _wholeFrames;
+    private readonly BackBufferShow? _screen;
+    private bool _backBufferHolds;
     private int _checkedFrames;
     private int _checkedInPart;
     private int _differentFrames;
@@ -49,8 +51,10 @@ internal sealed class FrameRenderer : IDisposable
     /// <param name="backdrop">Colour bands filling the whole window behind the play area, top to bottom, read each frame; none leaves black bars.</param>
     /// <param name="checkFrames">Compares every drawn frame with a plain redraw of every call (slow; for testing).</param>
     /// <param name="wholeFrames">Draws every changed frame whole, never in part (for measuring).</param>
-    public FrameRenderer(WorldCamera camera, DrawList list, WorldRenderer world, UiRenderer? ui, TextRenderer text, Color background, WindowBackdropColors backdrop, bool checkFrames = false, bool wholeFrames = false)
+    /// <param name="screen">Shows parts of the window's back buffer; null copies the whole kept frame and swaps.</param>
+    public FrameRenderer(WorldCamera camera, DrawList list, WorldRenderer world, UiRenderer? ui, TextRenderer text, Color background, WindowBackdropColors backdrop, bool checkFrames = false, bool wholeFrames = false, BackBufferShow? screen = null)
     {
+        _screen = screen;
         _wholeFrames = wholeFrames;
         _check = checkFrames ? new KeptFrame() : null;
         _camera = camera;
@@ -103,8 +107,13 @@ internal sealed class FrameRenderer : IDisposable
         return !_list.MatchesShown();
     }
 
-    /// <summary>Draws the recorded frame (what changed, or all of it) into the kept frame and shows that in the window.</summary>
-    public void Draw()
+    /// <summary>
+    /// Draws the recorded frame (what changed, or all of it) into the kept frame and shows that in the window: only
+    /// the changed areas, copied into the window's back buffer and shown from there without a swap, where the GL can
+    /// show parts of it; else all of the kept frame, copied and swapped. <paramref name="wholeWindow"/> shows all of
+    /// it again (the window may have lost its contents).
+    /// </summary>
+    public void Draw(bool wholeWindow)
     {
         var window = _camera.Viewport.WindowSize;
         var (width, height) = ((int)window.X, (int)window.Y);
@@ -113,7 +122,8 @@ internal sealed class FrameRenderer : IDisposable
             return;
         }
 
-        if (!_kept.Fits(width, height))
+        var resized = !_kept.Fits(width, height);
+        if (resized)
         {
             _kept.Resize(width, height);
             _list.ForgetShown();
@@ -138,13 +148,48 @@ internal sealed class FrameRenderer : IDisposable
         }
 
         KeptFrame.EndDrawing();
-        Raylib.BeginDrawing();
-        _kept.Present();
-        Raylib.EndDrawing();
+
+        // The GL takes in a window's new size at a swap, so a new size is shown by one, after which the back buffer
+        // holds nothing certain until all of it has been copied in again.
+        if (_screen is null || resized)
+        {
+            Raylib.BeginDrawing();
+            _kept.Present();
+            Raylib.EndDrawing();
+            _backBufferHolds = false;
+        }
+        else
+        {
+            Show(_screen, inPart && !wholeWindow && _backBufferHolds, width, height);
+            _backBufferHolds = true;
+        }
+
         if (_check is not null)
         {
             CompareWithCheck(inPart);
         }
+    }
+
+    // No swap: the back buffer goes on holding the frame, and only what changed is copied into it and shown.
+    private void Show(BackBufferShow screen, bool inPart, int width, int height)
+    {
+        if (inPart)
+        {
+            for (var area = 0; area < _dirty.Count; area++)
+            {
+                _kept.PresentArea(_dirty[area]);
+                screen.Show(_dirty[area], height);
+            }
+        }
+        else
+        {
+            var whole = new Rectangle(0f, 0f, width, height);
+            _kept.PresentArea(whole);
+            screen.Show(whole, height);
+        }
+
+        // What ending raylib's frame would have done besides swapping.
+        Raylib.PollInputEvents();
     }
 
     public void Dispose()

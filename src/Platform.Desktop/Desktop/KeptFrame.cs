@@ -48,7 +48,14 @@ internal sealed unsafe class KeptFrame : IDisposable
     /// drawing, or another kept frame), within the scissor if one is set. A framebuffer copy, not a drawn quad: under a
     /// software GL it moves the pixels without running them through a shader.
     /// </summary>
-    public void Present()
+    public void Present() => Copy(0, 0, Width, Height);
+
+    /// <summary>Copies one area (whole pixels, top-left origin) of the kept frame to the same place in the target being drawn.</summary>
+    public void PresentArea(Rectangle area) =>
+        Copy((int)area.X, Height - (int)area.Y - (int)area.Height, (int)area.X + (int)area.Width, Height - (int)area.Y);
+
+    // Copies a box given bottom up, as the GL counts rows.
+    private void Copy(int left, int bottom, int right, int top)
     {
         // What is batched already goes to the target first, as drawn before the copy.
         Rlgl.DrawRenderBatchActive();
@@ -56,7 +63,7 @@ internal sealed unsafe class KeptFrame : IDisposable
         Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
 
         // Both are stored bottom up, so the rows copy straight across.
-        Native.rlBlitFramebuffer(0, 0, Width, Height, 0, 0, Width, Height, ColorBufferBit);
+        Native.rlBlitFramebuffer(left, bottom, right, top, left, bottom, right, top, ColorBufferBit);
         Rlgl.BindFramebuffer(ReadFramebuffer, target);
     }
 
@@ -84,7 +91,8 @@ internal sealed unsafe class KeptFrame : IDisposable
 
     private static class Native
     {
-        // The binding's own takes no arguments; raylib's takes the source and destination boxes and the buffers.
+        // The binding's own takes no arguments; raylib's takes the source and destination boxes (corners, as the GL's
+        // own copy) and the buffers.
         [DllImport("raylib")]
         public static extern void rlBlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
     }

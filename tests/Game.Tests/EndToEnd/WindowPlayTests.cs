@@ -63,14 +63,17 @@ public sealed class WindowPlayTests
         Assert.EndsWith("FoodMerge: closed.", log[^1], StringComparison.Ordinal);
     }
 
-    [SkippableFact]
-    public void Every_frame_drawn_during_a_played_session_matches_a_plain_redraw_of_every_call_pixel_for_pixel()
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_frame_drawn_during_a_played_session_matches_a_plain_redraw_of_every_call_pixel_for_pixel(bool keptFrame)
     {
         using var screen = VirtualScreen.Open();
         Skip.If(screen.Display is null, screen.SkipReason);
         using var folder = new TempFolder();
 
-        using var game = GameWindow.Start(screen.Display, folder.Path, "--check-frames");
+        // Shown a part at a time from the window's back buffer where the GL can, or swapped whole as anywhere else.
+        using var game = GameWindow.Start(screen.Display, folder.Path, keptFrame ? ["--check-frames", "--kept-frame"] : ["--check-frames"]);
         var start = game.CaptureUntil(
             shot => Same(shot, 23, 25) && Different(shot, 23, 11) && Same(shot, 9, 11), "the two starting tiles and cell 9 empty");
 
