@@ -38,9 +38,13 @@ public sealed class LevelList : Component
 
     public int PageCount => Math.Max(1, ((LastListedLevel - FirstListedLevel) / Math.Max(1, cells.Length)) + 1);
 
-    private static int Reached => GameDataManager.Instance?.ReachedLevel ?? 1;
+    private GameDataManager? data;
+    private UINavigator? navigator;
+    private PopUpManager? popUps;
 
-    private static int LastListedLevel => Math.Max(FirstListedLevel, Reached) + LockedAhead;
+    private int Reached => data.OrNone()?.ReachedLevel ?? 1;
+
+    private int LastListedLevel => Math.Max(FirstListedLevel, Reached) + LockedAhead;
 
     public void ShowPage(int page)
     {
@@ -82,15 +86,22 @@ public sealed class LevelList : Component
         switch (cell.State)
         {
             case LevelListCellState.Passed:
-                UINavigator.Instance?.ReplayLevel(cell.Level);
+                navigator.OrNone()?.ReplayLevel(cell.Level);
                 break;
             case LevelListCellState.Current:
-                UINavigator.Instance?.OnPlayClicked();
+                navigator.OrNone()?.OnPlayClicked();
                 break;
             default:
-                PopUpManager.Instance?.ShowPopUp(LockedText);
+                popUps.OrNone()?.ShowPopUp(LockedText);
                 break;
         }
+    }
+
+    protected override void Awake()
+    {
+        data = Need<GameDataManager>();
+        navigator = Need<UINavigator>();
+        popUps = Need<PopUpManager>();
     }
 
     // Each opening starts on the page of the current level.
@@ -99,6 +110,9 @@ public sealed class LevelList : Component
     protected override void RepointReferences(CloneMap map)
     {
         base.RepointReferences(map);
+        data = map.Repoint(data);
+        navigator = map.Repoint(navigator);
+        popUps = map.Repoint(popUps);
         cells = map.CopyArray(cells);
         pageText = map.Repoint(pageText);
         previousButton = map.Repoint(previousButton);
