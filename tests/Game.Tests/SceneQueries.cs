@@ -1,4 +1,5 @@
 using FoodMerge.Game.Board;
+using FoodMerge.Game.Content;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Scenes;
 
@@ -40,6 +41,10 @@ internal static class SceneQueries
         cells.Sort((a, b) => a.cellIndex.CompareTo(b.cellIndex));
         return cells;
     }
+
+    /// <summary>A button of a panel's card, by the button's name.</summary>
+    public static SceneObject ButtonOf(OverlayPanel panel, string button) =>
+        panel.panelRoot!.Find(CardBuilder.CardName + "/" + button) ?? throw new InvalidOperationException($"No {button} on {panel.panelName}.");
 
     public static GridCell Cell(SceneRuntime runtime, int index) =>
         Cells(runtime).Find(c => c.cellIndex == index) ?? throw new InvalidOperationException($"No cell {index}.");

@@ -25,4 +25,7 @@ public sealed record CardButton(string Name, string Caption, Action OnClick)
         };
 
     public const string CloseButtonName = "CloseButton";
+
+    /// <summary>The name of a card's button that spends coins on what the card offers.</summary>
+    public const string BuyButtonName = "BuyButton";
 }

@@ -29,7 +29,7 @@ public static class LivesPanelContent
             },
             Buttons =
             [
-                new CardButton("BuyButton", "Buy", static () => LifeManager.Instance?.AddLive()) { Price = "" },
+                new CardButton(CardButton.BuyButtonName, "Buy", static () => LifeManager.Instance?.AddLive()) { Price = "" },
                 // Without a life closing leads home; after a time-out back to the failed level (the navigator decides).
                 CardButton.Close("Close", static () => UINavigator.Instance?.LiveCloseButton(), CardButtonStyle.Lesser),
             ],

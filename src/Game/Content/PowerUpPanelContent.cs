@@ -112,7 +112,7 @@ public static class PowerUpPanelContent
         {
             Icon = PowerUpBarContent.PictureKeys[index],
             Body = AdOfferButton.Body("AdButton", "+1 " + powerUpName, () => UINavigator.Instance?.RefillPowerUpWithAd(powerUpName)),
-            Buttons = [new CardButton("BuyButton", "Buy", purchase) { Price = "" }],
+            Buttons = [new CardButton(CardButton.BuyButtonName, "Buy", purchase) { Price = "" }],
             CornerClose = () => manager.CloseBuyPanel(type),
         });
         manager.costTexts[index] = parts.Price;

@@ -148,10 +148,10 @@ public sealed class ExtraTimeTests : IDisposable
         host.StepSeconds(0.25f);
         host.Click("RetryButton");
         host.StepSeconds(0.25f);
-        host.Click("Canvas/LivesPanel/Card/BuyButton");
+        host.Click(ButtonOf(scene.Get(PlayScreenParts.LivesPanel), CardButton.BuyButtonName));
         Assert.Equal(1, LifeManager.Instance!.currentLives);
 
-        host.Click("Canvas/LivesPanel/Card/CloseButton");
+        host.Click(ButtonOf(scene.Get(PlayScreenParts.LivesPanel), CardButton.CloseButtonName));
         host.StepSeconds(0.5f);
 
         Assert.Equal(PanelNames.LevelFailed, Panels.GetCurrentPanel()?.panelName);
@@ -169,7 +169,7 @@ public sealed class ExtraTimeTests : IDisposable
         host.Click("RetryButton");
         host.StepSeconds(0.25f);
 
-        host.Click("Canvas/LivesPanel/Card/CloseButton");
+        host.Click(ButtonOf(scene.Get(PlayScreenParts.LivesPanel), CardButton.CloseButtonName));
         host.Step();
 
         Assert.Equal(SceneNames.Home, host.ActiveScene);
@@ -197,7 +197,7 @@ public sealed class ExtraTimeTests : IDisposable
         Panels.ShowPanel(PanelNames.Lives);
         host.StepSeconds(0.25f);
 
-        host.Click("Canvas/LivesPanel/Card/CloseButton");
+        host.Click(ButtonOf(scene.Get(PlayScreenParts.LivesPanel), CardButton.CloseButtonName));
         host.StepSeconds(0.5f);
 
         Assert.Null(Panels.GetCurrentPanel());

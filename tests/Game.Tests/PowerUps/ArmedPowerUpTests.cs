@@ -144,7 +144,7 @@ public sealed class ArmedPowerUpTests : IDisposable
         }
         else
         {
-            stage.Host.Click("Canvas/PowerInfoPanel/CloseButton");
+            stage.Host.Click(stage.Panel(PanelNames.PowerInfo).panelRoot!.Find(CardButton.CloseButtonName)!);
         }
 
         Assert.Equal(PowerType.None, stage.Manager.activePower);

@@ -165,7 +165,7 @@ public sealed class PowerUpBarTests : IDisposable
     {
         stage.Open(level: 3);
 
-        stage.Host.Click("Canvas/FreezeUnlockPanel/Card/CloseButton");
+        stage.Close(PanelNames.FreezeUnlock);
         stage.Host.Step(PowerUpStage.HideFrames);
 
         Assert.False(stage.IsShown(PanelNames.FreezeUnlock));

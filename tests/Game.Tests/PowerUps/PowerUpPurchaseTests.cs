@@ -23,7 +23,7 @@ public sealed class PowerUpPurchaseTests : IDisposable
     {
         var panel = OpenBuyPanel(power, coins);
 
-        stage.Host.Click(PowerUpStage.BuyButtonPath(power));
+        stage.Host.Click(stage.BuyButton(power));
 
         Assert.Equal(left, CoinManager.Instance!.Coins);
         Assert.Equal(left, stage.OnDisk().GetInt(SaveKeys.Coins));
@@ -46,7 +46,7 @@ public sealed class PowerUpPurchaseTests : IDisposable
     {
         var panel = OpenBuyPanel(power, coins);
 
-        stage.Host.Click(PowerUpStage.BuyButtonPath(power));
+        stage.Host.Click(stage.BuyButton(power));
         stage.Host.Step(PowerUpStage.HideFrames);
 
         Assert.Equal(coins, CoinManager.Instance!.Coins);
@@ -64,7 +64,7 @@ public sealed class PowerUpPurchaseTests : IDisposable
     {
         var panel = OpenBuyPanel(PowerType.Upgrade, 500);
 
-        stage.Host.Click("Canvas/" + panel + "/Card/CloseButton");
+        stage.Close(panel);
         stage.Host.Step(PowerUpStage.HideFrames);
 
         Assert.False(stage.IsShown(panel));

@@ -69,7 +69,13 @@ internal sealed class PowerUpStage : IDisposable
     /// <summary>The power-up's button on the bar.</summary>
     public SceneObject Button(PowerType type) => Record(type).button!.Owner;
 
-    public static string BuyButtonPath(PowerType type) => "Canvas/" + type + "BuyPanel/Card/BuyButton";
+    /// <summary>One of the power-ups' panels, by its name.</summary>
+    public OverlayPanel Panel(string name) => _scene.Get(PlayScreenParts.PowerUpPanels).Find(p => p.panelName == name)!;
+
+    public SceneObject BuyButton(PowerType type) => SceneQueries.ButtonOf(Panel(PowerUpManager.BUY_PANEL_KEYS[(int)type]), CardButton.BuyButtonName);
+
+    /// <summary>Presses the close button of one of the power-ups' panels.</summary>
+    public void Close(string panelName) => Host.Click(SceneQueries.ButtonOf(Panel(panelName), CardButton.CloseButtonName));
 
     public PowerUpUIData Record(PowerType type) => Manager.powerUpDatas[(int)type];
 

@@ -27,7 +27,11 @@ public sealed class RewardFlightTests : IDisposable
         host.StepSeconds(0.5f);
     }
 
-    private UiButton DealButton => host.Runtime.Find("Canvas/" + PlayScreenLayout.DealButtonName)!.GetComponent<UiButton>()!;
+    private BuiltScreen Screen => host.Runtime.Service<BuiltScreen>();
+
+    private UiButton DealButton => Screen.Get(PlayScreenParts.Canvas).DealButton;
+
+    private UiButton PowerUpButton(PowerType type) => Screen.Get(PlayScreenParts.PowerUps).powerUpDatas[(int)type].button!;
 
     public void Dispose() => host.Dispose();
 
@@ -43,10 +47,11 @@ public sealed class RewardFlightTests : IDisposable
         host.StepSeconds(0.4f);
         var clocks = Flying("ClockIcon");
         Assert.Equal(5, clocks.Count);
-        var canvas = host.Runtime.FindByName("Canvas")!;
-        Assert.All(clocks, c => Assert.True(c.SiblingIndex > canvas.Find(PanelNames.TimeOut)!.SiblingIndex));
+        var timeOut = Screen.Get(PlayScreenParts.TimeOutPanel).panelRoot!;
+        Assert.All(clocks, c => Assert.True(c.Parent == timeOut.Parent && c.SiblingIndex > timeOut.SiblingIndex));
 
-        var countdown = host.Runtime.Find("Canvas/Countdown/Icon")!.GetComponent<UiRect>()!.PivotPosition;
+        // The countdown's hourglass, in its pill beside the time.
+        var countdown = Screen.Get(PlayScreenParts.Timer).timerText!.Owner.Parent!.Find("Icon")!.GetComponent<UiRect>()!.PivotPosition;
         var landedAt = new List<Vector2>();
         host.Get<Game.Presentation.FlyObjectAnimator>().OnObjectComplete += (_, _) => landedAt.Add(Flying("ClockIcon")[0].Position);
         host.StepSeconds(2f);
@@ -61,8 +66,8 @@ public sealed class RewardFlightTests : IDisposable
     [Fact]
     public void A_bought_power_up_flies_its_badges_to_its_button_and_a_locked_button_stays_locked()
     {
-        var freeze = host.Runtime.Find("Canvas/PowerUpBar/FreezeButton")!.GetComponent<UiButton>()!;
-        var hammer = host.Runtime.Find("Canvas/PowerUpBar/HammerButton")!.GetComponent<UiButton>()!;
+        var freeze = PowerUpButton(PowerType.Freeze);
+        var hammer = PowerUpButton(PowerType.Hammer);
         Assert.False(hammer.Interactable);
 
         host.Get<PowerUpManager>().PurchasePowerUp(PowerType.Freeze);
@@ -81,7 +86,7 @@ public sealed class RewardFlightTests : IDisposable
     public void The_rewarded_coins_land_on_the_coin_counter_and_then_the_player_goes_home()
     {
         var animator = host.Get<Game.Presentation.FlyObjectAnimator>();
-        var counter = host.Runtime.Find("Canvas/TopBarSlot/TopBar/CoinCounter/CoinIcon")!.GetComponent<UiRect>()!.PivotPosition;
+        var counter = Screen.Get(PlayScreenParts.TopBar).coinField[0].Owner.Parent!.Find("CoinIcon")!.GetComponent<UiRect>()!.PivotPosition;
         var landedAt = new List<Vector2>();
         animator.OnObjectComplete += (_, _) => landedAt.Add(Flying("CoinIcon")[0].Position);
 
