@@ -1,6 +1,7 @@
 using FoodMerge.Game.Content;
 using FoodMerge.Game.Presentation;
 using FoodMerge.Game.Screens;
+using FoodMerge.Game.Tests.Recipes;
 using FoodMerge.Platform.Audio;
 using FoodMerge.Platform.Hosting;
 using FoodMerge.Platform.Scenes;
@@ -9,8 +10,8 @@ using FoodMerge.Platform.Ui;
 namespace FoodMerge.Game.Tests.Presentation;
 
 /// <summary>
-/// A headless run of one scene with a UI root and the game's audio, effect and pop-up services built from their
-/// content. <c>wire</c> runs inside the scene builder, after the content is made and before anything wakes up, so a
+/// A headless run of one scene with a UI root and the game's audio, effect and pop-up services built from the run
+/// services' and the play screen's recipes. <c>wire</c> runs inside the scene builder, after the content is made and before anything wakes up, so a
 /// test can change the authored tables as an author would.
 /// </summary>
 internal sealed class PresentationStage : IDisposable
@@ -73,12 +74,15 @@ internal sealed class PresentationStage : IDisposable
 
     public void Dispose() => Host.Dispose();
 
+    /// <summary>The audio and effect services, then the play screen's pop-ups on a bare canvas, both from their recipes.</summary>
     private void Build(SceneRuntime runtime, Action<PresentationStage>? wire)
     {
-        Canvas = runtime.Create("Canvas").AddComponent<UiRoot>();
-        Audio = AudioContent.CreateAudioManager(runtime);
-        Effects = EffectsContent.CreateVFXManager(runtime);
-        PopUps = PopUpContent.CreatePopUpManager(runtime, Canvas);
+        var services = RunServices.Recipe.Only(RunServices.Audio, RunServices.Effects).Build(runtime);
+        var screen = GameScenes.BuildScreen(runtime, PlayScreenContent.Recipe.WithBareCanvas().WithPlainPopUps().Only(PlayScreenParts.PopUps));
+        Canvas = screen.Get(PlayScreenParts.Canvas).Root;
+        Audio = services.Get(RunServices.Audio);
+        Effects = services.Get(RunServices.Effects);
+        PopUps = screen.Get(PlayScreenParts.PopUps);
         wire?.Invoke(this);
     }
 }
