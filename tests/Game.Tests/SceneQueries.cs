@@ -42,9 +42,14 @@ internal static class SceneQueries
         return cells;
     }
 
-    /// <summary>A button of a panel's card, by the button's name.</summary>
-    public static SceneObject ButtonOf(OverlayPanel panel, string button) =>
-        panel.panelRoot!.Find(CardBuilder.CardName + "/" + button) ?? throw new InvalidOperationException($"No {button} on {panel.panelName}.");
+    /// <summary>An object of a panel's card (a button, the title), by its name.</summary>
+    public static SceneObject OnCard(OverlayPanel panel, string name) =>
+        panel.panelRoot!.Find(CardBuilder.CardName + "/" + name) ?? throw new InvalidOperationException($"No {name} on {panel.panelName}.");
+
+    /// <summary>A panel of the play screen the run's scene was built from, by name, from the panel list its recipe filled.</summary>
+    public static OverlayPanel PlayPanel(SceneRuntime runtime, string name) =>
+        runtime.Service<BuiltScreen>().Get(PlayScreenParts.Panels).gameOverlayPanels.Find(p => p.panelName == name)
+            ?? throw new InvalidOperationException($"The play screen has no panel '{name}'.");
 
     public static GridCell Cell(SceneRuntime runtime, int index) =>
         Cells(runtime).Find(c => c.cellIndex == index) ?? throw new InvalidOperationException($"No cell {index}.");

@@ -48,7 +48,7 @@ public sealed class AdOfferTests : IDisposable
 
         Assert.Equal(AdOfferAvailability.NoAdText, Caption(panel, button).Text);
         Assert.NotEqual(AdFace, Face(panel, button).Color);
-        Host.Click(Path(panel, button));
+        Host.Click(Button(panel, button));
         Host.Step();
 
         Assert.Equal(AdOfferAvailability.NoAdText, PopUpText());
@@ -82,7 +82,7 @@ public sealed class AdOfferTests : IDisposable
         Assert.Equal(Color.White, offer.Color);
 
         // The ad is spent on its showing: closed early, the button waits for the next one.
-        Host.Click(Path(panel, button));
+        Host.Click(Button(panel, button));
         Host.Step();
         Assert.True(Host.Ads.IsShowingAd);
         Host.Ads.CloseByPlayer();
@@ -105,7 +105,7 @@ public sealed class AdOfferTests : IDisposable
         var coins = CoinManager.Instance!.Coins;
         var lives = LifeManager.Instance!.currentLives;
 
-        Host.Click(Path(panel, button));
+        Host.Click(Button(panel, button));
         Host.Step(2);
 
         Assert.Equal(AdsManager.AdFailedText, PopUpText());
@@ -144,9 +144,7 @@ public sealed class AdOfferTests : IDisposable
         Assert.Equal(panel, PanelManager.PM_Instance!.GetCurrentPanel()?.panelName);
     }
 
-    private static string Path(string panel, string button) => "Canvas/" + panel + "/Card/" + button;
-
-    private SceneObject Button(string panel, string button) => Host.Runtime.Find(Path(panel, button))!;
+    private SceneObject Button(string panel, string button) => SceneQueries.OnCard(SceneQueries.PlayPanel(Host.Runtime, panel), button);
 
     private UiLabel Caption(string panel, string button) => Button(panel, button).Find(CardBuilder.CaptionName)!.GetComponent<UiLabel>()!;
 

@@ -166,7 +166,7 @@ public sealed class RewardedAdTests : IDisposable
         Panels.ShowPanel(PowerUpManager.BUY_PANEL_KEYS[(int)type]);
         host.StepSeconds(0.3f);
 
-        host.Click("Canvas/" + type + "BuyPanel/Card/AdButton");
+        host.Click(SceneQueries.OnCard(SceneQueries.PlayPanel(host.Runtime, PowerUpManager.BUY_PANEL_KEYS[(int)type]), "AdButton"));
         WatchAndClose();
 
         Assert.Equal(before + 1, manager.powerUpDatas[(int)type].count);

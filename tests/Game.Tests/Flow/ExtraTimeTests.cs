@@ -148,10 +148,10 @@ public sealed class ExtraTimeTests : IDisposable
         host.StepSeconds(0.25f);
         host.Click("RetryButton");
         host.StepSeconds(0.25f);
-        host.Click(ButtonOf(scene.Get(PlayScreenParts.LivesPanel), CardButton.BuyButtonName));
+        host.Click(OnCard(scene.Get(PlayScreenParts.LivesPanel), CardButton.BuyButtonName));
         Assert.Equal(1, LifeManager.Instance!.currentLives);
 
-        host.Click(ButtonOf(scene.Get(PlayScreenParts.LivesPanel), CardButton.CloseButtonName));
+        host.Click(OnCard(scene.Get(PlayScreenParts.LivesPanel), CardButton.CloseButtonName));
         host.StepSeconds(0.5f);
 
         Assert.Equal(PanelNames.LevelFailed, Panels.GetCurrentPanel()?.panelName);
@@ -169,7 +169,7 @@ public sealed class ExtraTimeTests : IDisposable
         host.Click("RetryButton");
         host.StepSeconds(0.25f);
 
-        host.Click(ButtonOf(scene.Get(PlayScreenParts.LivesPanel), CardButton.CloseButtonName));
+        host.Click(OnCard(scene.Get(PlayScreenParts.LivesPanel), CardButton.CloseButtonName));
         host.Step();
 
         Assert.Equal(SceneNames.Home, host.ActiveScene);
@@ -197,7 +197,7 @@ public sealed class ExtraTimeTests : IDisposable
         Panels.ShowPanel(PanelNames.Lives);
         host.StepSeconds(0.25f);
 
-        host.Click(ButtonOf(scene.Get(PlayScreenParts.LivesPanel), CardButton.CloseButtonName));
+        host.Click(OnCard(scene.Get(PlayScreenParts.LivesPanel), CardButton.CloseButtonName));
         host.StepSeconds(0.5f);
 
         Assert.Null(Panels.GetCurrentPanel());

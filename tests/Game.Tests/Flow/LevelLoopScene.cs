@@ -60,6 +60,9 @@ internal sealed class LevelLoopScene : IDisposable
 
     public SceneObject Root(string panelName) => _scene.Root(panelName);
 
+    /// <summary>One of the screen's panels, by name, from the list its recipe filled.</summary>
+    public OverlayPanel Panel(string panelName) => Panels.gameOverlayPanels.Find(p => p.panelName == panelName)!;
+
     public bool IsShown(string panelName) => _scene.IsShown(panelName);
 
     /// <summary>Shows a panel and runs its pop-in to the end.</summary>

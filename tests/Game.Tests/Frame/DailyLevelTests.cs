@@ -4,6 +4,7 @@ using FoodMerge.Game.Flow;
 using FoodMerge.Game.Levels;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.Screens;
+using FoodMerge.Platform.Scenes;
 using FoodMerge.Platform.Storage;
 using FoodMerge.Platform.Tests.Storage;
 
@@ -73,7 +74,7 @@ public sealed class DailyLevelTests : IDisposable
 
         PassTheDaily();
         Assert.Equal((UINavigator.DailyCaption, "1"), (UINavigator.Instance!.levelCaption!.Text, UINavigator.Instance.levelText!.Text));
-        Assert.Equal(LevelPassedTitle.DailyTitle, stage.Host.Runtime.Find("Canvas/" + PanelNames.LevelPassed + "/Card/" + CardBuilder.TitleName)!.GetComponent<Platform.Ui.UiLabel>()!.Text);
+        Assert.Equal(LevelPassedTitle.DailyTitle, SceneQueries.OnCard(stage.Host.Runtime.Service<BuiltScreen>().Get(PlayScreenParts.LevelPassedPanel), CardBuilder.TitleName).GetComponent<Platform.Ui.UiLabel>()!.Text);
         stage.Host.Click(LevelPassedPanelContent.ClaimButtonName);
         stage.Host.StepSeconds(3f);
         Assert.Equal(RewardTuning.DailyCoins, CoinManager.Instance!.Coins);

@@ -72,10 +72,10 @@ internal sealed class PowerUpStage : IDisposable
     /// <summary>One of the power-ups' panels, by its name.</summary>
     public OverlayPanel Panel(string name) => _scene.Get(PlayScreenParts.PowerUpPanels).Find(p => p.panelName == name)!;
 
-    public SceneObject BuyButton(PowerType type) => SceneQueries.ButtonOf(Panel(PowerUpManager.BUY_PANEL_KEYS[(int)type]), CardButton.BuyButtonName);
+    public SceneObject BuyButton(PowerType type) => SceneQueries.OnCard(Panel(PowerUpManager.BUY_PANEL_KEYS[(int)type]), CardButton.BuyButtonName);
 
     /// <summary>Presses the close button of one of the power-ups' panels.</summary>
-    public void Close(string panelName) => Host.Click(SceneQueries.ButtonOf(Panel(panelName), CardButton.CloseButtonName));
+    public void Close(string panelName) => Host.Click(SceneQueries.OnCard(Panel(panelName), CardButton.CloseButtonName));
 
     public PowerUpUIData Record(PowerType type) => Manager.powerUpDatas[(int)type];
 

@@ -189,7 +189,7 @@ public sealed class PanelManagerTests : IDisposable
     {
         scene.ShowFully(LevelInfoPanels.LockedCellsInfoPanel);
 
-        scene.Host.Click($"Canvas/{LevelInfoPanels.LockedCellsInfoPanel}/Card/CloseButton");
+        scene.Host.Click(SceneQueries.OnCard(scene.Panel(LevelInfoPanels.LockedCellsInfoPanel), CardButton.CloseButtonName));
         scene.Host.StepSeconds(0.5f);
 
         Assert.False(scene.IsShown(LevelInfoPanels.LockedCellsInfoPanel));

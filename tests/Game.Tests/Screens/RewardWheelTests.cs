@@ -11,6 +11,7 @@ using FoodMerge.Platform.Ads;
 using FoodMerge.Platform.Hosting;
 using FoodMerge.Platform.Input;
 using FoodMerge.Platform.Logging;
+using FoodMerge.Platform.Scenes;
 using FoodMerge.Platform.Storage;
 using FoodMerge.Platform.Tests;
 using FoodMerge.Platform.Ui;
@@ -345,7 +346,7 @@ public sealed class RewardWheelTests : IDisposable
         if (lives == 0)
         {
             Assert.Equal(PanelNames.Lives, PanelManager.PM_Instance!.GetCurrentPanel()?.panelName);
-            host.Click("Canvas/" + PanelNames.Lives + "/Card/" + CardButton.CloseButtonName);
+            host.Click(SceneQueries.OnCard(host.Runtime.Service<BuiltScreen>().Get(PlayScreenParts.LivesPanel), CardButton.CloseButtonName));
             host.Step();
         }
 
@@ -357,7 +358,7 @@ public sealed class RewardWheelTests : IDisposable
     public void The_title_names_the_level_passed()
     {
         Pass();
-        Assert.Equal("Level 6 Passed!", host.Runtime.Find("Canvas/" + PanelNames.LevelPassed + "/Card/" + CardBuilder.TitleName)!.GetComponent<UiLabel>()!.Text);
+        Assert.Equal("Level 6 Passed!", SceneQueries.OnCard(host.Runtime.Service<BuiltScreen>().Get(PlayScreenParts.LevelPassedPanel), CardBuilder.TitleName).GetComponent<UiLabel>()!.Text);
     }
 
     [Fact]
