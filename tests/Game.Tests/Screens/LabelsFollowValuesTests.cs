@@ -8,6 +8,7 @@ using FoodMerge.Game.Presentation;
 using FoodMerge.Game.Screens;
 using FoodMerge.Game.Tests.Frame;
 using FoodMerge.Platform.Hosting;
+using FoodMerge.Platform.Scenes;
 using FoodMerge.Platform.Tests;
 using FoodMerge.Platform.Time;
 using FoodMerge.Platform.Ui;
@@ -22,19 +23,19 @@ public sealed class LabelsFollowValuesTests
 {
     private const int Level = 7;
 
-    private const string HomeCoins = "HomeCanvas/TopBar/CoinCounter/CoinText";
-    private const string HomeLifeTimer = "HomeCanvas/TopBar/LivesCounter/LifeTimer/LifeTimerText";
-    private const string HomeNextLife = "HomeCanvas/LivesPanel/Card/NextLife";
-    private const string PlayCoins = "Canvas/TopBarSlot/TopBar/CoinCounter/CoinText";
-    private const string PlayLifeTimer = "Canvas/TopBarSlot/TopBar/LivesCounter/LifeTimer/LifeTimerText";
-    private const string PlayNextLife = "Canvas/LivesPanel/Card/NextLife";
-    private const string HomeLevel = "HomeCanvas/LevelCard/LevelText";
-    private const string PlayLevel = "Canvas/LevelLabel/LevelText";
-    private const string PassedTitle = "Canvas/LevelPassedPanel/Card/Title";
-    private const string Countdown = "Canvas/Countdown/Time";
-    private const string FreezeCount = "Canvas/PowerUpBar/FreezeButton/CountCover/Text";
-    private const string UpgradeCount = "Canvas/PowerUpBar/UpgradeButton/CountCover/Text";
-    private const string FreezeCaption = "Canvas/PowerUpBar/FreezeButton/Caption/Text";
+    private static readonly LabelOf HomeCoins = new("home coins", s => s.Get(HomeScreenParts.TopBar).coinField[0]);
+    private static readonly LabelOf HomeLifeTimer = new("home life timer", s => s.Get(HomeScreenParts.TopBar).lifeTimerField[0]);
+    private static readonly LabelOf HomeNextLife = new("home next life", s => CardLabel(s.Get(HomeScreenParts.LivesPanel), "NextLife"));
+    private static readonly LabelOf PlayCoins = new("play coins", s => s.Get(PlayScreenParts.TopBar).coinField[0]);
+    private static readonly LabelOf PlayLifeTimer = new("play life timer", s => s.Get(PlayScreenParts.TopBar).lifeTimerField[0]);
+    private static readonly LabelOf PlayNextLife = new("play next life", s => CardLabel(s.Get(PlayScreenParts.LivesPanel), "NextLife"));
+    private static readonly LabelOf HomeLevel = new("home level", s => s.Get(HomeScreenParts.LevelCard));
+    private static readonly LabelOf PlayLevel = new("play level", s => s.Get(PlayScreenParts.Navigator).levelText!);
+    private static readonly LabelOf PassedTitle = new("passed title", s => CardLabel(s.Get(PlayScreenParts.LevelPassedPanel), CardBuilder.TitleName));
+    private static readonly LabelOf Countdown = new("countdown", s => s.Get(PlayScreenParts.Timer).timerText!);
+    private static readonly LabelOf FreezeCount = new("freeze count", s => PowerUp(s, PowerType.Freeze).countText!);
+    private static readonly LabelOf UpgradeCount = new("upgrade count", s => PowerUp(s, PowerType.Upgrade).countText!);
+    private static readonly LabelOf FreezeCaption = new("freeze caption", s => PowerUp(s, PowerType.Freeze).button!.Owner.Find("Caption/Text")!.GetComponent<UiLabel>()!);
 
     private static readonly DateTime Start = new HeadlessHostOptions().StartUtc;
 
@@ -45,7 +46,7 @@ public sealed class LabelsFollowValuesTests
     /// A screen with the stored lives, an optional panel opened on it, a change made through a service, and what
     /// each label showing the value reads one frame later.
     /// </summary>
-    private sealed record LabelCase(string Scene, int Lives, string? Panel, Action<FrameStage> Change, params (string Path, string Text)[] Shown)
+    private sealed record LabelCase(string Scene, int Lives, string? Panel, Action<FrameStage> Change, params (LabelOf Label, string Text)[] Shown)
     {
         /// <summary>The next life is due <see cref="NextLifeDue"/> after the start (else it is due a full interval after the boot).</summary>
         public bool NextLifeArranged { get; init; }
@@ -81,16 +82,16 @@ public sealed class LabelsFollowValuesTests
         ["a freeze holding the countdown"] = new(SceneNames.Game, 5, null, static stage => stage.Host.Click("FreezeButton"), (FreezeCount, "1"), (FreezeCaption, "10s")),
         ["the sound's volume stepped on the home screen"] = new(
             SceneNames.Home, 5, PanelNames.HomeSetting, static _ => AudioManager.Instance!.SetSoundLevel(50),
-            ("HomeCanvas/HomeSettingPanel/Card/SoundSwitchRow/" + SettingsPanelContent.SoundLevelName + "/" + SettingsPanelContent.LevelTextName, "50%")),
+            (new LabelOf("sound volume", s => CardLabel(s.Get(HomeScreenParts.SettingsPanel), "SoundSwitchRow/" + SettingsPanelContent.SoundLevelName + "/" + SettingsPanelContent.LevelTextName)), "50%")),
         ["the music's volume stepped on the play screen"] = new(
             SceneNames.Game, 5, PanelNames.GameSetting, static _ => AudioManager.Instance!.SetMusicLevel(25),
-            ("Canvas/GameSettingPanel/Card/MusicSwitchRow/" + SettingsPanelContent.MusicLevelName + "/" + SettingsPanelContent.LevelTextName, "25%")),
+            (new LabelOf("music volume", s => CardLabel(s.Get(PlayScreenParts.SettingsPanel), "MusicSwitchRow/" + SettingsPanelContent.MusicLevelName + "/" + SettingsPanelContent.LevelTextName)), "25%")),
         ["stars recorded"] = new(
             SceneNames.Home, 5, PanelNames.Statistics, static stage => RecordStars(stage, level: 4, stars: 3),
-            ("HomeCanvas/StarTotal/Text", "3"), ("HomeCanvas/StatisticsPanel/Card/StatLine 2/StatValue 2", "3")),
+            (new LabelOf("star total", s => s.Get(HomeScreenParts.StarTotal).label!), "3"), (Statistic(2), "3")),
         ["a daily level passed"] = new(
             SceneNames.Home, 5, PanelNames.Statistics, static stage => RecordDailyPass(stage),
-            ("HomeCanvas/StatisticsPanel/Card/StatLine 3/StatValue 3", "1")),
+            (Statistic(3), "1")),
     };
 
     public static TheoryData<string> CaseNames => new(Cases.Keys);
@@ -128,11 +129,10 @@ public sealed class LabelsFollowValuesTests
         labelCase.Change(stage);
         stage.Host.Step();
 
-        foreach (var (path, text) in labelCase.Shown)
+        var screen = stage.Host.Runtime.Service<BuiltScreen>();
+        foreach (var (label, text) in labelCase.Shown)
         {
-            var label = stage.Host.Runtime.Find(path)?.GetComponent<UiLabel>();
-            Assert.True(label is not null, "no label at " + path);
-            Assert.Equal((path, text), (path, label.Text));
+            Assert.Equal((label.Name, text), (label.Name, label.Find(screen).Text));
         }
     }
 
@@ -187,8 +187,18 @@ public sealed class LabelsFollowValuesTests
     /// </summary>
     private const int MostBytesOfAShortText = 128;
 
-    private static UiLabel LabelAt(FrameStage stage, string path) =>
-        stage.Host.Runtime.Find(path)?.GetComponent<UiLabel>() ?? throw new InvalidOperationException("no label at " + path);
+    private static UiLabel LabelAt(FrameStage stage, LabelOf label) => label.Find(stage.Host.Runtime.Service<BuiltScreen>());
+
+    private static UiLabel CardLabel(OverlayPanel panel, string name) => SceneQueries.OnCard(panel, name).GetComponent<UiLabel>()!;
+
+    private static PowerUpUIData PowerUp(BuiltScreen screen, PowerType type) => screen.Get(PlayScreenParts.PowerUps).powerUpDatas[(int)type];
+
+    /// <summary>The value of the statistics panel's line <paramref name="line"/>.</summary>
+    private static LabelOf Statistic(int line) =>
+        new("statistic " + line, s => CardLabel(s.Get(HomeScreenParts.StatisticsPanel), $"StatLine {line}/StatValue {line}"));
+
+    /// <summary>A label that shows a value, found from the part of the screen's recipe that holds it.</summary>
+    private sealed record LabelOf(string Name, Func<BuiltScreen, UiLabel> Find);
 
     private static void RecordStars(FrameStage stage, int level, int stars)
     {
