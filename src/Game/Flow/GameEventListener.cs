@@ -32,6 +32,13 @@ public sealed class GameEventListener : Component
     private bool isEventTriggered;
     private bool TimeOutOccurred;
 
+    // A test's screen may raise the outcome without sound, saves, lives or panels; each response then does without.
+    private AudioManager? audio;
+    private GameDataManager? data;
+    private LifeManager? lives;
+    private PanelManager? panels;
+    private TimerManager? timer;
+
     /// <summary>Handles the event as a level pass or a level failure; bound in the response list.</summary>
     public void PerformEventAction()
     {
@@ -45,6 +52,15 @@ public sealed class GameEventListener : Component
         }
 
         isEventTriggered = true;
+    }
+
+    protected override void Awake()
+    {
+        audio = Optional<AudioManager>();
+        data = Optional<GameDataManager>();
+        lives = Optional<LifeManager>();
+        panels = Optional<PanelManager>();
+        timer = Optional<TimerManager>();
     }
 
     protected override void OnEnable() => GameEventManager.Register(eventType, OnEvent);
@@ -67,17 +83,17 @@ public sealed class GameEventListener : Component
             return;
         }
 
-        AudioManager.Instance?.VibratePhone(VibrationStrengths.Heavy);
-        AudioManager.Instance?.PlaySFX(SoundNames.LevelPassed);
-        var data = GameDataManager.Instance;
+        audio.OrNone()?.VibratePhone(VibrationStrengths.Heavy);
+        audio.OrNone()?.PlaySFX(SoundNames.LevelPassed);
+        var data = this.data.OrNone();
         // A won level is decided whether or not there is one after it: leaving now must not cost a life.
         data?.EndLevel();
 
         // Rated by the countdown left; a screen without one, as the tutorial, rates nothing, a relaxed level earns one.
         var passed = data?.CurrentLevel ?? 1;
-        var stars = TimerManager.Instance is not { HasLevelCountdown: true } timer ? 0
+        var stars = timer.OrNone() is not { HasLevelCountdown: true } countdown ? 0
             : data is { IsRelaxedLevel: true } ? StarTuning.RelaxedStars
-            : StarRating.For(passed, timer.ShareLeft);
+            : StarRating.For(passed, countdown.ShareLeft);
         if (stars > 0 && StarAnimation.Instance is { } shown)
         {
             shown.earnedStars = stars;
@@ -128,7 +144,7 @@ public sealed class GameEventListener : Component
         data?.RefreshRecords();
 
         // A countdown that runs out before the panel holds it must not turn the won level into a time-out.
-        TimerManager.Instance?.EndQuietlyAtZero();
+        timer.OrNone()?.EndQuietlyAtZero();
 
         // Real time, so the game's time scale cannot hold the passed panel or its stars back.
         var tweens = Runtime.Service<TweenRunner>();
@@ -141,28 +157,28 @@ public sealed class GameEventListener : Component
         if (!TimeOutOccurred)
         {
             // The first failure takes a life at once, whatever the player does next; leaving later costs no other.
-            var relaxed = GameDataManager.Instance is { CostsNoLife: true };
-            GameDataManager.Instance?.EndLevel();
+            var relaxed = data.OrNone() is { CostsNoLife: true };
+            data.OrNone()?.EndLevel();
             if (!relaxed)
             {
-                LifeManager.Instance?.DecreaseLive();
+                lives.OrNone()?.DecreaseLive();
             }
 
-            AudioManager.Instance?.VibratePhone(VibrationStrengths.Heavy);
-            AudioManager.Instance?.PlaySFX(SoundNames.TimeOut);
-            PanelManager.PM_Instance?.ShowPanel(PanelNames.TimeOut);
+            audio.OrNone()?.VibratePhone(VibrationStrengths.Heavy);
+            audio.OrNone()?.PlaySFX(SoundNames.TimeOut);
+            panels.OrNone()?.ShowPanel(PanelNames.TimeOut);
             TimeOutOccurred = true;
             return;
         }
 
-        AudioManager.Instance?.VibratePhone(VibrationStrengths.Heavy);
-        AudioManager.Instance?.PlaySFX(SoundNames.LevelFailed);
-        PanelManager.PM_Instance?.ShowPanel(PanelNames.LevelFailed);
+        audio.OrNone()?.VibratePhone(VibrationStrengths.Heavy);
+        audio.OrNone()?.PlaySFX(SoundNames.LevelFailed);
+        panels.OrNone()?.ShowPanel(PanelNames.LevelFailed);
     }
 
-    private static void ShowLevelPassedPanel()
+    private void ShowLevelPassedPanel()
     {
-        PanelManager.PM_Instance?.ShowPanel(PanelNames.LevelPassed);
+        panels.OrNone()?.ShowPanel(PanelNames.LevelPassed);
         RewardWheel.Instance?.StartOscillation();
     }
 
@@ -172,5 +188,10 @@ public sealed class GameEventListener : Component
     {
         base.RepointReferences(map);
         onEventRaised = map.CopyList(onEventRaised);
+        audio = map.Repoint(audio);
+        data = map.Repoint(data);
+        lives = map.Repoint(lives);
+        panels = map.Repoint(panels);
+        timer = map.Repoint(timer);
     }
 }

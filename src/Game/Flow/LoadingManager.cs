@@ -50,6 +50,8 @@ public sealed class LoadingManager : RunSingleton<LoadingManager>
     // The load in flight, with or without the loading screen; a second request while it runs is ignored.
     private bool _loading;
     private SceneLoadOperation? _plainLoad;
+    private GameDataManager? data;
+    private LifeManager? lives;
 
     /// <summary>Whether a load is still on its way to its scene.</summary>
     public bool IsLoading => _loading || (_plainLoad is not null && !_plainLoad.IsDone);
@@ -83,6 +85,9 @@ public sealed class LoadingManager : RunSingleton<LoadingManager>
             return;
         }
 
+        // Without saves the first load starts the tutorial, as for a new player.
+        data = Optional<GameDataManager>();
+        lives = Optional<LifeManager>();
         loadingScreen?.SetActive(false);
     }
 
@@ -103,11 +108,11 @@ public sealed class LoadingManager : RunSingleton<LoadingManager>
 
     private void ConfigureSceneSetUp()
     {
-        var level = GameDataManager.Instance?.CurrentLevel ?? 1;
-        var lives = LifeManager.Instance?.currentLives ?? 0;
+        var level = data.OrNone()?.CurrentLevel ?? 1;
+        var livesLeft = lives.OrNone()?.currentLives ?? 0;
         sceneToLoad = level == 1 ? SceneNames.TutScene
             : level > directLoadNumber ? SceneNames.Home
-            : lives <= 0 && GameDataManager.Instance is not { RelaxedChosen: true } ? SceneNames.Home
+            : livesLeft <= 0 && data.OrNone() is not { RelaxedChosen: true } ? SceneNames.Home
             : SceneNames.Game;
     }
 
@@ -168,5 +173,7 @@ public sealed class LoadingManager : RunSingleton<LoadingManager>
         progressText = map.Repoint(progressText);
         loadingScreen = map.Repoint(loadingScreen);
         _percentTexts = map.CopyArray(_percentTexts);
+        data = map.Repoint(data);
+        lives = map.Repoint(lives);
     }
 }

@@ -45,6 +45,9 @@ public sealed class TimerManager : SceneSingleton<TimerManager>
 
     private GameDataManager? data;
     private PanelManager? panels;
+    private CoinManager? coins;
+    private AdsManager? ads;
+    private PopUpManager? popUps;
 
     /// <summary>Shows the time left; may be unassigned.</summary>
     internal UiLabel? timerText;
@@ -187,7 +190,7 @@ public sealed class TimerManager : SceneSingleton<TimerManager>
     /// <summary>After a time-out: more time for coins. Without the coins only the pop-up says so; the panel stays up.</summary>
     public void AddTimerAfterGameOver()
     {
-        if (CoinManager.Instance.OrNone() is not { } coins)
+        if (this.coins.OrNone() is not { } coins)
         {
             Log.Error("CoinManager instance not found!");
             return;
@@ -195,7 +198,7 @@ public sealed class TimerManager : SceneSingleton<TimerManager>
 
         if (coins.Coins < ExtraTimeTuning.Price)
         {
-            PopUpManager.Instance?.ShowPopUp(PopUpManager.NotEnoughCoinsText);
+            popUps.OrNone()?.ShowPopUp(PopUpManager.NotEnoughCoinsText);
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"Not enough coins! Need {ExtraTimeTuning.Price} coins for more time."));
             return;
         }
@@ -205,7 +208,7 @@ public sealed class TimerManager : SceneSingleton<TimerManager>
     }
 
     /// <summary>After a time-out: more time for watching a rewarded ad to the end.</summary>
-    public void AddTimerAfterGameOverWithAd() => AdsManager.Instance?.ShowRewardedAd(this, AddTimeForAd, null);
+    public void AddTimerAfterGameOverWithAd() => ads.OrNone()?.ShowRewardedAd(this, AddTimeForAd, null);
 
     /// <summary>A developer shortcut to the time-out.</summary>
     public void TestTimeOut() => LoseGame();
@@ -217,8 +220,11 @@ public sealed class TimerManager : SceneSingleton<TimerManager>
         base.Awake();
         data = Need<GameDataManager>();
 
-        // A test's board may run its countdown with no panels on the screen.
+        // A test's board may run its countdown with no panels, and so without buying more time, on the screen.
         panels = Optional<PanelManager>();
+        coins = Optional<CoinManager>();
+        ads = Optional<AdsManager>();
+        popUps = Optional<PopUpManager>();
         timerText?.Follow(SecondsShown, CountdownText);
     }
 
@@ -395,5 +401,8 @@ public sealed class TimerManager : SceneSingleton<TimerManager>
         flyObjectAnimator = map.Repoint(flyObjectAnimator);
         data = map.Repoint(data);
         panels = map.Repoint(panels);
+        coins = map.Repoint(coins);
+        ads = map.Repoint(ads);
+        popUps = map.Repoint(popUps);
     }
 }
