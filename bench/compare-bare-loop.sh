@@ -2,6 +2,7 @@
 # Runs the game and the bare loop (bench/BareLoop) interleaved on one virtual screen, several rounds, at two window
 # sizes, and prints each measure's ratio game / bare loop: the median and the spread (least–most) over the rounds.
 #   bench/compare-bare-loop.sh [rounds] [sizes]     (default 5 rounds, sizes "540x960 1080x1920"; needs xvfb, xdotool)
+#   GAME_OPTIONS="--whole-frames" bench/compare-bare-loop.sh ...   passes options to every game run
 # Both run with the same window flags (no multisampling) and the same frame pacing, and the figures are CPU time of
 # the whole process per wall second, so a frame that is skipped saves what it really saves.
 # Measures: a moving play screen (the first level, whose guiding hand moves, with a tile dragged in circles by a
@@ -9,7 +10,9 @@
 # loop's, a still play screen (the second level once its panel is closed, hints off) against the same bare loop
 # (which draws every frame whatever changes), each for 600 frames, the warm start to the first
 # frame (launch to exit with --exit-after-first-frame, picture cache present) and, for the game alone, the cold start
-# (no cache) against its warm start. Each game run starts from a fresh save with the warm picture cache.
+# (no cache) against its warm start, and for the game alone the longest frame on the way from the home screen to
+# the board (Play pressed once the warm-up is over, on an authored level and on a generated one that is slow to make).
+# Each game run starts from a fresh save with the warm picture cache.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 rounds="${1:-5}"
@@ -19,7 +22,8 @@ frames=600
 # The game as players get it (the published Linux build); the bare loop as a plain Release build.
 dotnet publish src/Game -c Release -r linux-x64 -nologo -v quiet >/dev/null
 dotnet build bench/BareLoop -c Release -nologo -v quiet >/dev/null
-game=(publish/linux-x64/FoodMerge)
+read -r -a game_options <<<"${GAME_OPTIONS:-}"
+game=(publish/linux-x64/FoodMerge "${game_options[@]}")
 bare=(dotnet bench/BareLoop/bin/Release/net10.0/BareLoop.dll)
 
 work="$(mktemp -d)"
@@ -79,10 +83,28 @@ stats() {
   wait "$program"
   local line
   line="$(grep "^frame-stats:" "$work/out")"
-  for key in cpu_ms_per_s cpu_ms_per_frame max_rss_mb alloc_b_per_frame drawn; do
+  for key in cpu_ms_per_s cpu_ms_per_frame max_frame_ms max_rss_mb alloc_b_per_frame drawn; do
     echo "$name.$key $(value $key "$line")" >>"$results"
   done
   echo "$name.full_gc_at_start $(value start_gc "$line" | cut -d/ -f3)" >>"$results"
+}
+
+# play NAME LEVEL WIDTH HEIGHT SCALE: a --frame-stats run from the home screen at LEVEL (terms accepted) that presses
+# Play once the warm-up is over, so every frame on the way to the board is measured; keeps the longest frame.
+play() {
+  local name=$1 s=$5
+  rm -f "$game_data/prefs.json"*
+  printf '{"ints":{"CurrentLevel":%d,"TermsAccepted":1,"WindowWidth":%d,"WindowHeight":%d}}' "$2" "$3" "$4" >"$game_data/prefs.json"
+  "${game[@]}" --data-dir "$game_data" --frame-stats "$frames" >"$work/out" 2>/dev/null &
+  local program=$!
+  local window
+  window="$(xdotool search --sync --onlyvisible --name '^FoodMerge$' | head -n1)"
+  sleep 8
+  xdotool mousemove --window "$window" $((270 * s)) $((630 * s)) mousedown 1 2>/dev/null || true
+  sleep 0.05
+  xdotool mouseup 1 2>/dev/null || true
+  wait "$program"
+  echo "$name.max_frame_ms $(value max_frame_ms "$(grep "^frame-stats:" "$work/out")")" >>"$results"
 }
 
 # start NAME -- COMMAND...: seconds from launch until the process quits after its first frame.
@@ -114,6 +136,8 @@ for round in $(seq "$rounds"); do
         rm -rf "$work/cold" && mkdir -p "$work/cold"
         printf '{"ints":{"CurrentLevel":2,"WindowWidth":%d,"WindowHeight":%d}}' "$width" "$height" >"$work/cold/prefs.json"
         start "$size.game.cold" -- "${game[@]}" --data-dir "$work/cold"
+        play "$size.game.play12" 12 "$width" "$height" "$s"
+        play "$size.game.play177" 177 "$width" "$height" "$s"
       else
         stats "$size.bare.moving" BareLoop 1 0 "$s" -- "${bare[@]}" --size "$size"
         start "$size.bare.warm" -- "${bare[@]}" --size "$size"
@@ -162,6 +186,8 @@ awk -v sizes="$sizes" -v frames="$frames" '
       row("warm start to first frame, s (difference)", z ".game.warm.start_s", z ".bare.warm.start_s", "-", "≤ +0.1 s")
       row("cold start against warm start, s (difference)", z ".game.cold.start_s", z ".game.warm.start_s", "-", "")
       row("max RSS, MB (moving)", z ".game.moving.max_rss_mb", z ".bare.moving.max_rss_mb", "", "≤ 1.1×")
+      printf "| longest frame, moving play screen, ms | %s | %s | | %s | |\n", median(values[z ".game.moving.max_frame_ms"]), median(values[z ".bare.moving.max_frame_ms"]), spread(values[z ".game.moving.max_frame_ms"])
+      printf "| longest frame, home to board by Play, level 12 / 177, ms | %s / %s | | | %s / %s | ≤ 20 |\n", median(values[z ".game.play12.max_frame_ms"]), median(values[z ".game.play177.max_frame_ms"]), spread(values[z ".game.play12.max_frame_ms"]), spread(values[z ".game.play177.max_frame_ms"])
       printf "| bytes allocated per frame, moving / still | %s / %s | | | | 0 |\n", median(values[z ".game.moving.alloc_b_per_frame"]), median(values[z ".game.still.alloc_b_per_frame"])
       printf "| full collections before the run, moving | %s | %s | | | 0 |\n", median(values[z ".game.moving.full_gc_at_start"]), median(values[z ".bare.moving.full_gc_at_start"])
       printf "| frames drawn of %d, moving / still | %s / %s | %s | | | |\n", frames, median(values[z ".game.moving.drawn"]), median(values[z ".game.still.drawn"]), median(values[z ".bare.moving.drawn"])

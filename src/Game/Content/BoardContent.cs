@@ -76,9 +76,6 @@ public static class BoardContent
     public static ThemedBackdrop CreateBackground(SceneRuntime runtime)
     {
         var background = runtime.Create("Background");
-
-        // Still but for a new look: the window draws it from a picture instead of shape by shape.
-        background.AddComponent<StillBackdrop>();
         var painter = background.AddComponent<ThemedBackdrop>(p => p.patternSize = DiamondSize);
         var bandHeight = Viewport.ReferenceHeight / BandCount;
         for (var i = 0; i < BandCount; i++)

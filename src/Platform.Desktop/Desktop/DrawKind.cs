@@ -13,7 +13,4 @@ internal enum DrawKind
     EndTransform,
     Clip,
     EndClip,
-
-    /// <summary>The calls before it are the backdrop (see <see cref="DrawList.EndBackdrop"/>).</summary>
-    EndBackdrop,
 }

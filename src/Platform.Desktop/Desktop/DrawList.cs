@@ -22,9 +22,6 @@ internal sealed class DrawList(Texture2D atlas, Font font)
     private Rectangle[] _covering = new Rectangle[1024];
     private bool[] _hidden = new bool[1024];
     private readonly Rectangle[] _covers = new Rectangle[MostCovers];
-    private DrawCommand[] _baked = new DrawCommand[256];
-    private int _bakedCount = -1;
-    private int _backdropEnd = -1;
     private bool _blending = true;
     private readonly Matrix3x2[] _turns = new Matrix3x2[MostNestedTurns + 1];
     private LabelText[] _texts = new LabelText[64];
@@ -55,7 +52,6 @@ internal sealed class DrawList(Texture2D atlas, Font font)
     public void Begin()
     {
         _count = 0;
-        _backdropEnd = -1;
         _turnDepth = 0;
         _turns[0] = Matrix3x2.Identity;
         _clip = Everywhere;
@@ -71,13 +67,12 @@ internal sealed class DrawList(Texture2D atlas, Font font)
     /// <summary>
     /// Issues the recorded calls to raylib and keeps them as what is on screen. What an opaque rectangle over the whole
     /// window hides is not drawn (only the clip and transform calls before it are kept, so their pairs stay whole), nor
-    /// any call a later opaque rectangle covers; with <paramref name="backdrop"/> (see <see cref="BakeBackdrop"/>) the
-    /// backdrop's calls are that picture, copied.
+    /// any call a later opaque rectangle covers.
     /// </summary>
-    public void Replay(Vector2 windowSize, KeptFrame? backdrop)
+    public void Replay(Vector2 windowSize)
     {
         FindHidden();
-        IssueIn(null, FirstVisible(windowSize), backdrop);
+        IssueIn(null, FirstVisible(windowSize));
         KeepAsShown();
     }
 
@@ -134,64 +129,16 @@ internal sealed class DrawList(Texture2D atlas, Font font)
     /// screen. Drawn over the frame on screen, this gives the very pixels a whole replay would: the same calls in the
     /// same order land on every changed pixel.
     /// </summary>
-    public void ReplayIn(DirtyRegion dirty, Vector2 windowSize, KeptFrame? backdrop)
+    public void ReplayIn(DirtyRegion dirty, Vector2 windowSize)
     {
         var first = FirstVisible(windowSize);
         FindHidden();
         for (var area = 0; area < dirty.Count; area++)
         {
-            IssueIn(dirty, first, backdrop, area);
+            IssueIn(dirty, first, area);
         }
 
         KeepAsShown();
-    }
-
-    /// <summary>
-    /// Makes <paramref name="picture"/> hold what the backdrop's calls (those before <see cref="EndBackdrop"/>) draw,
-    /// drawing them into it when they are the same as in the frame on screen but not yet in the picture, so a backdrop
-    /// that changes from frame to frame (a shake, a fade) is drawn plainly instead of again and again into the
-    /// picture. True when the picture holds this frame's backdrop. Call outside any other drawing target.
-    /// </summary>
-    public bool BakeBackdrop(KeptFrame picture, int width, int height)
-    {
-        if (_backdropEnd < 0)
-        {
-            return false;
-        }
-
-        if (picture.Fits(width, height) && SameCalls(_commands, _baked, _backdropEnd, _bakedCount))
-        {
-            return true;
-        }
-
-        var stillSinceShown = _backdropEnd < _shownCount && _shown[_backdropEnd].Kind == DrawKind.EndBackdrop && SameCalls(_commands, _shown, _backdropEnd, _backdropEnd);
-        if (!stillSinceShown)
-        {
-            return false;
-        }
-
-        if (!picture.Fits(width, height))
-        {
-            picture.Resize(width, height);
-        }
-
-        picture.BeginDrawing();
-        for (var i = 0; i < _backdropEnd; i++)
-        {
-            Issue(in _commands[i]);
-        }
-
-        // The backdrop may end inside a clip, which must not cut what is drawn next elsewhere.
-        Raylib.EndScissorMode();
-        KeptFrame.EndDrawing();
-        if (_baked.Length < _backdropEnd)
-        {
-            _baked = new DrawCommand[_commands.Length];
-        }
-
-        _commands.AsSpan(0, _backdropEnd).CopyTo(_baked);
-        _bakedCount = _backdropEnd;
-        return true;
     }
 
     /// <summary>Forgets the frame on screen, so the next one is drawn whole.</summary>
@@ -287,20 +234,6 @@ internal sealed class DrawList(Texture2D atlas, Font font)
     public void EndClip() => Add(new DrawCommand { Kind = DrawKind.EndClip });
 
     /// <summary>
-    /// Marks the calls so far as the backdrop, which may be drawn from a picture of them (<see cref="BakeBackdrop"/>).
-    /// Only the first mark counts, and only in a frame that begins with a clear and outside any turn, so the calls
-    /// draw the same picture whatever was there before.
-    /// </summary>
-    public void EndBackdrop()
-    {
-        if (_backdropEnd < 0 && _turnDepth == 0 && _count > 0 && _commands[0].Kind == DrawKind.Clear)
-        {
-            _backdropEnd = _count;
-            Add(new DrawCommand { Kind = DrawKind.EndBackdrop });
-        }
-    }
-
-    /// <summary>
     /// Marks every call a later opaque rectangle covers completely: nothing of it can show. A call only partly covered,
     /// or covered by a see-through or turned rectangle, stays.
     /// </summary>
@@ -324,10 +257,6 @@ internal sealed class DrawList(Texture2D atlas, Font font)
 
     private static bool Covers(Rectangle area, Vector2 windowSize) =>
         area.X <= 0f && area.Y <= 0f && area.X + area.Width >= windowSize.X && area.Y + area.Height >= windowSize.Y;
-
-    private static bool SameCalls(DrawCommand[] some, DrawCommand[] others, int count, int otherCount) =>
-        count == otherCount
-        && MemoryMarshal.AsBytes(some.AsSpan(0, count)).SequenceEqual(MemoryMarshal.AsBytes(others.AsSpan(0, count)));
 
     private static bool SameArea(Rectangle a, Rectangle b) => a.X == b.X && a.Y == b.Y && a.Width == b.Width && a.Height == b.Height;
 
@@ -378,20 +307,14 @@ internal sealed class DrawList(Texture2D atlas, Font font)
         return false;
     }
 
-    // Issues the calls from the first visible one on, skipping hidden ones (every clip and turn all the same), and
-    // the backdrop's as its picture; with a region, only the calls touching its area, cut to it.
-    private void IssueIn(DirtyRegion? dirty, int first, KeptFrame? backdrop, int area = 0)
+    // Issues the calls from the first visible one on, skipping hidden ones (every clip and turn all the same); with a
+    // region, only the calls touching its area, cut to it.
+    private void IssueIn(DirtyRegion? dirty, int first, int area = 0)
     {
         var cut = dirty is null ? Everywhere : dirty[area];
         if (dirty is not null)
         {
             Scissor(cut);
-        }
-
-        var copied = backdrop is not null && first < _backdropEnd;
-        if (copied)
-        {
-            backdrop!.Present();
         }
 
         for (var i = 0; i < _count; i++)
@@ -408,10 +331,8 @@ internal sealed class DrawList(Texture2D atlas, Font font)
                 case DrawKind.Clip or DrawKind.EndClip or DrawKind.Turn or DrawKind.Transform or DrawKind.EndTransform:
                     Issue(in command);
                     break;
-                case DrawKind.EndBackdrop:
-                    break;
                 default:
-                    if (i >= first && !_hidden[i] && !(copied && i < _backdropEnd) && (dirty is null || dirty.Touches(_bounds[i], area)))
+                    if (i >= first && !_hidden[i] && (dirty is null || dirty.Touches(_bounds[i], area)))
                     {
                         // Opaque, blending changes nothing but costs a read of every pixel under it.
                         var unblended = command.Kind == DrawKind.Rectangle && command.Color.A == 255 && command.Area.Width * command.Area.Height >= LeastUnblendedPixels;
@@ -498,8 +419,6 @@ internal sealed class DrawList(Texture2D atlas, Font font)
                 return default;
             case DrawKind.EndClip:
                 _clip = Everywhere;
-                return default;
-            case DrawKind.EndBackdrop:
                 return default;
             default:
                 return Everywhere;

@@ -11,9 +11,8 @@ namespace FoodMerge.Platform.Desktop;
 /// the world, the UI, and while the game is paused a dim veil over it all. The frame is recorded first, so the loop can leave a frame that
 /// shows exactly what is already on screen undrawn, and a frame that changes part of the window redraws only that
 /// part into the kept frame (<see cref="KeptFrame"/>), which is then copied to the window. When most of the window
-/// changed the whole frame is drawn instead. Either way the still backdrop comes from a picture of it drawn once
-/// (<see cref="DrawList.BakeBackdrop"/>), what opaque rectangles cover is left out and opaque rectangles draw
-/// without blending. With the frame check on, every drawn frame is compared, pixel by pixel, with a plain redraw of
+/// changed the whole frame is drawn instead. Either way what opaque rectangles cover is left out and large opaque
+/// rectangles draw without blending. With the frame check on, every drawn frame is compared, pixel by pixel, with a plain redraw of
 /// every call, and the count of those that differ is logged at the end.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
@@ -38,7 +37,6 @@ internal sealed class FrameRenderer : IDisposable
     private readonly LabelText _pausedText = new();
     private readonly LabelText _resumeText = new();
     private readonly KeptFrame _kept = new();
-    private readonly KeptFrame _backdropPicture = new();
     private readonly DirtyRegion _dirty = new();
     private readonly KeptFrame? _check;
     private readonly bool _wholeFrames;
@@ -136,15 +134,14 @@ internal sealed class FrameRenderer : IDisposable
             DrawPlainForCheck(width, height);
         }
 
-        var backdrop = _list.BakeBackdrop(_backdropPicture, width, height) ? _backdropPicture : null;
         _kept.BeginDrawing();
         if (inPart)
         {
-            _list.ReplayIn(_dirty, window, backdrop);
+            _list.ReplayIn(_dirty, window);
         }
         else
         {
-            _list.Replay(window, backdrop);
+            _list.Replay(window);
         }
 
         KeptFrame.EndDrawing();
@@ -200,7 +197,6 @@ internal sealed class FrameRenderer : IDisposable
             _check.Dispose();
         }
 
-        _backdropPicture.Dispose();
         _kept.Dispose();
     }
 

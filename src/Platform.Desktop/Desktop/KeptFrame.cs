@@ -44,13 +44,12 @@ internal sealed unsafe class KeptFrame : IDisposable
     public static void EndDrawing() => Raylib.EndTextureMode();
 
     /// <summary>
-    /// Copies the kept frame, opaque, over the whole target being drawn (the window between raylib's begin and end of
-    /// drawing, or another kept frame), within the scissor if one is set. A framebuffer copy, not a drawn quad: under a
-    /// software GL it moves the pixels without running them through a shader.
+    /// Copies the kept frame, opaque, over the whole window (between raylib's begin and end of drawing). A framebuffer
+    /// copy, not a drawn quad: under a software GL it moves the pixels without running them through a shader.
     /// </summary>
     public void Present() => Copy(0, 0, Width, Height);
 
-    /// <summary>Copies one area (whole pixels, top-left origin) of the kept frame to the same place in the target being drawn.</summary>
+    /// <summary>Copies one area (whole pixels, top-left origin) of the kept frame to the same place in the window's back buffer.</summary>
     public void PresentArea(Rectangle area) =>
         Copy((int)area.X, Height - (int)area.Y - (int)area.Height, (int)area.X + (int)area.Width, Height - (int)area.Y);
 

@@ -9,15 +9,13 @@ namespace FoodMerge.Platform.Desktop;
 
 /// <summary>
 /// Draws the world: every enabled sprite outside the UI trees by sorting order, then in hierarchy order, then the
-/// live particles of every burst on top. The sprites of a <see cref="StillBackdrop"/> that sort before all others are
-/// marked in the draw list as the backdrop, which it may draw from a picture of them.
+/// live particles of every burst on top.
 /// </summary>
 internal sealed class WorldRenderer(SceneRuntime runtime, WorldCamera camera, DrawList list, ShapeDrawing shapes)
 {
     private readonly List<ParticleBurst> _bursts = new(16);
     private Sprite[] _sprites = new Sprite[256];
     private long[] _keys = new long[256];
-    private bool[] _inBackdrop = new bool[256];
     private int _spriteCount;
 
     public void Draw()
@@ -27,23 +25,12 @@ internal sealed class WorldRenderer(SceneRuntime runtime, WorldCamera camera, Dr
         var roots = runtime.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
-            Collect(roots[i], inBackdrop: false);
+            Collect(roots[i]);
         }
 
         // The key is the sorting order above the hierarchy index, so the sort is stable by construction.
         Array.Sort(_keys, _sprites, 0, _spriteCount);
-        var backdrop = 0;
-        while (backdrop < _spriteCount && _inBackdrop[(int)(uint)_keys[backdrop]])
-        {
-            DrawSprite(_sprites[backdrop++]);
-        }
-
-        if (backdrop > 0)
-        {
-            list.EndBackdrop();
-        }
-
-        for (var i = backdrop; i < _spriteCount; i++)
+        for (var i = 0; i < _spriteCount; i++)
         {
             DrawSprite(_sprites[i]);
         }
@@ -57,7 +44,7 @@ internal sealed class WorldRenderer(SceneRuntime runtime, WorldCamera camera, Dr
         _bursts.Clear();
     }
 
-    private void Collect(SceneObject node, bool inBackdrop)
+    private void Collect(SceneObject node)
     {
         if (!node.ActiveSelf || node.IsDestroyed)
         {
@@ -72,8 +59,6 @@ internal sealed class WorldRenderer(SceneRuntime runtime, WorldCamera camera, Dr
             {
                 return;
             }
-
-            inBackdrop |= components[i] is StillBackdrop { Enabled: true };
         }
 
         for (var i = 0; i < components.Count; i++)
@@ -81,7 +66,7 @@ internal sealed class WorldRenderer(SceneRuntime runtime, WorldCamera camera, Dr
             switch (components[i])
             {
                 case Sprite { Enabled: true } sprite:
-                    Add(sprite, inBackdrop);
+                    Add(sprite);
                     break;
                 case ParticleBurst { Enabled: true, AliveCount: > 0 } burst:
                     _bursts.Add(burst);
@@ -92,21 +77,18 @@ internal sealed class WorldRenderer(SceneRuntime runtime, WorldCamera camera, Dr
         var children = node.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Collect(children[i], inBackdrop);
+            Collect(children[i]);
         }
     }
 
-    private void Add(Sprite sprite, bool inBackdrop)
+    private void Add(Sprite sprite)
     {
         if (_spriteCount == _sprites.Length)
         {
             Array.Resize(ref _sprites, _spriteCount * 2);
             Array.Resize(ref _keys, _spriteCount * 2);
-            Array.Resize(ref _inBackdrop, _spriteCount * 2);
         }
 
-        // The key's low half is this index, which finds the flag again after the sort.
-        _inBackdrop[_spriteCount] = inBackdrop;
         _sprites[_spriteCount] = sprite;
         _keys[_spriteCount] = ((long)sprite.SortingOrder << 32) | (uint)_spriteCount;
         _spriteCount++;
