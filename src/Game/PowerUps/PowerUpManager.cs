@@ -123,10 +123,10 @@ public sealed class PowerUpManager : Component
             return;
         }
 
-        var coins = CoinManager.Instance;
+        var coins = this.coins.OrNone();
         if (coins is null || coins.Coins < purchaseCost)
         {
-            PopUpManager.Instance?.ShowPopUp(PopUpManager.NotEnoughCoinsText);
+            popUps.OrNone()?.ShowPopUp(PopUpManager.NotEnoughCoinsText);
             Log.Info("Not enough coins!");
             return;
         }
@@ -152,7 +152,7 @@ public sealed class PowerUpManager : Component
     {
         if (powerType is >= PowerType.Freeze and < PowerType.None)
         {
-            PanelManager.PM_Instance?.HidePanel(BUY_PANEL_KEYS[(int)powerType]);
+            panels.OrNone()?.HidePanel(BUY_PANEL_KEYS[(int)powerType]);
         }
     }
 
@@ -198,14 +198,23 @@ public sealed class PowerUpManager : Component
     public void ClosePowerInfoPanel()
     {
         activePower = PowerType.None;
-        PanelManager.PM_Instance?.HideCurrentPanel();
+        panels.OrNone()?.HideCurrentPanel();
         RepositionUI();
+    }
+
+    protected override void Awake()
+    {
+        data = Optional<GameDataManager>();
+        coins = Optional<CoinManager>();
+        popUps = Optional<PopUpManager>();
+        panels = Optional<PanelManager>();
+        timer = Optional<TimerManager>();
     }
 
     protected override void Start()
     {
         // The tutorial level has no power-ups; the bar would only show dead buttons there.
-        if ((GameDataManager.Instance?.CurrentLevel ?? 1) == 1)
+        if ((data.OrNone()?.CurrentLevel ?? 1) == 1)
         {
             powerUpParent?.SetActive(false);
             return;
@@ -232,6 +241,13 @@ public sealed class PowerUpManager : Component
     }
 
     private float freezeEndsAt;
+
+    // A test's bar may stand alone: without game data every power-up is counted as at the first level.
+    private GameDataManager? data;
+    private CoinManager? coins;
+    private PopUpManager? popUps;
+    private PanelManager? panels;
+    private TimerManager? timer;
 
     private bool freezeHolds;
 
@@ -323,7 +339,7 @@ public sealed class PowerUpManager : Component
     private void UpdateUI()
     {
         // Unlocked by how far the player has come, also while a passed level is played again.
-        var level = GameDataManager.Instance?.ReachedLevel ?? 1;
+        var level = data.OrNone()?.ReachedLevel ?? 1;
         for (var i = 0; i < RecordCount; i++)
         {
             var record = powerUpDatas[i];
@@ -334,7 +350,7 @@ public sealed class PowerUpManager : Component
             }
 
             // Without a countdown there is nothing to freeze: a relaxed level does not offer it.
-            if (i == (int)PowerType.Freeze && GameDataManager.Instance is { IsRelaxedLevel: true })
+            if (i == (int)PowerType.Freeze && data.OrNone() is { IsRelaxedLevel: true })
             {
                 Show(record.button?.Owner, false);
                 continue;
@@ -366,21 +382,21 @@ public sealed class PowerUpManager : Component
     private void CheckUnlock(int index, int currentLevel)
     {
         if (currentLevel != powerUpDatas[index].unlockLevel || Store.GetInt(SaveKeys.UNLOCK_KEYS[index]) != 0
-            || GameDataManager.Instance is { IsLevelUnderWay: false })
+            || data.OrNone() is { IsLevelUnderWay: false })
         {
             return;
         }
 
         Store.SetInt(SaveKeys.UNLOCK_KEYS[index], 1);
         Store.Save();
-        PanelManager.PM_Instance?.ShowPanel(UNLOCK_PANEL_KEYS[index]);
+        panels.OrNone()?.ShowPanel(UNLOCK_PANEL_KEYS[index]);
     }
 
     private void OnPowerUpClick(PowerType powerType)
     {
         if (powerUpDatas[(int)powerType].count < 1)
         {
-            PanelManager.PM_Instance?.ShowPanel(BUY_PANEL_KEYS[(int)powerType]);
+            panels.OrNone()?.ShowPanel(BUY_PANEL_KEYS[(int)powerType]);
             return;
         }
 
@@ -419,7 +435,7 @@ public sealed class PowerUpManager : Component
         activePower = PowerType.Freeze;
         freezeHolds = true;
         freezeEndsAt = Clock.Time + PowerUpTuning.FreezeSeconds;
-        TimerManager.Instance?.PauseTimer();
+        timer.OrNone()?.PauseTimer();
         Show(freezeOverlay, true);
         DecresePowerUpCount(PowerType.Freeze);
         Log.Info("Freeze Power-Up Activated!");
@@ -443,7 +459,7 @@ public sealed class PowerUpManager : Component
     private void FreezeStop()
     {
         freezeHolds = false;
-        TimerManager.Instance?.ResumeTimer();
+        timer.OrNone()?.ResumeTimer();
         Show(freezeOverlay, false);
         if (activePower == PowerType.Freeze)
         {
@@ -454,16 +470,16 @@ public sealed class PowerUpManager : Component
     }
 
     /// <summary>Where play stands: its state, the panel up, and whether the level is still to be decided (a pass ends it before its panel shows).</summary>
-    private static (GameState? State, OverlayPanel? Panel, bool? UnderWay) PlayNow()
+    private (GameState? State, OverlayPanel? Panel, bool? UnderWay) PlayNow()
     {
-        var data = GameDataManager.Instance;
-        return (data?.CurrentState, PanelManager.PM_Instance?.GetCurrentPanel(), data?.IsLevelUnderWay);
+        var data = this.data.OrNone();
+        return (data?.CurrentState, panels.OrNone()?.GetCurrentPanel(), data?.IsLevelUnderWay);
     }
 
     private void OpenPowerInfo(Action? onComplete)
     {
         onComplete?.Invoke();
-        PanelManager.PM_Instance?.ShowPanel(PanelNames.PowerInfo);
+        panels.OrNone()?.ShowPanel(PanelNames.PowerInfo);
         powerInfo?.RefreshInfo();
     }
 
@@ -476,5 +492,10 @@ public sealed class PowerUpManager : Component
         costTexts = map.CopyArray(costTexts);
         powerInfo = map.Repoint(powerInfo);
         freezeOverlay = map.Repoint(freezeOverlay);
+        data = map.Repoint(data);
+        coins = map.Repoint(coins);
+        popUps = map.Repoint(popUps);
+        panels = map.Repoint(panels);
+        timer = map.Repoint(timer);
     }
 }
