@@ -31,12 +31,12 @@ public sealed class DataHelper : Component
 
     protected override void Awake()
     {
-        if (CoinManager.Instance.OrNone() is { } coins)
+        if (Optional<CoinManager>().OrNone() is { } coins)
         {
             Bind(coinField, coins.Balance, CountText);
         }
 
-        if (LifeManager.Instance.OrNone() is not { } lives)
+        if (Optional<LifeManager>().OrNone() is not { } lives)
         {
             Log.Error("DataHelper on '" + Owner.Name + "' found no LifeManager; its life labels and slots stay unbound.");
             return;

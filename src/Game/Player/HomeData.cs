@@ -19,15 +19,19 @@ public sealed class HomeData : Component
 
     public UiLabel? lifeTextField;
 
+    // The run's game data; a test's home labels may stand without it and then show nothing.
+    private GameDataManager? data;
+
     protected override void Awake()
     {
+        data = Optional<GameDataManager>();
         GameEventManager.Register(GameEventType.CoinAltered, OnCoinAltered);
         GameEventManager.Register(GameEventType.LifeAltered, OnLifeAltered);
     }
 
     protected override void Start()
     {
-        if (GameDataManager.Instance.OrNone() is not { } data)
+        if (this.data.OrNone() is not { } data)
         {
             return;
         }
@@ -58,7 +62,7 @@ public sealed class HomeData : Component
 
     private void OnCoinAltered()
     {
-        if (GameDataManager.Instance.OrNone() is { } data)
+        if (this.data.OrNone() is { } data)
         {
             Show(coinTextField, data.CoinCounter.Value);
         }
@@ -66,7 +70,7 @@ public sealed class HomeData : Component
 
     private void OnLifeAltered()
     {
-        if (GameDataManager.Instance.OrNone() is { } data)
+        if (this.data.OrNone() is { } data)
         {
             Show(lifeTextField, data.LifeCounter.Value);
         }
@@ -78,5 +82,6 @@ public sealed class HomeData : Component
         coinTextField = map.Repoint(coinTextField);
         levelTextField = map.Repoint(levelTextField);
         lifeTextField = map.Repoint(lifeTextField);
+        data = map.Repoint(data);
     }
 }

@@ -105,7 +105,7 @@ public sealed class LifeManager : RunSingleton<LifeManager>
             return;
         }
 
-        if (CoinManager.Instance.OrNone() is not { } coins)
+        if (this.coins.OrNone() is not { } coins)
         {
             Log.Error("CoinManager instance not found!");
             return;
@@ -142,7 +142,7 @@ public sealed class LifeManager : RunSingleton<LifeManager>
     /// <summary>Replays the game scene when a life is held; no life is taken here, the failed level already took one.</summary>
     public void RetryGame()
     {
-        if (currentLives <= 0 && GameDataManager.Instance is not ({ RelaxedChosen: true } or { IsDaily: true }))
+        if (currentLives <= 0 && data.OrNone() is not ({ RelaxedChosen: true } or { IsDaily: true }))
         {
             PanelManager.PM_Instance?.ShowPanel(PanelNames.Lives);
             Log.Info("No lives left!");
@@ -211,6 +211,9 @@ public sealed class LifeManager : RunSingleton<LifeManager>
         return _timerText;
     }
 
+    private CoinManager? coins;
+    private GameDataManager? data;
+
     protected override void Awake()
     {
         base.Awake();
@@ -219,6 +222,9 @@ public sealed class LifeManager : RunSingleton<LifeManager>
             return;
         }
 
+        // Made before the lives in every run; a test's run may have neither, and buying a life then does nothing.
+        coins = Optional<CoinManager>();
+        data = Optional<GameDataManager>();
         LoadLives();
         Publish();
         InvokeRepeating(RechargeCheckName, CheckLifeRecharge, 1f, 1f);
@@ -466,5 +472,7 @@ public sealed class LifeManager : RunSingleton<LifeManager>
         timerText = map.CopyList(timerText);
         lifeObjects = map.CopyList(lifeObjects);
         lifeCostText = map.Repoint(lifeCostText);
+        coins = map.Repoint(coins);
+        data = map.Repoint(data);
     }
 }
