@@ -53,7 +53,7 @@ public sealed class AlbumPanelTests : IDisposable
         stage.Click(HomeScreenContent.AlbumButtonName);
         stage.Host.StepSeconds(0.4f);
         Assert.Equal(0, View.ShownFound);
-        stage.Click(HomeScreenContent.CanvasName + "/" + PanelNames.Album + "/Card/" + CardButton.CloseButtonName);
+        stage.Click(SceneQueries.OnCard(stage.Screen.Get(HomeScreenParts.AlbumPanel), CardButton.CloseButtonName));
         stage.Host.StepSeconds(0.4f);
 
         stage.Stored.SetInt(SaveKeys.Album(TileFamilies.All[3].Kinds[2]), 1);

@@ -101,7 +101,7 @@ public sealed class RelaxedModeTests : IDisposable
         Assert.True(Countdown.ActiveInHierarchy);
         stage.Host.Click(PlayScreenButtons.SettingsButtonName);
         stage.Host.StepSeconds(0.4f);
-        stage.Host.Click(PlayScreenLayout.CanvasName + "/" + PanelNames.GameSetting + "/Card/" + SettingsPanelContent.RelaxedSwitchName + "Row/" + SettingsPanelContent.RelaxedSwitchName);
+        stage.Host.Click(SceneQueries.OnCard(stage.Screen.Get(PlayScreenParts.SettingsPanel), SettingsPanelContent.RelaxedSwitchName + "Row/" + SettingsPanelContent.RelaxedSwitchName));
         Assert.True(PlaySwitches.Relaxed.IsOn(stage.Stored));
         stage.Host.Input.InjectKeyPressed(Key.Escape);
         stage.Host.StepSeconds(0.5f);

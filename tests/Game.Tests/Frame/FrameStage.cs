@@ -6,6 +6,7 @@ using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Ads;
 using FoodMerge.Platform.App;
 using FoodMerge.Platform.Hosting;
+using FoodMerge.Platform.Scenes;
 using FoodMerge.Platform.Storage;
 using FoodMerge.Platform.Ui;
 
@@ -102,6 +103,16 @@ internal sealed class FrameStage : IDisposable
         Host.Click(name);
         Host.StepSeconds(0.4f);
     }
+
+    /// <summary>Clicks <paramref name="target"/> and lets what it starts play out, as <see cref="Click(string)"/> does.</summary>
+    public void Click(SceneObject target)
+    {
+        Host.Click(target);
+        Host.StepSeconds(0.4f);
+    }
+
+    /// <summary>The screen the current scene was built from, whose parts a test reaches by their keys.</summary>
+    public BuiltScreen Screen => Host.Runtime.Service<BuiltScreen>();
 
     /// <summary>Hides the information panels a level opens with.</summary>
     public void CloseInfoPanels()

@@ -94,13 +94,13 @@ public sealed class NavigatorTests : IDisposable
 
         if (lifeFromAnAd)
         {
-            stage.Click(HomeCanvas + "/" + PanelNames.Lives + "/Card/AdLifeButton");
+            stage.Click(SceneQueries.OnCard(stage.Screen.Get(HomeScreenParts.LivesPanel), "AdLifeButton"));
             stage.Host.StepSeconds(stage.Host.Ads.Settings.RewardSeconds + 0.2f);
             stage.Click("OfflineAds/AdLayer/Card/Face/CloseButton");
         }
         else
         {
-            stage.Click(HomeCanvas + "/" + PanelNames.Lives + "/Card/" + CardButton.CloseButtonName);
+            stage.Click(SceneQueries.OnCard(stage.Screen.Get(HomeScreenParts.LivesPanel), CardButton.CloseButtonName));
         }
 
         Assert.Equal((SceneNames.Home, 1), (stage.Scene, LifeManager.Instance!.currentLives - (lifeFromAnAd ? 0 : 1)));
@@ -115,7 +115,7 @@ public sealed class NavigatorTests : IDisposable
         var home = stage.Host.Runtime.FindByName(HomeCanvas);
         stage.Click(HomeScreenContent.PlayButtonName);
 
-        stage.Click(HomeCanvas + "/" + PanelNames.Lives + "/Card/" + CardButton.CloseButtonName);
+        stage.Click(SceneQueries.OnCard(stage.Screen.Get(HomeScreenParts.LivesPanel), CardButton.CloseButtonName));
         stage.Host.Step();
 
         Assert.Equal(SceneNames.Home, stage.Scene);
@@ -366,7 +366,7 @@ public sealed class NavigatorTests : IDisposable
         stage.Host.StepSeconds(0.5f);
         Assert.True(stage.IsShown(PanelNames.LevelFailed));
 
-        stage.Click(PlayScreenLayout.CanvasName + "/" + PanelNames.LevelFailed + "/Card/HomeButton");
+        stage.Click(SceneQueries.OnCard(stage.Screen.Get(PlayScreenParts.LevelFailedPanel), "HomeButton"));
         stage.Settle();
 
         Assert.Equal(SceneNames.Home, stage.Scene);

@@ -14,7 +14,6 @@ namespace FoodMerge.Game.Tests.Frame;
 /// <summary>The settings switches: what they show when a panel opens, what a tap sets, and the knob on its way.</summary>
 public sealed class SwitchToggleTests : IDisposable
 {
-    private const string Panel = HomeScreenContent.CanvasName + "/" + PanelNames.HomeSetting + "/Card/";
 
     private static readonly Color TrackOn = SettingsPanelContent.TrackOn;
     private static readonly Color KnobOn = Color.White;
@@ -43,7 +42,7 @@ public sealed class SwitchToggleTests : IDisposable
         Assert.Equal(new Vector2(-44f, 0f), knob.GetComponent<UiRect>()!.AnchoredPosition);
         Assert.Equal(0, stage.Stored.GetInt(key, -1));
 
-        stage.Click(Panel + name + "Row/" + name);
+        stage.Click(Switch(name));
 
         Assert.True(toggle.IsOn);
         Assert.Equal(new Vector2(44f, 0f), knob.GetComponent<UiRect>()!.AnchoredPosition);
@@ -67,10 +66,10 @@ public sealed class SwitchToggleTests : IDisposable
         var knob = Parts(name).Knob.GetComponent<UiRect>()!;
         Assert.Equal(new Vector2(44f, 0f), knob.AnchoredPosition);
 
-        stage.Host.Click(Panel + name + "Row/" + name);
+        stage.Host.Click(Switch(name));
         stage.Host.StepSeconds(0.2f);
         var midway = knob.AnchoredPosition;
-        stage.Host.Click(Panel + name + "Row/" + name);
+        stage.Host.Click(Switch(name));
         stage.Host.Step();
 
         // From where it stood (the ease backs off a little first), not from either end.
@@ -89,7 +88,7 @@ public sealed class SwitchToggleTests : IDisposable
         Audio.ToggleSFX();
         Assert.True(Parts(name).Toggle.IsOn);
 
-        stage.Click(Panel + name + "Row/" + name);
+        stage.Click(Switch(name));
 
         Assert.False(Parts(name).Toggle.IsOn);
         Assert.False(Audio.IsSFXEnabled());
@@ -182,7 +181,7 @@ public sealed class SwitchToggleTests : IDisposable
 
     private (UiImage Track, Platform.Scenes.SceneObject Knob, UiToggle Toggle) Parts(string name)
     {
-        var track = stage.Host.Runtime.Find(Panel + name + "Row/" + name)!;
+        var track = Switch(name);
         return (track.GetComponent<UiImage>()!, track.Find("Handle")!, track.GetComponent<UiToggle>()!);
     }
 
@@ -193,4 +192,7 @@ public sealed class SwitchToggleTests : IDisposable
         var (la, lb) = (Luminance(a), Luminance(b));
         return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
     }
+
+    /// <summary>A switch of the home screen's settings panel.</summary>
+    private Platform.Scenes.SceneObject Switch(string name) => SceneQueries.OnCard(stage.Screen.Get(HomeScreenParts.SettingsPanel), name + "Row/" + name);
 }

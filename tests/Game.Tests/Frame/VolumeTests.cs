@@ -3,6 +3,7 @@ using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Presentation;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Audio;
+using FoodMerge.Platform.Scenes;
 using FoodMerge.Platform.Ui;
 
 namespace FoodMerge.Game.Tests.Frame;
@@ -10,7 +11,6 @@ namespace FoodMerge.Game.Tests.Frame;
 /// <summary>The volume levels beside the sound and music switches: steps, what plays at them, and what is kept.</summary>
 public sealed class VolumeTests : IDisposable
 {
-    private const string Panel = HomeScreenContent.CanvasName + "/" + PanelNames.HomeSetting + "/Card/";
 
     private readonly FrameStage stage = new();
 
@@ -37,8 +37,8 @@ public sealed class VolumeTests : IDisposable
         PanelManager.PM_Instance!.ShowPanel(PanelNames.HomeSetting);
         stage.Host.StepSeconds(0.4f);
 
-        stage.Click(Panel + SettingsPanelContent.MusicSwitchName + "Row/" + SettingsPanelContent.MusicLevelName + "/" + SettingsPanelContent.LevelDownName);
-        stage.Click(Panel + SettingsPanelContent.MusicSwitchName + "Row/" + SettingsPanelContent.MusicLevelName + "/" + SettingsPanelContent.LevelDownName);
+        stage.Click(OnSettings(SettingsPanelContent.MusicSwitchName + "Row/" + SettingsPanelContent.MusicLevelName + "/" + SettingsPanelContent.LevelDownName));
+        stage.Click(OnSettings(SettingsPanelContent.MusicSwitchName + "Row/" + SettingsPanelContent.MusicLevelName + "/" + SettingsPanelContent.LevelDownName));
 
         Assert.Equal(full * 0.5f, music.Volume, 3);
         Assert.Equal("50%", Percent(SettingsPanelContent.MusicSwitchName, SettingsPanelContent.MusicLevelName));
@@ -46,7 +46,7 @@ public sealed class VolumeTests : IDisposable
         Assert.Equal("100%", Percent(SettingsPanelContent.SoundSwitchName, SettingsPanelContent.SoundLevelName));
         Assert.Equal(full * 0.5f, MusicVoice().Volume, 3);
 
-        stage.Click(Panel + SettingsPanelContent.MusicSwitchName + "Row/" + SettingsPanelContent.MusicSwitchName);
+        stage.Click(OnSettings(SettingsPanelContent.MusicSwitchName + "Row/" + SettingsPanelContent.MusicSwitchName));
         Assert.Equal(0f, MusicVoice().Volume);
 
         stage.RelaunchAndSettle();
@@ -85,4 +85,7 @@ public sealed class VolumeTests : IDisposable
         stage.Host.Runtime.FindByName(PanelNames.HomeSetting)!.Find("Card/" + row + "Row/" + stepper + "/" + SettingsPanelContent.LevelTextName)!.GetComponent<UiLabel>()!.Text;
 
     private SilentVoice MusicVoice() => stage.Host.Audio.Voices.Last(v => v.Loop);
+
+    /// <summary>An object of the home screen's settings card, by its path in the card.</summary>
+    private SceneObject OnSettings(string path) => SceneQueries.OnCard(stage.Screen.Get(HomeScreenParts.SettingsPanel), path);
 }

@@ -125,7 +125,7 @@ public sealed class ThemeShopTests : IDisposable
     private ThemeRow Row(Theme theme) => Shop.rows[IndexOf(theme)];
 
     private void PressRow(Theme theme) =>
-        stage.Click(HomeScreenContent.CanvasName + "/" + PanelNames.Themes + "/Card/ThemeRows/" + ThemesPanelContent.RowNamePrefix + theme.Id + "/" + ThemesPanelContent.ButtonName);
+        stage.Click(SceneQueries.OnCard(stage.Screen.Get(HomeScreenParts.ThemesPanel), "ThemeRows/" + ThemesPanelContent.RowNamePrefix + theme.Id + "/" + ThemesPanelContent.ButtonName));
 
     private static int IndexOf(Theme theme)
     {

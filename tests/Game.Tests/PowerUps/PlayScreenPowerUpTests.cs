@@ -32,7 +32,7 @@ public sealed class PlayScreenPowerUpTests : IDisposable
         stage.CloseInfoPanels();
         var powerUps = stage.Host.Get<PowerUpManager>();
         var timer = TimerManager.Instance!;
-        var bar = stage.Host.Runtime.Find(PlayScreenLayout.CanvasName + "/" + PlayScreenLayout.PowerUpBarName)!;
+        var bar = stage.Screen.Get(PlayScreenParts.Canvas).PowerUpBar;
         var restingY = bar.Position.Y;
         if (during == "time out")
         {

@@ -4,6 +4,7 @@ using FoodMerge.Game.Flow;
 using FoodMerge.Game.Player;
 using FoodMerge.Game.Screens;
 using FoodMerge.Game.Tests.Frame;
+using FoodMerge.Platform.Scenes;
 using FoodMerge.Platform.Ui;
 
 namespace FoodMerge.Game.Tests.Screens;
@@ -11,7 +12,6 @@ namespace FoodMerge.Game.Tests.Screens;
 /// <summary>What the play screen's panels say: how the level was lost, a price out of reach, the next life.</summary>
 public sealed class PanelMessagesTests : IDisposable
 {
-    private const string Canvas = PlayScreenLayout.CanvasName + "/";
 
     private readonly FrameStage stage = new();
 
@@ -28,7 +28,7 @@ public sealed class PanelMessagesTests : IDisposable
         TimerManager.Instance!.TestTimeOut();
         stage.Host.StepSeconds(0.5f);
 
-        stage.Click(Canvas + PanelNames.TimeOut + "/Card/" + (tookMoreTime ? "BuyTimeButton" : "GiveUpButton"));
+        stage.Click(OnPanel(PanelNames.TimeOut, tookMoreTime ? "BuyTimeButton" : "GiveUpButton"));
         if (tookMoreTime)
         {
             stage.Host.StepSeconds(1f);
@@ -37,8 +37,8 @@ public sealed class PanelMessagesTests : IDisposable
 
         stage.Host.StepSeconds(0.5f);
         Assert.True(stage.IsShown(PanelNames.LevelFailed));
-        Assert.Equal(text, Label(Canvas + PanelNames.LevelFailed + "/Card/Text"));
-        var heart = stage.Host.Runtime.Find(Canvas + PanelNames.LevelFailed + "/Card/" + CardBuilder.IconName)!;
+        Assert.Equal(text, Label(OnPanel(PanelNames.LevelFailed, "Text")));
+        var heart = OnPanel(PanelNames.LevelFailed, CardBuilder.IconName);
         Assert.True(heart.Find(PanelContent.LostLifeBadgeName)!.ActiveInHierarchy);
         Assert.True(heart.GetComponent<UiImage>()!.Color.R < 0.5f);
         Assert.Equal(1f, heart.GetComponent<UiImage>()!.Color.A);
@@ -54,16 +54,19 @@ public sealed class PanelMessagesTests : IDisposable
         stage.CloseInfoPanels();
         PanelManager.PM_Instance!.ShowPanel(PanelNames.FreezeBuy);
         stage.Host.StepSeconds(0.5f);
-        var buy = stage.Host.Runtime.Find(Canvas + PanelNames.FreezeBuy + "/Card/BuyButton")!;
+        var buy = OnPanel(PanelNames.FreezeBuy, CardButton.BuyButtonName);
 
         Assert.Equal(isShort, buy.GetComponent<AffordablePrice>()!.IsShort);
         Assert.Equal(isShort, buy.GetComponent<UiImage>()!.Color == AffordablePrice.ShortFace);
 
-        stage.Click(Canvas + PanelNames.FreezeBuy + "/Card/BuyButton");
+        stage.Click(OnPanel(PanelNames.FreezeBuy, CardButton.BuyButtonName));
         Assert.Equal(isShort ? "Not Enough Coins" : null, SceneQueries.PopUpText(stage.Host.Runtime));
     }
 
-    private string Label(string path) => stage.Host.Runtime.Find(path)!.GetComponent<UiLabel>()!.Text;
+    private static string Label(SceneObject node) => node.GetComponent<UiLabel>()!.Text;
+
+    /// <summary>An object of the card of one of the play screen's panels, from the panel its recipe built.</summary>
+    private SceneObject OnPanel(string panel, string name) => SceneQueries.OnCard(SceneQueries.PlayPanel(stage.Host.Runtime, panel), name);
 
     [Theory]
     [InlineData(5, DataHelper.LivesFullText)]
@@ -75,7 +78,7 @@ public sealed class PanelMessagesTests : IDisposable
         PanelManager.PM_Instance!.ShowPanel(PanelNames.Lives);
         stage.Host.StepSeconds(0.5f);
 
-        var shown = Label(Canvas + PanelNames.Lives + "/Card/" + LivesPanelContent.NextLifeName);
+        var shown = Label(OnPanel(PanelNames.Lives, LivesPanelContent.NextLifeName));
         Assert.True(shown == text || (lives < 5 && shown.StartsWith("Next life in 29:", StringComparison.Ordinal)), shown);
     }
 }

@@ -127,7 +127,7 @@ public sealed class PlayHintsTests : IDisposable
         Place(0, 1);
         PlaceTargetTile(2);
         Press(Key.Escape);
-        stage.Click(PlayScreenLayout.CanvasName + "/" + PanelNames.GameSetting + "/Card/" + SettingsPanelContent.HintsSwitchName + "Row/" + SettingsPanelContent.HintsSwitchName);
+        stage.Click(SceneQueries.OnCard(stage.Screen.Get(PlayScreenParts.SettingsPanel), SettingsPanelContent.HintsSwitchName + "Row/" + SettingsPanelContent.HintsSwitchName));
         Press(Key.Escape);
         Assert.False(PlaySwitches.Hints.IsOn(stage.Stored));
 

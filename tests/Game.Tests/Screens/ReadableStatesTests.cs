@@ -1,6 +1,7 @@
 using FoodMerge.Game.Board;
 using FoodMerge.Game.Content;
 using FoodMerge.Game.Definitions;
+using FoodMerge.Game.PowerUps;
 using FoodMerge.Game.Tests.Frame;
 using FoodMerge.Platform;
 using FoodMerge.Platform.Rendering;
@@ -36,7 +37,7 @@ public sealed class ReadableStatesTests : IDisposable
     {
         stage.BootToPlay(level: 6);
         stage.CloseInfoPanels();
-        var caption = stage.Host.Runtime.Find(PlayScreenLayout.CanvasName + "/" + PlayScreenLayout.PowerUpBarName + "/FreezeButton/Caption/Text")!.GetComponent<UiLabel>()!;
+        var caption = stage.Screen.Get(PlayScreenParts.PowerUps).powerUpDatas[(int)PowerType.Freeze].button!.Owner.Find("Caption/Text")!.GetComponent<UiLabel>()!;
         Assert.Equal("Freeze", caption.Text);
 
         stage.Host.Click("FreezeButton");
