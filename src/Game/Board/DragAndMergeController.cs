@@ -82,7 +82,7 @@ public sealed class DragAndMergeController : Component
     /// </summary>
     public bool PickUp(GridCell cell)
     {
-        if (GameDataManager.Instance?.CurrentState != GameState.Gameplay || dealManager is null || cell.isGridLocked || !cell.IsOccupied())
+        if (data.OrNone()?.CurrentState != GameState.Gameplay || dealManager is null || cell.isGridLocked || !cell.IsOccupied())
         {
             return false;
         }
@@ -126,6 +126,18 @@ public sealed class DragAndMergeController : Component
 
     protected override void Register() => Runtime.Services.Set(this, ServiceLifetime.Scene);
 
+    protected override void Awake()
+    {
+        // A test's board may be played without a run's data, sound, effects, coins, countdown, panels or guide.
+        data = Optional<GameDataManager>();
+        audio = Optional<AudioManager>();
+        effects = Optional<VFXManager>();
+        coins = Optional<CoinManager>();
+        timer = Optional<TimerManager>();
+        panels = Optional<PanelManager>();
+        guide = Optional<PointyFinger>();
+    }
+
     protected override void OnDestroy() => Runtime.Services.Remove(this);
 
     protected override void Start()
@@ -136,7 +148,7 @@ public sealed class DragAndMergeController : Component
 
     protected override void Update()
     {
-        if (GameDataManager.Instance?.CurrentState != GameState.Gameplay)
+        if (data.OrNone()?.CurrentState != GameState.Gameplay)
         {
             // A panel that takes play over mid-drag (a time-out) must not strand the tile between cells.
             if (isDragging)
@@ -176,7 +188,15 @@ public sealed class DragAndMergeController : Component
         }
     }
 
-    private static bool IsTutorialLevel => GameDataManager.Instance?.CurrentLevel == 1;
+    private GameDataManager? data;
+    private AudioManager? audio;
+    private VFXManager? effects;
+    private CoinManager? coins;
+    private TimerManager? timer;
+    private PanelManager? panels;
+    private PointyFinger? guide;
+
+    private bool IsTutorialLevel => data.OrNone()?.CurrentLevel == 1;
 
     private Vector2 ToBoard(Vector2 screen) => mainCamera?.ScreenToWorld(screen) ?? screen;
 
@@ -199,12 +219,12 @@ public sealed class DragAndMergeController : Component
         // Outside level 1 the first press on a tile starts the countdown and begins the level.
         if (!IsTutorialLevel)
         {
-            if (TimerManager.Instance is { } timer)
+            if (timer.OrNone() is { } countdown)
             {
-                timer.isGameStarted = true;
+                countdown.isGameStarted = true;
             }
 
-            GameDataManager.Instance?.BeginLevel();
+            data.OrNone()?.BeginLevel();
         }
 
         selectedObject = hit.Owner;
@@ -239,7 +259,7 @@ public sealed class DragAndMergeController : Component
             powerUpManager.activePower = PowerType.None;
         }
 
-        PanelManager.PM_Instance?.HideCurrentPanel();
+        panels.OrNone()?.HideCurrentPanel();
         powerUpManager?.RepositionUI();
     }
 
@@ -257,7 +277,7 @@ public sealed class DragAndMergeController : Component
             powerUpManager.OrNone()?.DecresePowerUpCount(power);
             Destroy(tileObject);
         });
-        VFXManager.Instance?.SpawnVFX(effect, (cell?.Owner ?? tileObject).Position, 0f);
+        effects.OrNone()?.SpawnVFX(effect, (cell?.Owner ?? tileObject).Position, 0f);
     }
 
     private void Drag(Vector2 screen)
@@ -265,7 +285,7 @@ public sealed class DragAndMergeController : Component
         // The guide's moving hand gets out of the way while the player drags.
         if (IsTutorialLevel)
         {
-            PointyFinger.Instance?.DisablePointyFinger();
+            guide.OrNone()?.DisablePointyFinger();
         }
 
         if (!selectedObject.IsAlive())
@@ -391,7 +411,7 @@ public sealed class DragAndMergeController : Component
     {
         var cellPosition = cell.Owner.Position;
         var iceBreaks = target.isFreezed || dropped.isFreezed;
-        VFXManager.Instance?.SpawnVFX(iceBreaks ? EffectNames.FrozenBrokenTile : EffectNames.BrokenTile, cellPosition, 0f);
+        effects.OrNone()?.SpawnVFX(iceBreaks ? EffectNames.FrozenBrokenTile : EffectNames.BrokenTile, cellPosition, 0f);
 
         var upgrade = dropped.UpgradeTileTemplate;
         ReleaseOwnCell(dropped);
@@ -400,7 +420,7 @@ public sealed class DragAndMergeController : Component
         dealManager!.allTiles.Remove(target);
         dealManager.allTiles.Remove(dropped);
         // A pair merged; a tile the upgrade grows is none.
-        GameDataManager.Instance?.CountMerge();
+        data.OrNone()?.CountMerge();
         return Upgrade(target, upgrade, cell);
     }
 
@@ -409,8 +429,8 @@ public sealed class DragAndMergeController : Component
     private SceneObject? Upgrade(Tile source, SceneObject? upgrade, GridCell cell)
     {
         var kind = source.tileTag;
-        AudioManager.Instance?.PlaySFX(SoundNames.TileMerge);
-        AudioManager.Instance?.VibratePhone(VibrationStrengths.Medium);
+        audio.OrNone()?.PlaySFX(SoundNames.TileMerge);
+        audio.OrNone()?.VibratePhone(VibrationStrengths.Medium);
         if (IsTutorialLevel)
         {
             // The tutorial's first four merges make tiles and move the guide on; later ones only clear the pair.
@@ -467,7 +487,7 @@ public sealed class DragAndMergeController : Component
     /// </summary>
     private void AdvanceGuide(int mergesBefore)
     {
-        if (PointyFinger.Instance is not { } guide)
+        if (this.guide.OrNone() is not { } guide)
         {
             return;
         }
@@ -502,7 +522,7 @@ public sealed class DragAndMergeController : Component
             .SetEase(Ease.InBack)
             .OnComplete(() =>
             {
-                CoinManager.Instance?.AddCoins(1);
+                coins.OrNone()?.AddCoins(1);
                 moveUndo.OrNone()?.CoinPaid(coin);
                 Destroy(coin);
             });
@@ -513,6 +533,13 @@ public sealed class DragAndMergeController : Component
     {
         base.RepointReferences(map);
         selectedObject = map.Repoint(selectedObject);
+        data = map.Repoint(data);
+        audio = map.Repoint(audio);
+        effects = map.Repoint(effects);
+        coins = map.Repoint(coins);
+        timer = map.Repoint(timer);
+        panels = map.Repoint(panels);
+        guide = map.Repoint(guide);
         previousGridCell = map.Repoint(previousGridCell);
         coinTemplate = map.Repoint(coinTemplate);
         dealManager = map.Repoint(dealManager);

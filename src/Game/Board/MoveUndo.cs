@@ -31,6 +31,11 @@ public sealed class MoveUndo : Component
     private List<Tile> tilesAfter = [];
     private List<GridCell?> cellsAfter = [];
     private Record record;
+    private GameDataManager? data;
+    private AudioManager? audio;
+    private CoinManager? coins;
+    private TimerManager? timer;
+    private PanelManager? panels;
     private bool used;
     private bool timedOut;
 
@@ -46,8 +51,8 @@ public sealed class MoveUndo : Component
 
     /// <summary>A drag is recorded, the board is as it left it, and undoing is allowed now.</summary>
     public bool CanUndo =>
-        record.Kind != Kind.None && !used && !timedOut && GameDataManager.Instance?.CurrentState == GameState.Gameplay
-        && GameDataManager.Instance.CurrentLevel != 1 && !(board?.IsHolding ?? false) && !PanelUp() && BoardAsLeft();
+        record.Kind != Kind.None && !used && !timedOut && data.OrNone() is { CurrentState: GameState.Gameplay, CurrentLevel: not 1 }
+        && !(board?.IsHolding ?? false) && !PanelUp() && BoardAsLeft();
 
     /// <summary>The undo of this level is spent.</summary>
     public bool Used => used;
@@ -125,17 +130,27 @@ public sealed class MoveUndo : Component
             UndoMerge(taken);
         }
 
-        AudioManager.Instance?.PlaySFX(SoundNames.TileTap);
+        audio.OrNone()?.PlaySFX(SoundNames.TileTap);
         return true;
     }
 
     protected override void Register() => Runtime.Services.Set(this, ServiceLifetime.Scene);
 
+    protected override void Awake()
+    {
+        // A test's board may undo without the run's data (then nothing is undone), sound, coins, countdown or panels.
+        data = Optional<GameDataManager>();
+        audio = Optional<AudioManager>();
+        coins = Optional<CoinManager>();
+        timer = Optional<TimerManager>();
+        panels = Optional<PanelManager>();
+    }
+
     protected override void OnDestroy() => Runtime.Services.Remove(this);
 
     protected override void Update()
     {
-        if (TimerManager.Instance is { IsTimeUp: true })
+        if (timer.OrNone() is { IsTimeUp: true })
         {
             timedOut = true;
         }
@@ -158,11 +173,16 @@ public sealed class MoveUndo : Component
         button = map.Repoint(button);
         tilesAfter = map.CopyList(tilesAfter);
         cellsAfter = map.CopyList(cellsAfter);
+        data = map.Repoint(data);
+        audio = map.Repoint(audio);
+        coins = map.Repoint(coins);
+        timer = map.Repoint(timer);
+        panels = map.Repoint(panels);
     }
 
-    private static bool PanelUp()
+    private bool PanelUp()
     {
-        var panel = PanelManager.PM_Instance?.GetCurrentPanel()?.panelRoot;
+        var panel = panels.OrNone()?.GetCurrentPanel()?.panelRoot;
         return panel.IsAlive() && panel!.ActiveSelf;
     }
 
@@ -184,7 +204,7 @@ public sealed class MoveUndo : Component
         }
         else if (taken.CoinPaid)
         {
-            CoinManager.Instance?.AddCoins(-1);
+            coins.OrNone()?.AddCoins(-1);
         }
 
         // The earlier place first, so that both land where they stood in the board's order.
