@@ -149,7 +149,7 @@ public sealed class NavigatorTests : IDisposable
         stage.Stored.SetInt(SaveKeys.Stars(7), 40);
         stage.BootAndSettle(level: 8);
 
-        var total = stage.Host.Runtime.Find(HomeCanvas + "/" + HomeScreenContent.StarTotalName + "/" + CardBuilder.CaptionName)!.GetComponent<UiLabel>()!;
+        var total = stage.Screen.Get(HomeScreenParts.StarTotal).label!;
         Assert.Equal("9", total.Text);
         Assert.True(stage.Host.LogCapture.Contains(LogLevel.Warning, "Stored 'Stars.7' 40 is outside 0 to 3"));
     }

@@ -82,7 +82,7 @@ public sealed class VolumeTests : IDisposable
     }
 
     private string Percent(string row, string stepper) =>
-        stage.Host.Runtime.FindByName(PanelNames.HomeSetting)!.Find("Card/" + row + "Row/" + stepper + "/" + SettingsPanelContent.LevelTextName)!.GetComponent<UiLabel>()!.Text;
+        OnSettings(row + "Row/" + stepper + "/" + SettingsPanelContent.LevelTextName).GetComponent<UiLabel>()!.Text;
 
     private SilentVoice MusicVoice() => stage.Host.Audio.Voices.Last(v => v.Loop);
 
