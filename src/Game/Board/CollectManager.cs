@@ -44,6 +44,20 @@ public sealed class CollectManager : SceneSingleton<CollectManager>
 
     private TargetNeed[] _needs = new TargetNeed[8];
 
+    // A test's board may collect without pop-ups, the guide, sound or effects.
+    private PopUpManager? popUps;
+    private PointyFinger? guide;
+    private AudioManager? audio;
+    private VFXManager? effects;
+
+    protected override void Awake()
+    {
+        popUps = Optional<PopUpManager>();
+        guide = Optional<PointyFinger>();
+        audio = Optional<AudioManager>();
+        effects = Optional<VFXManager>();
+    }
+
     /// <summary>The collect button of the play screen.</summary>
     public void OnCollectClicked()
     {
@@ -55,14 +69,14 @@ public sealed class CollectManager : SceneSingleton<CollectManager>
 
         if (!collected)
         {
-            PopUpManager.Instance?.ShowPopUp(NoMatchMessage);
+            popUps.OrNone()?.ShowPopUp(NoMatchMessage);
         }
     }
 
     /// <summary>The collect button of the tutorial: it collects only at the step that asks for it, and moves the guide on.</summary>
     public void OnCollectClickedTutorial()
     {
-        var guide = PointyFinger.Instance;
+        var guide = this.guide.OrNone();
         if (guide is null || guide.stepNumber != 6)
         {
             return;
@@ -205,11 +219,11 @@ public sealed class CollectManager : SceneSingleton<CollectManager>
             .Join(tileObject.TweenPosition(landing, FlightSeconds))
             .OnComplete(() =>
             {
-                AudioManager.Instance?.PlaySFX(SoundNames.TileCollect);
-                AudioManager.Instance?.VibratePhone(VibrationStrengths.Medium);
+                audio.OrNone()?.PlaySFX(SoundNames.TileCollect);
+                audio.OrNone()?.VibratePhone(VibrationStrengths.Medium);
                 // A marker finished by an earlier press may be gone by the time a later tile lands.
                 var live = marker.IsAlive();
-                VFXManager.Instance?.SpawnVFX(EffectNames.Sparky, live ? marker.Position : landing, 0f);
+                effects.OrNone()?.SpawnVFX(EffectNames.Sparky, live ? marker.Position : landing, 0f);
                 if (live)
                 {
                     marker.TweenPunchScale(targetVector * 0.2f, PunchSeconds, vibrato: 1, elasticity: 1f);
@@ -226,5 +240,9 @@ public sealed class CollectManager : SceneSingleton<CollectManager>
         allTargets = map.CopyList(allTargets);
         _matches = map.CopyList(_matches);
         _needs = map.CopyArray(_needs);
+        popUps = map.Repoint(popUps);
+        guide = map.Repoint(guide);
+        audio = map.Repoint(audio);
+        effects = map.Repoint(effects);
     }
 }

@@ -54,6 +54,16 @@ public sealed class DealManager : SceneSingleton<DealManager>
     private BoardTile[] _board = new BoardTile[BoardLayout.CellCount];
     private BoardCell[] _cells = new BoardCell[BoardLayout.CellCount];
 
+    // Only the tutorial has the guide; a test's board may deal without pop-ups.
+    private PointyFinger? guide;
+    private PopUpManager? popUps;
+
+    protected override void Awake()
+    {
+        guide = Optional<PointyFinger>();
+        popUps = Optional<PopUpManager>();
+    }
+
     /// <summary>Appends the level's families and starting tiles and stamps each family on its templates.</summary>
     public void AssignDealManagerData(List<TileGroupData> refTileGroupData, List<GoodSpawnData> refGoodSpawnData)
     {
@@ -158,7 +168,7 @@ public sealed class DealManager : SceneSingleton<DealManager>
     /// </summary>
     public void SpawnForTutorial()
     {
-        var guide = PointyFinger.Instance;
+        var guide = this.guide.OrNone();
         if (guide is null || guide.stepNumber != 2 || tutSpawnCount > 1)
         {
             return;
@@ -282,7 +292,7 @@ public sealed class DealManager : SceneSingleton<DealManager>
     {
         if (cell is null)
         {
-            PopUpManager.Instance?.ShowPopUp("Board is Full");
+            popUps.OrNone()?.ShowPopUp("Board is Full");
             return;
         }
 
@@ -356,6 +366,8 @@ public sealed class DealManager : SceneSingleton<DealManager>
         allTiles = map.CopyList(allTiles);
         allGridCells = map.CopyList(allGridCells);
         allInfoSprites = map.CopyList(allInfoSprites);
+        guide = map.Repoint(guide);
+        popUps = map.Repoint(popUps);
         FreezeLock = map.Repoint(FreezeLock);
         tutorialCells = map.CopyArray(tutorialCells);
         validGridCells = map.CopyList(validGridCells);

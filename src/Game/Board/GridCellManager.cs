@@ -16,13 +16,18 @@ public sealed class GridCellManager : Component
     /// <summary>The layer unlocked cells move to; the dealer and the drop look for it.</summary>
     public string gridCellLayer = PlayableLayer;
 
+    // Without the run's data (a test's board) the cells unlock as at the first level.
+    private GameDataManager? data;
+
     /// <summary>The lock overlay; its first child carries the level label.</summary>
     public SceneObject? LockedObjectTemplate;
+
+    protected override void Awake() => data = Optional<GameDataManager>();
 
     /// <summary>Locks and unlocks the cells for the current level; a later group wins for a cell listed twice.</summary>
     public void InitializeGrid()
     {
-        var level = GameDataManager.Instance?.CurrentLevel ?? 1;
+        var level = data.OrNone()?.CurrentLevel ?? 1;
         foreach (var group in gridUnlockData)
         {
             var unlocked = group.UnlockLevel <= level;
@@ -66,5 +71,6 @@ public sealed class GridCellManager : Component
         base.RepointReferences(map);
         gridUnlockData = map.CopyList(gridUnlockData);
         LockedObjectTemplate = map.Repoint(LockedObjectTemplate);
+        data = map.Repoint(data);
     }
 }
