@@ -76,12 +76,19 @@ public sealed class UINavigator : SceneSingleton<UINavigator>
     /// <summary>Says so when the coming level's record is missing or broken, and moves the player on from the level before.</summary>
     public LevelUnavailableNotice? unavailableNotice;
 
-    private static int CurrentLevel => GameDataManager.Instance?.CurrentLevel ?? 1;
+    // A test's screen may stand without the run's managers: its buttons then act as at the first level, with no life.
+    private GameDataManager? data;
+    private LifeManager? lives;
+    private AudioManager? audio;
+    private LoadingManager? loading;
+    private PopUpManager? popUps;
+
+    private int CurrentLevel => data.OrNone()?.CurrentLevel ?? 1;
 
     public void OnPlayClicked()
     {
         // A relaxed level costs no life, so none is asked for.
-        if ((LifeManager.Instance?.currentLives ?? 0) <= 0 && GameDataManager.Instance is not { RelaxedChosen: true })
+        if ((lives.OrNone()?.currentLives ?? 0) <= 0 && data.OrNone() is not { RelaxedChosen: true })
         {
             panelManager.OrNone()?.ShowPanel(PanelNames.Lives);
             return;
@@ -110,7 +117,7 @@ public sealed class UINavigator : SceneSingleton<UINavigator>
     /// </summary>
     public void ReplayLevel(int level)
     {
-        if ((LifeManager.Instance?.currentLives ?? 0) <= 0)
+        if ((lives.OrNone()?.currentLives ?? 0) <= 0)
         {
             panelManager.OrNone()?.ShowPanel(PanelNames.Lives);
             return;
@@ -118,11 +125,11 @@ public sealed class UINavigator : SceneSingleton<UINavigator>
 
         if (!HasRecord(level))
         {
-            PopUpManager.Instance?.ShowPopUp(string.Create(CultureInfo.InvariantCulture, $"Level {level} could not be loaded"));
+            popUps.OrNone()?.ShowPopUp(string.Create(CultureInfo.InvariantCulture, $"Level {level} could not be loaded"));
             return;
         }
 
-        GameDataManager.Instance?.StartReplay(level);
+        data.OrNone()?.StartReplay(level);
         Runtime.LoadScene(SceneNames.Game);
     }
 
@@ -133,15 +140,15 @@ public sealed class UINavigator : SceneSingleton<UINavigator>
         var level = DailyLevel.LevelFor(day);
         if (!HasRecord(level))
         {
-            PopUpManager.Instance?.ShowPopUp("Today's level could not be loaded");
+            popUps.OrNone()?.ShowPopUp("Today's level could not be loaded");
             return;
         }
 
-        GameDataManager.Instance?.StartDaily(day);
+        data.OrNone()?.StartDaily(day);
         Runtime.LoadScene(SceneNames.Game);
     }
 
-    public void OnHomeClicked() => LoadingManager.Instance?.LoadScene(true);
+    public void OnHomeClicked() => loading.OrNone()?.LoadScene(true);
 
     public void GoToHomeScene()
     {
@@ -165,7 +172,7 @@ public sealed class UINavigator : SceneSingleton<UINavigator>
             return;
         }
 
-        LifeManager.Instance?.RetryGame();
+        lives.OrNone()?.RetryGame();
     }
 
     public void OnHomeSettingsClicked() => panelManager.OrNone()?.ShowPanel(PanelNames.HomeSetting);
@@ -178,13 +185,13 @@ public sealed class UINavigator : SceneSingleton<UINavigator>
     /// </summary>
     public void LiveCloseButton()
     {
-        if ((LifeManager.Instance?.currentLives ?? 0) <= 0)
+        if ((lives.OrNone()?.currentLives ?? 0) <= 0)
         {
             GoHomeOnly();
         }
         else
         {
-            PanelManager.PM_Instance?.LeaveLivesPanel();
+            panelManager.OrNone()?.LeaveLivesPanel();
         }
     }
 
@@ -213,18 +220,18 @@ public sealed class UINavigator : SceneSingleton<UINavigator>
     /// The lives panel's ad button. The panel stays up under the ad: hidden first, a missing or unfinished ad would
     /// leave the player on a board whose countdown is over. The life, once earned, leads on from the panel.
     /// </summary>
-    public void RefillLifeWithAd() => LifeManager.Instance?.RefillLifeWithAd();
+    public void RefillLifeWithAd() => lives.OrNone()?.RefillLifeWithAd();
 
     /// <summary>A buy panel's ad button, naming its power-up exactly: "Freeze", "Upgrade" or "Hammer".</summary>
     public void RefillPowerUpWithAd(string powerType) => PowerUpAdRefill.RefillPowerUpWithAd(powerType, powerUpManager);
 
-    public void DecreseLife() => LifeManager.Instance?.DecreaseLive();
+    public void DecreseLife() => lives.OrNone()?.DecreaseLive();
 
-    public void AddLife() => LifeManager.Instance?.AddLive();
+    public void AddLife() => lives.OrNone()?.AddLive();
 
     public void PlayUITap() => PlaySFX(SoundNames.UiTap);
 
-    public void PlaySFX(string soundRef) => AudioManager.Instance?.PlaySFX(soundRef);
+    public void PlaySFX(string soundRef) => audio.OrNone()?.PlaySFX(soundRef);
 
     /// <summary>The type of a level's record; <see cref="LevelType.Normal"/> when it has none.</summary>
     public LevelType GetLevelType(int level) => LoadRecord(level)?.levelType ?? LevelType.Normal;
@@ -242,13 +249,19 @@ public sealed class UINavigator : SceneSingleton<UINavigator>
 
     protected override void Awake()
     {
+        data = Optional<GameDataManager>();
+        lives = Optional<LifeManager>();
+        audio = Optional<AudioManager>();
+        loading = Optional<LoadingManager>();
+        popUps = Optional<PopUpManager>();
+
         // Home is never part of a replay: from here, Play and everything else mean the level reached.
         if (Runtime.ActiveSceneName == SceneNames.Home)
         {
-            GameDataManager.Instance?.EndReplay();
+            data.OrNone()?.EndReplay();
         }
 
-        GameDataManager.Instance?.ScreenOpened();
+        data.OrNone()?.ScreenOpened();
 
         if (versionText is not null)
         {
@@ -274,7 +287,7 @@ public sealed class UINavigator : SceneSingleton<UINavigator>
 
         var level = CurrentLevel;
         // The level of the day has no place in the level set: its badge names the day instead of a level number.
-        var data = GameDataManager.Instance;
+        var data = this.data.OrNone();
         var dailyDay = data is { IsDaily: true } ? DailyLevel.DateOf(data.DailyDay).Day.ToString(CultureInfo.InvariantCulture) : null;
         // The home screen's level card follows the level Play starts, through the screen's HomeData; a play screen
         // names the level on its board.
@@ -304,7 +317,7 @@ public sealed class UINavigator : SceneSingleton<UINavigator>
         ShowTerms();
     }
 
-    private static void PlayClick() => AudioManager.Instance?.PlaySFX(SoundNames.UiClick);
+    private void PlayClick() => audio.OrNone()?.PlaySFX(SoundNames.UiClick);
 
     private PreferencesStore Store => Runtime.Service<PreferencesStore>();
 
@@ -382,7 +395,7 @@ public sealed class UINavigator : SceneSingleton<UINavigator>
         var address = browser.SiteRoot + path;
         if (!browser.Open(address))
         {
-            PopUpManager.Instance?.ShowPopUp(BrowserUnavailableText(address));
+            popUps.OrNone()?.ShowPopUp(BrowserUnavailableText(address));
         }
     }
 
@@ -397,6 +410,11 @@ public sealed class UINavigator : SceneSingleton<UINavigator>
         PlayImageComponent = map.Repoint(PlayImageComponent);
         allPlaySprites = map.CopyList(allPlaySprites);
         panelManager = map.Repoint(panelManager);
+        data = map.Repoint(data);
+        lives = map.Repoint(lives);
+        audio = map.Repoint(audio);
+        loading = map.Repoint(loading);
+        popUps = map.Repoint(popUps);
         powerUpManager = map.Repoint(powerUpManager);
         playButton = map.Repoint(playButton);
         unavailableNotice = map.Repoint(unavailableNotice);
