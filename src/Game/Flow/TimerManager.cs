@@ -85,8 +85,7 @@ public sealed class TimerManager : SceneSingleton<TimerManager>
     public Observable<int> SecondsShown { get; } = new(0);
 
     /// <summary>"mm:ss" of whole seconds; made once a second at most, as the shown seconds change.</summary>
-    public static string CountdownText(int seconds) =>
-        string.Create(CultureInfo.InvariantCulture, $"{seconds / 60:00}:{seconds % 60:00}");
+    public static string CountdownText(int seconds) => ClockText.MinutesSeconds(seconds);
 
     /// <summary>A level's countdown was set up to rate the pass against; the tutorial's is only shown.</summary>
     public bool HasLevelCountdown => levelTimer > 0f;

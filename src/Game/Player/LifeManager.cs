@@ -2,6 +2,7 @@ using System.Globalization;
 using FoodMerge.Game.Ads;
 using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
+using FoodMerge.Game.Presentation;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Binding;
 using FoodMerge.Platform.Logging;
@@ -203,8 +204,8 @@ public sealed class LifeManager : RunSingleton<LifeManager>
             _timerText = seconds switch
             {
                 null => FullText,
-                >= SecondsPerHour and var left => string.Create(CultureInfo.InvariantCulture, $"{left / SecondsPerHour}:{left / 60 % 60:D2}:{left % 60:D2}"),
-                var left => string.Create(CultureInfo.InvariantCulture, $"{left / 60:D2}:{left % 60:D2}"),
+                >= SecondsPerHour and int left => ClockText.HoursMinutesSeconds(left),
+                int left => ClockText.MinutesSeconds(left),
             };
         }
 

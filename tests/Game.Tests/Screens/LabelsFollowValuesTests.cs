@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using FoodMerge.Game.Content;
 using FoodMerge.Game.Definitions;
@@ -181,6 +182,31 @@ public sealed class LabelsFollowValuesTests
         Assert.Equal(TimerManager.CountdownText(TimerManager.Instance!.SecondsShown.Value), countdown.Text);
     }
 
+    [Fact]
+    public void The_running_times_cost_only_their_text_while_the_shared_buffers_are_gone()
+    {
+        using var stage = new FrameStage();
+        stage.BootToPlay(Level, lives: 3);
+        var lives = LifeManager.Instance!;
+
+        // A full collection while memory runs short drops every pooled buffer; a text borrowing one would allocate
+        // it anew then, several times over what the text itself costs.
+        using var taken = new SharedBuffersTaken();
+        foreach (var (seconds, countdownText, lifeTimerText) in new[] { (90, "01:30", "01:30"), (3599, "59:59", "59:59"), (3661, "61:01", "1:01:01"), (6000, "100:00", "1:40:00") })
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var countdown = TimerManager.CountdownText(seconds);
+            var lifeTimer = lives.TimerText(seconds);
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.Equal((countdownText, lifeTimerText), (countdown, lifeTimer));
+            Assert.True(allocated <= 2 * MostBytesOfAShortTextAlone, $"{allocated} B for \"{countdown}\" and \"{lifeTimer}\"");
+        }
+    }
+
+    /// <summary>What a string of up to eight characters costs by itself.</summary>
+    private const int MostBytesOfAShortTextAlone = 48;
+
     /// <summary>
     /// A text of five characters and what showing it costs besides (a few dozen bytes); a text made every frame would
     /// cost several times the bound.
@@ -210,6 +236,40 @@ public sealed class LabelsFollowValuesTests
     {
         DailyLevel.RecordPass(stage.Stored, DailyLevel.DayOf(stage.Host.Wall.UtcNow));
         GameDataManager.Instance!.RefreshRecords();
+    }
+
+    /// <summary>
+    /// Holds every buffer the shared pool can lend for a short formatted text, as if a collection had dropped them,
+    /// and gives them back when disposed.
+    /// </summary>
+    private sealed class SharedBuffersTaken : IDisposable
+    {
+        // What formatting borrows at least.
+        private const int FormattingBufferLength = 256;
+
+        private readonly List<char[]> _taken = [];
+
+        public SharedBuffersTaken()
+        {
+            // The pool is emptied once it makes a buffer instead of lending one.
+            bool made;
+            do
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                var buffer = ArrayPool<char>.Shared.Rent(FormattingBufferLength);
+                made = GC.GetAllocatedBytesForCurrentThread() > before;
+                _taken.Add(buffer);
+            }
+            while (!made);
+        }
+
+        public void Dispose()
+        {
+            foreach (var buffer in _taken)
+            {
+                ArrayPool<char>.Shared.Return(buffer);
+            }
+        }
     }
 
     /// <summary>The countdown is under way (as after the first press on a tile) with this much left.</summary>
