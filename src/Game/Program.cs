@@ -18,7 +18,7 @@ public static class Program
             return ScreenPreview.UnknownNameExitCode;
         }
 
-        return DesktopHost.Run(args, GameFor(args));
+        return ScreenPreview.RunOnStandInData(args, a => DesktopHost.Run(a, GameFor(a)));
     }
 
     /// <summary>

@@ -1,15 +1,16 @@
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Storage;
 
 namespace FoodMerge.Game.Content;
 
 /// <summary>
 /// The developer option <c>--screen NAME</c>: a run that opens straight on one screen ("Home", "Game", "TutScene")
 /// or one panel, on the screen that holds it, built from the screens' recipes after the run's services. The play
-/// screen plays <see cref="StandInLevel"/> of the level set, the tutorial its own level, whatever level the saves
-/// hold (for this run only: nothing is stored until a level is passed, as in any run). The other screens are there
-/// as in a player's run, so the preview can be left through its buttons.
+/// screen plays <see cref="StandInLevel"/> of the level set, the tutorial its own level. Without a <c>--data-dir</c>
+/// of its own the preview runs on a scratch folder that goes with it, so trying a screen never changes the player's
+/// saves. The other screens are there as in a player's run, so the preview can be left through its buttons.
 /// </summary>
 public static class ScreenPreview
 {
@@ -52,6 +53,29 @@ public static class ScreenPreview
 
         name = given;
         return true;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="run"/> with the command line; a preview that names no data folder gets a scratch one,
+    /// removed when the run ends, since the stand-in level and whatever is played in it would otherwise be saved
+    /// over the player's progress.
+    /// </summary>
+    public static int RunOnStandInData(string[] args, Func<string[], int> run)
+    {
+        if (!TryRead(args, out var name, out _) || name is null || DataFolder.FromOption(args) is not null)
+        {
+            return run(args);
+        }
+
+        var scratch = Directory.CreateTempSubdirectory("FoodMerge-preview-");
+        try
+        {
+            return run([.. args, DataFolder.DataDirOption, scratch.FullName]);
+        }
+        finally
+        {
+            scratch.Delete(recursive: true);
+        }
     }
 
     /// <summary>

@@ -4,8 +4,8 @@ using FoodMerge.Platform.Scenes;
 namespace FoodMerge.Game.Screens;
 
 /// <summary>
-/// The first scene of a screen preview, once the run's services are awake: puts the stand-in level on the board for
-/// this run only (nothing is stored) and loads the screen.
+/// The first scene of a screen preview, once the run's services are awake: puts the stand-in level on the board and
+/// loads the screen.
 /// </summary>
 public sealed class ScreenPreviewStart : Component
 {

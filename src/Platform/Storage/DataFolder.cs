@@ -41,7 +41,7 @@ public sealed class DataFolder
         DesktopSystem system,
         Func<Environment.SpecialFolder, string> getSpecialFolder)
     {
-        var overridePath = FindOption(args) ?? NonEmpty(getEnvironment(appName.ToUpperInvariant() + "_DATA_DIR"));
+        var overridePath = FromOption(args) ?? NonEmpty(getEnvironment(appName.ToUpperInvariant() + "_DATA_DIR"));
         if (overridePath != null)
             return new DataFolder(overridePath, Path.Combine(overridePath, "cache"));
 
@@ -65,7 +65,8 @@ public sealed class DataFolder
         return new DataFolder(Path.Combine(dataHome, appName), Path.Combine(cacheHome, appName));
     }
 
-    private static string? FindOption(IReadOnlyList<string> args)
+    /// <summary>The folder the command line names with <see cref="DataDirOption"/>, or null when it names none.</summary>
+    public static string? FromOption(IReadOnlyList<string> args)
     {
         for (var i = 0; i < args.Count; i++)
         {

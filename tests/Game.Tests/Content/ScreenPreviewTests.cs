@@ -5,6 +5,7 @@ using FoodMerge.Game.Player;
 using FoodMerge.Game.Screens;
 using FoodMerge.Platform.Hosting;
 using FoodMerge.Platform.Scenes;
+using FoodMerge.Platform.Storage;
 
 namespace FoodMerge.Game.Tests.Content;
 
@@ -40,6 +41,45 @@ public sealed class ScreenPreviewTests
     public void A_start_with_an_unknown_name_ends_with_exit_code_2_before_any_window()
     {
         Assert.Equal(2, Program.Main([ScreenPreview.Option, "Nowhere"]));
+    }
+
+    [Fact]
+    public void A_preview_without_a_data_folder_plays_on_a_scratch_one_that_goes_with_it()
+    {
+        string? folder = null;
+        var code = ScreenPreview.RunOnStandInData([ScreenPreview.Option, SceneNames.Game], args =>
+        {
+            folder = DataFolder.FromOption(args);
+            Assert.True(Directory.Exists(folder));
+            File.WriteAllText(Path.Combine(folder!, "prefs.json"), "{}");
+            return 7;
+        });
+
+        Assert.Equal(7, code);
+        Assert.NotNull(folder);
+        Assert.False(Directory.Exists(folder), "the scratch folder is removed");
+    }
+
+    public static TheoryData<string[]> CommandLinesKept => new()
+    {
+        { ["--data-dir", "mine", ScreenPreview.Option, SceneNames.Game] },
+        { [ScreenPreview.Option, SceneNames.Home, "--data-dir=mine"] },
+        { [] },
+        { [ScreenPreview.Option, "Nowhere"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(CommandLinesKept))]
+    public void A_named_data_folder_or_a_plain_start_runs_on_the_command_line_as_given(string[] given)
+    {
+        string[]? passed = null;
+        ScreenPreview.RunOnStandInData(given, args =>
+        {
+            passed = args;
+            return 0;
+        });
+
+        Assert.Equal(given, passed);
     }
 
     [Theory]
