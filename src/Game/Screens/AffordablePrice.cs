@@ -12,6 +12,14 @@ namespace FoodMerge.Game.Screens;
 /// </summary>
 public sealed class AffordablePrice : Component
 {
+    // Without coins (a test's panel) the price shows as authored.
+    private CoinManager? coins;
+
+    protected override void Awake()
+    {
+        coins = Optional<CoinManager>();
+    }
+
     public static readonly Color ShortFace = Color.FromRgb(0x6B6560);
 
     public const float ShortCoinAlpha = 0.45f;
@@ -37,7 +45,7 @@ public sealed class AffordablePrice : Component
 
     protected override void Update()
     {
-        if (price is null || CoinManager.Instance.OrNone() is not { } coins || !int.TryParse(price.Text, out var cost))
+        if (price is null || this.coins.OrNone() is not { } coins || !int.TryParse(price.Text, out var cost))
         {
             return;
         }
@@ -56,6 +64,7 @@ public sealed class AffordablePrice : Component
     protected override void RepointReferences(CloneMap map)
     {
         base.RepointReferences(map);
+        coins = map.Repoint(coins);
         face = map.Repoint(face);
         coin = map.Repoint(coin);
         price = map.Repoint(price);

@@ -14,6 +14,16 @@ namespace FoodMerge.Game.Screens;
 /// </summary>
 public sealed class LevelUnavailableNotice : Component
 {
+    // A test's screen may lack the panels or the run's data; the notice then shows or moves on nothing.
+    private PanelManager? panels;
+    private GameDataManager? data;
+
+    protected override void Awake()
+    {
+        panels = Optional<PanelManager>();
+        data = Optional<GameDataManager>();
+    }
+
     /// <summary>The panel's text, written when the notice is shown.</summary>
     public UiLabel? messageText;
 
@@ -46,14 +56,14 @@ public sealed class LevelUnavailableNotice : Component
         _pending = !_started;
         if (_started)
         {
-            PanelManager.PM_Instance?.ShowPanel(PanelNames.LevelUnavailable);
+            panels.OrNone()?.ShowPanel(PanelNames.LevelUnavailable);
         }
     }
 
     /// <summary>The panel's button: the fallback level becomes the player's level, and the way on is home (afresh, when already there).</summary>
     public void GoHome()
     {
-        if (GameDataManager.Instance is { } data)
+        if (this.data.OrNone() is { } data)
         {
             data.CurrentLevel = fallbackLevel;
             data.SaveLevel();
@@ -68,13 +78,15 @@ public sealed class LevelUnavailableNotice : Component
         if (_pending)
         {
             _pending = false;
-            PanelManager.PM_Instance?.ShowPanel(PanelNames.LevelUnavailable);
+            panels.OrNone()?.ShowPanel(PanelNames.LevelUnavailable);
         }
     }
 
     protected override void RepointReferences(CloneMap map)
     {
         base.RepointReferences(map);
+        panels = map.Repoint(panels);
+        data = map.Repoint(data);
         messageText = map.Repoint(messageText);
     }
 }

@@ -14,6 +14,9 @@ namespace FoodMerge.Game.Screens;
 /// </summary>
 public sealed class PanelManager : Component
 {
+    // A test's panels may open and close without the run's data; play is then not paused.
+    private GameDataManager? data;
+
     /// <summary>All dialogs of the scene, in authored order.</summary>
     public List<OverlayPanel> gameOverlayPanels = [];
 
@@ -59,7 +62,7 @@ public sealed class PanelManager : Component
             currentActivePanel = panel;
             if (panelName != PanelNames.PowerInfo)
             {
-                GameDataManager.Instance?.SetState(GameState.Pause);
+                data.OrNone()?.SetState(GameState.Pause);
             }
 
             if (root is null)
@@ -156,6 +159,7 @@ public sealed class PanelManager : Component
 
         // Home has no countdown, and none is needed there.
         timer = Optional<TimerManager>();
+        data = Optional<GameDataManager>();
     }
 
     protected override void OnDestroy() => Runtime.Services.Remove(this);
@@ -194,7 +198,7 @@ public sealed class PanelManager : Component
                 root.SetActive(false);
                 if (!IsPlayHeld())
                 {
-                    GameDataManager.Instance?.SetState(GameState.Gameplay);
+                    data.OrNone()?.SetState(GameState.Gameplay);
                 }
             });
     }
@@ -216,6 +220,7 @@ public sealed class PanelManager : Component
     protected override void RepointReferences(CloneMap map)
     {
         base.RepointReferences(map);
+        data = map.Repoint(data);
         gameOverlayPanels = map.CopyList(gameOverlayPanels);
         timer = map.Repoint(timer);
     }

@@ -17,6 +17,16 @@ namespace FoodMerge.Game.Screens;
 /// </summary>
 public sealed class PopUpManager : SceneSingleton<PopUpManager>
 {
+    // A pop-up shows without sound, and clear of no panel, on a screen that lacks them.
+    private AudioManager? audio;
+    private PanelManager? panels;
+
+    protected override void Awake()
+    {
+        audio = Optional<AudioManager>();
+        panels = Optional<PanelManager>();
+    }
+
     /// <summary>Said whenever a purchase finds the balance too low: a power-up, a life or more time.</summary>
     public const string NotEnoughCoinsText = "Not Enough Coins";
 
@@ -83,7 +93,7 @@ public sealed class PopUpManager : SceneSingleton<PopUpManager>
 
         var popUp = Instantiate(popUpTemplate, canvas.Owner);
         activePopUp = popUp;
-        AudioManager.Instance?.PlaySFX(SoundNames.InvalidTap);
+        audio.OrNone()?.PlaySFX(SoundNames.InvalidTap);
         popUp.GetComponent<PopUp>()?.SetText(text);
         popUp.LocalScale = Vector2.Zero;
         popUp.LocalPosition += new Vector2(0f, ClearOfCovered(popUp, answers));
@@ -112,7 +122,7 @@ public sealed class PopUpManager : SceneSingleton<PopUpManager>
         }
 
         zones.Clear();
-        var panel = PanelManager.PM_Instance?.GetCurrentPanel();
+        var panel = panels.OrNone()?.GetCurrentPanel();
         var cardUp = panel?.card.OrNone() is not null && panel.panelRoot.OrNone() is { ActiveSelf: true };
         if (cardUp)
         {
@@ -197,6 +207,8 @@ public sealed class PopUpManager : SceneSingleton<PopUpManager>
     protected override void RepointReferences(CloneMap map)
     {
         base.RepointReferences(map);
+        audio = map.Repoint(audio);
+        panels = map.Repoint(panels);
         popUpTemplate = map.Repoint(popUpTemplate);
         canvas = map.Repoint(canvas);
         activePopUp = map.Repoint(activePopUp);

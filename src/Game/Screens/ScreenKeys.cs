@@ -15,6 +15,16 @@ namespace FoodMerge.Game.Screens;
 /// </summary>
 public sealed class ScreenKeys : Component
 {
+    // A test's screen may take keys without the run's data or panels.
+    private GameDataManager? data;
+    private PanelManager? panels;
+
+    protected override void Awake()
+    {
+        data = Optional<GameDataManager>();
+        panels = Optional<PanelManager>();
+    }
+
     /// <summary>Pressed by Space: the deal button.</summary>
     public UiButton? spaceButton;
 
@@ -44,7 +54,7 @@ public sealed class ScreenKeys : Component
     protected override void Update()
     {
         var panelUp = PanelUp();
-        if (input is null || (onlyInPlay ? GameDataManager.Instance?.CurrentState != GameState.Gameplay : panelUp))
+        if (input is null || (onlyInPlay ? data.OrNone()?.CurrentState != GameState.Gameplay : panelUp))
         {
             return;
         }
@@ -84,15 +94,17 @@ public sealed class ScreenKeys : Component
         }
     }
 
-    private static bool PanelUp()
+    private bool PanelUp()
     {
-        var panel = PanelManager.PM_Instance?.GetCurrentPanel()?.panelRoot;
+        var panel = panels.OrNone()?.GetCurrentPanel()?.panelRoot;
         return panel.IsAlive() && panel!.ActiveSelf;
     }
 
     protected override void RepointReferences(CloneMap map)
     {
         base.RepointReferences(map);
+        data = map.Repoint(data);
+        panels = map.Repoint(panels);
         spaceButton = map.Repoint(spaceButton);
         enterButton = map.Repoint(enterButton);
     }

@@ -15,6 +15,9 @@ namespace FoodMerge.Game.Screens;
 /// </summary>
 public sealed class SwitchToggle : Component
 {
+    // Without sound (a test's settings) a sound switch shows off and changes nothing.
+    private AudioManager? audio;
+
     /// <summary>The knob; its parent carries the track image.</summary>
     public UiRect? handleRect;
 
@@ -39,6 +42,7 @@ public sealed class SwitchToggle : Component
 
     protected override void Awake()
     {
+        audio = Optional<AudioManager>();
         toggle = GetComponent<UiToggle>();
         if (handleRect is not null)
         {
@@ -118,7 +122,7 @@ public sealed class SwitchToggle : Component
             return Runtime.TryService<PreferencesStore>() is { } store && playSwitch.StateIn(store).Value;
         }
 
-        return AudioManager.Instance.OrNone() is { } audio && type switch
+        return this.audio.OrNone() is { } audio && type switch
         {
             AudioToggleType.Sound => audio.SoundOn.Value,
             AudioToggleType.Music => audio.MusicOn.Value,
@@ -177,7 +181,7 @@ public sealed class SwitchToggle : Component
             return;
         }
 
-        if (AudioManager.Instance.OrNone() is not { } audio)
+        if (this.audio.OrNone() is not { } audio)
         {
             Log.Warning("AudioManager not found!");
             return;
@@ -205,6 +209,7 @@ public sealed class SwitchToggle : Component
     protected override void RepointReferences(CloneMap map)
     {
         base.RepointReferences(map);
+        audio = map.Repoint(audio);
         handleRect = map.Repoint(handleRect);
         toggle = map.Repoint(toggle);
         backgroundImage = map.Repoint(backgroundImage);

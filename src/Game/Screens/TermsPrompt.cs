@@ -10,16 +10,33 @@ namespace FoodMerge.Game.Screens;
 /// </summary>
 public sealed class TermsPrompt : Component
 {
+    // A test's play screen may run without the run's data or the navigator; then nothing is asked.
+    private GameDataManager? data;
+    private UINavigator? navigator;
+
+    protected override void Awake()
+    {
+        data = Optional<GameDataManager>();
+        navigator = Optional<UINavigator>();
+    }
+
     private bool asked;
 
     protected override void Update()
     {
-        if (asked || GameDataManager.Instance?.CurrentState != GameState.Gameplay)
+        if (asked || data.OrNone()?.CurrentState != GameState.Gameplay)
         {
             return;
         }
 
         asked = true;
-        UINavigator.Instance?.ShowTerms();
+        navigator.OrNone()?.ShowTerms();
+    }
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        data = map.Repoint(data);
+        navigator = map.Repoint(navigator);
     }
 }

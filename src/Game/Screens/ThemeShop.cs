@@ -15,6 +15,16 @@ namespace FoodMerge.Game.Screens;
 /// </summary>
 public sealed class ThemeShop : Component
 {
+    // Without coins (a test's shop) no theme is bought; without pop-ups the refusal is not shown.
+    private CoinManager? coins;
+    private PopUpManager? popUps;
+
+    protected override void Awake()
+    {
+        coins = Optional<CoinManager>();
+        popUps = Optional<PopUpManager>();
+    }
+
     public const string UseCaption = "Use";
     public const string InUseCaption = "In Use";
 
@@ -42,9 +52,9 @@ public sealed class ThemeShop : Component
         {
             ThemeChoice.Choose(store, theme);
         }
-        else if (CoinManager.Instance is not { } coins || !ThemeChoice.Buy(store, coins, theme))
+        else if (this.coins.OrNone() is not { } coins || !ThemeChoice.Buy(store, coins, theme))
         {
-            PopUpManager.Instance?.ShowPopUp(PopUpManager.NotEnoughCoinsText);
+            popUps.OrNone()?.ShowPopUp(PopUpManager.NotEnoughCoinsText);
             return;
         }
 
@@ -84,6 +94,8 @@ public sealed class ThemeShop : Component
     protected override void RepointReferences(CloneMap map)
     {
         base.RepointReferences(map);
+        coins = map.Repoint(coins);
+        popUps = map.Repoint(popUps);
         rows = map.CopyList(rows);
         backdrop = map.Repoint(backdrop);
     }

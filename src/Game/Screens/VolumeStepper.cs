@@ -12,6 +12,14 @@ namespace FoodMerge.Game.Screens;
 /// </summary>
 public sealed class VolumeStepper : Component
 {
+    // Without sound (a test's settings) the stepper shows and changes nothing.
+    private AudioManager? audio;
+
+    protected override void Awake()
+    {
+        audio = Optional<AudioManager>();
+    }
+
     /// <summary>True for the music's level, false for the effects'.</summary>
     public bool music;
 
@@ -35,6 +43,7 @@ public sealed class VolumeStepper : Component
     protected override void RepointReferences(CloneMap map)
     {
         base.RepointReferences(map);
+        audio = map.Repoint(audio);
         down = map.Repoint(down);
         up = map.Repoint(up);
         text = map.Repoint(text);
@@ -42,7 +51,7 @@ public sealed class VolumeStepper : Component
 
     private void Step(int by)
     {
-        if (AudioManager.Instance.OrNone() is not { } audio)
+        if (this.audio.OrNone() is not { } audio)
         {
             return;
         }
@@ -62,7 +71,7 @@ public sealed class VolumeStepper : Component
     /// <summary>The audio service may come after the panel: the label follows its level once there is one.</summary>
     private void Follow()
     {
-        if (AudioManager.Instance.OrNone() is { } audio)
+        if (this.audio.OrNone() is { } audio)
         {
             text?.Follow(music ? audio.MusicVolume : audio.SoundVolume, PercentText);
         }
