@@ -12,6 +12,16 @@ namespace FoodMerge.Game.Ads;
 /// </summary>
 public sealed class AdOfferAvailability : Component
 {
+    // Without ads (a test's panel) no offer is ready; without pop-ups the refusal is not shown.
+    private AdsManager? ads;
+    private PopUpManager? popUps;
+
+    protected override void Awake()
+    {
+        ads = Optional<AdsManager>();
+        popUps = Optional<PopUpManager>();
+    }
+
     public const string NoAdText = "No ad right now";
 
     // Greyed, yet every text still reads at 4.5 : 1 or better on its face.
@@ -65,7 +75,7 @@ public sealed class AdOfferAvailability : Component
             return;
         }
 
-        PopUpManager.Instance.OrNone()?.ShowPopUp(NoAdText);
+        popUps.OrNone()?.ShowPopUp(NoAdText);
     }
 
     protected override void OnEnable()
@@ -83,7 +93,7 @@ public sealed class AdOfferAvailability : Component
             return;
         }
 
-        var ready = AdsManager.Instance.OrNone() is { } ads && ads.IsRewardedReady();
+        var ready = this.ads.OrNone() is { } ads && ads.IsRewardedReady();
         if (_shown && ready == _ready)
         {
             return;
@@ -114,6 +124,8 @@ public sealed class AdOfferAvailability : Component
     protected override void RepointReferences(CloneMap map)
     {
         base.RepointReferences(map);
+        ads = map.Repoint(ads);
+        popUps = map.Repoint(popUps);
         face = map.Repoint(face);
         mark = map.Repoint(mark);
         markText = map.Repoint(markText);

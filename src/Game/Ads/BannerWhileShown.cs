@@ -8,7 +8,21 @@ namespace FoodMerge.Game.Ads;
 /// </summary>
 public sealed class BannerWhileShown : Component
 {
-    protected override void OnEnable() => AdsManager.Instance?.ShowBanner();
+    // A screen of a run without ads shows no banner.
+    private AdsManager? ads;
 
-    protected override void OnDisable() => AdsManager.Instance?.HideBanner();
+    protected override void Awake()
+    {
+        ads = Optional<AdsManager>();
+    }
+
+    protected override void OnEnable() => ads.OrNone()?.ShowBanner();
+
+    protected override void OnDisable() => ads.OrNone()?.HideBanner();
+
+    protected override void RepointReferences(CloneMap map)
+    {
+        base.RepointReferences(map);
+        ads = map.Repoint(ads);
+    }
 }

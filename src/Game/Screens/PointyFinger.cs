@@ -13,6 +13,14 @@ namespace FoodMerge.Game.Screens;
 /// </summary>
 public sealed class PointyFinger : SceneSingleton<PointyFinger>
 {
+    // Without the dealer (a test's guide alone) the hand has no pair to point at and stays hidden.
+    private DealManager? dealer;
+
+    protected override void Awake()
+    {
+        dealer = Optional<DealManager>();
+    }
+
     /// <summary>The hand that moves between two tiles and points at a target.</summary>
     public SceneObject? pointyFinger;
 
@@ -151,7 +159,7 @@ public sealed class PointyFinger : SceneSingleton<PointyFinger>
     /// </summary>
     private void PointAtMatchingPair()
     {
-        var tiles = DealManager.Instance?.allTiles;
+        var tiles = dealer.OrNone()?.allTiles;
         if (tiles is not null)
         {
             for (var i = 0; i < tiles.Count; i++)
@@ -202,6 +210,7 @@ public sealed class PointyFinger : SceneSingleton<PointyFinger>
     protected override void RepointReferences(CloneMap map)
     {
         base.RepointReferences(map);
+        dealer = map.Repoint(dealer);
         pointyFinger = map.Repoint(pointyFinger);
         pointyDealFinger = map.Repoint(pointyDealFinger);
         pointyCollectFinger = map.Repoint(pointyCollectFinger);

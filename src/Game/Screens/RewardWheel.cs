@@ -21,6 +21,16 @@ namespace FoodMerge.Game.Screens;
 /// </summary>
 public sealed class RewardWheel : SceneSingleton<RewardWheel>
 {
+    // A test's passed panel may spin without ads or coins; then no ad shows and nothing is paid in.
+    private AdsManager? ads;
+    private CoinManager? coins;
+
+    protected override void Awake()
+    {
+        ads = Optional<AdsManager>();
+        coins = Optional<CoinManager>();
+    }
+
     /// <summary>The swinging arrow; its world rotation is set directly.</summary>
     public SceneObject? arrow;
 
@@ -143,7 +153,7 @@ public sealed class RewardWheel : SceneSingleton<RewardWheel>
 
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Stopped at Case {finalCase.caseIndex + 1}: x{finalCase.multiplier}"));
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Reward: {reward} coins"));
-        AdsManager.Instance?.ShowRewardedAd(this, () => PayAdReward(reward), null, ResumeAfterFailedShow);
+        ads.OrNone()?.ShowRewardedAd(this, () => PayAdReward(reward), null, ResumeAfterFailedShow);
     }
 
     /// <summary>
@@ -361,7 +371,7 @@ public sealed class RewardWheel : SceneSingleton<RewardWheel>
         var store = Runtime.Service<PreferencesStore>();
         using (store.BeginCommit())
         {
-            CoinManager.Instance?.AddCoins(coins);
+            this.coins.OrNone()?.AddCoins(coins);
             OwedPassReward.Settle(store);
         }
     }
@@ -432,6 +442,8 @@ public sealed class RewardWheel : SceneSingleton<RewardWheel>
     protected override void RepointReferences(CloneMap map)
     {
         base.RepointReferences(map);
+        ads = map.Repoint(ads);
+        coins = map.Repoint(coins);
         arrow = map.Repoint(arrow);
         claimedVeil = map.Repoint(claimedVeil);
         stopButton = map.Repoint(stopButton);
