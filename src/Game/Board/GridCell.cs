@@ -12,6 +12,16 @@ namespace FoodMerge.Game.Board;
 /// <summary>One cell of the board: holds at most one tile; locked cells wait for a later level.</summary>
 public sealed class GridCell : Component
 {
+    // A test's board may have neither; a cell then answers no press, or says nothing.
+    private GameDataManager? data;
+    private PopUpManager? popUps;
+
+    protected override void Awake()
+    {
+        data = Optional<GameDataManager>();
+        popUps = Optional<PopUpManager>();
+    }
+
     /// <summary>Unique on the board; level records and the tutorial address cells by it.</summary>
     public int cellIndex;
 
@@ -67,7 +77,7 @@ public sealed class GridCell : Component
     /// <summary>A locked cell tells the level it opens at; during a pause or a panel nothing answers.</summary>
     protected override void OnPressed()
     {
-        if (GameDataManager.Instance?.CurrentState != GameState.Gameplay)
+        if (data.OrNone()?.CurrentState != GameState.Gameplay)
         {
             return;
         }
@@ -76,13 +86,15 @@ public sealed class GridCell : Component
         {
             var size = GetComponent<HitArea>()?.Size ?? Vector2.Zero;
             var cell = new Rect(Owner.Position.X - (size.X * 0.5f), Owner.Position.Y - (size.Y * 0.5f), size.X, size.Y);
-            PopUpManager.Instance?.ShowPopUp(string.Format(CultureInfo.InvariantCulture, "Unlocks at Level {0}", unlockLevel), cell);
+            popUps.OrNone()?.ShowPopUp(string.Format(CultureInfo.InvariantCulture, "Unlocks at Level {0}", unlockLevel), cell);
         }
     }
 
     protected override void RepointReferences(CloneMap map)
     {
         base.RepointReferences(map);
+        data = map.Repoint(data);
+        popUps = map.Repoint(popUps);
         _tileObject = map.Repoint(_tileObject);
     }
 }

@@ -7,6 +7,14 @@ namespace FoodMerge.Game.Board;
 /// <summary>One food tile on the board (and the component of every tile template).</summary>
 public sealed class Tile : Component
 {
+    // A tile of a run without sound pops silently.
+    private AudioManager? audio;
+
+    protected override void Awake()
+    {
+        audio = Optional<AudioManager>();
+    }
+
     /// <summary>The tile's kind; two tiles match when their tags are equal and not empty.</summary>
     public string tileTag = "";
 
@@ -60,7 +68,7 @@ public sealed class Tile : Component
             scaleTween.Kill();
         }
 
-        AudioManager.Instance?.PlaySFX(SoundNames.TileTap);
+        audio.OrNone()?.PlaySFX(SoundNames.TileTap);
         Owner.LocalScale = new(origScale);
         scaleTween = Owner.TweenScale(origScale + 0.1f, 0.1f)
             .SetEase(Ease.OutQuad)
@@ -71,6 +79,7 @@ public sealed class Tile : Component
     protected override void RepointReferences(CloneMap map)
     {
         base.RepointReferences(map);
+        audio = map.Repoint(audio);
         UpgradeTileTemplate = map.Repoint(UpgradeTileTemplate);
         FreezeObject = map.Repoint(FreezeObject);
         _currentCell = map.Repoint(_currentCell);
