@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using FoodMerge.Platform;
 using FoodMerge.Platform.Tests.Desktop;
 using Xunit.Sdk;
 
@@ -18,6 +19,13 @@ internal sealed class GameWindow : IDisposable
 
     // A capture takes a good fraction of a frame or more, so this many give an animation a few seconds to settle.
     private const int CaptureAttempts = 60;
+
+    // A pressed control's image shows in this tint (the engine's pressed tint), give or take rounding; a pixel with a
+    // channel this bright tells a tinted one from an untouched one.
+    private const float PressedTint = 0.78f;
+    private const int TintTolerance = 10;
+    private const int BrightAtLeast = 64;
+    private const float PressedShareAtLeast = 0.7f;
 
     private readonly LoggedProcess _process;
     private readonly string _display;
@@ -55,6 +63,20 @@ internal sealed class GameWindow : IDisposable
         Xdotool("mousemove", "--window", Id, x, y, "mousedown", "1", "sleep", "0.08", "mouseup", "1");
     }
 
+    /// <summary>
+    /// Clicks a button in <paramref name="area"/>, holding it down until the window shows it pressed: a loaded machine
+    /// may draw no frame while a press of fixed length lasts, and the game never sees the click.
+    /// </summary>
+    public void ClickButton(Rect area)
+    {
+        var (x, y) = Pixel(area.Center);
+        Xdotool("mousemove", "--window", Id, x, y);
+        var before = Capture();
+        Xdotool("mousedown", "1");
+        CaptureUntil(shot => PressedShare(before, shot, area) >= PressedShareAtLeast, "the button pressed");
+        Xdotool("mouseup", "1");
+    }
+
     /// <summary>A key press held long enough for the game to see it; <paramref name="key"/> is an X key name ("2").</summary>
     public void Press(string key) => Xdotool("keydown", "--window", Id, key, "sleep", "0.08", "keyup", "--window", Id, key);
 
@@ -83,7 +105,7 @@ internal sealed class GameWindow : IDisposable
     {
         for (var attempt = 0; attempt < CaptureAttempts; attempt++)
         {
-            var shot = new Screenshot(Tools.Run(_display, "import", "-window", Id, "-depth", "8", "ppm:-"));
+            var shot = Capture();
             if (shows(shot))
             {
                 return shot;
@@ -92,6 +114,37 @@ internal sealed class GameWindow : IDisposable
 
         throw new XunitException($"The window never showed {what}. The game's log:{Environment.NewLine}{Log}");
     }
+
+    /// <summary>
+    /// The share of the bright pixels in the lower part of a button (clear of a hand pointing down at it and of its
+    /// label) that <paramref name="now"/> shows in the pressed tint of what <paramref name="before"/> showed.
+    /// </summary>
+    private static float PressedShare(Screenshot before, Screenshot now, Rect area)
+    {
+        var (left, right) = ((int)((area.X + (area.Width * 0.25f)) * WindowScale), (int)((area.X + (area.Width * 0.75f)) * WindowScale));
+        var (top, bottom) = ((int)((area.Y + (area.Height * 0.75f)) * WindowScale), (int)((area.Y + (area.Height * 0.9f)) * WindowScale));
+        var (bright, tinted) = (0, 0);
+        for (var y = top; y < bottom; y++)
+        {
+            for (var x = left; x < right; x++)
+            {
+                var (p, q) = (before.Pixel(x, y), now.Pixel(x, y));
+                if (Math.Max(p.R, Math.Max(p.G, p.B)) < BrightAtLeast)
+                {
+                    continue;
+                }
+
+                bright++;
+                tinted += IsTinted(p.R, q.R) && IsTinted(p.G, q.G) && IsTinted(p.B, q.B) ? 1 : 0;
+            }
+        }
+
+        return bright == 0 ? 0f : tinted / (float)bright;
+    }
+
+    private static bool IsTinted(int unpressed, int pressed) => Math.Abs(pressed - (unpressed * PressedTint)) <= TintTolerance;
+
+    private Screenshot Capture() => new(Tools.Run(_display, "import", "-window", Id, "-depth", "8", "ppm:-"));
 
     /// <summary>A property of the window as xprop prints it, 32-bit values as plain numbers (needs xprop).</summary>
     public string Property(string name) =>

@@ -50,7 +50,7 @@ public sealed class WindowPlayTests
                 "cell 23 emptied and a new food on cell 25");
 
             // The second: the deal drops the level's one dealable kind into the tutorial's first fixed cell, 37.
-            game.Click(PlayScreenLayout.DealButtonArea.Center);
+            game.ClickButton(PlayScreenLayout.DealButtonArea);
             game.CaptureUntil(shot => Difference(shot, 37, start, 23) <= SameAtMost, "the dealt tile on cell 37");
 
             Assert.Equal(0, game.Terminate());
@@ -80,7 +80,7 @@ public sealed class WindowPlayTests
         // A drag moves one tile over a still board, the merge and the deal change a few cells, the guide's hand moves.
         game.Drag(Cell(23), Cell(25));
         game.CaptureUntil(shot => Same(shot, 23, 11) && Different(shot, 25, 11), "cell 23 emptied by the merge");
-        game.Click(PlayScreenLayout.DealButtonArea.Center);
+        game.ClickButton(PlayScreenLayout.DealButtonArea);
         game.CaptureUntil(shot => Difference(shot, 37, start, 23) <= SameAtMost, "the dealt tile on cell 37");
 
         // Wider than the play area, the backdrop runs on beside it, outside the play area's clip, while the hand moves.
