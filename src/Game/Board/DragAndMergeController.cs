@@ -70,6 +70,9 @@ public sealed class DragAndMergeController : Component
 
     private List<Sprite> _liftedSprites = [];
 
+    // Half the held tile's size: how near the play area's edge its centre may come with the whole tile in sight.
+    private Vector2 _heldHalfSize;
+
     /// <summary>The current run's board controller, while a play screen is up.</summary>
     public static DragAndMergeController? Instance => SceneRuntime.Current.Services.Find<DragAndMergeController>();
 
@@ -228,6 +231,7 @@ public sealed class DragAndMergeController : Component
         }
 
         selectedObject = hit.Owner;
+        _heldHalfSize = hit.Size * selectedObject.LossyScale * 0.5f;
         var tile = selectedObject.GetComponent<Tile>();
         tile?.arrivalMotion?.Kill();
         tile?.AnimatedPop(dealManager!.initialScale);
@@ -293,7 +297,8 @@ public sealed class DragAndMergeController : Component
             return;
         }
 
-        selectedObject!.Position = ToBoard(screen) + offset;
+        // Past the play area's edge (into a wide window's side bands) the tile waits at the edge, still in sight.
+        selectedObject!.Position = Vector2.Clamp(ToBoard(screen) + offset, _heldHalfSize, Viewport.ReferenceSize - _heldHalfSize);
     }
 
     private void Release()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using FoodMerge.Game.Flow;
 using FoodMerge.Game.Presentation;
+using FoodMerge.Platform.Physics2D;
 using FoodMerge.Platform.Rendering;
 using FoodMerge.Platform.Scenes;
 
@@ -42,6 +43,36 @@ public class DragAndMergeTests
         Assert.Equal(order, tile.GetComponent<Sprite>()!.SortingOrder);
         Assert.False(board.Controller.isDragging);
         Assert.Null(board.Controller.selectedObject);
+    }
+
+    public static TheoryData<Vector2> PastTheEdges => new()
+    {
+        new Vector2(-400f, 700f),
+        new Vector2(Viewport.ReferenceWidth + 400f, 700f),
+        new Vector2(540f, -300f),
+        new Vector2(540f, Viewport.ReferenceHeight + 300f),
+    };
+
+    [Theory]
+    [MemberData(nameof(PastTheEdges))]
+    public void A_tile_dragged_past_the_play_area_waits_at_its_edge_and_goes_home_when_let_go_there(Vector2 past)
+    {
+        using var board = new TestBoard();
+        board.StartWithOneTile();
+        var tile = board.TileAt(0)!;
+        var half = tile.GetComponent<HitArea>()!.Size * tile.Owner.LossyScale * 0.5f;
+
+        board.Host.PressAt(TestBoard.CellPosition(0));
+        board.Host.MoveTo(past);
+
+        // The whole tile, as it rested, stays inside the play area, touching the edge it was dragged past.
+        var edge = Vector2.Clamp(past, half, Viewport.ReferenceSize - half);
+        Assert.Equal(edge.X, tile.Owner.Position.X, 0.01f);
+        Assert.Equal(edge.Y, tile.Owner.Position.Y, 0.01f);
+
+        board.Host.Release();
+        Assert.Equal(TestBoard.CellPosition(0), tile.Owner.Position);
+        Assert.Same(tile, board.TileAt(0));
     }
 
     [Fact]
