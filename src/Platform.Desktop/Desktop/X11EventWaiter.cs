@@ -30,6 +30,11 @@ internal sealed unsafe class X11EventWaiter : IDisposable
         _display = display;
         _window = window;
         _timer = new Timer(_ => Wake());
+
+        // The runtime sets up its timer machinery (a thread of its own) the first time a timer is armed: done here,
+        // not in the first frame that waits, which may come in the middle of play.
+        _timer.Change(TimeSpan.FromDays(1), Timeout.InfiniteTimeSpan);
+        _timer.Change(Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
         lock (_connection)
         {
             Native.XSelectInput(_display, _window, ExposureMask);
