@@ -98,7 +98,7 @@ internal sealed class DesktopLoop
             _redrawOwed = holdPicture && windowChanged;
             var changed = !holdPicture && _renderer.Record(_paused, _frame);
             stats?.EndDrawBuilding();
-            var drawn = !holdPicture && (changed || windowChanged || _frame == 0);
+            var drawn = !holdPicture && (changed || windowChanged || _frame == 0 || _renderer.OwesPicture);
             if (drawn)
             {
                 _renderer.Draw(wholeWindow: windowChanged || _frame == 0);

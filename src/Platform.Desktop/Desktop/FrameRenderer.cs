@@ -20,6 +20,12 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Past this share of the window, drawing the whole frame costs less than cutting it up.</summary>
     private const float WholeFrameShare = 0.5f;
 
+    /// <summary>
+    /// Bands a new screen's whole first picture is drawn in, one a frame, while the window goes on showing the last
+    /// picture: under a software GL one whole picture at a large window size takes longer than a frame.
+    /// </summary>
+    private const int NewScreenBands = 4;
+
     private const float PausedTextSize = 110f;
     private const float ResumeTextSize = 56f;
 
@@ -42,6 +48,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly bool _wholeFrames;
     private readonly BackBufferShow? _screen;
     private bool _backBufferHolds;
+    private int _bandsDrawn;
     private int _checkedFrames;
     private int _checkedInPart;
     private int _differentFrames;
@@ -128,7 +135,15 @@ internal sealed class FrameRenderer : IDisposable
         }
 
         _dirty.Begin(width, height);
-        var inPart = !_wholeFrames && _list.FindChanges(_dirty) && _dirty.Area <= WholeFrameShare * width * height;
+        var changesFound = !_wholeFrames && _list.FindChanges(_dirty);
+        var inPart = changesFound && _dirty.Area <= WholeFrameShare * width * height;
+        if (changesFound && !wholeWindow && _screen is not null && _backBufferHolds && (inPart ? _bandsDrawn > 0 : _bandsDrawn == 0))
+        {
+            DrawBand(_screen, inPart, width, height);
+            return;
+        }
+
+        _bandsDrawn = 0;
         if (_check is not null)
         {
             DrawPlainForCheck(width, height);
@@ -164,6 +179,47 @@ internal sealed class FrameRenderer : IDisposable
         if (_check is not null)
         {
             CompareWithCheck(inPart);
+        }
+    }
+
+    /// <summary>True while a new screen's picture is drawn in bands: the next frames draw even when nothing changes.</summary>
+    public bool OwesPicture => _bandsDrawn > 0;
+
+    /// <summary>
+    /// Draws the next band of the kept frame, with whatever changed since in the bands drawn before (the first band
+    /// alone when the picture has just changed almost whole), and shows the kept frame once its last band is in. Till
+    /// then the window's back buffer, never swapped, goes on showing the last picture.
+    /// </summary>
+    private void DrawBand(BackBufferShow screen, bool inPart, int width, int height)
+    {
+        if (!inPart)
+        {
+            _dirty.Begin(width, height);
+        }
+
+        var top = height * _bandsDrawn / NewScreenBands;
+        var bottom = height * (_bandsDrawn + 1) / NewScreenBands;
+        _dirty.Add(new Rectangle(0f, top, width, bottom - top));
+        var last = ++_bandsDrawn == NewScreenBands;
+        if (last && _check is not null)
+        {
+            DrawPlainForCheck(width, height);
+        }
+
+        _kept.BeginDrawing();
+        _list.ReplayIn(_dirty, _camera.Viewport.WindowSize);
+        KeptFrame.EndDrawing();
+        if (!last)
+        {
+            Raylib.PollInputEvents();
+            return;
+        }
+
+        _bandsDrawn = 0;
+        Show(screen, inPart: false, width, height);
+        if (_check is not null)
+        {
+            CompareWithCheck(inPart: false);
         }
     }
 
