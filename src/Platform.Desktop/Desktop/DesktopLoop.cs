@@ -40,6 +40,7 @@ internal sealed class DesktopLoop
     private bool _paused;
     private bool _hadFocus;
     private bool _redrawOwed;
+    private bool _pictureHeld;
     private int _windowedWidth;
     private int _windowedHeight;
     private long _frame;
@@ -101,8 +102,10 @@ internal sealed class DesktopLoop
             var drawn = !holdPicture && (changed || windowChanged || _frame == 0 || _renderer.OwesPicture);
             if (drawn)
             {
-                _renderer.Draw(wholeWindow: windowChanged || _frame == 0);
+                _renderer.Draw(wholeWindow: windowChanged || _frame == 0, newScreen: _pictureHeld);
             }
+
+            _pictureHeld = holdPicture;
 
             if (_frame++ == 0)
             {

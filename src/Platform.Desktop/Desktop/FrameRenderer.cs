@@ -11,9 +11,10 @@ namespace FoodMerge.Platform.Desktop;
 /// the world, the UI, and while the game is paused a dim veil over it all. The frame is recorded first, so the loop can leave a frame that
 /// shows exactly what is already on screen undrawn, and a frame that changes part of the window redraws only that
 /// part into the kept frame (<see cref="KeptFrame"/>), which is then copied to the window. When most of the window
-/// changed the whole frame is drawn instead. Either way what opaque rectangles cover is left out and large opaque
+/// changed the whole frame is drawn instead, over a few frames in bands where the window's back buffer holds the last
+/// picture meanwhile. Either way what opaque rectangles cover is left out and large opaque
 /// rectangles draw without blending. With the frame check on, every drawn frame is compared, pixel by pixel, with a plain redraw of
-/// every call, and the count of those that differ is logged at the end.
+/// every call, and the count of those that differ is logged at the end (a frame drawn but not yet shown is not compared).
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
@@ -116,9 +117,10 @@ internal sealed class FrameRenderer : IDisposable
     /// Draws the recorded frame (what changed, or all of it) into the kept frame and shows that in the window: only
     /// the changed areas, copied into the window's back buffer and shown from there without a swap, where the GL can
     /// show parts of it; else all of the kept frame, copied and swapped. <paramref name="wholeWindow"/> shows all of
-    /// it again (the window may have lost its contents).
+    /// it again (the window may have lost its contents). The first picture of a <paramref name="newScreen"/> that
+    /// changes most of the window is drawn in bands over the next frames where the back buffer can hold the last one.
     /// </summary>
-    public void Draw(bool wholeWindow)
+    public void Draw(bool wholeWindow, bool newScreen)
     {
         var window = _camera.Viewport.WindowSize;
         var (width, height) = ((int)window.X, (int)window.Y);
@@ -137,7 +139,7 @@ internal sealed class FrameRenderer : IDisposable
         _dirty.Begin(width, height);
         var changesFound = !_wholeFrames && _list.FindChanges(_dirty);
         var inPart = changesFound && _dirty.Area <= WholeFrameShare * width * height;
-        if (changesFound && !wholeWindow && _screen is not null && _backBufferHolds && (inPart ? _bandsDrawn > 0 : _bandsDrawn == 0))
+        if (changesFound && !wholeWindow && _screen is not null && _backBufferHolds && (inPart ? _bandsDrawn > 0 : _bandsDrawn == 0 && newScreen))
         {
             DrawBand(_screen, inPart, width, height);
             return;
