@@ -1,6 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using FoodMerge.Game.Content;
-using FoodMerge.Game.Definitions;
 using FoodMerge.Game.Flow;
 using FoodMerge.Platform.Hosting;
 
@@ -16,22 +14,7 @@ public class PlayScreenBuildBenchmark : IDisposable
     private HeadlessHost _host = null!;
 
     [GlobalSetup]
-    public void Setup()
-    {
-        _host = new HeadlessHost(GameScenes.Register, new HeadlessHostOptions { Pictures = GamePictures.Requests });
-        _host.Preferences.SetInt(SaveKeys.CurrentLevel, BoardLayout.CornerUnlockLevel);
-
-        // Accepted already, so the terms panel does not stand between the home screen and Play.
-        _host.Preferences.SetInt(SaveKeys.TermsAccepted, 1);
-        _host.Start(SceneNames.Boot);
-        Settle();
-        _host.Click(HomeScreenContent.PlayButtonName);
-        Settle();
-        if (_host.ActiveScene != SceneNames.Game)
-        {
-            throw new InvalidOperationException($"Play ended on '{_host.ActiveScene}', not the play screen.");
-        }
-    }
+    public void Setup() => _host = PlayScreenHost.Open();
 
     [GlobalCleanup]
     public void Dispose()
@@ -44,17 +27,6 @@ public class PlayScreenBuildBenchmark : IDisposable
     public void BuildAndFirstFrame()
     {
         _host.Runtime.LoadSceneNow(SceneNames.Game);
-        _host.Step();
-    }
-
-    /// <summary>Runs until the load in flight (start-up's or Play's) is done and its scene has started.</summary>
-    private void Settle()
-    {
-        if (!_host.StepUntil(() => LoadingManager.Instance is { IsLoading: false }, 5f))
-        {
-            throw new InvalidOperationException("The load never finished.");
-        }
-
         _host.Step();
     }
 }

@@ -29,20 +29,8 @@ public class PlayScreenFrameBenchmark : IDisposable
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(GameScenes.Register, new HeadlessHostOptions { Pictures = GamePictures.Requests });
-        _host.Preferences.SetInt(SaveKeys.CurrentLevel, BoardLayout.CornerUnlockLevel);
-
-        // Accepted already, so the terms panel does not stand between the home screen and Play.
-        _host.Preferences.SetInt(SaveKeys.TermsAccepted, 1);
-        _host.Start(SceneNames.Boot);
-        Settle();
-        if (_host.ActiveScene == SceneNames.Home)
-        {
-            _host.Click(HomeScreenContent.PlayButtonName);
-            Settle();
-        }
-
-        var dealer = DealManager.Instance ?? throw new InvalidOperationException($"Start-up ended on '{_host.ActiveScene}', not the play screen.");
+        _host = PlayScreenHost.Open();
+        var dealer = DealManager.Instance!;
         while (dealer.allTiles.Count < BoardLayout.CellCount)
         {
             dealer.SpawnTile();
@@ -71,17 +59,6 @@ public class PlayScreenFrameBenchmark : IDisposable
         _timer.SetTimer(CountdownSeconds);
         _timer.isGameStarted = true;
         _host.Step(120);
-    }
-
-    /// <summary>Runs until the load in flight (start-up's or Play's) is done and its scene has started.</summary>
-    private void Settle()
-    {
-        if (!_host.StepUntil(() => LoadingManager.Instance is { IsLoading: false }, 5f))
-        {
-            throw new InvalidOperationException("The load never finished.");
-        }
-
-        _host.Step();
     }
 
     [GlobalCleanup]
